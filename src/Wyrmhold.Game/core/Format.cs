@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// The big-number texts of the game: the amount rounded to a whole number with the culture's thousands
+/// separators, scaled down by powers of a thousand with a one-letter suffix once it gets long.
+/// Without a culture argument the current culture is used.
+/// </summary>
+public static class Format
+{
+    // Step k covers amounts below Limits[k]; the amount is divided by Divisors[k] and gets Suffixes[k].
+    // The limits are the exact powers of ten 10^6 .. 10^33 (double literals equal the parsed decimal texts).
+    private static readonly double[] Limits = { 1e6, 1e9, 1e12, 1e15, 1e18, 1e21, 1e24, 1e27, 1e30, 1e33 };
+
+    // From "T" on the divisors are the single-precision numbers nearest to 10^12 .. 10^27, widened to double.
+    // That is how the game has always scaled them; keep these exact values rather than the powers of ten.
+    private static readonly double[] Divisors =
+    {
+        1, 1000, 1e6, 1e9,
+        999999995904.0, 999999986991104.0, 9.999999843067494e17,
+        1.0000000200408773e21, 1.0000000138484279e24, 9.999999884841548e26,
+    };
+
+    private static readonly string[] Suffixes = { "", "K", "M", "B", "T", "Q", "W", "X", "Y", "Z" };
+
+    public static string FormatNumber(double value) => FormatNumber(value, CultureInfo.CurrentCulture);
+
+    /// <summary>The amount with its suffix in one text, e.g. 1500000 -> "1,500K". From 10^33 on: the general form.</summary>
+    public static string FormatNumber(double value, IFormatProvider culture)
+    {
+        for (int k = 0; k < Limits.Length; k++)
+        {
+            if (value < Limits[k])
+                return GroupedInteger(value / Divisors[k], culture) + Suffixes[k];
+        }
+        return value.ToString(culture);
+    }
+
+    public static string FormatPowerNumber(double value, out string suffix) =>
+        FormatPowerNumber(value, out suffix, CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// Like <see cref="FormatNumber(double, IFormatProvider)"/> one step higher (up to nine digits before the
+    /// suffix); returns the number alone and hands the suffix ("" , "K" .. "Y") out separately.
+    /// From 10^33 on the whole amount is returned with an empty suffix.
+    /// </summary>
+    public static string FormatPowerNumber(double value, out string suffix, IFormatProvider culture)
+    {
+        for (int k = 0; k < Limits.Length - 1; k++)
+        {
+            if (value < Limits[k + 1])
+            {
+                suffix = Suffixes[k];
+                return GroupedInteger(value / Divisors[k], culture);
+            }
+        }
+        suffix = "";
+        return GroupedInteger(value, culture);
+    }
+
+    /// <summary>
+    /// The value rounded to a whole number (halves away from zero) with thousands separators and no decimals.
+    /// Whole numbers past 10^15 are written to fifteen significant digits followed by zeros, so 1e33 reads
+    /// 1,000,...,000 rather than the binary value's exact digits.
+    /// </summary>
+    public static string GroupedInteger(double value, IFormatProvider culture)
+    {
+        double rounded = Math.Round(value, MidpointRounding.AwayFromZero);
+        if (!double.IsFinite(rounded))
+            return rounded.ToString(culture);
+        if (Math.Abs(rounded) < 1e15)
+            return rounded.ToString("N0", culture);
+
+        string e = Math.Abs(rounded).ToString("E14", CultureInfo.InvariantCulture); // d.ddddddddddddddE+ddd
+        var mantissa = BigInteger.Parse(string.Concat(e.AsSpan(0, 1), e.AsSpan(2, 14)), CultureInfo.InvariantCulture);
+        int exponent = int.Parse(e.AsSpan(17), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var whole = mantissa * BigInteger.Pow(10, exponent - 14);
+        if (rounded < 0)
+            whole = -whole;
+        return whole.ToString("N0", culture);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Wyrmhold.Game;
+
+namespace Wyrmhold.Game.Tests.Core;
+
+public class FormatTests
+{
+    private static readonly CultureInfo English = CultureInfo.InvariantCulture;
+
+    private static CultureInfo PointGrouping()
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberGroupSeparator = ".";
+        culture.NumberFormat.NumberDecimalSeparator = ",";
+        return culture;
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(0.5, "1")]            // halves go away from zero, not to even
+    [InlineData(2.5, "3")]
+    [InlineData(-2.5, "-3")]
+    [InlineData(999999, "999,999")]
+    [InlineData(999999.5, "1,000,000")]
+    [InlineData(1000000, "1,000K")]
+    [InlineData(1500000, "1,500K")]
+    [InlineData(999999999, "1,000,000K")]
+    [InlineData(1e9, "1,000M")]
+    [InlineData(2.5e9, "2,500M")]
+    [InlineData(1e12, "1,000B")]
+    [InlineData(1e15, "1,000T")]
+    [InlineData(1e18, "1,000Q")]
+    [InlineData(1e21, "1,000W")]
+    [InlineData(1e24, "1,000X")]
+    [InlineData(1e27, "1,000Y")]
+    [InlineData(1e30, "1,000Z")]
+    [InlineData(3.96140812571322e30, "3,961Z")]
+    // Just under a half with exact powers of ten, just over it with the single-precision divisors.
+    [InlineData(1.234499999e15, "1,235T")]
+    [InlineData(1.234499999e18, "1,235Q")]
+    [InlineData(1.23449999e30, "1,235Z")]
+    [InlineData(1e33, "1E+33")]
+    public void FormatNumber_scales_and_suffixes(double value, string expected)
+    {
+        Assert.Equal(expected, Format.FormatNumber(value, English));
+    }
+
+    [Theory]
+    [InlineData(999999, "999,999", "")]
+    [InlineData(999999999, "999,999,999", "")]
+    [InlineData(5e9, "5,000,000", "K")]
+    [InlineData(1e12, "1,000,000", "M")]
+    [InlineData(1e15, "1,000,000", "B")]
+    [InlineData(1.234499999e18, "1,234,500", "T")]
+    [InlineData(1e21, "1,000,000", "Q")]
+    [InlineData(1e24, "1,000,000", "W")]
+    [InlineData(1e27, "1,000,000", "X")]
+    [InlineData(1e30, "1,000,000", "Y")]
+    [InlineData(9.99e32, "998,999,986", "Y")]
+    [InlineData(1e33, "1,000,000,000,000,000,000,000,000,000,000,000", "")]
+    [InlineData(2.5e40, "25,000,000,000,000,000,000,000,000,000,000,000,000,000", "")]
+    public void FormatPowerNumber_returns_number_and_suffix_apart(double value, string number, string suffix)
+    {
+        Assert.Equal(number, Format.FormatPowerNumber(value, out string written, English));
+        Assert.Equal(suffix, written);
+    }
+
+    [Fact]
+    public void FormatPowerNumber_never_writes_Z()
+    {
+        for (double v = 1e29; v < 1e36; v *= 1.7)
+        {
+            Format.FormatPowerNumber(v, out string suffix, English);
+            Assert.NotEqual("Z", suffix);
+        }
+    }
+
+    [Theory]
+    [InlineData(1234567.5, "1,234,568")]
+    [InlineData(-1.5e20, "-150,000,000,000,000,000,000")]
+    [InlineData(123456789012345678.0, "123,456,789,012,346,000")] // fifteen significant digits past 10^15
+    public void GroupedInteger_rounds_and_groups(double value, string expected)
+    {
+        Assert.Equal(expected, Format.GroupedInteger(value, English));
+    }
+
+    [Fact]
+    public void Separators_follow_the_culture()
+    {
+        var culture = PointGrouping();
+        Assert.Equal("1.500K", Format.FormatNumber(1500000, culture));
+        Assert.Equal("5.000.000", Format.FormatPowerNumber(5e9, out _, culture));
+
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = culture;
+            Assert.Equal("1.500K", Format.FormatNumber(1500000));
+            Assert.Equal("2.500.000", Format.FormatPowerNumber(2.5e12, out string suffix));
+            Assert.Equal("M", suffix);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+}
