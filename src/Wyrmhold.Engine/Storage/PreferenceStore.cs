@@ -1,0 +1,111 @@
+namespace Wyrmhold.Engine.Storage;
+
+/// <summary>
+/// The game's key-value preferences: int, float and string values under case-sensitive keys, each key keeping
+/// the type it was last set with (reading it as another type gives the default). Changes stay in memory until
+/// <see cref="Save"/>; the file ("prefs.json" in the data directory) is replaced in one step.
+/// A file that cannot be read back is set aside and the store starts empty; loading never throws.
+/// Used from the game thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    /// <summary>Longest string value kept; a longer one is refused when set and dropped when loaded.</summary>
+    public const int MaxStringLength = 1024 * 1024;
+
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly DataDirectory directory;
+    private readonly string fileName;
+
+    public PreferenceStore(DataDirectory directory, string fileName = DefaultFileName)
+    {
+        this.directory = directory ?? throw new ArgumentNullException(nameof(directory));
+        this.fileName = fileName ?? throw new ArgumentNullException(nameof(fileName));
+        Load();
+    }
+
+    /// <summary>True when there are changes that have not been saved yet.</summary>
+    public bool Dirty { get; private set; }
+
+    public int Count => values.Count;
+
+    public bool HasKey(string key) => values.ContainsKey(Check(key));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.String ? v.String : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        value ??= string.Empty;
+        if (value.Length > MaxStringLength)
+        {
+            EngineLog.WarnOnce("pref-long:" + key, $"preference \"{key}\" not stored: value longer than {MaxStringLength} characters");
+            return;
+        }
+        Put(key, PreferenceValue.Of(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(Check(key)))
+            Dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count > 0)
+            Dirty = true;
+        values.Clear();
+    }
+
+    /// <summary>Writes every value to the file now. False when the file could not be written (logged once).</summary>
+    public bool Save()
+    {
+        if (!directory.WriteAtomic(fileName, PreferenceFile.Write(values)))
+            return false;
+        Dirty = false;
+        return true;
+    }
+
+    /// <summary>Saves only when something changed since the last save; true when nothing is left unsaved.</summary>
+    public bool FlushIfDirty() => !Dirty || Save();
+
+    private void Put(string key, PreferenceValue value)
+    {
+        values[Check(key)] = value;
+        Dirty = true;
+    }
+
+    private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    private void Load()
+    {
+        byte[] bytes = directory.ReadAllBytes(fileName);
+        if (bytes == null)
+            return;
+        var result = PreferenceFile.Read(bytes, values);
+        if (result == PreferenceFile.ReadResult.Damaged)
+        {
+            values.Clear();
+            directory.SetAside(fileName);
+            return;
+        }
+        if (result == PreferenceFile.ReadResult.EntriesDropped)
+        {
+            EngineLog.WarnOnce("pref-dropped:" + directory.Resolve(fileName),
+                $"{fileName}: string values longer than {MaxStringLength} characters were dropped");
+            Dirty = true; // the next save writes the file without them
+        }
+    }
+}
