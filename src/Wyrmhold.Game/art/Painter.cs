@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wyrmhold.Engine.Graphics;
 
 namespace Wyrmhold.Game.Art;
@@ -55,6 +56,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Writes the canvas into an image of the same size as straight-alpha bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WriteTo(PixelImage image)
     {
         if (image.Width != Width || image.Height != Height) throw new ArgumentException("size differs", nameof(image));
@@ -71,27 +73,49 @@ public sealed partial class Painter
     private static byte ToByte(float v) => (byte)(v <= 0 ? 0 : v >= 1 ? 255 : (int)(v * 255f + 0.5f));
 
     /// <summary>Paints any shape with a fill under the current <see cref="Mode"/>.</summary>
+    private const int Block = 8;
+
+    /// <summary>Paints any shape with a fill under the current <see cref="Mode"/>.</summary>
+    /// <remarks>
+    /// Works in 8 x 8 blocks: one distance at a block's centre tells whether the whole block is clearly
+    /// outside (skipped) or clearly inside (covered without further distances).
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw<T>(in T shape, Fill fill) where T : struct, IShape
     {
         var b = shape.Bounds;
         int x0 = Math.Max(0, (int)MathF.Floor(b.X)), y0 = Math.Max(0, (int)MathF.Floor(b.Y));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.Z)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.W));
         var mode = Mode;
-        for (int y = y0; y <= y1; y++)
-        {
-            float fy = y + 0.5f;
-            int row = y * Width;
-            for (int x = x0; x <= x1; x++)
+        const float reach = Block * 0.7072f * 1.25f + 1f;
+        for (int by = y0; by <= y1; by += Block)
+            for (int bx = x0; bx <= x1; bx += Block)
             {
-                float fx = x + 0.5f;
-                float d = shape.Distance(fx, fy);
-                if (d >= 0.5f) continue;
-                float cov = d <= -0.5f ? 1f : 0.5f - d;
-                Put((row + x) * 4, fill.At(fx, fy), cov, mode);
+                int ex = Math.Min(x1, bx + Block - 1), ey = Math.Min(y1, by + Block - 1);
+                float dc = shape.Distance((bx + ex + 1) * 0.5f, (by + ey + 1) * 0.5f);
+                if (dc > reach) continue;
+                bool full = dc < -reach;
+                for (int y = by; y <= ey; y++)
+                {
+                    float fy = y + 0.5f;
+                    int row = y * Width;
+                    for (int x = bx; x <= ex; x++)
+                    {
+                        float fx = x + 0.5f;
+                        float cov = 1f;
+                        if (!full)
+                        {
+                            float d = shape.Distance(fx, fy);
+                            if (d >= 0.5f) continue;
+                            if (d > -0.5f) cov = 0.5f - d;
+                        }
+                        Put((row + x) * 4, fill.At(fx, fy), cov, mode);
+                    }
+                }
             }
-        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Put(int i, Rgba c, float cov, Blend mode)
     {
         float sa = Math.Clamp(c.A, 0, 1) * cov;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wyrmhold.Engine.Graphics;
 
 namespace Wyrmhold.Game.Art;
@@ -24,12 +25,14 @@ public sealed partial class Painter
     /// <summary>A soft halo of <paramref name="colour"/> around everything painted so far.</summary>
     public void Glow(float radius, Rgba colour)
     {
-        var a = Dilate(AlphaCopy(), Width, Height, radius * 0.4f);
-        BoxBlur(a, Width, Height, Math.Max(1, (int)(radius * 0.45f)), 3);
+        var a = AlphaCopy();
+        BoxBlur(a, Width, Height, Math.Max(1, (int)(radius * 0.5f)), 2);
+        for (int i = 0; i < a.Length; i++) a[i] = MathF.Min(1f, a[i] * 1.7f);
         UnderAlpha(a, colour, 0, 0);
     }
 
     /// <summary>Paints another canvas of any size over this one, its top-left at (dx, dy).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Composite(Painter src, int dx, int dy, float opacity = 1f)
     {
         for (int y = 0; y < src.Height; y++)
@@ -51,6 +54,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Paints a straight-alpha image scaled by <paramref name="scale"/> with its top-left at (x, y), bilinear.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawImage(PixelImage img, float x, float y, float scale, float opacity = 1f)
     {
         int x0 = Math.Max(0, (int)x), y0 = Math.Max(0, (int)y);
@@ -82,6 +86,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Adds the mirror image (about the vertical centre line) of what is painted, underneath it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MirrorUnder()
     {
         var copy = (float[])Px.Clone();
@@ -102,6 +107,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Puts a colour with the given alpha mask (shifted by dx, dy) under what is painted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UnderAlpha(float[] mask, Rgba colour, int dx, int dy)
     {
         for (int y = 0; y < Height; y++)
@@ -124,35 +130,76 @@ public sealed partial class Painter
     }
 
     /// <summary>Grows an alpha mask by a disk of <paramref name="radius"/> pixels with a soft rim.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static float[] Dilate(float[] a, int w, int h, float radius)
     {
         int r = (int)MathF.Ceiling(radius + 0.5f);
-        var offs = new List<(int dx, int dy, float wgt)>();
+        var ox = new List<int>(); var oy = new List<int>(); var ow = new List<float>();
         for (int dy = -r; dy <= r; dy++)
             for (int dx = -r; dx <= r; dx++)
             {
                 float wgt = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
-                if (wgt > 0) offs.Add((dx, dy, wgt));
+                if (wgt > 0) { ox.Add(dx); oy.Add(dy); ow.Add(wgt); }
             }
+        int[] offX = [.. ox], offY = [.. oy];
+        float[] offW = [.. ow];
+        // A square max filter first tells which pixels have anything near them at all.
+        var near = SquareMax(a, w, h, r);
         var o = new float[a.Length];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                float best = a[y * w + x];
-                if (best >= 0.999f) { o[y * w + x] = 1; continue; }
-                foreach (var (dx, dy, wgt) in offs)
+                int i = y * w + x;
+                float best = a[i];
+                if (best >= 0.999f) { o[i] = 1; continue; }
+                if (near[i] <= 0) continue;
+                for (int k = 0; k < offX.Length; k++)
                 {
-                    int sx = x + dx, sy = y + dy;
+                    int sx = x + offX[k], sy = y + offY[k];
                     if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
-                    float v = a[sy * w + sx] * wgt;
+                    float v = a[sy * w + sx] * offW[k];
                     if (v > best) { best = v; if (best >= 0.999f) break; }
                 }
-                o[y * w + x] = best;
+                o[i] = best;
             }
         return o;
     }
 
+    /// <summary>1 where any pixel within a square of radius <paramref name="r"/> has alpha, else 0 (sliding counts).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] SquareMax(float[] a, int w, int h, int r)
+    {
+        var t = new int[a.Length];
+        for (int y = 0; y < h; y++)
+        {
+            int count = 0, row = y * w;
+            for (int k = 0; k <= Math.Min(r, w - 1); k++) if (a[row + k] > 0) count++;
+            for (int x = 0; x < w; x++)
+            {
+                t[row + x] = count;
+                int add = x + r + 1, rem = x - r;
+                if (add < w && a[row + add] > 0) count++;
+                if (rem >= 0 && a[row + rem] > 0) count--;
+            }
+        }
+        var o = new float[a.Length];
+        for (int x = 0; x < w; x++)
+        {
+            int count = 0;
+            for (int k = 0; k <= Math.Min(r, h - 1); k++) if (t[k * w + x] > 0) count++;
+            for (int y = 0; y < h; y++)
+            {
+                o[y * w + x] = count > 0 ? 1 : 0;
+                int add = y + r + 1, rem = y - r;
+                if (add < h && t[add * w + x] > 0) count++;
+                if (rem >= 0 && t[rem * w + x] > 0) count--;
+            }
+        }
+        return o;
+    }
+
     /// <summary>Repeated separable box blur (near-Gaussian for 2-3 passes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void BoxBlur(float[] a, int w, int h, int radius, int passes)
     {
         if (radius <= 0) return;
@@ -165,6 +212,7 @@ public sealed partial class Painter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BlurLine(float[] a, int start, int stride, int n, int r, float inv, float[] tmp)
     {
         float sum = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wyrmhold.Game.Art;
 
@@ -15,6 +16,7 @@ public interface IShape
 
 public readonly struct CircleShape(float cx, float cy, float r) : IShape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y) { float dx = x - cx, dy = y - cy; return MathF.Sqrt(dx * dx + dy * dy) - r; }
     public Vector4 Bounds => new(cx - r - 1, cy - r - 1, cx + r + 1, cy + r + 1);
 }
@@ -28,6 +30,7 @@ public readonly struct EllipseShape : IShape
         this.cx = cx; this.cy = cy; this.rx = MathF.Max(rx, 0.01f); this.ry = MathF.Max(ry, 0.01f);
         cos = MathF.Cos(angle); sin = MathF.Sin(angle);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         float dx = x - cx, dy = y - cy;
@@ -51,6 +54,7 @@ public readonly struct RoundRectShape : IShape
         cx = x + w / 2; cy = y + h / 2; hx = w / 2; hy = h / 2;
         r = MathF.Min(radius, MathF.Min(hx, hy)); cos = MathF.Cos(angle); sin = MathF.Sin(angle);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         float dx = x - cx, dy = y - cy;
@@ -73,6 +77,7 @@ public readonly struct PolygonShape : IShape
         foreach (var v in points) { x0 = MathF.Min(x0, v.X); y0 = MathF.Min(y0, v.Y); x1 = MathF.Max(x1, v.X); y1 = MathF.Max(y1, v.Y); }
         bounds = new(x0 - 1, y0 - 1, x1 + 1, y1 + 1);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         float d = float.MaxValue; bool inside = false;
@@ -90,28 +95,49 @@ public readonly struct PolygonShape : IShape
     public Vector4 Bounds => bounds;
 }
 
-/// <summary>An open polyline whose half-width runs from one value to another along its length (tapered strokes).</summary>
+/// <summary>
+/// An open polyline whose half-width runs from one value to another along its length (tapered strokes).
+/// The distance is exact near the stroke; farther out it may report less than the true distance, never less than one pixel.
+/// </summary>
 public readonly struct StrokeShape : IShape
 {
     private readonly Vector2[] p;
     private readonly float[] r;
+    private readonly Vector4[] segBox;
     private readonly Vector4 bounds;
     public StrokeShape(Vector2[] points, float[] radii)
     {
         p = points; r = radii;
+        segBox = new Vector4[Math.Max(0, p.Length - 1)];
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < p.Length; i++)
         {
             x0 = MathF.Min(x0, p[i].X - r[i]); y0 = MathF.Min(y0, p[i].Y - r[i]);
             x1 = MathF.Max(x1, p[i].X + r[i]); y1 = MathF.Max(y1, p[i].Y + r[i]);
+            if (i + 1 < p.Length)
+            {
+                float m = MathF.Max(r[i], r[i + 1]) + 1;
+                segBox[i] = new(MathF.Min(p[i].X, p[i + 1].X) - m, MathF.Min(p[i].Y, p[i + 1].Y) - m,
+                    MathF.Max(p[i].X, p[i + 1].X) + m, MathF.Max(p[i].Y, p[i + 1].Y) + m);
+            }
         }
         bounds = new(x0 - 1, y0 - 1, x1 + 1, y1 + 1);
     }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         float d = float.MaxValue;
         for (int i = 0; i + 1 < p.Length; i++)
         {
+            var b = segBox[i];
+            float ox = MathF.Max(MathF.Max(b.X - x, x - b.Z), 0), oy = MathF.Max(MathF.Max(b.Y - y, y - b.W), 0);
+            if (ox > 0 || oy > 0)
+            {
+                // Outside the segment's padded box: the true distance is at least this much.
+                float lower = MathF.Sqrt(ox * ox + oy * oy) + 1f;
+                if (lower < d) d = lower;
+                continue;
+            }
             float ex = p[i + 1].X - p[i].X, ey = p[i + 1].Y - p[i].Y, wx = x - p[i].X, wy = y - p[i].Y;
             float t = Math.Clamp((wx * ex + wy * ey) / MathF.Max(ex * ex + ey * ey, 1e-9f), 0, 1);
             float bx = wx - ex * t, by = wy - ey * t;
@@ -123,9 +149,10 @@ public readonly struct StrokeShape : IShape
     public Vector4 Bounds => bounds;
 }
 
-/// <summary>The band of width <c>2 * half</c> around the edge of another shape.</summary>
+/// <summary>The band of width <c>2 * half</c> around the edge of another shape (one with exact distances: circles, ellipses, boxes).</summary>
 public readonly struct RingShape<T>(T inner, float half) : IShape where T : struct, IShape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - half;
     public Vector4 Bounds { get { var b = inner.Bounds; return new(b.X - half, b.Y - half, b.Z + half, b.W + half); } }
 }

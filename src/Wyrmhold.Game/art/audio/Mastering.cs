@@ -1,0 +1,65 @@
+namespace Wyrmhold.Game.Art;
+
+/// <summary>
+/// Last stage of every clip: a soft-knee limiter that rounds off the loudest transients, a gain that sets the
+/// clip's peak, optional short fades at the edges, and conversion to 16-bit samples. The limiter holds no
+/// state, so a seamless loop stays seamless.
+/// </summary>
+internal static class Mastering
+{
+    const float Knee = 0.6f;
+    const float Drive = 1.15f;
+
+    /// <summary>Largest peak any clip may have (-3 dBFS).</summary>
+    public const float MaxPeak = 0.708f;
+
+    public static short[] Finish(float[] mix, float peak, bool fadeEdges)
+    {
+        peak = Math.Min(peak, MaxPeak);
+        float max = Peak(mix);
+        if (max > 0)
+        {
+            float pre = Drive / max;
+            for (int i = 0; i < mix.Length; i++) mix[i] = Limit(mix[i] * pre);
+            float post = peak / Peak(mix);
+            for (int i = 0; i < mix.Length; i++) mix[i] *= post;
+        }
+        if (fadeEdges) FadeEdges(mix, SynthMath.Samples(0.002f), SynthMath.Samples(0.004f));
+        return ToPcm(mix);
+    }
+
+    public static float Peak(ReadOnlySpan<float> mix)
+    {
+        float max = 0;
+        foreach (float s in mix) { float a = MathF.Abs(s); if (a > max) max = a; }
+        return max;
+    }
+
+    /// <summary>Identity below the knee, then a tanh curve that approaches full scale and never reaches it.</summary>
+    static float Limit(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= Knee) return x;
+        float y = Knee + (1f - Knee) * SynthMath.SoftClip((a - Knee) / (1f - Knee));
+        return x < 0 ? -y : y;
+    }
+
+    static void FadeEdges(float[] mix, int fadeIn, int fadeOut)
+    {
+        fadeIn = Math.Min(fadeIn, mix.Length / 2);
+        fadeOut = Math.Min(fadeOut, mix.Length / 2);
+        for (int i = 0; i < fadeIn; i++) mix[i] *= i / (float)fadeIn;
+        for (int i = 0; i < fadeOut; i++) mix[mix.Length - 1 - i] *= i / (float)fadeOut;
+    }
+
+    public static short[] ToPcm(ReadOnlySpan<float> mix)
+    {
+        var pcm = new short[mix.Length];
+        for (int i = 0; i < mix.Length; i++)
+        {
+            float v = MathF.Round(mix[i] * 32767f);
+            pcm[i] = (short)Math.Clamp(v, -32767f, 32767f);
+        }
+        return pcm;
+    }
+}

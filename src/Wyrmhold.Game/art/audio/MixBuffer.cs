@@ -1,0 +1,61 @@
+namespace Wyrmhold.Game.Art;
+
+/// <summary>
+/// A float mix bus that notes are rendered onto. A looping bus wraps what runs past its end back onto its
+/// start, so a tail that rings over the loop point is heard at the top of the next pass and the loop is seamless.
+/// </summary>
+internal sealed class MixBuffer
+{
+    readonly float[] scratch;
+    Noise noise;
+
+    public float[] Data { get; }
+    public bool Loop { get; }
+    public int Length => Data.Length;
+
+    /// <param name="scratch">Work space for one note at a time; its length bounds the longest note.</param>
+    public MixBuffer(int length, bool loop, float[] scratch, uint seed)
+    {
+        Data = new float[length];
+        Loop = loop;
+        this.scratch = scratch;
+        noise = new Noise(seed);
+    }
+
+    /// <summary>This bus's own noise stream, for voices rendered by hand.</summary>
+    public ref Noise Rng => ref noise;
+
+    /// <summary>Random value in [-1, 1] from this bus's own stream (for humanizing).</summary>
+    public float Random() => noise.Next();
+
+    /// <summary>Renders a note that starts <paramref name="at"/> seconds in and lasts <paramref name="seconds"/>.</summary>
+    public void Play(float at, float seconds, VoiceSpec voice) =>
+        PlaySamples(SynthMath.Samples(at), SynthMath.Samples(seconds), voice);
+
+    public void PlaySamples(int start, int count, VoiceSpec voice)
+    {
+        count = Math.Min(count, scratch.Length);
+        if (!Loop) count = Math.Min(count, Length - start);
+        if (count <= 0 || start < 0) return;
+        var note = scratch.AsSpan(0, count);
+        note.Clear();
+        Voice.Render(note, voice, ref noise);
+        Mix(start, note);
+    }
+
+    void Mix(int start, ReadOnlySpan<float> note)
+    {
+        int pos = Loop ? start % Length : start;
+        int done = 0;
+        while (done < note.Length)
+        {
+            int run = Math.Min(note.Length - done, Length - pos);
+            var target = Data.AsSpan(pos, run);
+            var source = note.Slice(done, run);
+            for (int i = 0; i < run; i++) target[i] += source[i];
+            done += run;
+            if (!Loop) break;
+            pos = 0;
+        }
+    }
+}

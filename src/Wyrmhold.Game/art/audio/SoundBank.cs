@@ -1,0 +1,76 @@
+using Wyrmhold.Engine.Audio;
+
+namespace Wyrmhold.Game.Art;
+
+/// <summary>
+/// Every sound of the game, synthesized at start-up: the effects and the two music tracks, each under the
+/// name of its field in the sound list ("mergeSound", "bkgMusic", ...). Mono, 16-bit, 44100 Hz.
+/// The same seed always gives the same samples.
+/// </summary>
+public sealed class SoundBank
+{
+    public const string MainThemeName = "bkgMusic";
+    public const string BossThemeName = "bossFightMusic";
+    public const int MainThemeBpm = Art.MainTheme.Bpm;
+    public const int BossThemeBpm = Art.BossTheme.Bpm;
+
+    /// <summary>The effects, in the order of the sound list.</summary>
+    public static IReadOnlyList<string> EffectNames { get; } = new[]
+    {
+        "eggCrackSound", "defeatSound", "doubleDamageSound", "mergeSound", "notEnoughMoneySound", "purchaseSound",
+        "rootSound", "shootSound", "normalTapSound", "discoverDragonSound", "victorySound", "dailyQuestPanelSound",
+        "sellDragonSound", "waterDropSound", "claimReward", "doubleCoinsBtn", "questAndShopBtn", "exitBtn",
+        "claimShopDailyGoldFishQuestBtn", "goldFishBtn", "goldFishBubbleBtn", "treasureBtn", "unicornDetails", "victoryVoice",
+    };
+
+    /// <summary>
+    /// Clips heard so often (kills, drops, merges, coins, taps, hits on the eggs) that the player should vary
+    /// their pitch at random by up to ± <see cref="PitchVariationRange"/> each time, so repeats do not drone.
+    /// </summary>
+    public static IReadOnlySet<string> PitchVariation { get; } = new HashSet<string>
+    {
+        "shootSound", "waterDropSound", "mergeSound", "purchaseSound", "sellDragonSound", "eggCrackSound", "normalTapSound",
+    };
+
+    /// <summary>Largest relative pitch change for the clips in <see cref="PitchVariation"/> (0.04 = ±4 %).</summary>
+    public const float PitchVariationRange = 0.04f;
+
+    readonly Dictionary<string, AudioClip> clips;
+
+    public int Seed { get; }
+    /// <summary>Every clip by name: the effects and both music tracks.</summary>
+    public IReadOnlyDictionary<string, AudioClip> Clips => clips;
+    public AudioClip MainTheme => clips[MainThemeName];
+    public AudioClip BossTheme => clips[BossThemeName];
+
+    SoundBank(int seed, Dictionary<string, AudioClip> clips) { Seed = seed; this.clips = clips; }
+
+    public AudioClip Get(string name) =>
+        clips.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No sound named \"{name}\"");
+
+    public bool TryGet(string name, out AudioClip clip) => clips.TryGetValue(name, out clip);
+
+    /// <summary>Synthesizes the whole bank; the music tracks render on worker threads meanwhile.</summary>
+    public static SoundBank Create(int seed = 1)
+    {
+        var main = Task.Run(() => Art.MainTheme.Render(ClipSeed(MainThemeName, seed)));
+        var boss = Task.Run(() => Art.BossTheme.Render(ClipSeed(BossThemeName, seed)));
+
+        var recipes = GameEffects.All().Concat(ButtonEffects.All()).ToDictionary(r => r.Name);
+        var scratch = new float[SynthMath.Samples(2f)];
+        var clips = new Dictionary<string, AudioClip>(EffectNames.Count + 2);
+        foreach (var name in EffectNames)
+        {
+            var recipe = recipes[name];
+            var bus = new MixBuffer(SynthMath.Samples(recipe.Seconds), loop: false, scratch, ClipSeed(name, seed));
+            recipe.Compose(bus);
+            clips[name] = new AudioClip(name, Mastering.Finish(bus.Data, recipe.Peak, fadeEdges: true));
+        }
+
+        clips[MainThemeName] = new AudioClip(MainThemeName, main.Result);
+        clips[BossThemeName] = new AudioClip(BossThemeName, boss.Result);
+        return new SoundBank(seed, clips);
+    }
+
+    static uint ClipSeed(string name, int seed) => SynthMath.StableHash(name, (uint)seed * 0x9E3779B1u);
+}
