@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Wyrmhold.Engine.Graphics;
+
+namespace Wyrmhold.App.Backend;
+
+/// <summary>
+/// Draws the engine's frame with Raylib. Create it after the window is open and dispose it before the window
+/// closes (it owns textures and the font).
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    readonly TextureCache _textures = new();
+    readonly NativeTextCache _texts = new();
+    readonly ClipStack _clips = new();
+    readonly SystemFont _font;
+    string _pendingScreenshot;
+    bool _inFrame;
+
+    public RaylibRenderBackend()
+    {
+        _font = SystemFont.Load();
+    }
+
+    public Vector2 WindowSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Sprites, rectangles and texts drawn in the current (or last finished) frame.</summary>
+    public int DrawCalls { get; private set; }
+    /// <summary>Texts newly converted to native memory in the current (or last finished) frame.</summary>
+    public int TextMarshals => _texts.ConvertedThisFrame;
+    public int TextureCount => _textures.Count;
+    public int CachedTextCount => _texts.Count;
+    /// <summary>The TTF texts are drawn with, or null for Raylib's built-in font.</summary>
+    public string FontPath => _font.FilePath;
+    /// <summary>Whether the last requested screenshot was written; null until one is taken.</summary>
+    public bool? LastScreenshotSaved { get; private set; }
+
+    public void BeginFrame(Rgba clearColour)
+    {
+        DrawCalls = 0;
+        _texts.BeginFrame();
+        _clips.Clear();
+        Raylib.BeginDrawing();
+        _inFrame = true;
+        Raylib.ClearBackground(RaylibConvert.ToColor(clearColour));
+    }
+
+    public void DrawSprite(Sprite sprite, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Rgba tint)
+    {
+        if (sprite?.Image == null) return;
+        DrawCalls++;
+        var tex = _textures.Get(sprite);
+        int w = sprite.Image.Width, h = sprite.Image.Height;
+        var src = new Rectangle(source.X * w, source.Y * h, source.Width * w, source.Height * h);
+        // A negative size mirrors the picture inside the same rectangle; Raylib mirrors by a negative source size.
+        float dw = dest.Width, dh = dest.Height;
+        if (dw < 0) { dw = -dw; src.Width = -src.Width; }
+        if (dh < 0) { dh = -dh; src.Height = -src.Height; }
+        // As in Raylib, dest.X/Y is where the origin point lands; the picture turns about it.
+        var dst = new Rectangle(dest.X, dest.Y, dw, dh);
+        Raylib.DrawTexturePro(tex, src, dst, origin, rotationDegrees, RaylibConvert.ToColor(tint));
+    }
+
+    public void DrawRect(RectF rect, Rgba colour)
+    {
+        DrawCalls++;
+        if (rect.Width < 0) { rect.X += rect.Width; rect.Width = -rect.Width; }
+        if (rect.Height < 0) { rect.Y += rect.Height; rect.Height = -rect.Height; }
+        Raylib.DrawRectangleRec(RaylibConvert.ToRectangle(rect), RaylibConvert.ToColor(colour));
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Rgba colour)
+    {
+        if (string.IsNullOrEmpty(text) || !(fontSize > 0)) return;
+        DrawCalls++;
+        var native = _texts.Get(text);
+        SetLineSpacing(fontSize);
+        Raylib.DrawTextEx(_font.Font, native, position, fontSize, fontSize * _font.SpacingPerSize, RaylibConvert.ToColor(colour));
+    }
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || !(fontSize > 0)) return new Vector2(0, fontSize > 0 ? fontSize : 0);
+        var native = _texts.Get(text);
+        SetLineSpacing(fontSize);
+        return Raylib.MeasureTextEx(_font.Font, native, fontSize, fontSize * _font.SpacingPerSize);
+    }
+
+    // Lines of a multi-line text sit 1.2 em apart whatever the size.
+    static void SetLineSpacing(float fontSize) => Raylib.SetTextLineSpacing((int)MathF.Round(fontSize * 0.2f));
+
+    public void BeginClip(RectF rect)
+    {
+        var r = _clips.Push(rect);
+        Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+    }
+
+    public void EndClip()
+    {
+        if (!_clips.Pop()) return;
+        if (_clips.Depth == 0) Raylib.EndScissorMode();
+        else
+        {
+            var r = _clips.Current;
+            Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        }
+    }
+
+    /// <summary>Saves the next frame as PNG to <paramref name="path"/> just before it is shown.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>Uploads a picture again after its pixels changed.</summary>
+    public void RefreshImage(PixelImage image) => _textures.Refresh(image);
+
+    public void EndFrame()
+    {
+        if (!_inFrame) return;
+        if (_clips.Depth > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
+        if (_pendingScreenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive(); // everything queued must be on the screen before reading it back
+            LastScreenshotSaved = ScreenCapture.SavePng(_pendingScreenshot);
+            if (LastScreenshotSaved == false) Console.Error.WriteLine($"screenshot: could not write {_pendingScreenshot}");
+            _pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+        _inFrame = false;
+        _texts.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        _textures.Dispose();
+        _font.Dispose();
+    }
+}

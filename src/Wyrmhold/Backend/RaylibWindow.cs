@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wyrmhold.App.Backend;
+
+/// <summary>The desktop window: one per process, opened once and closed once.</summary>
+public sealed class RaylibWindow
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string DefaultTitle = "Wyrmhold";
+
+    bool _closed;
+
+    RaylibWindow() { }
+
+    /// <summary>
+    /// Opens the window or throws <see cref="WindowUnavailableException"/> with a one-line reason.
+    /// </summary>
+    public static RaylibWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle,
+        bool multisample = true)
+    {
+        if (!TryOpen(width, height, title, multisample, out var window, out var error))
+            throw new WindowUnavailableException(error);
+        return window;
+    }
+
+    /// <summary>Opens the window; on failure returns false with a one-line reason in <paramref name="error"/>.</summary>
+    public static bool TryOpen(int width, int height, string title, bool multisample, out RaylibWindow window, out string error)
+    {
+        window = null;
+        if (width <= 0 || height <= 0)
+        {
+            error = $"wyrmhold: bad window size {width}x{height}";
+            return false;
+        }
+        var why = DisplayProbe.WhyNot();
+        if (why != null)
+        {
+            error = $"wyrmhold: {why}; run with --headless to play without a window";
+            return false;
+        }
+
+        // Raylib chatters on stdout; keep it quiet while opening so a failure stays a single line of ours.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title ?? DefaultTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            error = $"wyrmhold: could not open a window on display '{DisplayName()}'; run with --headless to play without a window";
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+        window = new RaylibWindow();
+        error = null;
+        return true;
+    }
+
+    /// <summary>True when a display is there to open a window on.</summary>
+    public static bool HasDisplay() => DisplayProbe.WhyNot() == null;
+
+    static string DisplayName()
+    {
+        var d = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(d) ? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") : d;
+    }
+
+    /// <summary>The close button was pressed (Escape never closes the window).</summary>
+    public bool ShouldClose => !_closed && Raylib.WindowShouldClose();
+    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+    public bool IsOpen => !_closed;
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame to a PNG at <paramref name="path"/> (its directory is
+    /// created). Call it after the frame's drawing and before it is presented; after the swap the buffer's
+    /// content is undefined. <see cref="RaylibRenderBackend.RequestScreenshot"/> does that timing for you.
+    /// </summary>
+    public bool SaveScreenshot(string path) => ScreenCapture.SavePng(path);
+
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        Raylib.CloseWindow();
+    }
+}
