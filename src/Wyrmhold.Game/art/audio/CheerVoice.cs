@@ -16,6 +16,7 @@ internal static class CheerVoice
         Sing(m, 0.02f, 0.72f, 330f, 0.7f);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void Sing(MixBuffer m, float at, float seconds, float pitch, float gain)
     {
         int start = SynthMath.Samples(at), n = Math.Min(SynthMath.Samples(seconds), m.Length - start);
@@ -34,7 +35,7 @@ internal static class CheerVoice
             float hz = pitch * contour * (1f + 0.012f * SynthMath.Sin01(vib));
             vib += 5.5f / SynthMath.SampleRate; if (vib >= 1f) vib -= 1f;
             float dt = hz / SynthMath.SampleRate;
-            float src = Oscillators.Sample(Wave.Saw, phase, dt, ref noise) + 0.08f * noise.Next();
+            float src = Oscillator.Saw(phase, dt) + 0.08f * noise.Next();
             phase += dt; if (phase >= 1f) phase -= 1f;
 
             float s = 0;

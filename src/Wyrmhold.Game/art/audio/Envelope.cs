@@ -7,6 +7,8 @@ namespace Wyrmhold.Game.Art;
 /// </summary>
 internal struct Envelope
 {
+    const float Silence = 1e-4f;
+
     readonly int attackN, releaseStart, length;
     readonly float decayMul, sustain;
     int i;
@@ -23,6 +25,9 @@ internal struct Envelope
         i = 0; level = 0; releaseStep = 0;
     }
 
+    /// <summary>True once the note has died away for good (past the attack, no sustain, inaudible).</summary>
+    public readonly bool Finished => i >= length || (i > attackN && sustain == 0 && level < Silence);
+
     public float Next()
     {
         if (i < releaseStart)
@@ -38,5 +43,26 @@ internal struct Envelope
         }
         i++;
         return level;
+    }
+
+    /// <summary>Multiplies a block by the next <c>x.Length</c> envelope values and <paramref name="gain"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public void Apply(Span<float> x, float gain)
+    {
+        int k = 0;
+        // The common stretch, the decay, runs as a tight loop; the edges go through Next.
+        while (k < x.Length && (i < attackN || i >= releaseStart)) x[k++] *= Next() * gain;
+        if (k < x.Length)
+        {
+            int run = Math.Min(x.Length - k, releaseStart - i);
+            float l = level, s = sustain, m = decayMul;
+            for (int end = k + run; k < end; k++)
+            {
+                l = s + (l - s) * m;
+                x[k] *= l * gain;
+            }
+            level = l; i += run;
+        }
+        while (k < x.Length) x[k++] *= Next() * gain;
     }
 }

@@ -18,6 +18,12 @@ internal struct OnePoleHighPass
     public void SetCutoff(float hz) => low.SetCutoff(hz);
 
     public float Process(float x) => x - low.Process(x);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public void ProcessBlock(Span<float> x)
+    {
+        for (int k = 0; k < x.Length; k++) x[k] = Process(x[k]);
+    }
 }
 
 public enum FilterMode { None, LowPass, BandPass, HighPass }
@@ -53,5 +59,34 @@ internal struct StateVariableFilter
             FilterMode.HighPass => x - k * v1 - v2,
             _ => x,
         };
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public void ProcessBlock(Span<float> x, FilterMode mode)
+    {
+        float s1 = ic1, s2 = ic2, g1 = a1, g2 = a2, g3 = a3;
+        switch (mode)
+        {
+            case FilterMode.LowPass:
+                for (int i = 0; i < x.Length; i++) { Tick(x[i], ref s1, ref s2, g1, g2, g3, out _, out float v2); x[i] = v2; }
+                break;
+            case FilterMode.BandPass:
+                for (int i = 0; i < x.Length; i++) { Tick(x[i], ref s1, ref s2, g1, g2, g3, out float v1, out _); x[i] = v1; }
+                break;
+            case FilterMode.HighPass:
+                for (int i = 0; i < x.Length; i++) { Tick(x[i], ref s1, ref s2, g1, g2, g3, out float v1, out float v2); x[i] -= k * v1 + v2; }
+                break;
+        }
+        ic1 = s1; ic2 = s2;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static void Tick(float x, ref float s1, ref float s2, float g1, float g2, float g3, out float v1, out float v2)
+    {
+        float v3 = x - s2;
+        v1 = g1 * s1 + g2 * v3;
+        v2 = s2 + g2 * s1 + g3 * v3;
+        s1 = 2f * v1 - s1;
+        s2 = 2f * v2 - s2;
     }
 }

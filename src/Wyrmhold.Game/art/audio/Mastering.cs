@@ -13,6 +13,7 @@ internal static class Mastering
     /// <summary>Largest peak any clip may have (-3 dBFS).</summary>
     public const float MaxPeak = 0.708f;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static short[] Finish(float[] mix, float peak, bool fadeEdges)
     {
         peak = Math.Min(peak, MaxPeak);
@@ -28,6 +29,7 @@ internal static class Mastering
         return ToPcm(mix);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> mix)
     {
         float max = 0;
@@ -52,6 +54,7 @@ internal static class Mastering
         for (int i = 0; i < fadeOut; i++) mix[mix.Length - 1 - i] *= i / (float)fadeOut;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static short[] ToPcm(ReadOnlySpan<float> mix)
     {
         var pcm = new short[mix.Length];

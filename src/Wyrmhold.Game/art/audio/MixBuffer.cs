@@ -43,6 +43,7 @@ internal sealed class MixBuffer
         Mix(start, note);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Mix(int start, ReadOnlySpan<float> note)
     {
         int pos = Loop ? start % Length : start;

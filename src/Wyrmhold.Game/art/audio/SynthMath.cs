@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Wyrmhold.Game.Art;
 
 /// <summary>Shared numbers and cheap math for the synthesizer: a sine table, note frequencies, a stable hash.</summary>
@@ -18,14 +21,16 @@ internal static class SynthMath
     }
 
     /// <summary>Sine of a phase given in turns; the phase must lie in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sin01(float phase)
     {
         float x = phase * TableSize;
         int i = (int)x;
         float f = x - i;
         i &= TableSize - 1;
-        float a = SineTable[i];
-        return a + (SineTable[i + 1] - a) * f;
+        // The table has one guard entry past the end, so i + 1 is always inside it.
+        ref float t = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(SineTable), i);
+        return t + (Unsafe.Add(ref t, 1) - t) * f;
     }
 
     /// <summary>Sine of any phase in turns (wraps it first).</summary>
@@ -35,6 +40,7 @@ internal static class SynthMath
     public static float NoteHz(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 
     /// <summary>Rational tanh approximation, exact enough for soft saturation.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float SoftClip(float x)
     {
         if (x > 3f) return 1f;

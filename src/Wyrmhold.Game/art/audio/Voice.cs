@@ -1,84 +1,96 @@
+
 namespace Wyrmhold.Game.Art;
 
-/// <summary>Renders one <see cref="VoiceSpec"/> note into a buffer (added to what is there).</summary>
+/// <summary>
+/// Renders one <see cref="VoiceSpec"/> note into a buffer (added to what is there). Works in blocks of 64
+/// samples: oscillator, noise, filter, then envelope, each a tight loop; filter cutoff, vibrato and tremolo
+/// move once per block. Notes whose envelope has died away stop early.
+/// </summary>
 internal static class Voice
 {
-    const int ControlRate = 16;
+    const int Block = 64; public static long Rendered;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Render(Span<float> dst, VoiceSpec v, ref Noise noise)
     {
         int n = dst.Length;
         if (n == 0 || v.Gain == 0) return;
         float sr = SynthMath.SampleRate;
 
-        float inc = v.Freq / sr;
-        int sweepN = v.SweepTime > 0 ? Math.Min(n, SynthMath.Samples(v.SweepTime)) : n;
-        float incMul = v.FreqEnd > 0 ? MathF.Pow(v.FreqEnd / v.Freq, 1f / Math.Max(1, sweepN)) : 1f;
+        var osc = new Oscillator { Step = v.Freq / sr };
+        var osc2 = new Oscillator { Step = osc.Step * (1f + v.Detune), Phase = 0.37f };
+        int sweepN = v.FreqEnd > 0 ? (v.SweepTime > 0 ? Math.Min(n, SynthMath.Samples(v.SweepTime)) : n) : 0;
+        float stepMul = sweepN > 0 ? MathF.Pow(v.FreqEnd / v.Freq, 1f / sweepN) : 1f;
+        int sweep1 = sweepN, sweep2 = sweepN;
 
         var env = new Envelope(v.Attack, v.Decay, v.Sustain, v.Release, n);
 
-        bool fm = v.FmRatio > 0 && v.FmIndex > 0;
-        float fmIndex = v.FmIndex / SynthMath.TwoPi; // modulation depth in turns
+        bool fm = v.FmRatio > 0 && v.FmIndex > 0 && v.Wave == Wave.Sine;
+        float fmIndex = v.FmIndex / SynthMath.TwoPi, modPhase = 0;
         float fmMul = v.FmDecay > 0 ? MathF.Exp(-1f / (v.FmDecay * sr)) : 1f;
 
-        bool detune = v.Detune != 0;
+        bool detune = v.Detune != 0 && v.Wave != Wave.Noise;
         float vibDepth = v.VibratoDepth != 0 ? MathF.Pow(2f, v.VibratoDepth / 12f) - 1f : 0f;
-        float vibInc = v.VibratoRate / sr, tremInc = v.TremoloRate / sr;
+        float vibStep = v.VibratoRate * Block / sr, vibPhase = 0;
         bool tremolo = v.TremoloDepth > 0 && v.TremoloRate > 0;
+        float tremStep = v.TremoloRate * Block / sr, tremPhase = 0;
 
         bool filtered = v.Filter != FilterMode.None;
         float cutoff = v.Cutoff;
-        float cutMul = v.CutoffEnd > 0 ? MathF.Pow(v.CutoffEnd / v.Cutoff, ControlRate / (float)n) : 1f;
+        float cutMul = v.CutoffEnd > 0 ? MathF.Pow(v.CutoffEnd / v.Cutoff, Block / (float)n) : 1f;
         var svf = new StateVariableFilter();
         var hp = new OnePoleHighPass();
-        bool highPass = v.HighPass > 0;
-        if (highPass) hp.SetCutoff(v.HighPass);
+        if (v.HighPass > 0) hp.SetCutoff(v.HighPass);
+        float noiseMix = v.NoiseMix;
 
-        float phase = 0, phase2 = 0, modPhase = 0, vibPhase = 0, tremPhase = 0;
-        float gain = v.Gain, noiseMix = v.NoiseMix, toneMix = 1f - v.NoiseMix;
-        Wave wave = v.Wave;
-
-        for (int i = 0; i < n; i++)
+        Span<float> a = stackalloc float[Block];
+        Span<float> b = stackalloc float[Block];
+        for (int start = 0; start < n && !env.Finished; start += Block)
         {
-            if (filtered && (i & (ControlRate - 1)) == 0) { svf.Set(cutoff, v.Q); cutoff *= cutMul; }
+            int len = Math.Min(Block, n - start);
+            var x = a[..len];
 
-            float step = inc;
+            float vib = 1f;
             if (vibDepth != 0)
             {
-                step *= 1f + vibDepth * SynthMath.Sin01(vibPhase);
-                vibPhase += vibInc; if (vibPhase >= 1f) vibPhase -= 1f;
+                vib = 1f + vibDepth * SynthMath.Sin01(vibPhase);
+                vibPhase += vibStep; vibPhase -= MathF.Floor(vibPhase);
+                osc.Step *= vib; osc2.Step *= vib;
             }
 
-            float p = phase;
-            if (fm)
-            {
-                p += fmIndex * SynthMath.Sin01(modPhase);
-                p -= MathF.Floor(p);
-                modPhase += step * v.FmRatio; modPhase -= MathF.Floor(modPhase);
-                fmIndex *= fmMul;
-            }
-
-            float s = Oscillators.Sample(wave, p, step, ref noise);
+            if (fm) osc.FillFm(x, ref modPhase, v.FmRatio, ref fmIndex, fmMul, stepMul, ref sweep1);
+            else osc.Fill(x, v.Wave, stepMul, ref sweep1, ref noise);
             if (detune)
             {
-                s = 0.5f * (s + Oscillators.Sample(wave, phase2, step, ref noise));
-                phase2 += step * (1f + v.Detune); if (phase2 >= 1f) phase2 -= 1f;
+                var y = b[..len];
+                osc2.Fill(y, v.Wave, stepMul, ref sweep2, ref noise);
+                for (int k = 0; k < len; k++) x[k] = 0.5f * (x[k] + y[k]);
             }
-            if (noiseMix > 0) s = s * toneMix + noise.Next() * noiseMix;
+            if (vib != 1f) { osc.Step /= vib; osc2.Step /= vib; }
 
-            phase += step; if (phase >= 1f) phase -= 1f;
-            if (i < sweepN) inc *= incMul;
+            if (noiseMix > 0)
+            {
+                float tone = 1f - noiseMix;
+                for (int k = 0; k < len; k++) x[k] = x[k] * tone + noise.Next() * noiseMix;
+            }
+            if (filtered)
+            {
+                svf.Set(cutoff, v.Q);
+                cutoff *= cutMul;
+                svf.ProcessBlock(x, v.Filter);
+            }
+            if (v.HighPass > 0) hp.ProcessBlock(x);
 
-            if (filtered) s = svf.Process(s, v.Filter);
-            if (highPass) s = hp.Process(s);
-
-            float e = env.Next() * gain;
+            float gain = v.Gain;
             if (tremolo)
             {
-                e *= 1f - v.TremoloDepth * (0.5f + 0.5f * SynthMath.Sin01(tremPhase));
-                tremPhase += tremInc; if (tremPhase >= 1f) tremPhase -= 1f;
+                gain *= 1f - v.TremoloDepth * (0.5f + 0.5f * SynthMath.Sin01(tremPhase));
+                tremPhase += tremStep; tremPhase -= MathF.Floor(tremPhase);
             }
-            dst[i] += s * e;
+            env.Apply(x, gain);
+
+            Rendered += len; var d = dst.Slice(start, len);
+            for (int k = 0; k < len; k++) d[k] += x[k];
         }
     }
 }
