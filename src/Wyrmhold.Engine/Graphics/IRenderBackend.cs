@@ -14,9 +14,11 @@ public interface IRenderBackend
     void BeginFrame(Rgba clearColour);
 
     /// <summary>
-    /// Draws <paramref name="source"/> (normalised 0..1 of the sprite's image) into <paramref name="dest"/>,
-    /// rotated by <paramref name="rotationDegrees"/> clockwise about <paramref name="origin"/> (pixels, relative
-    /// to dest's top-left), tinted by <paramref name="tint"/>. A negative dest width flips horizontally.
+    /// Draws <paramref name="source"/> (normalised 0..1 of the sprite's image) into a rectangle of dest's size, as
+    /// Raylib's DrawTexturePro does: the point <paramref name="origin"/> (pixels from the rectangle's top-left) is
+    /// placed at (dest.X, dest.Y) and the picture is rotated about it by <paramref name="rotationDegrees"/>
+    /// clockwise; tinted by <paramref name="tint"/>. A negative dest width flips horizontally (origin measured
+    /// with the absolute width).
     /// </summary>
     void DrawSprite(Sprite sprite, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Rgba tint);
 

@@ -1,0 +1,80 @@
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Engine.Graphics;
+
+/// <summary>
+/// Keeps the shown world renderers and canvases and draws a frame: the world first (by sorting order, then Z,
+/// then the order they were shown in), then every canvas by its sort order. Nothing is allocated per frame.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> topFirst = new();
+    private bool spritesDirty, canvasesDirty;
+    private int nextRegistration;
+    private static readonly SpriteOrder spriteOrder = new();
+    private static readonly CanvasOrder canvasOrder = new();
+
+    public Rgba ClearColour = new(0.08f, 0.09f, 0.14f, 1f);
+    public int SpriteCount => sprites.Count;
+
+    internal void Add(SpriteRenderer s) { s.registrationOrder = nextRegistration++; sprites.Add(s); spritesDirty = true; }
+    internal void Remove(SpriteRenderer s) => sprites.Remove(s);
+    internal void Add(Canvas c) { c.registration = nextRegistration++; canvases.Add(c); canvasesDirty = true; }
+    internal void Remove(Canvas c) { canvases.Remove(c); canvasesDirty = true; }
+
+    /// <summary>Lays out every canvas (before input, so hit tests see this frame's rectangles).</summary>
+    public void Layout(Camera2D camera)
+    {
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Layout(camera);
+    }
+
+    internal List<Canvas> CanvasesTopFirst() { SortCanvases(); return topFirst; }
+
+    private void SortCanvases()
+    {
+        if (!canvasesDirty) return;
+        canvases.Sort(canvasOrder);
+        topFirst.Clear();
+        for (int i = canvases.Count - 1; i >= 0; i--) topFirst.Add(canvases[i]);
+        canvasesDirty = false;
+    }
+
+    public void Draw(IRenderBackend backend, Camera2D camera)
+    {
+        backend.BeginFrame(ClearColour);
+        // Z and sorting orders change while playing (a dragged dragon is lifted), so sort every frame; the
+        // list is nearly sorted already.
+        sprites.Sort(spriteOrder);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.IsActiveAndEnabled) s.Draw(backend, camera);
+        }
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Draw(backend, camera);
+        backend.EndFrame();
+    }
+
+    private sealed class SpriteOrder : IComparer<SpriteRenderer>
+    {
+        public int Compare(SpriteRenderer a, SpriteRenderer b)
+        {
+            int c = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (c != 0) return c;
+            c = a.Transform.Z.CompareTo(b.Transform.Z);
+            return c != 0 ? c : a.registrationOrder.CompareTo(b.registrationOrder);
+        }
+    }
+
+    private sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas a, Canvas b)
+        {
+            int c = a.SortOrder.CompareTo(b.SortOrder);
+            return c != 0 ? c : a.registration.CompareTo(b.registration);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Audio;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Input;
+using Wyrmhold.Engine.Platform;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
+using Wyrmhold.Engine.Timing;
+
+namespace Wyrmhold.Engine;
+
+/// <summary>
+/// The engine: clocks, scenes, routines, tweens, input, audio, storage and platform services, and the one
+/// frame step that both hosts and the tests drive (<see cref="RunOneFrame"/>).
+/// <para>
+/// The order of a frame, written once: (1) both clocks move; (2) canvases are laid out; (3) input: focus and
+/// pause hooks, then pointer events; (4) every shown, enabled component's frame hook, first-update hooks
+/// included, in creation order over a snapshot; (5) routines resume and repeating calls run; (6) tweens and
+/// animators advance; (7) objects destroyed this frame are removed; (8) a requested change of scene happens.
+/// Drawing (<see cref="Render"/>) follows the step.
+/// </para>
+/// </summary>
+public sealed class EngineCore
+{
+    private readonly List<Animator> animators = new();
+    private Animator[] animatorSnapshot = new Animator[32];
+    private bool focused = true, minimised;
+
+    /// <summary>The engine of the running host (components reach theirs through their scene).</summary>
+    public static EngineCore Current { get; set; }
+
+    public FrameClock Clock { get; } = new();
+    public RoutineRunner Routines { get; }
+    public RepeatRunner Repeats { get; }
+    public TweenRunner Tweens { get; }
+    public PointerRouter Pointer { get; }
+    public SceneRenderer Renderer { get; } = new();
+    public Camera2D Camera { get; } = new();
+    public AudioSystem Audio { get; }
+    public SceneManager Scenes { get; }
+    public IWallClock WallClock { get; set; } = new SystemWallClock();
+    public RandomSource Random { get; set; } = new();
+    public DataDirectory Data { get; set; }
+    public PreferenceStore Prefs { get; set; }
+    public PlatformServices Platform { get; } = new();
+
+    /// <summary>This frame's input as the host gave it.</summary>
+    public InputState Input { get; private set; }
+    public bool BackPressed => Input.BackPressed;
+    public bool SpaceHeld => Input.SpaceHeld;
+    public bool QuitRequested { get; private set; }
+    public bool HasFocus => focused;
+    public int TargetFrameRate = 60;
+
+    public EngineCore(IAudioBackend audio = null)
+    {
+        Routines = new RoutineRunner(Clock);
+        Repeats = new RepeatRunner(Clock);
+        Tweens = new TweenRunner(Clock);
+        Pointer = new PointerRouter(this);
+        Audio = new AudioSystem(audio);
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    public GameScene ActiveScene => Scenes.Active;
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> with this input (see the class notes for the order).</summary>
+    public void RunOneFrame(in InputState input, float realSeconds)
+    {
+        Current = this;
+        Input = input;
+        Clock.Advance(realSeconds);
+        var scene = Scenes.Active;
+        Renderer.Layout(Camera);
+        if (scene != null)
+        {
+            FocusAndPause(scene, input);
+            Pointer.Process(input);
+            scene.UpdateComponents();
+        }
+        Routines.Resume();
+        Repeats.Run();
+        Tweens.Advance();
+        AdvanceAnimators();
+        scene?.FlushDestroyed();
+        Audio.Update();
+        Scenes.AfterFrame();
+        if (input.CloseRequested) Quit();
+    }
+
+    public void Render(IRenderBackend backend)
+    {
+        Camera.Resize(backend.WindowSize);
+        Renderer.Draw(backend, Camera);
+    }
+
+    private void FocusAndPause(GameScene scene, in InputState input)
+    {
+        if (input.HasFocus != focused)
+        {
+            focused = input.HasFocus;
+            bool f = focused;
+            scene.Broadcast(c => c.OnFocus(f));
+        }
+        if (input.Minimised != minimised)
+        {
+            minimised = input.Minimised;
+            bool p = minimised;
+            scene.Broadcast(c => c.OnPause(p));
+        }
+    }
+
+    /// <summary>Sends the focus hook to every component (hosts call it when the window loses or gains focus).</summary>
+    public void SendFocus(bool hasFocus) { focused = hasFocus; Scenes.Active?.Broadcast(c => c.OnFocus(hasFocus)); }
+
+    /// <summary>Sends the pause hook to every component (minimise, or a host being suspended).</summary>
+    public void SendPause(bool paused) { minimised = paused; Scenes.Active?.Broadcast(c => c.OnPause(paused)); }
+
+    /// <summary>Ends the application: every component's quit hook runs once, then the host stops.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Scenes.Active?.Broadcast(c => c.OnQuit());
+        QuitHandlers?.Invoke();
+        Prefs?.Save();
+    }
+
+    /// <summary>Extra work to run when the application quits (after the components' quit hooks).</summary>
+    public event Action QuitHandlers;
+
+    internal void RegisterAnimator(Animator a, bool add)
+    {
+        if (add) animators.Add(a); else animators.Remove(a);
+    }
+
+    private void AdvanceAnimators()
+    {
+        int n = animators.Count;
+        if (animatorSnapshot.Length < n) animatorSnapshot = new Animator[Math.Max(n, animatorSnapshot.Length * 2)];
+        animators.CopyTo(animatorSnapshot);
+        for (int i = 0; i < n; i++) { var a = animatorSnapshot[i]; animatorSnapshot[i] = null; a.Advance(); }
+    }
+
+    // Copies ---------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Copies a template or a live object with everything on it under <paramref name="parent"/> (null: the
+    /// active scene's root). References inside the copied tree point into the copy. If the copy is shown, its
+    /// created and enabled hooks run before this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, GameObject parent = null) =>
+        ObjectCopier.Copy(original, parent, parent?.Scene ?? Scenes.Active);
+
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector2 position, GameObject parent = null)
+    {
+        var copy = ObjectCopier.Copy(original, parent, parent?.Scene ?? Scenes.Active, position);
+        return copy;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Input;
+using Wyrmhold.Engine.Platform;
+
+namespace Wyrmhold.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: frames of 1/60 s as fast as the machine allows, with a virtual wall
+/// clock that advances with the frames. Pointer input is injected (the test harness and the autoplay player
+/// use it); the window stays a virtual 540 x 960 unless told otherwise.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private bool pointerHeld, pressQueued, releaseQueued, backQueued;
+    private Vector2 pointer;
+
+    public EngineCore Engine { get; }
+    public ManualWallClock WallClock { get; }
+    public NullRenderBackend Renderer { get; } = new();
+    /// <summary>Whether each frame also runs the drawing walk (against a backend that draws nothing).</summary>
+    public bool DrawFrames;
+    public long FramesRun { get; private set; }
+
+    public HeadlessHost(EngineCore engine, DateTime? startUtc = null, Vector2? windowSize = null)
+    {
+        Engine = engine;
+        WallClock = new ManualWallClock(startUtc);
+        engine.WallClock = WallClock;
+        Renderer.WindowSize = windowSize ?? new Vector2(540, 960);
+        engine.Camera.Resize(Renderer.WindowSize);
+    }
+
+    public Vector2 PointerPosition => pointer;
+
+    public void PointerDown(Vector2 screen) { pointer = screen; pressQueued = true; pointerHeld = true; }
+    public void PointerMove(Vector2 screen) => pointer = screen;
+    public void PointerUp(Vector2 screen) { pointer = screen; releaseQueued = true; pointerHeld = false; }
+    public void PressBack() => backQueued = true;
+
+    /// <summary>Runs one frame with the queued input.</summary>
+    public void Step()
+    {
+        var input = new InputState
+        {
+            PointerPosition = pointer,
+            PointerHeld = pointerHeld,
+            PointerPressed = pressQueued,
+            PointerReleased = releaseQueued,
+            BackPressed = backQueued,
+            HasFocus = true,
+        };
+        pressQueued = releaseQueued = backQueued = false;
+        Engine.RunOneFrame(input, FrameSeconds);
+        WallClock.Advance(FrameSeconds);
+        if (DrawFrames) Engine.Render(Renderer);
+        FramesRun++;
+    }
+
+    public void Step(int frames) { for (int i = 0; i < frames; i++) Step(); }
+}

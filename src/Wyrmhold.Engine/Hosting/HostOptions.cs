@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Wyrmhold.Engine.Hosting;
+
+/// <summary>The command line both hosts share.</summary>
+public sealed class HostOptions
+{
+    public string DataDir;
+    public bool Headless;
+    public long Frames = -1;
+    public string Screenshot;
+    public int WindowWidth = 540, WindowHeight = 960;
+    public int? Seed;
+    public bool Autoplay;
+    public string DumpLayout;
+    public bool Help, Version;
+
+    public const string Usage =
+        "Usage: Wyrmhold [options]\n" +
+        "  --data-dir DIR       keep save files and settings in DIR (default $XDG_DATA_HOME/wyrmhold)\n" +
+        "  --headless           run without a window, 1/60 s frames as fast as possible\n" +
+        "  --frames N           stop after N frames through the normal quit path\n" +
+        "  --screenshot FILE    save the last frame as a PNG (window mode)\n" +
+        "  --window-size WxH    window size in pixels (default 540x960)\n" +
+        "  --seed N             seed of the random source\n" +
+        "  --autoplay           a built-in player plays\n" +
+        "  --dump-layout FILE   write the named objects' screen rectangles as JSON\n" +
+        "  --help               show this help\n" +
+        "  --version            show the version";
+
+    /// <summary>Parses the arguments; on a mistake returns null and a one-line error naming it.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--help": case "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrEmpty(o.DataDir)) { error = "--data-dir needs a directory"; return null; }
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrEmpty(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--dump-layout":
+                    o.DumpLayout = Value();
+                    if (string.IsNullOrEmpty(o.DumpLayout)) { error = "--dump-layout needs a file name"; return null; }
+                    break;
+                case "--frames":
+                    if (!long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0)
+                    { error = "--frames needs a whole number of frames"; return null; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    { error = "--seed needs a whole number"; return null; }
+                    o.Seed = seed;
+                    break;
+                case "--window-size":
+                {
+                    var v = Value();
+                    var parts = v?.Split('x', 'X');
+                    if (parts == null || parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.WindowWidth)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.WindowHeight)
+                        || o.WindowWidth < 100 || o.WindowHeight < 100 || o.WindowWidth > 8192 || o.WindowHeight > 8192)
+                    { error = "--window-size needs WIDTHxHEIGHT, for example 540x960"; return null; }
+                    break;
+                }
+                default:
+                    error = $"unknown option: {a}";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

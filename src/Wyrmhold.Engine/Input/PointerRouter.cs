@@ -1,0 +1,189 @@
+using System.Numerics;
+using System.Reflection;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Engine.Input;
+
+/// <summary>
+/// Routes the pointer. A press goes to the topmost interface element under it (canvases with the higher sort
+/// order first); an element that catches the pointer without a handler still blocks the world behind it. With
+/// no interface element hit, the press goes to the world object whose <see cref="PointerTarget"/> contains the
+/// point. Moving further than <see cref="DragThreshold"/> pixels starts a drag, which goes to the nearest object
+/// (from the pressed one upwards) that handles drags; a button inside a scroll view then loses its click.
+/// </summary>
+public sealed class PointerRouter
+{
+    public float DragThreshold = 8f;
+    private readonly EngineCore engine;
+    private readonly List<PointerTarget> targets = new();
+    private readonly PointerEvent ev = new();
+    private readonly List<IPointerHandler> scratch = new();
+    private static readonly Dictionary<Type, bool> dragCapable = new();
+    private GameObject pressObject, dragObject;
+    private bool pressOnWorld, held;
+    private Vector2 lastPosition;
+    private int nextRegistration;
+
+    public PointerRouter(EngineCore engine) { this.engine = engine; }
+
+    /// <summary>Where the pointer is, in window pixels.</summary>
+    public Vector2 Position { get; private set; }
+    public bool Held => held;
+    /// <summary>The object being pressed or dragged, if any.</summary>
+    public GameObject PressedObject => pressObject;
+
+    internal void AddTarget(PointerTarget t) { t.registration = nextRegistration++; targets.Add(t); }
+    internal void RemoveTarget(PointerTarget t) => targets.Remove(t);
+
+    internal void Process(in InputState input)
+    {
+        Position = input.PointerPosition;
+        Fill(input.PointerPosition);
+        if (input.Wheel != 0) Wheel(input.Wheel);
+        if (input.PointerPressed && !held) Press();
+        if (held && (input.PointerHeld || input.PointerPressed) && input.PointerPosition != lastPosition) Move();
+        if (held && (input.PointerReleased || !input.PointerHeld && !input.PointerPressed)) Release();
+        lastPosition = input.PointerPosition;
+    }
+
+    private void Fill(Vector2 screen)
+    {
+        var cam = engine.Camera;
+        ev.Delta = screen - ev.ScreenPosition;
+        ev.ScreenPosition = screen;
+        ev.CanvasPosition = cam.ScreenToCanvas(screen);
+        ev.WorldPosition = cam.ScreenToWorld(screen);
+    }
+
+    /// <summary>The object under a window point that would get a press, and whether it is a world object.</summary>
+    public GameObject Pick(Vector2 screen, out bool world)
+    {
+        world = false;
+        var canvases = engine.Renderer.CanvasesTopFirst();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var hit = canvases[i].HitTest(screen);
+            if (hit != null) return hit;
+        }
+        var w = engine.Camera.ScreenToWorld(screen);
+        PointerTarget best = null;
+        foreach (var t in targets)
+        {
+            if (!t.IsActiveAndEnabled || !t.Contains(w)) continue;
+            if (best == null || t.Priority > best.Priority || t.Priority == best.Priority && t.registration > best.registration) best = t;
+        }
+        world = best != null;
+        return best?.GameObject;
+    }
+
+    private void Press()
+    {
+        held = true;
+        ev.PressScreenPosition = ev.ScreenPosition;
+        ev.Dragging = false;
+        ev.Delta = Vector2.Zero;
+        var hit = Pick(ev.ScreenPosition, out pressOnWorld);
+        pressObject = pressOnWorld ? hit : HandlerObject(hit, false);
+        dragObject = null;
+        ev.PressTarget = pressObject;
+        Send(pressObject, static (h, e) => h.OnPointerDown(e));
+    }
+
+    private void Move()
+    {
+        if (!ev.Dragging && Vector2.Distance(ev.ScreenPosition, ev.PressScreenPosition) >= DragThreshold)
+        {
+            ev.Dragging = true;
+            if (pressOnWorld) dragObject = pressObject;
+            else
+            {
+                var hit = Pick(ev.PressScreenPosition, out _);
+                dragObject = HandlerObject(hit, true);
+                if (dragObject != pressObject && pressObject != null)
+                {
+                    Send(pressObject, static (h, e) => h.OnPointerUp(e));
+                    pressObject = null;
+                }
+            }
+            Send(dragObject, static (h, e) => h.OnBeginDrag(e));
+        }
+        if (ev.Dragging) Send(dragObject, static (h, e) => h.OnDrag(e));
+    }
+
+    private void Release()
+    {
+        held = false;
+        if (pressObject != null) Send(pressObject, static (h, e) => h.OnPointerUp(e));
+        if (ev.Dragging)
+        {
+            Send(dragObject, static (h, e) => h.OnEndDrag(e));
+            var under = Pick(ev.ScreenPosition, out bool world);
+            var dropOn = world ? under : HandlerObject(under, false);
+            if (dropOn != null && dropOn != dragObject) Send(dropOn, static (h, e) => h.OnDrop(e));
+        }
+        else if (pressObject != null)
+        {
+            var under = Pick(ev.ScreenPosition, out bool world);
+            var target = world ? under : HandlerObject(under, false);
+            if (target == pressObject) Send(pressObject, static (h, e) => h.OnPointerClick(e));
+        }
+        pressObject = null; dragObject = null;
+        ev.Dragging = false;
+    }
+
+    private void Wheel(float amount)
+    {
+        var hit = Pick(ev.ScreenPosition, out bool world);
+        if (world) return;
+        for (var g = hit; g != null; g = g.Parent)
+        {
+            var sv = g.GetComponent<ScrollView>();
+            if (sv != null && sv.IsActiveAndEnabled) { sv.Wheel(amount); return; }
+        }
+    }
+
+    /// <summary>Nearest object from <paramref name="go"/> upwards with a pointer handler (that drags, if asked).</summary>
+    private static GameObject HandlerObject(GameObject go, bool forDrag)
+    {
+        for (var g = go; g != null; g = g.Parent)
+        {
+            var comps = g.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IPointerHandler h && comps[i].IsActiveAndEnabled && h.AcceptsPointer && (!forDrag || HandlesDrag(comps[i].GetType())))
+                    return g;
+        }
+        return null;
+    }
+
+    private static bool HandlesDrag(Type t)
+    {
+        lock (dragCapable)
+        {
+            if (dragCapable.TryGetValue(t, out var v)) return v;
+            var map = t.GetInterfaceMap(typeof(IPointerHandler));
+            v = false;
+            for (int i = 0; i < map.InterfaceMethods.Length; i++)
+                if (map.InterfaceMethods[i].Name is nameof(IPointerHandler.OnDrag) or nameof(IPointerHandler.OnBeginDrag))
+                    v |= map.TargetMethods[i].DeclaringType != typeof(IPointerHandler);
+            dragCapable[t] = v;
+            return v;
+        }
+    }
+
+    private void Send(GameObject go, Action<IPointerHandler, PointerEvent> call)
+    {
+        if (go == null) return;
+        scratch.Clear();
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerHandler h && comps[i].IsActiveAndEnabled) scratch.Add(h);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            try { call(scratch[i], ev); }
+            catch (Exception e) { Storage.EngineLog.Error($"pointer handler {scratch[i]} failed: {e}"); }
+        }
+        scratch.Clear();
+    }
+}

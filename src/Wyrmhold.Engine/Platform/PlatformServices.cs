@@ -1,0 +1,13 @@
+namespace Wyrmhold.Engine.Platform;
+
+/// <summary>
+/// Services of the device around the game. The desktop host fills them with real implementations; the
+/// headless host and the tests keep the stand-ins or set their own.
+/// </summary>
+public sealed class PlatformServices
+{
+    public string ApplicationId = "com.wyrmhold.game";
+    public string Version = "0.1.0";
+    /// <summary>Opens an address; returns false when it was refused or failed.</summary>
+    public Func<string, bool> OpenUrl = _ => false;
+}

@@ -1,0 +1,112 @@
+using Wyrmhold.Engine.Timing;
+
+namespace Wyrmhold.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The engine calls, in this order over a component's life:
+/// <see cref="OnCreated"/> (the first time its object is shown in a scene), <see cref="OnEnabled"/> (each time it
+/// becomes shown and enabled), <see cref="OnFirstUpdate"/> (once, before its first <see cref="OnUpdate"/>),
+/// <see cref="OnUpdate"/> (every frame while shown and enabled), <see cref="OnDisabled"/>, and
+/// <see cref="OnDestroyed"/>. Routines belong to the component: hiding its object or destroying it ends them;
+/// switching the component off does not.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    internal GameObject gameObject;
+    private bool enabled = true;
+    internal bool created, liveEnabled, started, live;
+    internal int order;
+
+    public GameObject GameObject => gameObject;
+    public Transform Transform => gameObject.Transform;
+    public GameScene Scene => gameObject?.Scene;
+    public EngineCore Engine => gameObject?.Scene?.Engine ?? EngineCore.Current;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!live) return;
+            if (value && !liveEnabled) { liveEnabled = true; OnEnabled(); }
+            else if (!value && liveEnabled) { liveEnabled = false; OnDisabled(); }
+        }
+    }
+
+    /// <summary>Enabled and its object shown in a scene.</summary>
+    public bool IsActiveAndEnabled => live && enabled && !destroyed;
+    internal bool HasStarted => started;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnFirstUpdate() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnQuit() { }
+    protected internal virtual void OnPause(bool paused) { }
+    protected internal virtual void OnFocus(bool focused) { }
+    /// <summary>Called on a fresh copy after its references were remapped, before any hook of the copy.</summary>
+    protected internal virtual void OnCopied(Component original) { }
+
+    internal void GoLive()
+    {
+        if (live || destroyed) return;
+        live = true;
+        if (!created) { created = true; OnCreated(); }
+        if (!live || destroyed) return;
+        if (enabled && !liveEnabled) { liveEnabled = true; OnEnabled(); }
+    }
+
+    internal void GoDormant()
+    {
+        if (!live) return;
+        live = false;
+        if (liveEnabled) { liveEnabled = false; OnDisabled(); }
+        Engine?.Routines.StopAllOf(this);
+    }
+
+    internal void RunUpdate()
+    {
+        if (!started) { started = true; OnFirstUpdate(); if (!IsActiveAndEnabled) return; }
+        OnUpdate();
+    }
+
+    /// <summary>Resets the engine's per-instance state on a fresh copy.</summary>
+    internal void ResetForCopy()
+    {
+        gameObject = null; created = false; liveEnabled = false; started = false; live = false; destroyed = false;
+    }
+
+    // Routines and repeating calls -------------------------------------------------------------------------
+
+    /// <summary>Runs a routine now up to its first wait, then once per frame as its waits allow.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => Engine?.Routines.Stop(routine);
+
+    public void StopAllRoutines() => Engine?.Routines.StopAllOf(this);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> game seconds and then every
+    /// <paramref name="interval"/>; it goes on while the object is hidden, until cancelled or destroyed.
+    /// </summary>
+    public RepeatHandle Repeat(Action action, float delay, float interval) => Engine.Repeats.Add(this, action, delay, interval);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> game seconds.</summary>
+    public RepeatHandle Invoke(Action action, float delay) => Engine.Repeats.Add(this, action, delay, -1f);
+
+    public void CancelRepeats() => Engine?.Repeats.CancelAllOf(this);
+
+    // Conveniences -----------------------------------------------------------------------------------------
+
+    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeHidden = false) where T : class => gameObject.GetComponentInChildren<T>(includeHidden);
+
+    /// <summary>Removes an object (with everything under it) at the end of this frame.</summary>
+    public static void Destroy(GameObject obj) => obj?.Scene?.Destroy(obj);
+
+    public override string ToString() => $"{GetType().Name} on {gameObject?.Name}";
+}

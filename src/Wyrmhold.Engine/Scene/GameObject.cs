@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Wyrmhold.Engine.Scene;
+
+/// <summary>
+/// A node of a scene: a name, a tag, ordered children, a transform and components. It has its own shown-flag
+/// (<see cref="ActiveSelf"/>) and is shown in the hierarchy (<see cref="ActiveInHierarchy"/>) only when it and
+/// every parent are. An object without a scene is a template: its components run no hooks until a copy of it
+/// joins a scene.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<GameObject> children = new();
+    internal readonly List<Component> components = new();
+    private bool activeSelf = true;
+    private string tag = "Untagged";
+
+    public string Name;
+    public Transform Transform { get; }
+    public GameObject Parent { get; private set; }
+    public GameScene Scene { get; internal set; }
+    /// <summary>Opacity of this object and everything under it (multiplied down the hierarchy when drawn).</summary>
+    public float Alpha = 1f;
+    /// <summary>Set when the object should survive a change of scene (root objects only).</summary>
+    public bool KeepAcrossScenes { get; internal set; }
+    internal bool pendingDestroy;
+
+    public GameObject(string name = "GameObject", GameObject parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (parent != null) SetParent(parent);
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set { if (tag == value) return; Scene?.RetagObject(this, tag, value); tag = value; }
+    }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+    /// <summary>True when this object is in a scene, shown in the hierarchy and not destroyed.</summary>
+    public bool IsLive => Scene != null && !destroyed && ActiveInHierarchy;
+
+    public int ChildCount => children.Count;
+    public GameObject GetChild(int index) => children[index];
+    public IReadOnlyList<GameObject> Children => children;
+    public int SiblingIndex => Parent == null ? 0 : Parent.children.IndexOf(this);
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        bool wasLive = IsLive;
+        activeSelf = value;
+        bool nowLive = IsLive;
+        if (wasLive != nowLive) PropagateLiveness(nowLive);
+    }
+
+    /// <summary>Moves this object under <paramref name="parent"/> (null: to the scene's root), as the last child.</summary>
+    public void SetParent(GameObject parent, bool keepWorldPosition = false)
+    {
+        if (parent == this) throw new InvalidOperationException("An object cannot be its own parent.");
+        Vector2 world = Transform.Position;
+        bool wasLive = IsLive;
+        var oldScene = Scene;
+        if (Parent != null) Parent.children.Remove(this);
+        else oldScene?.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent.children.Add(this);
+        var newScene = parent?.Scene ?? oldScene;
+        if (parent == null) newScene?.AddRoot(this);
+        if (newScene != oldScene)
+        {
+            if (wasLive) PropagateLiveness(false);
+            oldScene?.Unregister(this);
+            newScene?.Register(this);
+        }
+        if (keepWorldPosition) Transform.Position = world;
+        bool nowLive = IsLive;
+        if (newScene == oldScene && wasLive != nowLive) PropagateLiveness(nowLive);
+        else if (newScene != oldScene && nowLive) PropagateLiveness(true);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.gameObject != null) throw new InvalidOperationException("Component already attached.");
+        component.gameObject = this;
+        components.Add(component);
+        if (Scene != null)
+        {
+            Scene.RegisterComponent(component);
+            if (IsLive) component.GoLive();
+        }
+        return component;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T result) where T : class => (result = GetComponent<T>()) != null;
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
+        return list;
+    }
+
+    /// <summary>First component of type T on this object or below, depth first (hidden ones only if asked).</summary>
+    public T GetComponentInChildren<T>(bool includeHidden = false) where T : class
+    {
+        if (!includeHidden && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var ch in children)
+        {
+            var r = ch.GetComponentInChildren<T>(includeHidden);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeHidden = false) where T : class
+    {
+        var list = new List<T>();
+        CollectComponents(list, includeHidden);
+        return list;
+    }
+
+    private void CollectComponents<T>(List<T> list, bool includeHidden) where T : class
+    {
+        if (!includeHidden && !ActiveInHierarchy) return;
+        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
+        foreach (var ch in children) ch.CollectComponents(list, includeHidden);
+    }
+
+    /// <summary>Direct child by name, or a path of names separated by '/'.</summary>
+    public GameObject Find(string path)
+    {
+        GameObject cur = this;
+        foreach (var part in path.Split('/'))
+        {
+            GameObject next = null;
+            foreach (var ch in cur.children) if (ch.Name == part && !ch.destroyed) { next = ch; break; }
+            if (next == null) return null;
+            cur = next;
+        }
+        return cur;
+    }
+
+    /// <summary>Depth-first search of this subtree by name, hidden objects included.</summary>
+    public GameObject FindDeep(string name)
+    {
+        foreach (var ch in children)
+        {
+            if (ch.Name == name && !ch.destroyed) return ch;
+            var r = ch.FindDeep(name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(GameObject other)
+    {
+        for (var p = this; p != null; p = p.Parent) if (p == other) return true;
+        return false;
+    }
+
+    /// <summary>Path of names from the scene root, joined by '/'.</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    /// <summary>Effective opacity: own alpha times every parent's.</summary>
+    public float HierarchyAlpha => Parent == null ? Alpha : Alpha * Parent.HierarchyAlpha;
+
+    internal void PropagateLiveness(bool live)
+    {
+        // Parents before children when shown, children first when hidden, as components expect.
+        if (live)
+        {
+            if (!activeSelf || destroyed) return;
+            for (int i = 0; i < components.Count; i++) components[i].GoLive();
+            for (int i = 0; i < children.Count; i++) children[i].PropagateLiveness(true);
+        }
+        else
+        {
+            if (!activeSelf) return;
+            for (int i = 0; i < children.Count; i++) children[i].PropagateLiveness(false);
+            for (int i = 0; i < components.Count; i++) components[i].GoDormant();
+        }
+    }
+
+    internal void DetachChild(GameObject child) => children.Remove(child);
+    internal void AppendChildRaw(GameObject child) { children.Add(child); child.Parent = this; }
+    internal void SetActiveRaw(bool value) => activeSelf = value;
+
+    public override string ToString() => Name;
+}

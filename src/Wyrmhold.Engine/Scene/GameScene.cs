@@ -1,0 +1,221 @@
+namespace Wyrmhold.Engine.Scene;
+
+/// <summary>
+/// A scene: its root objects, every component in creation order (the fixed update order), a tag index and the
+/// objects waiting for removal at the end of the frame.
+/// </summary>
+public sealed class GameScene
+{
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> components = new();
+    private readonly Dictionary<string, List<GameObject>> byTag = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private Component[] snapshot = new Component[256];
+    private int nextOrder;
+    private bool componentsDirty;
+
+    public string Name { get; }
+    public int BuildIndex { get; internal set; } = -1;
+    public EngineCore Engine { get; internal set; }
+    public IReadOnlyList<GameObject> Roots => roots;
+    public int ComponentCount => components.Count;
+
+    public GameScene(string name, EngineCore engine = null) { Name = name; Engine = engine; }
+
+    /// <summary>Creates an object at the root of this scene (or under <paramref name="parent"/>).</summary>
+    public GameObject Create(string name, GameObject parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.SetParent(parent);
+        else Add(go);
+        return go;
+    }
+
+    /// <summary>Adds a detached object (and its subtree) to this scene's root; its hooks run now if it is shown.</summary>
+    public void Add(GameObject go)
+    {
+        if (go.Scene == this && go.Parent == null) return;
+        if (go.Parent != null) go.SetParent(null);
+        if (go.Scene == this) return;
+        roots.Add(go);
+        Register(go);
+        if (go.IsLive) go.PropagateLiveness(true);
+    }
+
+    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal void Register(GameObject go)
+    {
+        go.Scene = this;
+        AddTag(go, go.Tag);
+        foreach (var c in go.components) RegisterComponent(c);
+        for (int i = 0; i < go.ChildCount; i++) Register(go.GetChild(i));
+    }
+
+    internal void Unregister(GameObject go)
+    {
+        RemoveTag(go, go.Tag);
+        foreach (var c in go.components) { components.Remove(c); }
+        go.Scene = null;
+        for (int i = 0; i < go.ChildCount; i++) Unregister(go.GetChild(i));
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.order = nextOrder++;
+        components.Add(c);
+    }
+
+    internal void RetagObject(GameObject go, string oldTag, string newTag)
+    {
+        RemoveTag(go, oldTag);
+        AddTag(go, newTag);
+    }
+
+    private void AddTag(GameObject go, string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        list.Add(go);
+    }
+
+    private void RemoveTag(GameObject go, string tag)
+    {
+        if (byTag.TryGetValue(tag, out var list)) list.Remove(go);
+    }
+
+    /// <summary>Every shown, not destroyed object with the tag, in the order they joined the scene.</summary>
+    public List<GameObject> FindAllWithTag(string tag, List<GameObject> into = null)
+    {
+        into ??= new List<GameObject>();
+        into.Clear();
+        if (byTag.TryGetValue(tag, out var list))
+            foreach (var go in list) if (!go.IsDestroyed && !go.pendingDestroy && go.ActiveInHierarchy) into.Add(go);
+        return into;
+    }
+
+    public GameObject FindWithTag(string tag)
+    {
+        if (byTag.TryGetValue(tag, out var list))
+            foreach (var go in list) if (!go.IsDestroyed && !go.pendingDestroy && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    /// <summary>First object with the name anywhere in the scene (hidden ones included); a '/' path from a root also works.</summary>
+    public GameObject Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            int cut = name.IndexOf('/');
+            string head = name[..cut];
+            foreach (var r in roots) if (r.Name == head) { var hit = r.Find(name[(cut + 1)..]); if (hit != null) return hit; }
+            return null;
+        }
+        foreach (var r in roots)
+        {
+            if (r.Name == name && !r.IsDestroyed) return r;
+            var hit = r.FindDeep(name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    public T FindComponent<T>(bool includeHidden = true) where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.IsDestroyed && (includeHidden || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeHidden = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components) if (c is T t && !c.IsDestroyed && (includeHidden || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Marks an object for removal at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go == null || go.pendingDestroy) return;
+        go.pendingDestroy = true;
+        pendingDestroy.Add(go);
+    }
+
+    /// <summary>Frame hooks of every shown, enabled component, over a snapshot in creation order.</summary>
+    internal void UpdateComponents()
+    {
+        int n = components.Count;
+        if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
+        components.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null;
+            if (c.IsActiveAndEnabled) c.RunUpdate();
+        }
+    }
+
+    /// <summary>Removes everything marked this frame: disabled and destroyed hooks, then detached.</summary>
+    internal void FlushDestroyed()
+    {
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            var go = pendingDestroy[i];
+            if (go.IsDestroyed) continue;
+            if (go.IsLive) go.PropagateLiveness(false);
+            DestroyTree(go);
+            if (go.Parent != null) go.Parent.DetachChild(go);
+            else roots.Remove(go);
+            Unregister(go);
+        }
+        pendingDestroy.Clear();
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        for (int i = 0; i < go.ChildCount; i++) DestroyTree(go.GetChild(i));
+        foreach (var c in go.components)
+        {
+            if (c.created) c.OnDestroyed();
+            Engine?.Routines.StopAllOf(c);
+            Engine?.Repeats.CancelAllOf(c);
+            Engine?.Tweens.KillAllOf(go, false);
+            c.destroyed = true;
+        }
+        go.destroyed = true;
+    }
+
+    internal void Broadcast(Action<Component> hook)
+    {
+        foreach (var c in components.ToArray()) if (!c.IsDestroyed && c.created) hook(c);
+    }
+
+    /// <summary>Destroys everything except objects kept across scenes; used on a change of scene.</summary>
+    internal List<GameObject> TearDown()
+    {
+        var kept = new List<GameObject>();
+        foreach (var r in roots.ToArray())
+        {
+            if (r.KeepAcrossScenes) { kept.Add(r); continue; }
+            Destroy(r);
+        }
+        FlushDestroyed();
+        foreach (var k in kept) { roots.Remove(k); Unregister(k); }
+        return kept;
+    }
+
+    internal void Adopt(GameObject kept)
+    {
+        roots.Add(kept);
+        Register(kept);
+    }
+
+    /// <summary>Number of objects in the scene (for leak checks).</summary>
+    public int CountObjects()
+    {
+        int n = 0;
+        foreach (var r in roots) n += Count(r);
+        return n;
+        static int Count(GameObject g) { int k = 1; for (int i = 0; i < g.ChildCount; i++) k += Count(g.GetChild(i)); return k; }
+    }
+}

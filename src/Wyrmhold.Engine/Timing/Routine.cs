@@ -1,0 +1,120 @@
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Engine.Timing;
+
+/// <summary>A running routine: an iterator owned by a component.</summary>
+public sealed class Routine
+{
+    internal Component Owner;
+    internal readonly Stack<IEnumerator<Wait>> stack = new(2);
+    internal Wait current;
+    internal double resumeAt;
+    internal bool finished;
+
+    public bool IsRunning => !finished;
+}
+
+/// <summary>
+/// Runs routines. Starting one runs it at once up to its first wait; after that each is resumed once a frame,
+/// after the components' frame hooks, when its wait is over. A routine ends with its iterator, when stopped, or
+/// when its owner is destroyed or its owner's object hidden.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly FrameClock clock;
+    private readonly List<Routine> running = new();
+    private Routine[] snapshot = new Routine[64];
+
+    public RoutineRunner(FrameClock clock) { this.clock = clock; }
+
+    public int Count => running.Count;
+
+    public Routine Start(Component owner, IEnumerator<Wait> body)
+    {
+        var r = new Routine { Owner = owner };
+        if (body == null) { r.finished = true; return r; }
+        r.stack.Push(body);
+        running.Add(r);
+        Step(r, true);
+        return r;
+    }
+
+    public void Stop(Routine r)
+    {
+        if (r == null || r.finished) return;
+        r.finished = true;
+        running.Remove(r);
+    }
+
+    public void StopAllOf(Component owner)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(running[i].Owner, owner)) { running[i].finished = true; running.RemoveAt(i); }
+    }
+
+    public void StopAll()
+    {
+        foreach (var r in running) r.finished = true;
+        running.Clear();
+    }
+
+    /// <summary>Resumes every routine whose wait is over (once per frame).</summary>
+    public void Resume()
+    {
+        int n = running.Count;
+        if (snapshot.Length < n) snapshot = new Routine[Math.Max(n, snapshot.Length * 2)];
+        running.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var r = snapshot[i];
+            snapshot[i] = null;
+            if (r.finished) continue;
+            if (Ready(r)) Step(r, false);
+        }
+    }
+
+    private bool Ready(Routine r)
+    {
+        switch (r.current.What)
+        {
+            case Wait.Kind.GameSeconds: return clock.Time >= r.resumeAt;
+            case Wait.Kind.RealSeconds: return clock.RealTime >= r.resumeAt;
+            case Wait.Kind.Until: return r.current.Condition == null || r.current.Condition();
+            default: return true;
+        }
+    }
+
+    private void Step(Routine r, bool first)
+    {
+        while (true)
+        {
+            if (r.finished) return;
+            var top = r.stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Storage.EngineLog.Error($"routine of {r.Owner} failed: {e}");
+                Stop(r);
+                return;
+            }
+            if (r.finished) return;
+            if (!more)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0) { Stop(r); return; }
+                continue;
+            }
+            var w = top.Current;
+            r.current = w;
+            switch (w.What)
+            {
+                case Wait.Kind.GameSeconds: r.resumeAt = clock.Time + w.Seconds_; return;
+                case Wait.Kind.RealSeconds: r.resumeAt = clock.RealTime + w.Seconds_; return;
+                case Wait.Kind.Until: if (w.Condition != null && w.Condition()) continue; return;
+                case Wait.Kind.Nested: if (w.Inner != null) r.stack.Push(w.Inner); continue;
+                default: return;
+            }
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Input;
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree on the 1080 x 1920 portrait canvas. Each frame it lays out every shown
+/// <see cref="UiRect"/> below it, draws the elements in hierarchy order (children over parents, later
+/// siblings over earlier ones; scroll views clip their content) and answers which element is topmost under
+/// a point. Canvases draw over the world, in <see cref="SortOrder"/>.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder;
+    internal int registration;
+
+    protected internal override void OnEnabled() => Engine?.Renderer.Add(this);
+    protected internal override void OnDisabled() => Engine?.Renderer.Remove(this);
+
+    internal void Layout(Camera2D camera)
+    {
+        var root = new RectF(0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
+        var own = GameObject.GetComponent<UiRect>();
+        if (own != null) { own.Layout(root, Vector2.One, Vector2.Zero); Finish(own, camera, false, default); }
+        var rect = own?.LocalRect ?? root;
+        var scale = own?.mapScale ?? Vector2.One;
+        var offset = own?.mapOffset ?? Vector2.Zero;
+        for (int i = 0; i < GameObject.ChildCount; i++) LayoutTree(GameObject.GetChild(i), rect, scale, offset, camera, false, default);
+    }
+
+    private static void LayoutTree(GameObject go, RectF parent, Vector2 scale, Vector2 offset, Camera2D camera, bool clipped, RectF clip)
+    {
+        if (!go.ActiveSelf) return;
+        var r = go.GetComponent<UiRect>();
+        if (r != null)
+        {
+            r.Layout(parent, scale, offset);
+            Finish(r, camera, clipped, clip);
+            parent = r.LocalRect; scale = r.mapScale; offset = r.mapOffset;
+            if (go.GetComponent<ScrollView>() != null)
+            {
+                clip = clipped ? Intersect(clip, r.ScreenRect) : r.ScreenRect;
+                clipped = true;
+            }
+        }
+        for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), parent, scale, offset, camera, clipped, clip);
+    }
+
+    private static void Finish(UiRect r, Camera2D camera, bool clipped, RectF clip)
+    {
+        r.ScreenRect = camera.CanvasToScreen(r.CanvasRect);
+        r.clipped = clipped;
+        r.clip = clip;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.Right, b.Right), y1 = MathF.Min(a.Bottom, b.Bottom);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    internal void Draw(IRenderBackend backend, Camera2D camera)
+    {
+        DrawTree(GameObject, backend, camera, 1f);
+    }
+
+    private static void DrawTree(GameObject go, IRenderBackend backend, Camera2D camera, float alpha)
+    {
+        if (!go.ActiveSelf) return;
+        alpha *= go.Alpha;
+        if (alpha <= 0.001f) return;
+        var r = go.GetComponent<UiRect>();
+        if (r != null)
+        {
+            var comps = go.Components;
+            float pixelScale = camera.CanvasScale * r.mapScale.Y;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UiElement el && el.Enabled && !el.IsDestroyed) el.Draw(backend, r.ScreenRect, alpha, pixelScale);
+        }
+        bool clip = r != null && go.GetComponent<ScrollView>() != null;
+        if (clip) backend.BeginClip(r.ScreenRect);
+        for (int i = 0; i < go.ChildCount; i++) DrawTree(go.GetChild(i), backend, camera, alpha);
+        if (clip) backend.EndClip();
+    }
+
+    /// <summary>
+    /// The topmost shown element under a window point that catches the pointer, or null. The element's object
+    /// (or its nearest parent) with an <see cref="IPointerHandler"/> handles the press.
+    /// </summary>
+    public GameObject HitTest(Vector2 screen)
+    {
+        if (!GameObject.ActiveInHierarchy) return null;
+        return HitTree(GameObject, screen);
+    }
+
+    private static GameObject HitTree(GameObject go, Vector2 p)
+    {
+        if (!go.ActiveSelf || go.Alpha <= 0.001f && go.GetComponent<CanvasGroupBlocker>() == null) return null;
+        for (int i = go.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitTree(go.GetChild(i), p);
+            if (hit != null) return hit;
+        }
+        var r = go.GetComponent<UiRect>();
+        if (r == null) return null;
+        if (r.clipped && !r.clip.Contains(p)) return null;
+        if (!r.ScreenRect.Contains(p)) return null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiElement el && el.Enabled && el.RaycastTarget) return go;
+        return null;
+    }
+}
+
+/// <summary>Makes a fully transparent interface object still catch the pointer (an invisible blocker).</summary>
+public sealed class CanvasGroupBlocker : Component { }

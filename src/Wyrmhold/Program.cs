@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Wyrmhold.App.Backend;
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Engine.Platform;
+using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args, out string error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"wyrmhold: {error} (try --help)");
+            return 2;
+        }
+        if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
+        if (options.Version) { Console.WriteLine("Wyrmhold " + AppVersion); return 0; }
+
+        var data = new DataDirectory(options.DataDir ?? DataDirectory.DefaultPath());
+        if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
+        try
+        {
+            return options.Headless ? RunHeadless(options, data) : RunWindow(options, data);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine("wyrmhold: " + e.Message);
+            return 3;
+        }
+    }
+
+    private static string AppVersion => typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.1.0";
+
+    private static EngineCore CreateEngine(HostOptions o, DataDirectory data, Engine.Audio.IAudioBackend audio)
+    {
+        var engine = new EngineCore(audio)
+        {
+            Data = data,
+            Prefs = new PreferenceStore(data),
+            Random = new RandomSource(o.Seed ?? Environment.TickCount),
+        };
+        engine.Platform.Version = AppVersion;
+        engine.Platform.OpenUrl = UrlOpener.Open;
+        return engine;
+    }
+
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout };
+
+    private static int RunHeadless(HostOptions o, DataDirectory data)
+    {
+        var engine = CreateEngine(o, data, null);
+        var host = new HeadlessHost(engine, windowSize: new System.Numerics.Vector2(o.WindowWidth, o.WindowHeight));
+        GameApp.Start(engine, StartOptions(o));
+        long frames = o.Frames < 0 ? long.MaxValue : o.Frames;
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) host.Step();
+        engine.Quit();
+        return 0;
+    }
+
+    private static int RunWindow(HostOptions o, DataDirectory data)
+    {
+        var window = RaylibWindow.Open(o.WindowWidth, o.WindowHeight);
+        var render = new RaylibRenderBackend();
+        var audio = new RaylibAudioBackend();
+        var input = new RaylibInput();
+        var engine = CreateEngine(o, data, audio);
+        engine.Camera.Resize(window.Size);
+        GameApp.Start(engine, StartOptions(o));
+
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long frame = 0;
+        while (true)
+        {
+            var state = input.Read();
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = frame == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+            engine.RunOneFrame(state, dt);
+            bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
+            if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
+            engine.Render(render);
+            frame++;
+            if (lastFrame) break;
+        }
+        engine.Quit();
+        render.Dispose();
+        audio.Dispose();
+        window.Close();
+        return 0;
+    }
+}
