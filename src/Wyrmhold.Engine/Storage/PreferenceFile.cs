@@ -61,8 +61,9 @@ internal static class PreferenceFile
         {
             return ReadObject(bytes, into);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception)
         {
+            // Malformed JSON, invalid UTF-8 and over-deep nesting all surface as exceptions; each means damaged.
             return ReadResult.Damaged;
         }
     }
