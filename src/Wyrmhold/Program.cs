@@ -29,7 +29,7 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine("wyrmhold: " + e.Message);
+            Console.Error.WriteLine(e.Message.StartsWith("wyrmhold:") ? e.Message : "wyrmhold: " + e.Message);
             return 3;
         }
     }

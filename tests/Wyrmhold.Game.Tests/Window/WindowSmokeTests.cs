@@ -1,0 +1,52 @@
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Window;
+
+[Collection("App processes")]
+public class WindowSmokeTests
+{
+    private static void SkipWithoutWindow()
+    {
+        var why = AppRunner.WhyNoWindow();
+        if (why != null && AppRunner.WindowTestsRequired) throw new InvalidOperationException("window tests are required but " + why);
+        Skip.If(why != null, "window smoke test skipped: " + why);
+    }
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_window_renders_a_rich_picture_of_its_own_size(int width, int height)
+    {
+        SkipWithoutWindow();
+        var dir = Directory.CreateTempSubdirectory("wyrmhold-smoke").FullName;
+        var png = Path.Combine(dir, "shot.png");
+        var (code, _, err) = AppRunner.Run(new[] { "--frames", "30", "--screenshot", png, "--window-size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data") }, window: true);
+        Assert.True(code == 0, "app failed: " + err);
+        var (w, h, rgba) = PngReader.Read(png);
+        Assert.Equal((width, height), (w, h));
+        Assert.True(PngReader.DistinctColours(rgba) > 50, "the screenshot is nearly one flat colour");
+    }
+
+    [Fact]
+    public void Without_a_display_the_app_says_so_in_one_line_and_fails()
+    {
+        var (code, _, err) = AppRunner.Run(new[] { "--frames", "3" }, window: false,
+            env: new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+        Assert.NotEqual(0, code);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--window-size", "--window-size")]
+    public void Bad_options_are_named_in_one_line_with_a_non_zero_exit(string arg, string named)
+    {
+        var (code, _, err) = AppRunner.Run(new[] { arg }, window: false);
+        Assert.NotEqual(0, code);
+        Assert.Contains(named, err);
+        Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
