@@ -160,6 +160,9 @@ public sealed partial class Painter
     public void RoundRect(float x, float y, float w, float h, float radius, Fill fill, float angle = 0) =>
         Draw(new RoundRectShape(x, y, w, h, radius, angle), fill);
 
+    /// <summary>A plain axis-aligned rectangle.</summary>
+    public void Rect(float x, float y, float w, float h, Fill fill) => Draw(new RoundRectShape(x, y, w, h, 0), fill);
+
     public void Ring(float cx, float cy, float r, float width, Fill fill) =>
         Draw(new RingShape<CircleShape>(new CircleShape(cx, cy, r), width / 2), fill);
 

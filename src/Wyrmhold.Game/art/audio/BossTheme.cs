@@ -58,7 +58,7 @@ internal static class BossTheme
             foreach (var n in Pads[bar])
                 s.Note(b0, 4f, Brass(Notes.Hz(n)) with
                 {
-                    Attack = 0.08f, Release = 0.12f, Gain = 0.13f, Cutoff = 500f, CutoffEnd = 1400f, VibratoDepth = 0,
+                    Attack = 0.08f, Release = 0.12f, Gain = 0.13f, Cutoff = 500f, CutoffEnd = 1400f, VibratoDepth = 0, Detune = 0,
                     TremoloRate = pulse, TremoloDepth = 0.5f,
                 });
 

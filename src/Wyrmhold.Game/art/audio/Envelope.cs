@@ -7,7 +7,7 @@ namespace Wyrmhold.Game.Art;
 /// </summary>
 internal struct Envelope
 {
-    const float Silence = 1e-4f;
+    const float Silence = 1e-3f; // -60 dB
 
     readonly int attackN, releaseStart, length;
     readonly float decayMul, sustain;
@@ -55,13 +55,14 @@ internal struct Envelope
         if (k < x.Length)
         {
             int run = Math.Min(x.Length - k, releaseStart - i);
-            float l = level, s = sustain, m = decayMul;
+            // level = sustain + d, where d shrinks by decayMul each sample.
+            float d = level - sustain, s = sustain * gain, m = decayMul, dg = d * gain;
             for (int end = k + run; k < end; k++)
             {
-                l = s + (l - s) * m;
-                x[k] *= l * gain;
+                dg *= m;
+                x[k] *= s + dg;
             }
-            level = l; i += run;
+            level = sustain + dg / (gain == 0 ? 1 : gain); i += run;
         }
         while (k < x.Length) x[k++] *= Next() * gain;
     }

@@ -34,8 +34,8 @@ internal static class MainTheme
     {
         var s = new MusicScore(Bpm, Beats, seed);
 
-        s.Line(Melody, 0, hz => Marimba(hz, 0.32f) with { Gain = 0.5f * s.Humanize(0.06f) }, ring: 1.6f);
-        s.Line(Melody, 0, hz => Bell(hz, 0.4f) with { Gain = 0.13f, FmIndex = 1.2f }, ring: 1.6f);
+        s.Line(Melody, 0, hz => Marimba(hz, 0.32f) with { Gain = 0.5f * s.Humanize(0.06f) }, ring: 1.3f);
+        s.Line(Melody, 0, hz => Bell(hz, 0.25f) with { Gain = 0.13f, FmIndex = 1.2f }, ring: 1f);
 
         for (int bar = 0; bar < Beats / 4; bar++)
         {

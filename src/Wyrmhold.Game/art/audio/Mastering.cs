@@ -38,6 +38,7 @@ internal static class Mastering
     }
 
     /// <summary>Identity below the knee, then a tanh curve that approaches full scale and never reaches it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static float Limit(float x)
     {
         float a = MathF.Abs(x);

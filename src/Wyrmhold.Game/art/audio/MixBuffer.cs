@@ -34,9 +34,15 @@ internal sealed class MixBuffer
 
     public void PlaySamples(int start, int count, VoiceSpec voice)
     {
-        count = Math.Min(count, scratch.Length);
-        if (!Loop) count = Math.Min(count, Length - start);
+        count = Math.Min(count, Loop ? scratch.Length : Length - start);
         if (count <= 0 || start < 0) return;
+        if (Loop) start %= Length;
+        if (start + count <= Length)
+        {
+            Voice.Render(Data.AsSpan(start, count), voice, ref noise);
+            return;
+        }
+        // The note rings over the loop point: render it aside and fold its tail onto the start.
         var note = scratch.AsSpan(0, count);
         note.Clear();
         Voice.Render(note, voice, ref noise);
@@ -46,8 +52,7 @@ internal sealed class MixBuffer
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Mix(int start, ReadOnlySpan<float> note)
     {
-        int pos = Loop ? start % Length : start;
-        int done = 0;
+        int pos = start, done = 0;
         while (done < note.Length)
         {
             int run = Math.Min(note.Length - done, Length - pos);
@@ -55,7 +60,6 @@ internal sealed class MixBuffer
             var source = note.Slice(done, run);
             for (int i = 0; i < run; i++) target[i] += source[i];
             done += run;
-            if (!Loop) break;
             pos = 0;
         }
     }

@@ -8,7 +8,7 @@ namespace Wyrmhold.Game.Art;
 /// </summary>
 internal static class Voice
 {
-    const int Block = 64; public static long Rendered;
+    const int Block = 64;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Render(Span<float> dst, VoiceSpec v, ref Noise noise)
@@ -58,7 +58,11 @@ internal static class Voice
                 osc.Step *= vib; osc2.Step *= vib;
             }
 
-            if (fm) osc.FillFm(x, ref modPhase, v.FmRatio, ref fmIndex, fmMul, stepMul, ref sweep1);
+            if (fm)
+            {
+                osc.FillFm(x, ref modPhase, v.FmRatio, ref fmIndex, fmMul, stepMul, ref sweep1);
+                fm = fmIndex > 1e-3f; // the modulation has faded out: a plain sine from here on
+            }
             else osc.Fill(x, v.Wave, stepMul, ref sweep1, ref noise);
             if (detune)
             {
@@ -89,7 +93,7 @@ internal static class Voice
             }
             env.Apply(x, gain);
 
-            Rendered += len; var d = dst.Slice(start, len);
+            var d = dst.Slice(start, len);
             for (int k = 0; k < len; k++) d[k] += x[k];
         }
     }
