@@ -11,7 +11,7 @@ public sealed class SceneRenderer
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> topFirst = new();
-    private bool spritesDirty, canvasesDirty;
+    private bool canvasesDirty;
     private int nextRegistration;
     private static readonly SpriteOrder spriteOrder = new();
     private static readonly CanvasOrder canvasOrder = new();
@@ -19,7 +19,7 @@ public sealed class SceneRenderer
     public Rgba ClearColour = new(0.08f, 0.09f, 0.14f, 1f);
     public int SpriteCount => sprites.Count;
 
-    internal void Add(SpriteRenderer s) { s.registrationOrder = nextRegistration++; sprites.Add(s); spritesDirty = true; }
+    internal void Add(SpriteRenderer s) { s.registrationOrder = nextRegistration++; sprites.Add(s); }
     internal void Remove(SpriteRenderer s) => sprites.Remove(s);
     internal void Add(Canvas c) { c.registration = nextRegistration++; canvases.Add(c); canvasesDirty = true; }
     internal void Remove(Canvas c) { canvases.Remove(c); canvasesDirty = true; }
@@ -36,7 +36,7 @@ public sealed class SceneRenderer
     private void SortCanvases()
     {
         if (!canvasesDirty) return;
-        canvases.Sort(canvasOrder);
+        InsertionSort(canvases, canvasOrder);
         topFirst.Clear();
         for (int i = canvases.Count - 1; i >= 0; i--) topFirst.Add(canvases[i]);
         canvasesDirty = false;
@@ -47,7 +47,7 @@ public sealed class SceneRenderer
         backend.BeginFrame(ClearColour);
         // Z and sorting orders change while playing (a dragged dragon is lifted), so sort every frame; the
         // list is nearly sorted already.
-        sprites.Sort(spriteOrder);
+        InsertionSort(sprites, spriteOrder);
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
@@ -56,6 +56,19 @@ public sealed class SceneRenderer
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Draw(backend, camera);
         backend.EndFrame();
+    }
+
+    /// <summary>Stable, allocation-free and linear on the nearly sorted lists a frame sees.</summary>
+    private static void InsertionSort<T>(List<T> list, IComparer<T> order)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            if (order.Compare(list[j], item) <= 0) continue;
+            while (j >= 0 && order.Compare(list[j], item) > 0) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
     }
 
     private sealed class SpriteOrder : IComparer<SpriteRenderer>

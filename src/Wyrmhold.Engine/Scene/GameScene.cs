@@ -12,7 +12,6 @@ public sealed class GameScene
     private readonly List<GameObject> pendingDestroy = new();
     private Component[] snapshot = new Component[256];
     private int nextOrder;
-    private bool componentsDirty;
 
     public string Name { get; }
     public int BuildIndex { get; internal set; } = -1;
