@@ -47,27 +47,26 @@ internal static class BossTheme
             for (int e = 0; e < 8; e++)
             {
                 float hz = e % 4 == 3 ? root * 2f : root;
-                s.Note(b0 + e * 0.5f, 0.45f, new VoiceSpec
+                s.Repeat(b0 + e * 0.5f, 0.45f, new VoiceSpec
                 {
                     Wave = Wave.Saw, Freq = hz, Attack = 0.003f, Decay = 0.1f, Sustain = 0.35f, Release = 0.03f,
                     Filter = FilterMode.LowPass, Cutoff = hz * 7f, CutoffEnd = hz * 2f, Q = 1.3f,
-                    Gain = (e % 2 == 0 ? 0.42f : 0.34f) * s.Humanize(0.05f),
-                });
+                }, (e % 2 == 0 ? 0.42f : 0.34f) * s.Humanize(0.05f));
             }
 
             foreach (var n in Pads[bar])
-                s.Note(b0, 4f, Brass(Notes.Hz(n)) with
+                s.Repeat(b0, 4f, Brass(Notes.Hz(n)) with
                 {
                     Attack = 0.08f, Release = 0.12f, Gain = 0.13f, Cutoff = 500f, CutoffEnd = 1400f, VibratoDepth = 0, Detune = 0,
                     TremoloRate = pulse, TremoloDepth = 0.5f,
                 });
 
-            for (int beat = 0; beat < 4; beat++) s.Note(b0 + beat, 0.5f, Kick(0.6f));
-            s.Note(b0 + 1f, 0.3f, Snare(0.42f));
-            s.Note(b0 + 3f, 0.3f, Snare(0.42f));
+            for (int beat = 0; beat < 4; beat++) s.Repeat(b0 + beat, 0.5f, Kick(), 0.6f);
+            s.Repeat(b0 + 1f, 0.3f, Snare(), 0.42f);
+            s.Repeat(b0 + 3f, 0.3f, Snare(), 0.42f);
             int hats = bar == 7 ? 16 : 8;
             for (int h = 0; h < hats; h++)
-                s.Note(b0 + h * 4f / hats, 0.15f, Hat((h % 2 == 1 ? 0.2f : 0.12f) * s.Humanize(0.15f)));
+                s.Repeat(b0 + h * 4f / hats, 0.15f, Hat(), (h % 2 == 1 ? 0.2f : 0.12f) * s.Humanize(0.15f));
         }
 
         // Tom fill into the loop point.

@@ -28,6 +28,7 @@ internal struct Envelope
     /// <summary>True once the note has died away for good (past the attack, no sustain, inaudible).</summary>
     public readonly bool Finished => i >= length || (i > attackN && sustain == 0 && level < Silence);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public float Next()
     {
         if (i < releaseStart)

@@ -67,7 +67,7 @@ internal static class GameEffects
         });
 
         // Not enough money: a low, muffled "uh-oh".
-        yield return new("notEnoughMoneySound", 0.4f, 0.5f, m =>
+        yield return new("notEnoughMoneySound", 0.4f, 0.32f, m =>
         {
             var buzz = new VoiceSpec
             {
@@ -137,7 +137,7 @@ internal static class GameEffects
         });
 
         // Level lost: a short falling motif that settles on B minor.
-        yield return new("defeatSound", 1.5f, 0.6f, m =>
+        yield return new("defeatSound", 1.5f, 0.5f, m =>
         {
             m.Play(0, 0.34f, Flute(H("F#4")) with { Release = 0.06f });
             m.Play(0, 0.34f, Marimba(H("F#5"), 0.15f) with { Gain = 0.3f });

@@ -42,25 +42,25 @@ internal static class MainTheme
             int chord = bar % 4;
             float b0 = bar * 4;
             float root = Notes.Hz(BassRoots[chord]), fifth = Notes.Hz(BassFifths[chord]);
-            s.Note(b0, 1.4f, Bass(root) with { Gain = 0.55f });
-            s.Note(b0 + 1.5f, 0.45f, Bass(root) with { Gain = 0.4f });
-            s.Note(b0 + 2f, 0.9f, Bass(fifth) with { Gain = 0.5f });
-            s.Note(b0 + 3f, 0.9f, Bass(root * 2f) with { Gain = 0.42f });
+            s.Repeat(b0, 1.4f, Bass(root), 0.55f);
+            s.Repeat(b0 + 1.5f, 0.45f, Bass(root), 0.4f);
+            s.Repeat(b0 + 2f, 0.9f, Bass(fifth), 0.5f);
+            s.Repeat(b0 + 3f, 0.9f, Bass(root * 2f), 0.42f);
 
             for (int e = 0; e < 8; e++)
             {
                 int tone = ArpOrder[e];
                 float hz = tone == 3 ? Notes.Hz(Chords[chord][0]) * 2f : Notes.Hz(Chords[chord][tone]);
-                s.Note(b0 + e * 0.5f, 0.6f, Pluck(hz, 0.18f) with { Gain = (e % 2 == 0 ? 0.2f : 0.15f) * s.Humanize(0.1f) });
+                s.Repeat(b0 + e * 0.5f, 0.6f, Pluck(hz, 0.18f), (e % 2 == 0 ? 0.2f : 0.15f) * s.Humanize(0.1f));
             }
 
-            s.Note(b0, 0.5f, Kick(0.55f));
-            s.Note(b0 + 2f, 0.5f, Kick(0.45f));
-            if (bar % 4 == 3) s.Note(b0 + 3.5f, 0.4f, Kick(0.35f));
-            s.Note(b0 + 1f, 0.3f, Snare(0.22f));
-            s.Note(b0 + 3f, 0.3f, Snare(0.22f));
+            s.Repeat(b0, 0.5f, Kick(), 0.55f);
+            s.Repeat(b0 + 2f, 0.5f, Kick(), 0.45f);
+            if (bar % 4 == 3) s.Repeat(b0 + 3.5f, 0.5f, Kick(), 0.35f);
+            s.Repeat(b0 + 1f, 0.3f, Snare(), 0.22f);
+            s.Repeat(b0 + 3f, 0.3f, Snare(), 0.22f);
             for (int e = 0; e < 8; e++)
-                s.Note(b0 + e * 0.5f, 0.25f, Shaker((e % 2 == 1 ? 0.14f : 0.07f) * s.Humanize(0.15f)));
+                s.Repeat(b0 + e * 0.5f, 0.25f, Shaker(), (e % 2 == 1 ? 0.14f : 0.07f) * s.Humanize(0.15f));
         }
         return s.Finish(0.6f);
     }

@@ -7,6 +7,7 @@ namespace Wyrmhold.Game.Art;
 internal sealed class MixBuffer
 {
     readonly float[] scratch;
+    readonly Dictionary<(VoiceSpec, int), float[]> rendered = new();
     Noise noise;
 
     public float[] Data { get; }
@@ -46,11 +47,29 @@ internal sealed class MixBuffer
         var note = scratch.AsSpan(0, count);
         note.Clear();
         Voice.Render(note, voice, ref noise);
-        Mix(start, note);
+        Mix(start, note, 1f);
+    }
+
+    /// <summary>
+    /// Like <see cref="PlaySamples"/> for notes that recur (drum hits, bass and chord notes): each distinct voice
+    /// and length is synthesized once at unit gain and then mixed in at <paramref name="gain"/> wherever it recurs.
+    /// </summary>
+    public void PlayRepeated(int start, int count, VoiceSpec voice, float gain)
+    {
+        count = Math.Min(count, Loop ? scratch.Length : Length - start);
+        if (count <= 0 || start < 0) return;
+        var key = (voice.Gain == 1f ? voice : voice with { Gain = 1f }, count);
+        if (!rendered.TryGetValue(key, out var note))
+        {
+            note = new float[count];
+            Voice.Render(note, key.Item1, ref noise);
+            rendered.Add(key, note);
+        }
+        Mix(Loop ? start % Length : start, note, gain * voice.Gain);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    void Mix(int start, ReadOnlySpan<float> note)
+    void Mix(int start, ReadOnlySpan<float> note, float gain)
     {
         int pos = start, done = 0;
         while (done < note.Length)
@@ -58,8 +77,9 @@ internal sealed class MixBuffer
             int run = Math.Min(note.Length - done, Length - pos);
             var target = Data.AsSpan(pos, run);
             var source = note.Slice(done, run);
-            for (int i = 0; i < run; i++) target[i] += source[i];
+            for (int i = 0; i < run; i++) target[i] += source[i] * gain;
             done += run;
+            if (!Loop) break;
             pos = 0;
         }
     }

@@ -24,7 +24,13 @@ internal sealed class MusicScore
     public float Humanize(float amount) => 1f + amount * bus.Random();
 
     public void Note(float beat, float lengthBeats, VoiceSpec voice) =>
-        bus.PlaySamples((int)MathF.Round(beat * SamplesPerBeat), (int)MathF.Round(lengthBeats * SamplesPerBeat), voice);
+        bus.PlaySamples(ToSamples(beat), ToSamples(lengthBeats), voice);
+
+    /// <summary>A note that recurs through the track (drums, bass, chords): synthesized once, then reused at <paramref name="gain"/>.</summary>
+    public void Repeat(float beat, float lengthBeats, VoiceSpec voice, float gain = 1f) =>
+        bus.PlayRepeated(ToSamples(beat), ToSamples(lengthBeats), voice, gain);
+
+    int ToSamples(float beats) => (int)MathF.Round(beats * SamplesPerBeat);
 
     /// <summary>
     /// Plays a line written as "note:beats" tokens ("F#5:1 A5:0.5 r:0.5", r is a rest) from <paramref name="startBeat"/>;
