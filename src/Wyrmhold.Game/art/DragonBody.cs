@@ -32,6 +32,16 @@ internal static class DragonBody
         Belly(p, st, s, cx, bodyY);
         for (int side = -1; side <= 1; side += 2)
             p.Ellipse(cx + side * 29 * s, bodyY - 2 * s, 8 * s, 13 * s, Fill.Vertical(bodyY - 14 * s, bodyY + 12 * s, st.Body, Col.Darken(st.Body, 0.22f)), -side * 0.45f);
+        if (st.Rarity >= 1 && st.Race != DragonBreed.Candy)
+        {
+            // Rare and legendary dragons wear spots on their flanks.
+            p.Mode = Blend.Atop;
+            var spot = Col.Mix(st.Accent, st.Body, 0.35f).WithAlpha(0.85f);
+            for (int side = -1; side <= 1; side += 2)
+                for (int i = 0; i < 2 + st.Rarity; i++)
+                    p.Circle(cx + side * (27 - i * 2) * s, bodyY - 14 * s + i * 11 * s, (4.2f - i * 0.6f) * s, spot);
+            p.Mode = Blend.Normal;
+        }
         Motifs.Gloss(p, cx - 17 * s, bodyY - 16 * s, 9 * s, 5 * s, 0.35f);
 
         p.Ellipse(cx, headY, 37 * s, 32 * s, headFill);
@@ -65,20 +75,20 @@ internal static class DragonBody
         var tip = e + dir * 14 * s;
         switch (st.Race)
         {
-            case DragonRace.Fire: Motifs.Flame(p, e - dir * 3 * s, e + dir * 20 * s, 8 * s, st.Accent, Col.Hex(0xFFF3A0)); break;
-            case DragonRace.Water:
+            case DragonBreed.Fire: Motifs.Flame(p, e - dir * 3 * s, e + dir * 20 * s, 8 * s, st.Accent, Col.Hex(0xFFF3A0)); break;
+            case DragonBreed.Water:
                 Motifs.Leaf(p, e, e + new Vector2(-6, -15) * s, 6 * s, st.Wing);
                 Motifs.Leaf(p, e, e + new Vector2(12, -9) * s, 6 * s, st.Wing); break;
-            case DragonRace.Nature: Motifs.Leaf(p, e, tip + dir * 4 * s, 8 * s, st.Accent); break;
-            case DragonRace.Candy:
+            case DragonBreed.Nature: Motifs.Leaf(p, e, tip + dir * 4 * s, 8 * s, st.Accent); break;
+            case DragonBreed.Candy:
                 p.Circle(tip.X, tip.Y, 8.5f * s, Col.Lighten(st.Body, 0.35f));
                 p.Bezier(tip + new Vector2(-6, 0) * s, tip + new Vector2(-5, -7) * s, tip + new Vector2(5, -6) * s, tip + new Vector2(3, 2) * s, 2.6f * s, 1.6f * s, st.Accent);
                 break;
-            case DragonRace.Music: Motifs.Note(p, tip.X - 7 * s, tip.Y - 12 * s, 18 * s, st.Accent); break;
-            case DragonRace.Air:
+            case DragonBreed.Music: Motifs.Note(p, tip.X - 7 * s, tip.Y - 12 * s, 18 * s, st.Accent); break;
+            case DragonBreed.Air:
                 for (int i = -1; i <= 1; i++) Motifs.Feather(p, e, e + Vector2.Transform(dir, Matrix3x2.CreateRotation(i * 0.5f)) * 18 * s, 5 * s, st.Wing);
                 break;
-            case DragonRace.Magic: p.Star(tip.X, tip.Y, 10 * s, 4.5f * s, 5, Fill.Radial(tip, 10 * s, Col.Lighten(st.Accent, 0.6f), st.Accent)); break;
+            case DragonBreed.Magic: p.Star(tip.X, tip.Y, 10 * s, 4.5f * s, 5, Fill.Radial(tip, 10 * s, Col.Lighten(st.Accent, 0.6f), st.Accent)); break;
             default: Motifs.Crystal(p, e - dir * 2 * s, tip + dir * 5 * s, 5.5f * s, st.Accent); break;
         }
     }
@@ -89,7 +99,7 @@ internal static class DragonBody
         int extra = st.Rarity + st.Tier / 2;
         switch (st.Race)
         {
-            case DragonRace.Fire:
+            case DragonBreed.Fire:
                 for (int i = -1 - extra / 2; i <= 1 + extra / 2; i++)
                 {
                     float ang = i * 0.32f, len = (24 - MathF.Abs(i) * 4 + st.Tier * 2) * s;
@@ -97,7 +107,7 @@ internal static class DragonBody
                     Motifs.Flame(p, b, Geo.Polar(b.X, b.Y, len, ang * 1.3f), 8 * s, st.Accent, Col.Hex(0xFFF0A0));
                 }
                 break;
-            case DragonRace.Nature:
+            case DragonBreed.Nature:
                 for (int i = 0; i <= 1 + extra / 2; i++)
                 {
                     float ang = (i - (1 + extra / 2) / 2f) * 0.5f;
@@ -105,7 +115,7 @@ internal static class DragonBody
                     Motifs.Leaf(p, b, Geo.Polar(b.X, b.Y, (18 + st.Tier * 2) * s, ang * 1.4f), 7 * s, i % 2 == 0 ? st.Accent : Col.Lighten(st.Accent, 0.2f));
                 }
                 break;
-            case DragonRace.Air:
+            case DragonBreed.Air:
                 for (int i = -1 - extra / 2; i <= 1 + extra / 2; i++)
                 {
                     float ang = i * 0.3f;
@@ -113,7 +123,7 @@ internal static class DragonBody
                     Motifs.Feather(p, b, Geo.Polar(b.X, b.Y, (20 + st.Tier * 2 - MathF.Abs(i) * 3) * s, ang * 1.5f), 5.5f * s, st.Wing);
                 }
                 break;
-            case DragonRace.Crystal:
+            case DragonBreed.Crystal:
                 for (int i = -1 - extra / 3; i <= 1 + extra / 3; i++)
                 {
                     float ang = i * 0.38f;
@@ -126,7 +136,7 @@ internal static class DragonBody
         for (int side = -1; side <= 1; side += 2)
         {
             var b = new Vector2(cx + side * 30 * s, hy - 6 * s);
-            if (st.Race == DragonRace.Water)
+            if (st.Race == DragonBreed.Water)
             {
                 var pts = new List<Vector2> { b + new Vector2(0, 10 * s) };
                 int ribs = 3 + st.Tier / 2;
@@ -170,7 +180,7 @@ internal static class DragonBody
                 p.Bezier(b2, b2 + new Vector2(side * len * 0.2f, -len * 0.2f), t2 + new Vector2(-side * 3 * s, 2 * s), t2, 7 * s, 1.8f * s, hornFill);
             }
         }
-        if (st.Tier >= 2 && st.Race != DragonRace.Fire && st.Race != DragonRace.Crystal)
+        if (st.Tier >= 2 && st.Race != DragonBreed.Fire && st.Race != DragonBreed.Crystal)
             p.Triangle(new(cx - 5 * s, hy - 28 * s), new(cx + 5 * s, hy - 28 * s), new(cx, hy - 28 * s - len * 0.45f), hornFill);
     }
 
@@ -180,7 +190,7 @@ internal static class DragonBody
         p.Ellipse(cx, by + 5 * s, 23 * s, 28 * s, bellyFill);
         var line = Col.Darken(st.Belly, 0.22f).WithAlpha(0.7f);
         p.Mode = Blend.Atop;
-        if (st.Race == DragonRace.Candy && st.Rarity >= 1)
+        if (st.Race == DragonBreed.Candy && st.Rarity >= 1)
         {
             for (int i = -3; i <= 3; i++) p.Line(new(cx + i * 9 * s - 14 * s, by + 40 * s), new(cx + i * 9 * s + 14 * s, by - 30 * s), 3.5f * s, Col.Lighten(st.Body, 0.25f).WithAlpha(0.8f));
         }
@@ -192,7 +202,7 @@ internal static class DragonBody
             float half = 21 * s * MathF.Sqrt(MathF.Max(0.05f, 1 - MathF.Pow((y - by - 5 * s) / (28 * s), 2)));
             p.Bezier(new(cx - half * 0.8f, y), new(cx - half * 0.3f, y + 3 * s), new(cx + half * 0.3f, y + 3 * s), new(cx + half * 0.8f, y), 1.6f * s, 1.6f * s, line, 8);
         }
-        if (st.Rarity >= 1 && st.Race != DragonRace.Candy)
+        if (st.Rarity >= 1 && st.Race != DragonBreed.Candy)
         {
             var g = Fill.Radial(new(cx, by - 4 * s), 6 * s, Col.Lighten(st.Accent, 0.6f), st.Accent);
             p.Polygon(g, new(cx, by - 11 * s), new(cx + 6 * s, by - 4 * s), new(cx, by + 3 * s), new(cx - 6 * s, by - 4 * s));
@@ -207,7 +217,7 @@ internal static class DragonBody
             p.Ellipse(cx + side * 6 * s, hy + 8 * s, 2.2f * s, 1.6f * s, Col.Darken(st.Body, 0.5f));
         // Smile.
         p.Bezier(new(cx - 8 * s, hy + 16 * s), new(cx - 4 * s, hy + 21 * s), new(cx + 4 * s, hy + 21 * s), new(cx + 8 * s, hy + 16 * s), 2.2f * s, 2.2f * s, st.Ink, 10);
-        if (st.Race == DragonRace.Fire || st.Tier >= 2)
+        if (st.Race == DragonBreed.Fire || st.Tier >= 2)
             p.Triangle(new(cx + 1.5f * s, hy + 19.5f * s), new(cx + 6 * s, hy + 18 * s), new(cx + 4.5f * s, hy + 23 * s), Col.White);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -217,7 +227,7 @@ internal static class DragonBody
             p.Circle(ex + side * 0.8f * s, ey + 1.8f * s, 4.2f * s, Col.Hex(0x1A1026));
             p.Circle(ex - 2.6f * s, ey - 2.2f * s, 2.6f * s, Col.White);
             p.Circle(ex + 2.6f * s, ey + 4.2f * s, 1.2f * s, Col.White.WithAlpha(0.9f));
-            if (st.Race is DragonRace.Candy or DragonRace.Music)
+            if (st.Race is DragonBreed.Candy or DragonBreed.Music)
                 p.Line(new(ex + side * 7 * s, ey - 7 * s), new(ex + side * 11 * s, ey - 10 * s), 1.8f * s, st.Ink);
             p.Ellipse(cx + side * 26 * s, hy + 9 * s, 6 * s, 3.5f * s, Col.Hex(0xFF6F91).WithAlpha(0.45f));
         }
@@ -226,7 +236,7 @@ internal static class DragonBody
     /// <summary>Ornaments on the front of the head: gems, crowns, sprinkles.</summary>
     private static void HeadFront(Painter p, DragonStyle st, float s, float cx, float hy, ArtRandom rng)
     {
-        if (st.Race == DragonRace.Candy)
+        if (st.Race == DragonBreed.Candy)
         {
             p.Mode = Blend.Atop;
             uint[] cols = [0xFFFFFF, 0x6FD8F0, 0xFFE066, 0x8CE07A, 0xB08CFF];
@@ -240,12 +250,12 @@ internal static class DragonBody
             }
             p.Mode = Blend.Normal;
         }
-        if (st.Race == DragonRace.Magic && st.Rarity >= 1)
+        if (st.Race == DragonBreed.Magic && st.Rarity >= 1)
         {
             p.Circle(cx, hy - 19 * s, 5.5f * s, st.Accent);
             p.Circle(cx + 2.6f * s, hy - 20.5f * s, 4.6f * s, Col.Lighten(st.Body, 0.22f));
         }
-        else if (st.Race == DragonRace.Nature && st.Rarity >= 1)
+        else if (st.Race == DragonBreed.Nature && st.Rarity >= 1)
         {
             var c = new Vector2(cx + 20 * s, hy - 21 * s);
             for (int i = 0; i < 5; i++) { var q = Geo.Polar(c.X, c.Y, 4.2f * s, i * MathF.Tau / 5); p.Circle(q.X, q.Y, 3.4f * s, Col.Hex(0xFFB3D1)); }
@@ -276,9 +286,9 @@ internal static class DragonBody
             float y = hy - 10 * s + i * 18 * s;
             switch (st.Race)
             {
-                case DragonRace.Music: Motifs.Note(p, x - 6, y - 8, 15 * s, st.Accent); break;
-                case DragonRace.Magic: Motifs.Sparkle(p, x, y, 7 * s, st.Accent); break;
-                case DragonRace.Water: p.Ring(x, y, 4.5f * s, 1.6f * s, Col.Lighten(st.Wing, 0.4f)); Motifs.Gloss(p, x - 1.5f * s, y - 1.5f * s, 1.3f * s, 1f * s, 0.9f); break;
+                case DragonBreed.Music: Motifs.Note(p, x - 6, y - 8, 15 * s, st.Accent); break;
+                case DragonBreed.Magic: Motifs.Sparkle(p, x, y, 7 * s, st.Accent); break;
+                case DragonBreed.Water: p.Ring(x, y, 4.5f * s, 1.6f * s, Col.Lighten(st.Wing, 0.4f)); Motifs.Gloss(p, x - 1.5f * s, y - 1.5f * s, 1.3f * s, 1f * s, 0.9f); break;
                 default: if (st.Rarity == 2) Motifs.Sparkle(p, x, y, 6 * s, Col.Lighten(Col.Gold, 0.5f)); break;
             }
         }

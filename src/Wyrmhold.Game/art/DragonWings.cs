@@ -20,8 +20,8 @@ internal static class DragonWings
 
         switch (st.Race)
         {
-            case DragonRace.Air: Fan(p, st, shoulder, span, angle, feathers: true); break;
-            case DragonRace.Nature: Fan(p, st, shoulder, span, angle, feathers: false); break;
+            case DragonBreed.Air: Fan(p, st, shoulder, span, angle, feathers: true); break;
+            case DragonBreed.Nature: Fan(p, st, shoulder, span, angle, feathers: false); break;
             default: Membrane(p, st, s, shoulder, span, angle); break;
         }
         p.MirrorUnder();
@@ -45,7 +45,7 @@ internal static class DragonWings
             var along = Vector2.Lerp(tip, bottom, t);
             ends[i] = along + Dir(angle - 0.9f) * span * 0.22f * (1 - t * 0.6f);
         }
-        bool straight = st.Race == DragonRace.Crystal;
+        bool straight = st.Race == DragonBreed.Crystal;
         var pts = new List<Vector2> { sh, wrist, tip };
         var prev = tip;
         foreach (var e in ends.Append(bottom))
@@ -56,20 +56,20 @@ internal static class DragonWings
             prev = e;
         }
         var edge = st.Rarity == 2 ? Col.Lighten(Col.Gold, 0.2f) : Col.Lighten(st.Wing, 0.35f);
-        if (st.Race == DragonRace.Fire) edge = Col.Hex(0xFFE27A);
+        if (st.Race == DragonBreed.Fire) edge = Col.Hex(0xFFE27A);
         p.Polygon(Fill.Radial(sh, span * 1.05f, Col.Darken(st.Wing, 0.12f), edge), pts.ToArray());
 
         p.Mode = Blend.Atop;
         switch (st.Race)
         {
-            case DragonRace.Candy:
+            case DragonBreed.Candy:
                 for (int i = 0; i < 5; i++)
                 {
                     var a = sh + Dir(angle - 0.3f + i * 0.02f) * (span * (0.3f + i * 0.16f));
                     p.Line(a + new Vector2(0, -40 * s), a + new Vector2(-14 * s, 40 * s), 4 * s, Col.White.WithAlpha(0.45f));
                 }
                 break;
-            case DragonRace.Magic:
+            case DragonBreed.Magic:
                 var rng = new ArtRandom(st.Index, 77);
                 for (int i = 0; i < 6 + st.Rarity * 3; i++)
                 {
@@ -77,11 +77,11 @@ internal static class DragonWings
                     Motifs.Sparkle(p, q.X, q.Y, rng.Range(1.8f, 3.4f) * s, Col.Lighten(st.Accent, 0.4f));
                 }
                 break;
-            case DragonRace.Crystal:
+            case DragonBreed.Crystal:
                 foreach (var e in ends) p.Line(Vector2.Lerp(wrist, e, 0.5f), Vector2.Lerp(tip, bottom, 0.5f), 1.4f * s, Col.White.WithAlpha(0.55f));
                 break;
         }
-        if (st.Rarity >= 1 && st.Race is not DragonRace.Candy and not DragonRace.Magic)
+        if (st.Rarity >= 1 && st.Race is not DragonBreed.Candy and not DragonBreed.Magic)
             for (int i = 0; i < fingers; i++)
             {
                 var q = Vector2.Lerp(wrist, ends[i], 0.62f);
