@@ -34,18 +34,18 @@ internal static class Props
         var p = new Painter(200, 150);
         p.Ellipse(100, 118, 86, 24, Col.Hex(0x1B1030, 0.25f));
         p.Ellipse(100, 100, 82, 32, Fill.Vertical(70, 132, Col.Hex(0xA8743F), Col.Hex(0x6E4424)));
-        var eggs = new (float x, float y, uint c)[] { (62, 62, 0xFFF3D6), (138, 62, 0xFFE3EC), (100, 54, 0xE6F6FF) };
+        var eggs = new (float x, float y, uint c)[] { (64, 56, 0xFFF3D6), (136, 56, 0xFFE3EC), (100, 46, 0xE6F6FF) };
         for (int i = 0; i < 3; i++)
         {
             int c = damage == 0 ? 0 : damage == 1 ? (i == 2 ? 1 : 0) : (i == 1 ? 1 : 2);
             Egg(p, eggs[i].x, eggs[i].y, 27, Col.Hex(eggs[i].c), c);
         }
         // Front rim of twigs over the eggs.
-        p.Ellipse(100, 96, 86, 22, Fill.Vertical(74, 118, Col.Hex(0xC48B4E), Col.Hex(0x8A5A30)));
+        p.Ellipse(100, 102, 86, 18, Fill.Vertical(84, 120, Col.Hex(0xC48B4E), Col.Hex(0x8A5A30)));
         for (int i = 0; i < 9; i++)
         {
             float x = 26 + i * 18.5f;
-            p.Bezier(new(x - 10, 88 + (i % 2) * 6), new(x - 2, 80), new(x + 8, 96), new(x + 18, 90 - (i % 2) * 4), 4, 3, Col.Hex(0xE0AE6C, 0.9f), 6);
+            p.Bezier(new(x - 10, 96 + (i % 2) * 6), new(x - 2, 88), new(x + 8, 104), new(x + 18, 98 - (i % 2) * 4), 4, 3, Col.Hex(0xE0AE6C, 0.9f), 6);
         }
         p.Outline(2.5f, Col.Hex(0x3B2412));
         return new Sprite($"egg_nest_{damage}", p.ToImage(), Ppu, new Vector2(0.5f, 0.75f));
