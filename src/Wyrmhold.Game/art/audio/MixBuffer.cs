@@ -80,7 +80,7 @@ internal sealed class MixBuffer
             for (int i = 0; i < run; i++) target[i] += source[i] * gain;
             done += run;
             if (!Loop) break;
-            break;
+            pos = 0;
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class SoundBankFixture
 public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
 {
     // The clip fields of the sound list, written out here so a clip missing from the bank is caught.
-    public static TheoryData<string> ListedClips => new()
+    static readonly string[] ClipNames =
     {
         "eggCrackSound", "defeatSound", "doubleDamageSound", "mergeSound", "notEnoughMoneySound", "purchaseSound",
         "rootSound", "shootSound", "normalTapSound", "discoverDragonSound", "victorySound", "dailyQuestPanelSound",
@@ -25,6 +25,8 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         "questAndShopBtn", "exitBtn", "claimShopDailyGoldFishQuestBtn", "goldFishBtn", "goldFishBubbleBtn",
         "treasureBtn", "unicornDetails", "victoryVoice",
     };
+
+    public static TheoryData<string> ListedClips => new(ClipNames);
 
     const int FullScale = 32767;
     readonly SoundBank bank;
@@ -103,7 +105,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
     [Fact]
     public void Bank_HoldsExactlyTheListedClips_AllDifferent()
     {
-        var listed = ListedClips.Select(row => (string)row[0]).ToHashSet();
+        var listed = ClipNames.ToHashSet();
 
         Assert.Equal(listed.OrderBy(n => n), bank.Clips.Keys.OrderBy(n => n));
         Assert.Equal(listed.Count - 2, SoundBank.EffectNames.Count);
