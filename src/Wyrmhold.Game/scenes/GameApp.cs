@@ -14,10 +14,35 @@ public sealed class GameStartOptions
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>
 public static class GameApp
 {
+    public const int LoadingSceneIndex = 0, GameSceneIndex = 1;
+
+    /// <summary>The context of the game scene last built (tests and the autoplay player read it).</summary>
+    public static SceneContext Current { get; private set; }
+
     public static void Start(EngineCore engine, GameStartOptions options)
     {
         options ??= new GameStartOptions();
-        int first = engine.Scenes.Register(new SceneDefinition { Name = "Placeholder", Build = scene => PlaceholderScene.Build(scene) });
-        engine.Scenes.LoadNow(first);
+        GameAssets.Begin(1);
+        engine.Scenes.Register(new SceneDefinition { Name = "Loading", Build = s => LoadingScene.Build(s, GameSceneIndex) });
+        engine.Scenes.Register(new SceneDefinition
+        {
+            Name = "Game",
+            Build = s => Current = GameSceneBuilder.Build(s, options),
+            PreloadProgress = () => GameAssets.Progress,
+        });
+        engine.Scenes.LoadNow(LoadingSceneIndex);
+    }
+
+    /// <summary>Builds the game scene directly (tests), skipping the loading scene.</summary>
+    public static SceneContext StartGameScene(EngineCore engine, GameStartOptions options = null)
+    {
+        options ??= new GameStartOptions();
+        if (engine.Scenes.Count == 0)
+        {
+            engine.Scenes.Register(new SceneDefinition { Name = "Loading", Build = s => LoadingScene.Build(s, GameSceneIndex) });
+            engine.Scenes.Register(new SceneDefinition { Name = "Game", Build = s => Current = GameSceneBuilder.Build(s, options) });
+        }
+        engine.Scenes.LoadNow(GameSceneIndex);
+        return Current;
     }
 }

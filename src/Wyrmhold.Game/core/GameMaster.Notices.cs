@@ -1,0 +1,45 @@
+using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Timing;
+
+namespace Wyrmhold.Game;
+
+// The short notices: a named state of an animator, played from its start. While one runs (0.5 s of game
+// time) a new one is dropped, not queued.
+public partial class GameMaster
+{
+    private const float NoticeSeconds = 0.5f;
+    private bool isRunning;
+
+    public void PlayNotEnoughMoney() { PlayNoticeSound(); Notice("Not Enough Money", animatorUICanvas); }
+    public void PlayNotEnoughMoney(Animator animator) => Notice("Not Enough Money", animator);
+    public void PlayNotEnoughSpace() { PlayNoticeSound(); Notice("Not Enough Space", animatorUICanvas); }
+    public void PlayNotEnoughSpace(Animator animator) => Notice("Not Enough Space", animator);
+    public void PlayNotEnoughDiamonds() { PlayNoticeSound(); Notice("Not enough diamonds", animatorUICanvas); }
+    public void PlayNotEnoughDiamonds(Animator animator) { PlayNoticeSound(); Notice("Not enough diamonds", animator); }
+    public void PlayCatchGoldFish() { PlayNoticeSound(); Notice("Catch the GoldFish", animatorUICanvas); }
+    public void PlayDropHereToSell() => Notice("Drop here to sell", animatorUICanvas);
+    public void AdNetworkError() => Notice("NetworkError", animatorUICanvas);
+
+    /// <summary>True while a notice is showing (a new one would be dropped).</summary>
+    public bool NoticeRunning => isRunning;
+
+    private void PlayNoticeSound()
+    {
+        var list = SoundList.Instance;
+        if (list != null) SoundManager.Instance?.PlayOneShotEffect(list.notEnoughMoneySound);
+    }
+
+    private void Notice(string state, Animator animator)
+    {
+        if (isRunning) return;
+        StartRoutine(NoticeRoutine(state, animator));
+    }
+
+    private IEnumerator<Wait> NoticeRoutine(string state, Animator animator)
+    {
+        animator?.Play(state, 0f);
+        isRunning = true;
+        yield return Wait.Seconds(NoticeSeconds);
+        isRunning = false;
+    }
+}

@@ -1,0 +1,36 @@
+using Wyrmhold.Game.Art;
+
+namespace Wyrmhold.Game.Scenes;
+
+/// <summary>
+/// The pictures and sounds, painted and synthesized once per process. Painting starts in the background as
+/// soon as <see cref="Begin"/> is called (the loading scene does so) and scenes take the finished result.
+/// </summary>
+public static class GameAssets
+{
+    private static readonly object gate = new();
+    private static Task<ArtLibrary> art;
+    private static Task<SoundBank> sounds;
+
+    public static void Begin(int seed = 1)
+    {
+        lock (gate)
+        {
+            art ??= Task.Run(() => ArtLibrary.Create(seed));
+            sounds ??= Task.Run(() => SoundBank.Create(seed));
+        }
+    }
+
+    /// <summary>0..1: how much of the painting and synthesis is done.</summary>
+    public static float Progress
+    {
+        get
+        {
+            Begin();
+            return ((art.IsCompleted ? 1f : 0f) + (sounds.IsCompleted ? 1f : 0f)) / 2f;
+        }
+    }
+
+    public static ArtLibrary Art { get { Begin(); return art.Result; } }
+    public static SoundBank Sounds { get { Begin(); return sounds.Result; } }
+}

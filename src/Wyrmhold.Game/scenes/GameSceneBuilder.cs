@@ -1,0 +1,35 @@
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game.Scenes;
+
+/// <summary>
+/// Builds the game scene: each subsystem builds and binds its own objects, in an order where every builder
+/// finds what it needs of the ones before it; cross-subsystem wiring runs last.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static SceneContext Build(GameScene scene, GameStartOptions options)
+    {
+        var ctx = new SceneContext
+        {
+            Scene = scene,
+            Engine = scene.Engine,
+            Art = GameAssets.Art,
+            Sounds = GameAssets.Sounds,
+            Options = options ?? new GameStartOptions(),
+        };
+        Ui.Skin = ctx.Art.Ui;
+        ctx.World = scene.Create("World");
+        ctx.Hud = SceneContext.MakeCanvas(scene, "Hud", 0);
+        ctx.Panels = SceneContext.MakeCanvas(scene, "Panels", 10);
+        ctx.Top = SceneContext.MakeCanvas(scene, "Top", 20);
+
+        CoreSceneBuilder.Build(ctx);
+        BoardSceneBuilder.Build(ctx);
+        CombatSceneBuilder.Build(ctx);
+        ShopSceneBuilder.Build(ctx);
+
+        foreach (var wire in ctx.AfterBuild) wire();
+        return ctx;
+    }
+}

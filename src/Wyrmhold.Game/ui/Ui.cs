@@ -1,0 +1,123 @@
+using System.Numerics;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Art;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// Builds interface objects in the game's one style (canvas pixels, 1080 x 1920). Anchors are (0..1, 0..1) of the
+/// parent with (0, 0) at the top-left; positions are of the object's centre relative to its anchor.
+/// </summary>
+public static class Ui
+{
+    public static UiArt Skin;
+
+    /// <summary>The type scale: titles, headings, body text, small print.</summary>
+    public const float TitleSize = 84, HeadingSize = 64, BodySize = 48, SmallSize = 36;
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 0f), Bottom = new(0.5f, 1f),
+        TopLeft = new(0f, 0f), TopRight = new(1f, 0f), BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f),
+        Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+
+    public static readonly Rgba TextColour = new(1f, 1f, 1f, 1f);
+    public static readonly Rgba DarkText = new(0.23f, 0.16f, 0.12f, 1f);
+    public static readonly Rgba TextShadow = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>An empty interface object with a rectangle.</summary>
+    public static GameObject Node(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<UiRect>().Place(anchor, position, size);
+        go.SetParent(parent);
+        return go;
+    }
+
+    /// <summary>An object stretched over its parent with margins.</summary>
+    public static GameObject Fill(GameObject parent, string name, float margin = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<UiRect>().Stretch(margin, margin, margin, margin);
+        go.SetParent(parent);
+        return go;
+    }
+
+    public static UiImage Image(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Rgba? colour = null)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        return go.AddComponent(new UiImage { Sprite = sprite, Colour = colour ?? Rgba.White, PreserveAspect = sprite != null });
+    }
+
+    public static UiImage Sliced(GameObject go, NineSlice slice, Rgba? colour = null, float borderScale = 1f) =>
+        go.AddComponent(new UiImage { Sprite = slice?.Sprite, SliceBorder = slice?.Border ?? 0, SliceScale = borderScale, Colour = colour ?? Rgba.White });
+
+    public static UiLabel Label(GameObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        Rgba? colour = null, TextAlign align = TextAlign.Center)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        return go.AddComponent(new UiLabel { Text = text, FontSize = fontSize, Colour = colour ?? TextColour, Align = align, Shadow = TextShadow });
+    }
+
+    /// <summary>A label stretched over its parent (a button's caption).</summary>
+    public static UiLabel Caption(GameObject parent, string text, float fontSize, Rgba? colour = null, float margin = 16)
+    {
+        var go = Fill(parent, parent.Name + "Text", margin);
+        return go.AddComponent(new UiLabel { Text = text, FontSize = fontSize, Colour = colour ?? TextColour, Shadow = TextShadow });
+    }
+
+    /// <summary>A coloured button with a caption; <paramref name="onClick"/> is bound as its first action.</summary>
+    public static UiButton Button(GameObject parent, string name, string text, ButtonColour colour, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick = null, float fontSize = BodySize)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        Sliced(go, Skin?.Button(colour));
+        var b = go.AddComponent<UiButton>();
+        if (onClick != null) b.Bind(name, onClick);
+        if (text != null) Caption(go, text, fontSize);
+        return b;
+    }
+
+    /// <summary>A round button with an icon.</summary>
+    public static UiButton IconButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 position, float size, Action onClick = null)
+    {
+        var go = Node(parent, name, anchor, position, new Vector2(size, size));
+        go.AddComponent(new UiImage { Sprite = Skin?.RoundButton, PreserveAspect = true });
+        var b = go.AddComponent<UiButton>();
+        if (onClick != null) b.Bind(name, onClick);
+        if (icon != null && Skin != null)
+        {
+            var ic = Fill(go, name + "Icon", size * 0.18f);
+            ic.AddComponent(new UiImage { Sprite = Skin.Icon(icon), PreserveAspect = true, RaycastTarget = false });
+        }
+        return b;
+    }
+
+    /// <summary>
+    /// A modal panel: a full-screen dimmer that blocks what lies behind, and a framed box in the middle. Returns
+    /// the panel root (hidden); the box is its child "Box".
+    /// </summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 boxSize, string title = null, bool startHidden = true)
+    {
+        var root = Fill(parent, name);
+        root.AddComponent(new UiImage { Colour = new Rgba(0.03f, 0.04f, 0.09f, 0.62f) });
+        var box = Node(root, "Box", Centre, Vector2.Zero, boxSize);
+        Sliced(box, Skin?.Panel);
+        if (title != null) Label(box, "Title", title, TitleSize, Top, new Vector2(0, 90), new Vector2(boxSize.X - 120, 110));
+        if (startHidden) root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A progress bar: back and fill images; returns the fill image.</summary>
+    public static UiImage ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        Sliced(go, Skin?.ProgressBack);
+        var fill = Fill(go, name + "Fill", 6);
+        var img = Sliced(fill, Skin?.ProgressFill);
+        img.FillAmount = 0;
+        img.RaycastTarget = false;
+        go.GetComponent<UiImage>().RaycastTarget = false;
+        return img;
+    }
+}
