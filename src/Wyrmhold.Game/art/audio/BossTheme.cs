@@ -32,7 +32,7 @@ internal static class BossTheme
     {
         var s = new MusicScore(Bpm, Beats, seed);
 
-        s.Line(Lead, 0, hz => new VoiceSpec
+        s.Line(Lead, 0, hz => new VoicePatch
         {
             Wave = Wave.SoftSquare, Freq = hz, Attack = 0.004f, Decay = 0.12f, Sustain = 0.25f, Release = 0.03f,
             Filter = FilterMode.LowPass, Cutoff = hz * 5f, CutoffEnd = hz * 2f, Gain = 0.36f * s.Humanize(0.05f),
@@ -47,7 +47,7 @@ internal static class BossTheme
             for (int e = 0; e < 8; e++)
             {
                 float hz = e % 4 == 3 ? root * 2f : root;
-                s.Repeat(b0 + e * 0.5f, 0.45f, new VoiceSpec
+                s.Repeat(b0 + e * 0.5f, 0.45f, new VoicePatch
                 {
                     Wave = Wave.Saw, Freq = hz, Attack = 0.003f, Decay = 0.1f, Sustain = 0.35f, Release = 0.03f,
                     Filter = FilterMode.LowPass, Cutoff = hz * 7f, CutoffEnd = hz * 2f, Q = 1.3f,

@@ -79,7 +79,7 @@ internal static class ButtonEffects
         yield return new("treasureBtn", 0.9f, 0.6f, m =>
         {
             m.Play(0, 0.18f, Thud(110f) with { Gain = 0.7f });
-            m.Play(0, 0.2f, new VoiceSpec
+            m.Play(0, 0.2f, new VoicePatch
             {
                 Wave = Wave.Triangle, Freq = 220f, FreqEnd = 150f, Attack = 0.02f, Decay = 0.1f, Sustain = 0.4f, Gain = 0.3f,
                 VibratoRate = 35f, VibratoDepth = 0.4f, Filter = FilterMode.LowPass, Cutoff = 900f,

@@ -57,13 +57,13 @@ internal struct Envelope
         {
             int run = Math.Min(x.Length - k, releaseStart - i);
             // level = sustain + d, where d shrinks by decayMul each sample.
-            float d = level - sustain, s = sustain * gain, m = decayMul, dg = d * gain;
+            float d = level - sustain, s = sustain, m = decayMul;
             for (int end = k + run; k < end; k++)
             {
-                dg *= m;
-                x[k] *= s + dg;
+                d *= m;
+                x[k] *= (s + d) * gain;
             }
-            level = sustain + dg / (gain == 0 ? 1 : gain); i += run;
+            level = s + d; i += run;
         }
         while (k < x.Length) x[k++] *= Next() * gain;
     }

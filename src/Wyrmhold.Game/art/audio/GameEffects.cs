@@ -12,7 +12,7 @@ internal static class GameEffects
         // Plays on every kill: short and quiet, a soft "pew" with a puff.
         yield return new("shootSound", 0.16f, 0.3f, m =>
         {
-            m.Play(0, 0.13f, new VoiceSpec
+            m.Play(0, 0.13f, new VoicePatch
             {
                 Wave = Wave.Triangle, Freq = 1500f, FreqEnd = 320f, SweepTime = 0.1f, Decay = 0.045f, Release = 0.02f,
                 Filter = FilterMode.LowPass, Cutoff = 3500f, CutoffEnd = 900f,
@@ -42,7 +42,7 @@ internal static class GameEffects
             m.Play(0, 0.2f, Thud(180f) with { Gain = 0.7f });
             float[] at = { 0.0f, 0.028f, 0.065f, 0.11f };
             for (int i = 0; i < at.Length; i++)
-                m.Play(at[i], 0.05f, new VoiceSpec
+                m.Play(at[i], 0.05f, new VoicePatch
                 {
                     Wave = Wave.Noise, Attack = 0.0005f, Decay = 0.009f + 0.003f * i, Release = 0.008f, Gain = 1f - 0.18f * i,
                     Filter = FilterMode.BandPass, Cutoff = 3200f - 350f * i, Q = 1.6f,
@@ -69,7 +69,7 @@ internal static class GameEffects
         // Not enough money: a low, muffled "uh-oh".
         yield return new("notEnoughMoneySound", 0.4f, 0.32f, m =>
         {
-            var buzz = new VoiceSpec
+            var buzz = new VoicePatch
             {
                 Wave = Wave.SoftSquare, Attack = 0.006f, Decay = 0.2f, Sustain = 0.6f, Release = 0.04f,
                 Filter = FilterMode.LowPass, Cutoff = 1100f, Q = 0.9f,
@@ -93,7 +93,7 @@ internal static class GameEffects
         yield return new("rootSound", 0.7f, 0.6f, m =>
         {
             m.Play(0, 0.2f, Thud(95f) with { Gain = 0.8f });
-            m.Play(0.02f, 0.6f, new VoiceSpec
+            m.Play(0.02f, 0.6f, new VoicePatch
             {
                 Wave = Wave.Triangle, Freq = H("D3"), FreqEnd = H("A3"), Attack = 0.05f, Decay = 0.3f, Sustain = 0.5f,
                 Release = 0.15f, VibratoRate = 28f, VibratoDepth = 0.35f, Gain = 0.55f,
@@ -102,7 +102,7 @@ internal static class GameEffects
             m.Play(0.05f, 0.25f, Marimba(H("D4")) with { Gain = 0.5f });
             m.Play(0.16f, 0.3f, Marimba(H("A4")) with { Gain = 0.45f });
             m.Play(0.3f, 0.35f, Marimba(H("D5")) with { Gain = 0.35f });
-            m.Play(0, 0.5f, new VoiceSpec
+            m.Play(0, 0.5f, new VoicePatch
             {
                 Wave = Wave.Noise, Attack = 0.15f, Decay = 0.2f, Release = 0.2f, Gain = 0.25f,
                 Filter = FilterMode.BandPass, Cutoff = 500f, CutoffEnd = 1200f, Q = 1f,

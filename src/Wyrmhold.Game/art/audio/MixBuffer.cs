@@ -7,7 +7,7 @@ namespace Wyrmhold.Game.Art;
 internal sealed class MixBuffer
 {
     readonly float[] scratch;
-    readonly Dictionary<(VoiceSpec, int), float[]> rendered = new();
+    readonly Dictionary<(VoicePatch, int), float[]> rendered = new();
     Noise noise;
 
     public float[] Data { get; }
@@ -30,10 +30,10 @@ internal sealed class MixBuffer
     public float Random() => noise.Next();
 
     /// <summary>Renders a note that starts <paramref name="at"/> seconds in and lasts <paramref name="seconds"/>.</summary>
-    public void Play(float at, float seconds, VoiceSpec voice) =>
+    public void Play(float at, float seconds, VoicePatch voice) =>
         PlaySamples(SynthMath.Samples(at), SynthMath.Samples(seconds), voice);
 
-    public void PlaySamples(int start, int count, VoiceSpec voice)
+    public void PlaySamples(int start, int count, VoicePatch voice)
     {
         count = Math.Min(count, Loop ? scratch.Length : Length - start);
         if (count <= 0 || start < 0) return;
@@ -54,7 +54,7 @@ internal sealed class MixBuffer
     /// Like <see cref="PlaySamples"/> for notes that recur (drum hits, bass and chord notes): each distinct voice
     /// and length is synthesized once at unit gain and then mixed in at <paramref name="gain"/> wherever it recurs.
     /// </summary>
-    public void PlayRepeated(int start, int count, VoiceSpec voice, float gain)
+    public void PlayRepeated(int start, int count, VoicePatch voice, float gain)
     {
         count = Math.Min(count, Loop ? scratch.Length : Length - start);
         if (count <= 0 || start < 0) return;

@@ -23,11 +23,11 @@ internal sealed class MusicScore
     /// <summary>Random gain factor around 1 (± <paramref name="amount"/>) so repeated hits are not identical.</summary>
     public float Humanize(float amount) => 1f + amount * bus.Random();
 
-    public void Note(float beat, float lengthBeats, VoiceSpec voice) =>
+    public void Note(float beat, float lengthBeats, VoicePatch voice) =>
         bus.PlaySamples(ToSamples(beat), ToSamples(lengthBeats), voice);
 
     /// <summary>A note that recurs through the track (drums, bass, chords): synthesized once, then reused at <paramref name="gain"/>.</summary>
-    public void Repeat(float beat, float lengthBeats, VoiceSpec voice, float gain = 1f) =>
+    public void Repeat(float beat, float lengthBeats, VoicePatch voice, float gain = 1f) =>
         bus.PlayRepeated(ToSamples(beat), ToSamples(lengthBeats), voice, gain);
 
     int ToSamples(float beats) => (int)MathF.Round(beats * SamplesPerBeat);
@@ -36,7 +36,7 @@ internal sealed class MusicScore
     /// Plays a line written as "note:beats" tokens ("F#5:1 A5:0.5 r:0.5", r is a rest) from <paramref name="startBeat"/>;
     /// each note sounds for its length times <paramref name="ring"/>. Returns the beat after the last token.
     /// </summary>
-    public float Line(string tokens, float startBeat, Func<float, VoiceSpec> instrument, float ring = 1f)
+    public float Line(string tokens, float startBeat, Func<float, VoicePatch> instrument, float ring = 1f)
     {
         float beat = startBeat;
         foreach (var token in tokens.Split(' ', StringSplitOptions.RemoveEmptyEntries))

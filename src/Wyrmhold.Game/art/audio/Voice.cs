@@ -2,7 +2,7 @@
 namespace Wyrmhold.Game.Art;
 
 /// <summary>
-/// Renders one <see cref="VoiceSpec"/> note into a buffer (added to what is there). Works in blocks of 64
+/// Renders one <see cref="VoicePatch"/> note into a buffer (added to what is there). Works in blocks of 64
 /// samples: oscillator, noise, filter, then envelope, each a tight loop; filter cutoff, vibrato and tremolo
 /// move once per block. Notes whose envelope has died away stop early.
 /// </summary>
@@ -11,7 +11,7 @@ internal static class Voice
     const int Block = 64;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static void Render(Span<float> dst, VoiceSpec v, ref Noise noise)
+    public static void Render(Span<float> dst, VoicePatch v, ref Noise noise)
     {
         int n = dst.Length;
         if (n == 0 || v.Gain == 0) return;

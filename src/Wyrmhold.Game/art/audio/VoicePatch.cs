@@ -5,7 +5,7 @@ namespace Wyrmhold.Game.Art;
 /// filter and its sweep, vibrato and tremolo. Presets live in <see cref="Instruments"/>; recipes tweak them
 /// with <c>with { ... }</c>.
 /// </summary>
-internal sealed record VoiceSpec
+internal sealed record VoicePatch
 {
     public Wave Wave { get; init; } = Wave.Sine;
     public float Freq { get; init; } = 440f;

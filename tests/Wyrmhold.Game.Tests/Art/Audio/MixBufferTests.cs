@@ -5,7 +5,7 @@ namespace Wyrmhold.Game.Tests.Art.Audio;
 public sealed class MixBufferTests
 {
     // A steady 441 Hz sine: one cycle every 100 samples, so a sample moves by at most 2π/100 ≈ 0.063.
-    static readonly VoiceSpec Steady = new() { Freq = 441f, Attack = 0.0005f, Sustain = 1f, Decay = 1f, Release = 0.0005f };
+    static readonly VoicePatch Steady = new() { Freq = 441f, Attack = 0.0005f, Sustain = 1f, Decay = 1f, Release = 0.0005f };
 
     [Theory]
     [InlineData(false)]
