@@ -11,6 +11,8 @@ public static class Program
     private static readonly Dictionary<string, Action<string[]>> groups = new()
     {
         ["engine"] = EngineBench.Run,
+        ["save"] = SaveBench.Run,
+        ["fuzz"] = FuzzBench.Run,
     };
 
     public static int Main(string[] args)
