@@ -13,6 +13,8 @@ public static class Program
         ["engine"] = EngineBench.Run,
         ["save"] = SaveBench.Run,
         ["fuzz"] = FuzzBench.Run,
+        ["startup"] = StartupBench.Run,
+        ["bare-window"] = StartupBench.BareWindow,
     };
 
     public static int Main(string[] args)
@@ -23,7 +25,7 @@ public static class Program
         var rest = args.Skip(1).ToArray();
         if (group == "all")
         {
-            foreach (var g in groups.Values) g(Array.Empty<string>());
+            foreach (var (name, g) in groups) if (name != "bare-window") g(Array.Empty<string>());
             return 0;
         }
         if (!groups.TryGetValue(group, out var run))
