@@ -34,7 +34,7 @@ public sealed class Animator : Component
     public float NormalizedTime => CurrentClip == null ? 0 : time / CurrentClip.Length;
     public AnimationClip CurrentClip => CurrentState != null && states.TryGetValue(CurrentState, out var c) ? c : null;
 
-    /// <summary>Raised with the state's name when a state ends or is left.</summary>
+    /// <summary>Raised with the state's name when a state ends or is left (once per entry into the state).</summary>
     public event Action<string> StateExited;
 
     public Animator AddState(AnimationClip clip, bool isDefault = false)
@@ -61,7 +61,7 @@ public sealed class Animator : Component
         return this;
     }
 
-    /// <summary>Calls <paramref name="hook"/> whenever <paramref name="state"/> ends or is left.</summary>
+    /// <summary>Calls <paramref name="hook"/> when <paramref name="state"/> ends or is left, once per entry into it.</summary>
     public void OnExit(string state, Action hook)
     {
         if (!exitHooks.TryGetValue(state, out var l)) exitHooks[state] = l = new List<Action>();
@@ -80,7 +80,8 @@ public sealed class Animator : Component
     public void Play(string state, float normalizedTime = 0f)
     {
         if (!HasState(state)) return;
-        if (CurrentState != null && CurrentState != state) FireExit(CurrentState);
+        // A state that played to its end has run its exit hooks already; leaving it later does not repeat them.
+        if (CurrentState != null && CurrentState != state && !endedFired) FireExit(CurrentState);
         Enter(state, normalizedTime);
     }
 

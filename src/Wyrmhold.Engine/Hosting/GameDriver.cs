@@ -40,11 +40,32 @@ public sealed class GameDriver
 
     public void AdvanceRealSeconds(double seconds) => Host.Step((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-6));
 
-    /// <summary>The shown object with this name (or '/' path), or null.</summary>
+    /// <summary>The shown object with this name (or '/' path), or null. Hidden objects of the same name are passed over.</summary>
     public GameObject Find(string name)
     {
-        var go = Scene?.Find(name);
-        return go != null && go.ActiveInHierarchy ? go : null;
+        var scene = Scene;
+        var go = scene?.Find(name);
+        if (go != null && go.ActiveInHierarchy) return go;
+        if (scene == null || name.Contains('/')) return null;
+        // Panels often share control names ("Close"); a hidden panel earlier in the scene must not hide the shown one.
+        foreach (var root in scene.Roots)
+        {
+            var hit = FindShown(root, name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject FindShown(GameObject go, string name)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        if (go.Name == name) return go;
+        for (int i = 0; i < go.ChildCount; i++)
+        {
+            var hit = FindShown(go.GetChild(i), name);
+            if (hit != null) return hit;
+        }
+        return null;
     }
 
     /// <summary>Where a player would touch an object, in window pixels.</summary>

@@ -14,7 +14,7 @@ public sealed class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private bool pointerHeld, pressQueued, releaseQueued, backQueued;
+    private bool pointerHeld, pressQueued, releaseQueued, backQueued, closeQueued;
     private Vector2 pointer;
 
     public EngineCore Engine { get; }
@@ -23,6 +23,10 @@ public sealed class HeadlessHost
     /// <summary>Whether each frame also runs the drawing walk (against a backend that draws nothing).</summary>
     public bool DrawFrames;
     public long FramesRun { get; private set; }
+    /// <summary>Whether the virtual window has focus; the engine runs the focus hooks when this changes.</summary>
+    public bool Focused = true;
+    /// <summary>Whether the virtual window is minimised; the engine runs the pause hooks when this changes.</summary>
+    public bool Minimised;
 
     public HeadlessHost(EngineCore engine, DateTime? startUtc = null, Vector2? windowSize = null)
     {
@@ -39,6 +43,8 @@ public sealed class HeadlessHost
     public void PointerMove(Vector2 screen) => pointer = screen;
     public void PointerUp(Vector2 screen) { pointer = screen; releaseQueued = true; pointerHeld = false; }
     public void PressBack() => backQueued = true;
+    /// <summary>Asks to close the virtual window with the next frame (the normal quit path).</summary>
+    public void RequestClose() => closeQueued = true;
 
     /// <summary>Runs one frame with the queued input.</summary>
     public void Step()
@@ -50,9 +56,11 @@ public sealed class HeadlessHost
             PointerPressed = pressQueued,
             PointerReleased = releaseQueued,
             BackPressed = backQueued,
-            HasFocus = true,
+            HasFocus = Focused,
+            Minimised = Minimised,
+            CloseRequested = closeQueued,
         };
-        pressQueued = releaseQueued = backQueued = false;
+        pressQueued = releaseQueued = backQueued = closeQueued = false;
         Engine.RunOneFrame(input, FrameSeconds);
         WallClock.Advance(FrameSeconds);
         if (DrawFrames) Engine.Render(Renderer);

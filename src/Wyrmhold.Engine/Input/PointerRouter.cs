@@ -58,13 +58,16 @@ public sealed class PointerRouter
     }
 
     /// <summary>The object under a window point that would get a press, and whether it is a world object.</summary>
-    public GameObject Pick(Vector2 screen, out bool world)
+    public GameObject Pick(Vector2 screen, out bool world) => Pick(screen, out world, null);
+
+    /// <summary>As <see cref="Pick(Vector2, out bool)"/>, looking through <paramref name="ignore"/> and its children.</summary>
+    private GameObject Pick(Vector2 screen, out bool world, GameObject ignore)
     {
         world = false;
         var canvases = engine.Renderer.CanvasesTopFirst();
         for (int i = 0; i < canvases.Count; i++)
         {
-            var hit = canvases[i].HitTest(screen);
+            var hit = canvases[i].HitTest(screen, ignore);
             if (hit != null) return hit;
         }
         var w = engine.Camera.ScreenToWorld(screen);
@@ -72,6 +75,7 @@ public sealed class PointerRouter
         foreach (var t in targets)
         {
             if (!t.IsActiveAndEnabled || !t.Contains(w)) continue;
+            if (ignore is not null && t.GameObject.IsChildOf(ignore)) continue;
             if (best == null || t.Priority > best.Priority || t.Priority == best.Priority && t.registration > best.registration) best = t;
         }
         world = best != null;
@@ -119,7 +123,8 @@ public sealed class PointerRouter
         if (ev.Dragging)
         {
             Send(dragObject, static (h, e) => h.OnEndDrag(e));
-            var under = Pick(ev.ScreenPosition, out bool world);
+            // What was dragged usually sits under the pointer; the drop goes to what lies beneath it.
+            var under = Pick(ev.ScreenPosition, out bool world, dragObject);
             var dropOn = world ? under : HandlerObject(under, false);
             if (dropOn != null && dropOn != dragObject) Send(dropOn, static (h, e) => h.OnDrop(e));
         }

@@ -55,7 +55,8 @@ public sealed class GameObject : EngineObject
         bool wasLive = IsLive;
         activeSelf = value;
         bool nowLive = IsLive;
-        if (wasLive != nowLive) PropagateLiveness(nowLive);
+        // The own flag is already off when hiding, so the walk must not stop at this object.
+        if (wasLive != nowLive) PropagateLiveness(nowLive, fromHere: true);
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: to the scene's root), as the last child.</summary>
@@ -186,7 +187,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Effective opacity: own alpha times every parent's.</summary>
     public float HierarchyAlpha => Parent == null ? Alpha : Alpha * Parent.HierarchyAlpha;
 
-    internal void PropagateLiveness(bool live)
+    /// <param name="fromHere">Start of the walk: this object's own flag may already be off (it is being hidden).
+    /// Below it, a child hidden by its own flag was dormant already and is skipped.</param>
+    internal void PropagateLiveness(bool live, bool fromHere = false)
     {
         // Parents before children when shown, children first when hidden, as components expect.
         if (live)
@@ -197,7 +200,7 @@ public sealed class GameObject : EngineObject
         }
         else
         {
-            if (!activeSelf) return;
+            if (!activeSelf && !fromHere) return;
             for (int i = 0; i < children.Count; i++) children[i].PropagateLiveness(false);
             for (int i = 0; i < components.Count; i++) components[i].GoDormant();
         }

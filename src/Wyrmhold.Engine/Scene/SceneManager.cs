@@ -51,10 +51,11 @@ public sealed class SceneManager
     {
         var def = Get(index) ?? throw new ArgumentOutOfRangeException(nameof(index));
         var kept = Active?.TearDown() ?? new List<GameObject>();
-        engine.Routines.StopAll();
         var scene = new GameScene(def.Name, engine) { BuildIndex = index };
         Active = scene;
         foreach (var k in kept) scene.Adopt(k);
+        // The old scene's routines ended with their objects; those of kept objects go on.
+        engine.Routines.StopAllOutside(scene);
         def.Build?.Invoke(scene);
         return scene;
     }

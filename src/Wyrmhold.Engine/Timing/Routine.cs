@@ -9,6 +9,8 @@ public sealed class Routine
     internal readonly Stack<IEnumerator<Wait>> stack = new(2);
     internal Wait current;
     internal double resumeAt;
+    /// <summary>The frame its current wait began in; no wait ends in the frame it began.</summary>
+    internal long waitFrame;
     internal bool finished;
 
     public bool IsRunning => !finished;
@@ -52,6 +54,13 @@ public sealed class RoutineRunner
             if (ReferenceEquals(running[i].Owner, owner)) { running[i].finished = true; running.RemoveAt(i); }
     }
 
+    /// <summary>Stops every routine whose owner is not in <paramref name="scene"/> (a change of scene).</summary>
+    internal void StopAllOutside(GameScene scene)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (running[i].Owner?.Scene != scene) { running[i].finished = true; running.RemoveAt(i); }
+    }
+
     public void StopAll()
     {
         foreach (var r in running) r.finished = true;
@@ -75,6 +84,8 @@ public sealed class RoutineRunner
 
     private bool Ready(Routine r)
     {
+        // A routine started or paused during this frame's hooks (or input) waits at least for the next frame.
+        if (clock.Frame <= r.waitFrame) return false;
         switch (r.current.What)
         {
             case Wait.Kind.GameSeconds: return clock.Time >= r.resumeAt;
@@ -107,6 +118,7 @@ public sealed class RoutineRunner
             }
             var w = top.Current;
             r.current = w;
+            r.waitFrame = clock.Frame;
             switch (w.What)
             {
                 case Wait.Kind.GameSeconds: r.resumeAt = clock.Time + w.Seconds_; return;

@@ -90,18 +90,22 @@ public sealed class Canvas : Component
     /// The topmost shown element under a window point that catches the pointer, or null. The element's object
     /// (or its nearest parent) with an <see cref="IPointerHandler"/> handles the press.
     /// </summary>
-    public GameObject HitTest(Vector2 screen)
+    public GameObject HitTest(Vector2 screen) => HitTest(screen, null);
+
+    /// <summary>As <see cref="HitTest(Vector2)"/>, looking through <paramref name="ignore"/> and everything under it.</summary>
+    internal GameObject HitTest(Vector2 screen, GameObject ignore)
     {
         if (!GameObject.ActiveInHierarchy) return null;
-        return HitTree(GameObject, screen);
+        return HitTree(GameObject, screen, ignore);
     }
 
-    private static GameObject HitTree(GameObject go, Vector2 p)
+    private static GameObject HitTree(GameObject go, Vector2 p, GameObject ignore)
     {
         if (!go.ActiveSelf || go.Alpha <= 0.001f && go.GetComponent<CanvasGroupBlocker>() == null) return null;
+        if (ignore is not null && ReferenceEquals(go, ignore)) return null;
         for (int i = go.ChildCount - 1; i >= 0; i--)
         {
-            var hit = HitTree(go.GetChild(i), p);
+            var hit = HitTree(go.GetChild(i), p, ignore);
             if (hit != null) return hit;
         }
         var r = go.GetComponent<UiRect>();

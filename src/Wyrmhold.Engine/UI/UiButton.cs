@@ -13,11 +13,15 @@ namespace Wyrmhold.Engine.UI;
 public class UiButton : Component, IPointerHandler
 {
     /// <summary>An action bound to the button when the scene is built; it can be switched off and on by index.</summary>
-    public sealed class BoundAction
+    public sealed class BoundAction : ICopiedWithObject
     {
         public string Name;
         public Action Call;
         public bool Enabled = true;
+
+        // A copied button gets its own actions, calling into the copied tree (a row's Buy calls the copied row).
+        object ICopiedWithObject.CopyForCopiedObject(Func<object, object> copyValue) =>
+            new BoundAction { Name = Name, Enabled = Enabled, Call = (Action)copyValue(Call) };
     }
 
     private readonly List<Action> listeners = new();

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Engine.Tests.UI;
+
+public class WidgetTests
+{
+    private sealed class Shelf
+    {
+        public readonly EngineFixture F = new();
+        public readonly ScrollView View;
+        public readonly UiRect Content;
+        public readonly UiButton Item;
+
+        public Shelf()
+        {
+            var view = F.Create("Shelf", F.Canvas());
+            view.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(540, 960), new Vector2(600, 300));
+            view.AddComponent<UiImage>();
+            var content = F.Create("Content", view);
+            Content = content.AddComponent<UiRect>();
+            Content.AnchorMin = Content.AnchorMax = Content.Pivot = Vector2.Zero;
+            Content.SizeDelta = new Vector2(1800, 300);
+            View = view.AddComponent(new ScrollView { Content = Content, Horizontal = true });
+            Item = F.Button("Item", content, new Vector2(450, 150), new Vector2(200, 200));
+        }
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_view_moves_its_content_and_cancels_the_click_of_the_button_pressed()
+    {
+        var s = new Shelf();
+        var from = s.F.Driver.ScreenPointOf(s.Item.GameObject);
+
+        // 100 window pixels are 200 canvas pixels in the half-size window.
+        s.F.Driver.DragScreen(from, from - new Vector2(100, 0));
+
+        Assert.Equal(-200f, s.Content.AnchoredPosition.X, 0.01f);
+        Assert.Equal(1f / 6f, s.View.NormalizedPosition, 0.001f);
+        Assert.Equal(0, s.Item.Clicks);
+        Assert.False(s.Item.Pressed);
+
+        // The button moved with its content and still clicks where it now is.
+        Assert.True(s.F.Driver.Press("Item"));
+        Assert.Equal(1, s.Item.Clicks);
+    }
+
+    [Theory]
+    [InlineData(-2000f, -1200f, 1f)]
+    [InlineData(500f, 0f, 0f)]
+    public void Scrolling_stops_at_the_ends_of_the_content(float dragScreenPixels, float expectedX, float expectedNormalised)
+    {
+        var s = new Shelf();
+        var from = s.F.Driver.ScreenPointOf(s.View.GameObject);
+
+        s.F.Driver.DragScreen(from, from + new Vector2(dragScreenPixels, 0));
+
+        Assert.Equal(expectedX, s.Content.AnchoredPosition.X, 0.01f);
+        Assert.Equal(expectedNormalised, s.View.NormalizedPosition, 0.001f);
+    }
+
+    [Fact]
+    public void Content_outside_the_view_cannot_be_pressed()
+    {
+        var s = new Shelf();
+        var far = s.F.Button("Far", s.Content.GameObject, new Vector2(1500, 150), new Vector2(200, 200));
+
+        Assert.False(s.F.Driver.Press(far.GameObject));
+        Assert.Equal(0, far.Clicks);
+
+        s.View.NormalizedPosition = 1f;
+        Assert.True(s.F.Driver.Press(far.GameObject));
+        Assert.Equal(1, far.Clicks);
+    }
+
+    private static Slider MakeSlider(EngineFixture f)
+    {
+        var go = f.Create("Volume", f.Canvas());
+        go.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(540, 1200), new Vector2(800, 60));
+        go.AddComponent<UiImage>();
+        var fill = f.Create("Fill", go);
+        fill.AddComponent<UiRect>().Stretch();
+        var image = fill.AddComponent<UiImage>();
+        image.RaycastTarget = false;
+        return go.AddComponent(new Slider { FillImage = image });
+    }
+
+    [Fact]
+    public void A_slider_follows_the_pointer_and_fills_its_bar()
+    {
+        var f = new EngineFixture();
+        var slider = MakeSlider(f);
+        var seen = new List<float>();
+        slider.ValueChanged += seen.Add;
+        var cam = f.Engine.Camera;
+        var quarter = cam.CanvasToScreen(new Vector2(140 + 200, 1200));
+        var pastEnd = cam.CanvasToScreen(new Vector2(1060, 1200));
+
+        f.Driver.DragScreen(quarter, quarter, frames: 1);
+        Assert.Equal(0.25f, slider.Value, 0.001f);
+        Assert.Equal(0.25f, slider.FillImage.FillAmount, 0.001f);
+
+        f.Driver.DragScreen(quarter, pastEnd, frames: 4);
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal(1f, seen[^1]);
+
+        slider.Interactable = false;
+        f.Driver.DragScreen(quarter, quarter, frames: 1);
+        Assert.Equal(1f, slider.Value);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_click_and_shows_its_graphic()
+    {
+        var f = new EngineFixture();
+        var go = f.Create("Music", f.Canvas());
+        go.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(540, 700), new Vector2(200, 100));
+        go.AddComponent<UiImage>();
+        var on = f.Image("On", go, new Vector2(100, 50), new Vector2(200, 100)).GameObject;
+        var off = f.Image("Off", go, new Vector2(100, 50), new Vector2(200, 100)).GameObject;
+        var toggle = go.AddComponent(new Toggle { OnGraphic = on, OffGraphic = off });
+        var seen = new List<bool>();
+        toggle.ValueChanged += seen.Add;
+        Assert.False(on.ActiveSelf);
+
+        f.Driver.Press("Music");
+        Assert.True(toggle.IsOn);
+        Assert.True(on.ActiveSelf);
+        Assert.False(off.ActiveSelf);
+
+        f.Driver.Press("Music");
+        toggle.SetWithoutNotify(true);
+        Assert.True(on.ActiveSelf);
+        Assert.Equal(new[] { true, false }, seen);
+
+        toggle.Interactable = false;
+        f.Driver.Press("Music");
+        Assert.True(toggle.IsOn);
+    }
+}
