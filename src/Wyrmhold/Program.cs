@@ -57,7 +57,8 @@ public static class Program
         var host = new HeadlessHost(engine, windowSize: new System.Numerics.Vector2(o.WindowWidth, o.WindowHeight));
         GameApp.Start(engine, StartOptions(o));
         long frames = o.Frames < 0 ? long.MaxValue : o.Frames;
-        for (long i = 0; i < frames && !engine.QuitRequested; i++) host.Step();
+        var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); }
         engine.Quit();
         return 0;
     }
@@ -72,6 +73,7 @@ public static class Program
         engine.Camera.Resize(window.Size);
         GameApp.Start(engine, StartOptions(o));
 
+        var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
@@ -82,6 +84,7 @@ public static class Program
             float dt = frame == 0 ? 1f / 60f : (float)(now - last);
             last = now;
             engine.RunOneFrame(state, dt);
+            dump?.AfterFrame(engine);
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
             if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
             engine.Render(render);
