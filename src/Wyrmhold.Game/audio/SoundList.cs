@@ -1,5 +1,7 @@
+using System.Reflection;
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Art;
 
 namespace Wyrmhold.Game;
 
@@ -15,12 +17,26 @@ public class SoundList : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this) { Destroy(GameObject); return; }
+        if (Instance != null && Instance != this && Instance.Engine == Engine) { Destroy(GameObject); return; }
         Instance = this;
+        SceneManager.KeepAcrossScenes(GameObject);
     }
 
     protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>Takes each field's clip from the bank, by the field's name.</summary>
+    public void Fill(SoundBank bank)
+    {
+        foreach (var field in ClipFields)
+            if (bank.TryGet(field.Name, out var clip)) field.SetValue(this, clip);
+    }
+
+    /// <summary>The clip fields in declaration order.</summary>
+    public static IReadOnlyList<FieldInfo> ClipFields { get; } = typeof(SoundList)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => f.FieldType == typeof(AudioClip))
+        .ToArray();
 }

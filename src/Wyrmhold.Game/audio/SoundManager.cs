@@ -1,15 +1,100 @@
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Art;
 
 namespace Wyrmhold.Game;
 
-/// <summary>Owns the music and effects channels and the sound switches; a single instance kept across scenes.</summary>
+/// <summary>
+/// Owns the music and effects channels and the sound switches; a single instance kept across scenes (a second
+/// one destroys itself). The switches are read from the preference store when it is created.
+/// </summary>
 public partial class SoundManager : Component
 {
+    public const string MusicKey = "Music", SoundsKey = "Sounds";
+
     public static SoundManager Instance;
 
     public AudioChannel effectsSource, mainMusicSource, bossMusicSource, waterfallSound;
+    public float switchDuration = 1.5f;
+    public float musicVolume = 0.6f;
+    public float bossVolume = 0.6f;
+    public GameObject offSpriteMusic, offSpriteSounds;
+    public int music = 1;
+    public bool mainMusicOn = true;
 
-    /// <summary>Plays the clip once on the effects channel, over whatever it is playing.</summary>
-    public void PlayOneShotEffect(AudioClip clip) => effectsSource?.PlayOneShot(clip);
+    protected override void OnCreated()
+    {
+        if (Instance != null && Instance != this && Instance.Engine == Engine) { Destroy(GameObject); return; }
+        Instance = this;
+        SceneManager.KeepAcrossScenes(GameObject);
+
+        var prefs = Engine.Prefs;
+        music = prefs == null || !prefs.HasKey(MusicKey) || prefs.GetFloat(MusicKey) > 0 ? 1 : 0;
+        if (offSpriteMusic != null) offSpriteMusic.SetActive(music == 0);
+        if (mainMusicSource != null) mainMusicSource.Volume = music == 1 ? musicVolume : 0f;
+
+        bool effectsOn = prefs == null || !prefs.HasKey(SoundsKey) || prefs.GetInt(SoundsKey) == 1;
+        if (offSpriteSounds != null) offSpriteSounds.SetActive(!effectsOn);
+        if (effectsSource != null) effectsSource.Mute = !effectsOn;
+        if (waterfallSound != null) waterfallSound.Mute = !effectsOn;
+
+        if (bossMusicSource != null) bossMusicSource.Volume = 0f;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Plays the clip once on the effects channel, over whatever it is playing. Often-heard clips vary a little in pitch.</summary>
+    public void PlayOneShotEffect(AudioClip clip)
+    {
+        if (effectsSource == null || clip == null) return;
+        float pitch = 1f;
+        if (SoundBank.PitchVariation.Contains(clip.Name))
+            pitch = 1f + Engine.Random.Range(-SoundBank.PitchVariationRange, SoundBank.PitchVariationRange);
+        effectsSource.PlayOneShot(clip, 1f, pitch);
+    }
+
+    /// <summary>Makes the clip the effects channel's clip and plays it, cutting off the previous one.</summary>
+    public void PlayOnceEffect(AudioClip clip)
+    {
+        if (effectsSource == null) return;
+        effectsSource.Clip = clip;
+        effectsSource.Play();
+    }
+
+    public void PlayLoopEffect(AudioClip clip)
+    {
+        if (effectsSource == null) return;
+        effectsSource.Clip = clip;
+        effectsSource.Loop = true;
+        effectsSource.Play();
+    }
+
+    public void StopLoopEffect(AudioClip clip)
+    {
+        if (effectsSource == null) return;
+        effectsSource.Clip = clip;
+        effectsSource.Loop = false;
+        effectsSource.Stop();
+    }
+
+    /// <summary>Makes the clip the main track's clip and plays it.</summary>
+    public void PlayMusic(AudioClip clip)
+    {
+        if (mainMusicSource == null) return;
+        mainMusicSource.Clip = clip;
+        mainMusicSource.Play();
+    }
+
+    public void RandomSoundEffect(IReadOnlyList<AudioClip> clips) => PlayRandom(clips);
+
+    public void RandomSoundAndPitchEffect(IReadOnlyList<AudioClip> clips) => PlayRandom(clips);
+
+    private void PlayRandom(IReadOnlyList<AudioClip> clips)
+    {
+        if (clips == null || clips.Count == 0) return;
+        PlayOnceEffect(clips[Engine.Random.Range(0, clips.Count)]);
+    }
 }

@@ -7,7 +7,23 @@ public static class CoreSceneBuilder
 {
     public static void Build(SceneContext ctx)
     {
+        if (ctx.Engine.Data != null) SaveLoadManager.Directory = ctx.Engine.Data;
+        if (AnalyticsManager.Instance == null || AnalyticsManager.Instance.Engine != ctx.Engine)
+            ctx.Scene.Create("Analytics").AddComponent(new AnalyticsManager());
+        var sound = AudioSceneBuilder.Build(ctx);
+
+        // The dragon stats carry their pictures before the game master's creation derives the numbers.
+        var gm = new GameMaster();
+        for (int i = 0; i < gm.dragonsStats.Length; i++)
+            gm.dragonsStats[i] = new ShopItem { level = i + 1, DragonPng = ctx.Art.Dragons.Body(i) };
+        for (int i = 0; i < gm.enemyAvatars.Length; i++)
+            gm.enemyAvatars[i] = ctx.Art.Enemies.Boss(i);
         ctx.MasterObject = ctx.Scene.Create("GameMaster", ctx.World);
-        ctx.Master = ctx.MasterObject.AddComponent(new GameMaster());
+        ctx.Master = ctx.MasterObject.AddComponent(gm);
+
+        HudBuilder.Build(ctx);
+        NoticeBuilder.Build(ctx);
+        ExitPanelBuilder.Build(ctx);
+        SoundSwitchesBuilder.Build(ctx, sound);
     }
 }

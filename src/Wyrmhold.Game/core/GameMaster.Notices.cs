@@ -26,7 +26,7 @@ public partial class GameMaster
     private void PlayNoticeSound()
     {
         var list = SoundList.Instance;
-        if (list != null) SoundManager.Instance?.PlayOneShotEffect(list.notEnoughMoneySound);
+        if (list != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(list.notEnoughMoneySound);
     }
 
     private void Notice(string state, Animator animator)
@@ -37,7 +37,7 @@ public partial class GameMaster
 
     private IEnumerator<Wait> NoticeRoutine(string state, Animator animator)
     {
-        animator?.Play(state, 0f);
+        if (animator != null) animator.Play(state, 0f);
         isRunning = true;
         yield return Wait.Seconds(NoticeSeconds);
         isRunning = false;

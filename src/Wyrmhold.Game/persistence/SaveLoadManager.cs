@@ -11,7 +11,7 @@ namespace Wyrmhold.Game;
 /// file is set aside (".damaged") and logged once, so the game starts as a new game instead of failing.
 /// Writes replace the file in one step. Game thread only.
 /// </summary>
-public static class SaveLoadManager
+public static partial class SaveLoadManager
 {
     public const string GameStatsFile = "/gameStat.sav";
     public const string OnSceneStatsFile = "/OnSceneStats.sav";

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game;
+
+/// <summary>The panel the back key opens: quit the game (which saves) or stay.</summary>
+public static class ExitPanelBuilder
+{
+    public static void Build(SceneContext ctx)
+    {
+        var gm = ctx.Master;
+        var panel = Ui.Panel(ctx.Panels, "ExitPanel", new Vector2(840, 560), "Leave the game?");
+        var box = panel.Find("Box");
+        Ui.Label(box, "ExitMessage", "Your dragons keep their places.", Ui.BodySize, Ui.Centre, new Vector2(0, -20), new Vector2(720, 90),
+            Ui.DarkText).Shadow = default;
+        Ui.Button(box, "ExitCancelButton", "Cancel", ButtonColour.Green, Ui.Bottom, new Vector2(-190, -100), new Vector2(320, 130),
+            () => panel.SetActive(false));
+        Ui.Button(box, "ExitQuitButton", "Quit", ButtonColour.Orange, Ui.Bottom, new Vector2(190, -100), new Vector2(320, 130),
+            gm.QuitGame);
+        gm.exitPanel = panel;
+    }
+}

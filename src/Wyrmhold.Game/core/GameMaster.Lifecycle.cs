@@ -1,0 +1,86 @@
+using Wyrmhold.Engine;
+
+namespace Wyrmhold.Game;
+
+// Creation, first update, and the ways the application leaves and returns to the foreground.
+public partial class GameMaster
+{
+    /// <summary>Seconds between two counts of the board's total power.</summary>
+    public const float TotalPowerInterval = 1f;
+
+    private EngineCore quitEngine;
+
+    protected override void OnCreated()
+    {
+        Engine.Clock.Scale = timeForTest;
+        DragDropMerge.FireMergeEvent += SetInfoPanel;
+        GameManagerStatic.gameMaster = this;
+        quitEngine = Engine;
+        quitEngine.QuitHandlers += SaveOnQuit;
+
+        var stats = SaveLoadManager.LoadGameStats();
+        if (stats != null)
+        {
+            money = stats.money;
+            level = stats.level;
+            gems = stats.gems;
+            lastDragonUnlocked = stats.lastUnlockedDragon;
+            lastDragonDiscovered = stats.lastDiscoveredDragon;
+            nrOfDragonsBought = stats.nrOfDragonsBought;
+        }
+        InitializeDragonstats();
+    }
+
+    protected override void OnFirstUpdate()
+    {
+        Load();
+        GetTotalPower();
+        Repeat(GetTotalPower, TotalPowerInterval, TotalPowerInterval);
+        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendAnalytics(AnalyticsManager.AnalyticsType.StartGame, -1);
+    }
+
+    protected override void OnDestroyed()
+    {
+        DragDropMerge.FireMergeEvent -= SetInfoPanel;
+        if (quitEngine != null) quitEngine.QuitHandlers -= SaveOnQuit;
+        if (GameManagerStatic.gameMaster == this) GameManagerStatic.gameMaster = null;
+    }
+
+    /// <summary>Fills every dragon level's stats from the balance tables (missing items are created).</summary>
+    public void InitializeDragonstats()
+    {
+        for (int i = 0; i < dragonsStats.Length; i++)
+            dragonsStats[i] ??= new ShopItem { level = i + 1 };
+        DragonStats.Initialize(dragonsStats);
+    }
+
+    // The quit registration: saves once more after the components' quit hooks.
+    private void SaveOnQuit()
+    {
+        Save();
+        SaveTime();
+    }
+
+    protected override void OnQuit()
+    {
+        SetNotifications();
+        Save();
+        SaveTime();
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused) { Save(); SaveTime(); }
+        else { LoadTime(); RestartNotifications(); }
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused) { SetNotifications(); Save(); SaveTime(); }
+        else { RestartNotifications(); LoadTime(); }
+    }
+
+    // The return notifications (scheduled when leaving, restarted when back) belong to the rewards subsystem.
+    partial void SetNotifications();
+    partial void RestartNotifications();
+}

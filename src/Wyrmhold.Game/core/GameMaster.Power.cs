@@ -1,0 +1,35 @@
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+// The board's total power: the shown power of every dragon on the board, counted once a second.
+public partial class GameMaster
+{
+    /// <summary>Tag of the dragons standing on the board.</summary>
+    public const string DragonTag = "Player";
+
+    private readonly List<GameObject> dragonsFound = new();
+    private double shownTotalPower = -1;
+
+    /// <summary>The sum last counted.</summary>
+    public double TotalPower { get; private set; }
+
+    public void GetTotalPower()
+    {
+        if (Scene == null) return;
+        double total = 0;
+        Scene.FindAllWithTag(DragonTag, dragonsFound);
+        foreach (var dragon in dragonsFound)
+        {
+            var behaviour = dragon.GetComponent<DragonBehaviour>();
+            if (behaviour != null) total += DragonStats.ShownPower(behaviour.damage);
+        }
+        dragonsFound.Clear();
+        TotalPower = total;
+        // The texts are rewritten only when the sum changed, so a steady board allocates nothing.
+        if (total == shownTotalPower || totalPowerText == null) return;
+        shownTotalPower = total;
+        totalPowerText.Text = Format.FormatPowerNumber(total, out string suffix);
+        if (powerMultiplier != null) powerMultiplier.Text = suffix;
+    }
+}

@@ -1,0 +1,93 @@
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+// The small shared services that controls and other subsystems call.
+public partial class GameMaster
+{
+    /// <summary>Board slots that hold dragons (the sell spot is not one of them).</summary>
+    public const int BoardSlots = 14;
+
+    /// <summary>Store key of the tutorial panel's one showing, and the text stored under it.</summary>
+    public const string TutorialShownKey = "RudareRariTutorialShown", TutorialShownValue = "TutorialDone";
+
+    /// <summary>The price of dragon level <paramref name="index"/> + 1.</summary>
+    public double GetCostOfDragon(int index) => DragonsDataBase.dragonPrice[index];
+
+    /// <summary>
+    /// Counts the board slots that are empty and shown. A full board keeps the previous count, so
+    /// <see cref="emptySlotsNumber"/> never becomes 0.
+    /// </summary>
+    public void GetNrOfFreeSlots()
+    {
+        int free = 0;
+        int n = Math.Min(BoardSlots, slots.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var s = slots[i];
+            if (s != null && s.slot.empty && s.GameObject.ActiveInHierarchy) free++;
+        }
+        if (free > 0) emptySlotsNumber = free;
+    }
+
+    /// <summary>True when the time away is strictly longer than <paramref name="cdTime"/> seconds.</summary>
+    public bool HasCdPassed(int cdTime) => timeDiff.TotalSeconds > cdTime;
+
+    public bool HasCdPassed() => timeDiff.TotalSeconds > cdTime;
+
+    /// <summary>Stops game time; every call counts.</summary>
+    public void PauseTime()
+    {
+        Engine.Clock.Scale = 0f;
+        gameIsPaused++;
+    }
+
+    /// <summary>Resumes game time at once, however many pauses came before (the counter is reset, not lowered).</summary>
+    public void UnPauseTime()
+    {
+        Engine.Clock.Scale = 1f;
+        if (!Tutorial.tutorial && !gameRunning) gameRunning = true;
+        gameIsPaused = 0;
+    }
+
+    /// <summary>Plays the eggs' hurt animation from its start.</summary>
+    public void PlayEggsTakesDamage()
+    {
+        if (eggAnimator != null) eggAnimator.Play("egg_life", 0f);
+    }
+
+    /// <summary>Asks the dragon shop to refresh its items.</summary>
+    public void SetShopInfo() => UpdateShopItems();
+
+    /// <summary>Shows the tutorial panel the first time only.</summary>
+    public void LoadTutorial()
+    {
+        var prefs = Engine.Prefs;
+        if (prefs == null || prefs.HasKey(TutorialShownKey)) return;
+        prefs.SetString(TutorialShownKey, TutorialShownValue);
+        SetShown(tutorialPanel, true);
+    }
+
+    public void ShowExitPanel() => SetShown(exitPanel, true);
+
+    /// <summary>Ends the application (the quit hooks save the game).</summary>
+    public void QuitGame() => Engine.Quit();
+
+    public void MoreGamesOpen() => SendAnalytics(AnalyticsManager.AnalyticsType.MoreGames);
+
+    public void UpgradesOpen() => SendAnalytics(AnalyticsManager.AnalyticsType.Upgrades);
+
+    private static void SendAnalytics(AnalyticsManager.AnalyticsType type)
+    {
+        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendAnalytics(type, -1);
+    }
+
+    /// <summary>Shows or hides a scene object that may not exist in this scene.</summary>
+    private static void SetShown(GameObject go, bool shown)
+    {
+        if (go != null) go.SetActive(shown);
+    }
+
+    // The dragon shop's refresh of its items.
+    partial void UpdateShopItems();
+}
