@@ -15,4 +15,12 @@ public class SlotClass
 public partial class SlotBehaviour : Component
 {
     public SlotClass slot = new();
+
+    // Each slot has its own record.
+    protected override void OnCopied(Component original) => slot = new SlotClass { empty = ((SlotBehaviour)original).slot.empty };
+
+    protected override void OnCreated() => slot.index = -1;
+
+    /// <summary>The dragon standing on the slot, or null.</summary>
+    public GameObject Dragon => GameObject.ChildCount > 1 ? GameObject.GetChild(1) : null;
 }

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
 
 namespace Wyrmhold.Game;
 
@@ -20,5 +21,5 @@ public record class ShopItem
     /// <summary>Dragon level, counted from 1.</summary>
     public int level;
     /// <summary>The dragon object template placed on the board.</summary>
-    public object dragonPrefab;
+    public GameObject dragonPrefab;
 }

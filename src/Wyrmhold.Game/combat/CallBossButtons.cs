@@ -1,0 +1,75 @@
+using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+/// <summary>Shows the call-boss button (its state machine's "CallBoss").</summary>
+public sealed class PlayAnimationCallBossButton : Component
+{
+    public Animator CallBossButtonAnimator;
+
+    public void CallEnumeratorForAnimation()
+    {
+        if (CallBossButtonAnimator != null) CallBossButtonAnimator.SetBool(CallBossScript.CallBossParameter, true);
+    }
+}
+
+/// <summary>Puts the call-boss button's state machine back to rest.</summary>
+public sealed class ReverseAnimationCallBossButton : Component
+{
+    public Animator CallBossButtonAnimator;
+
+    public void ReverseAnimationCallBossMethod()
+    {
+        if (CallBossButtonAnimator == null) return;
+        CallBossButtonAnimator.SetBool(CallBossScript.CallBossParameter, false);
+        CallBossButtonAnimator.SetBool(CallBossScript.ReverseCallBossParameter, false);
+    }
+}
+
+/// <summary>
+/// The call-boss button: ends the running wave at once (its enemies vanish without paying) and lets the wave
+/// cycle announce the boss.
+/// </summary>
+public sealed class CallBossScript : Component
+{
+    public const string CallBossParameter = "CallBoss", ReverseCallBossParameter = "ReverseCallBoss";
+    /// <summary>The progress bar's fill once the boss is called: the four waves count as done.</summary>
+    public const float ProgressAtBoss = 0.8f;
+
+    public GameObject deathAnimation;
+    public Animator CallBossButtonAnimator;
+
+    /// <summary>Hides the button.</summary>
+    public void CallEnumeratorForAnimation()
+    {
+        if (CallBossButtonAnimator != null) CallBossButtonAnimator.SetBool(ReverseCallBossParameter, true);
+    }
+
+    public void CallBossMethod()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        gm.StopAllRoutines();
+        gm.gameRunning = false;
+        var spawn = gm.spawnPoint;
+        if (spawn != null)
+        {
+            for (int i = spawn.ChildCount - 1; i >= 0; i--)
+            {
+                var enemy = spawn.GetChild(i);
+                if (EnemyBehaviour.IsFinished(enemy)) continue;
+                EnemyBehaviour.MarkFinished(enemy);
+                Destroy(enemy);
+                if (deathAnimation != null) Engine.Instantiate(deathAnimation, enemy.Transform.Position, spawn.Parent);
+                gm.enemiesCount--;
+            }
+        }
+        gm.totalAmountOfEnemies = 0;
+        gm.enemiesKilled = 0;
+        if (gm.fillProgressBar != null) gm.fillProgressBar.FillAmount = ProgressAtBoss;
+        if (gm.waves != null) gm.waves.waveIndex = 4;
+        gm.gameRunning = true;
+        if (gm.fillHealthBar != null) gm.fillHealthBar.Text = "3";
+    }
+}
