@@ -17,7 +17,8 @@ public static class SoundSwitchesBuilder
     {
         var panel = Ui.Panel(ctx.Panels, "SettingsPanel", new Vector2(760, 900), "Settings");
         var box = panel.Find("Box");
-        Ui.IconButton(ctx.Hud, "SettingsButton", "gear", Ui.TopRight, new Vector2(-58, HudBuilder.TopBarY), 100, () => panel.SetActive(true));
+        var settings = Ui.IconButton(ctx.Hud, "SettingsButton", "gear", Ui.TopRight, new Vector2(-58, HudBuilder.TopBarY), 100,
+            () => panel.SetActive(true));
 
         var music = Switch(box, "MusicButton", "Music", "music", 260, out var musicOff);
         music.GameObject.AddComponent(new MusicHandler { offSprite = musicOff });
@@ -29,8 +30,9 @@ public static class SoundSwitchesBuilder
 
         var all = Switch(box, "SoundOnOffButton", "All sound", "sound_on", 640, out _, withOffMark: false);
         var icon = all.GameObject.Find("SoundOnOffButtonIcon").GetComponent<UiImage>();
-        all.GameObject.AddComponent(new SoundOnOffScript { button = icon, offImage = Ui.Skin?.Icon("sound_off") });
-        all.Bind("EnableDisableSonund", () => all.GameObject.GetComponent<SoundOnOffScript>().EnableDisableSonund());
+        // The master switch lives on the always-shown settings button, so the stored pause applies from the start.
+        var master = settings.GameObject.AddComponent(new SoundOnOffScript { button = icon, offImage = Ui.Skin?.Icon("sound_off") });
+        all.Bind("EnableDisableSonund", master.EnableDisableSonund);
 
         Ui.Button(box, "SettingsCloseButton", "Close", ButtonColour.Green, Ui.Bottom, new Vector2(0, -90), new Vector2(320, 120),
             () => panel.SetActive(false));

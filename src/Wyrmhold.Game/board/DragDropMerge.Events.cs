@@ -15,4 +15,7 @@ public partial class DragDropMerge : Component
 
     /// <summary>Tells every listener that a new dragon level was discovered.</summary>
     public static void RaiseFireMergeEvent() => FireMergeEvent?.Invoke();
+
+    /// <summary>Drops every listener (a test starting a fresh game in the same process).</summary>
+    public static void ClearFireMergeEvent() => FireMergeEvent = null;
 }

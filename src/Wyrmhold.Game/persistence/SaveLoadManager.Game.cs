@@ -17,4 +17,13 @@ public static partial class SaveLoadManager
             nrOfDragonsBought = gameMaster.nrOfDragonsBought,
         });
     }
+
+    /// <summary>The four save files, in the order of the file table.</summary>
+    public static readonly string[] AllFiles = { GameStatsFile, OnSceneStatsFile, UpgradeStatsFile, QuestStatsFile };
+
+    /// <summary>Removes the four save files (a missing file is no error).</summary>
+    public static void DeleteAll()
+    {
+        foreach (var file in AllFiles) Directory.Delete(file);
+    }
 }

@@ -7,10 +7,14 @@ namespace Wyrmhold.Game.Scenes;
 
 /// <summary>
 /// The first scene: a title and a bar that fills while the pictures and sounds are made in the background and
-/// the game scene is loaded; the game scene takes over as soon as it is ready.
+/// the game scene is loaded; the game scene takes over as soon as it is ready. On the very first start it
+/// clears save files left from an earlier installation.
 /// </summary>
 public static class LoadingScene
 {
+    /// <summary>Store key that marks that the game has started before.</summary>
+    public const string FirstTimeKey = "FirstTime";
+
     public static void Build(GameScene scene, int gameSceneIndex)
     {
         GameAssets.Begin();
@@ -21,7 +25,20 @@ public static class LoadingScene
         var back = Ui.Node(canvas, "LoadingBar", Ui.Centre, new Vector2(0, 60), new Vector2(700, 44));
         back.AddComponent(new UiImage { Colour = new Rgba(0, 0, 0, 0.4f) });
         var fill = Ui.Fill(back, "LoadingBarFill", 6).AddComponent(new UiImage { Colour = new Rgba(1f, 0.72f, 0.25f), FillAmount = 0 });
+        var text = Ui.Node(canvas, "LoadText", Ui.Centre, new Vector2(0, 150), new Vector2(700, 80));
+        text.AddComponent(new UiLabel { Text = "Loading...", FontSize = 48, Colour = new Rgba(1f, 1f, 1f, 0.8f) });
         canvas.AddComponent(new LoadingDriver { Fill = fill, GameSceneIndex = gameSceneIndex });
+    }
+
+    /// <summary>Clears old save files the first time the game ever starts, and marks that it has.</summary>
+    public static void PrepareFirstStart(Engine.EngineCore engine)
+    {
+        var prefs = engine.Prefs;
+        if (prefs == null || prefs.HasKey(FirstTimeKey)) return;
+        if (engine.Data != null) SaveLoadManager.Directory = engine.Data;
+        SaveLoadManager.DeleteAll();
+        prefs.SetInt(FirstTimeKey, 1);
+        prefs.Save();
     }
 
     private sealed class LoadingDriver : Component
@@ -30,7 +47,11 @@ public static class LoadingScene
         public int GameSceneIndex;
         private SceneLoad load;
 
-        protected override void OnFirstUpdate() => load = Engine.Scenes.LoadAsync(GameSceneIndex);
+        protected override void OnFirstUpdate()
+        {
+            PrepareFirstStart(Engine);
+            load = Engine.Scenes.LoadAsync(GameSceneIndex);
+        }
 
         protected override void OnUpdate()
         {

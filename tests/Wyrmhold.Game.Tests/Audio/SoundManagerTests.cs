@@ -1,0 +1,118 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Audio;
+
+[Collection(GameSceneCollection.Name)]
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly GameHarness game = new();
+    private SoundManager Sm => SoundManager.Instance;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_first_start_plays_music_with_effects_on_and_audio_running()
+    {
+        Assert.Equal(1, Sm.music);
+        Assert.Equal(Sm.musicVolume, Sm.mainMusicSource.Volume);
+        Assert.Equal(0f, Sm.bossMusicSource.Volume);
+        Assert.True(Sm.mainMusicSource.IsPlaying);
+        Assert.False(Sm.effectsSource.Mute);
+        Assert.False(game.Engine.Audio.Paused);
+        Assert.All(SoundList.ClipFields, f => Assert.NotNull(f.GetValue(SoundList.Instance)));
+    }
+
+    [Fact]
+    public void The_cross_fade_runs_on_game_time_both_ways()
+    {
+        game.Master.PauseTime();
+        game.Step();
+        Sm.SwitchFadeMusic();
+        game.Driver.AdvanceRealSeconds(Sm.switchDuration * 2);
+        Assert.Equal(Sm.musicVolume, Sm.mainMusicSource.Volume);
+        Assert.Equal(0f, Sm.bossMusicSource.Volume);
+
+        game.Master.UnPauseTime();
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration + 0.1);
+        Assert.False(Sm.mainMusicOn);
+        Assert.Equal(0f, Sm.mainMusicSource.Volume);
+        Assert.Equal(Sm.bossVolume, Sm.bossMusicSource.Volume, 4);
+
+        Sm.SwitchFadeMusic();
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration / 2);
+        Assert.InRange(Sm.mainMusicSource.Volume, 0.01f, Sm.musicVolume - 0.01f);
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration / 2 + 0.1);
+        Assert.True(Sm.mainMusicOn);
+        Assert.Equal(Sm.musicVolume, Sm.mainMusicSource.Volume, 4);
+        Assert.Equal(0f, Sm.bossMusicSource.Volume);
+    }
+
+    [Fact]
+    public void With_music_off_a_boss_fight_leaves_both_tracks_silent()
+    {
+        Assert.True(game.Driver.Press("SettingsButton"));
+        Assert.True(game.Driver.Press("MusicButton"));
+        Assert.Equal(0f, game.Engine.Prefs.GetFloat(SoundManager.MusicKey, -1));
+        Assert.NotNull(game.Driver.Find("MusicButtonOff"));
+
+        Sm.SwitchFadeMusic();
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration + 0.1);
+        Assert.Equal(0f, Sm.mainMusicSource.Volume);
+        Assert.Equal(0f, Sm.bossMusicSource.Volume);
+    }
+
+    [Fact]
+    public void Pressing_the_effects_button_twice_restores_it_and_stores_it_on()
+    {
+        game.Driver.Press("SettingsButton");
+        game.Driver.Press("SoundsButton");
+        Assert.True(Sm.effectsSource.Mute);
+        Assert.True(Sm.waterfallSound.Mute);
+        Assert.Equal(0, game.Engine.Prefs.GetInt(SoundManager.SoundsKey, -1));
+
+        game.Driver.Press("SoundsButton");
+        Assert.False(Sm.effectsSource.Mute);
+        Assert.False(Sm.waterfallSound.Mute);
+        Assert.Equal(1, game.Engine.Prefs.GetInt(SoundManager.SoundsKey, -1));
+    }
+
+    [Fact]
+    public void The_switches_are_kept_for_the_next_start()
+    {
+        game.Driver.Press("SettingsButton");
+        game.Driver.Press("MusicButton");
+        game.Driver.Press("SoundsButton");
+        game.Driver.Press("SoundOnOffButton");
+        Assert.True(game.Engine.Audio.Paused);
+
+        game.Restart();
+        Assert.Equal(0, Sm.music);
+        Assert.Equal(0f, Sm.mainMusicSource.Volume);
+        Assert.True(Sm.effectsSource.Mute);
+        Assert.True(game.Engine.Audio.Paused);
+        game.Driver.Press("SettingsButton");
+        Assert.NotNull(game.Driver.Find("MusicButtonOff"));
+        Assert.NotNull(game.Driver.Find("SoundsButtonOff"));
+    }
+
+    [Fact]
+    public void A_second_sound_manager_destroys_itself()
+    {
+        var first = Sm;
+        var copy = game.Ctx.Scene.Create("SecondSound");
+        copy.AddComponent(new SoundManager());
+        game.Step();
+        Assert.Same(first, SoundManager.Instance);
+        Assert.True(copy.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_sound_object_survives_a_change_of_scene()
+    {
+        var first = Sm;
+        game.Engine.Scenes.LoadNow(Scenes.GameApp.GameSceneIndex);
+        Assert.Same(first, SoundManager.Instance);
+        Assert.False(first.IsDestroyed);
+    }
+}

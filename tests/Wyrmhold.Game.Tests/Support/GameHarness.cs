@@ -1,0 +1,82 @@
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Engine.Platform;
+using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game.Tests.Support;
+
+/// <summary>
+/// The game scene on the headless host, in a data directory of its own: build it, step it, press its controls,
+/// quit it and start it again on the same files.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    /// <summary>A fixed start so stored dates and time-away checks are exact.</summary>
+    public static readonly DateTime StartUtc = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public string DataPath { get; }
+    public EngineCore Engine { get; private set; }
+    public HeadlessHost Host { get; private set; }
+    public GameDriver Driver { get; private set; }
+    public SceneContext Ctx { get; private set; }
+    public GameMaster Master => Ctx.Master;
+
+    /// <summary>Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).</summary>
+    public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null)
+    {
+        DataPath = Path.Combine(Path.GetTempPath(), "wyrmhold-tests", "game-" + Guid.NewGuid().ToString("N"));
+        Start(StartUtc, runFirstFrame, beforeStart);
+    }
+
+    /// <summary>Quits through the engine (the quit hooks save) and starts a fresh game on the same files.</summary>
+    public void Restart(TimeSpan? away = null, bool runFirstFrame = true, Action<EngineCore> beforeStart = null)
+    {
+        Quit();
+        Start(Host.WallClock.UtcNow + (away ?? TimeSpan.Zero), runFirstFrame, beforeStart);
+    }
+
+    public void Quit() => Engine.Quit();
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    private void Start(DateTime utc, bool runFirstFrame, Action<EngineCore> beforeStart)
+    {
+        ResetStatics();
+        var data = new DataDirectory(DataPath);
+        Engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(7) };
+        Host = new HeadlessHost(Engine, utc);
+        SaveLoadManager.Directory = data;
+        beforeStart?.Invoke(Engine);
+        Ctx = GameApp.StartGameScene(Engine);
+        Driver = new GameDriver(Host);
+        if (runFirstFrame) Host.Step();
+    }
+
+    /// <summary>The single instances and shared flags of a previous game in this process.</summary>
+    public static void ResetStatics()
+    {
+        GameManagerStatic.gameMaster = null;
+        SoundManager.Instance = null;
+        SoundList.Instance = null;
+        AnalyticsManager.Instance = null;
+        GameMaster.multiplier = 1;
+        GameMaster.pulsingDragons.Clear();
+        DragDropMerge.somethingIsDragged = false;
+        DragDropMerge.ClearFireMergeEvent();
+        Tutorial.tutorial = false;
+        SaveLoadManager.slotProgress = 10;
+        SaveLoadManager.rootProgress = 0;
+        SaveLoadManager.doubleDamageProgress = 0;
+        SaveLoadManager.incubatorProgress = 0;
+        SaveLoadManager.infoLoaded = false;
+    }
+
+    public void Dispose()
+    {
+        SaveLoadManager.Directory = null;
+        try { Directory.Delete(DataPath, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
