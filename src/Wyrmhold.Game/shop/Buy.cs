@@ -1,0 +1,45 @@
+using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+/// <summary>A button that buys one dragon of a fixed level with coins.</summary>
+public class Buy : Component
+{
+    public DragonBehaviour dragonBh;
+    public int dragonTest;
+    public Animator animatorUICanvas;
+
+    public void BuyDragon()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null || dragonBh?.shopItem == null) return;
+        int l = dragonBh.shopItem.level;
+        if (l <= gm.lastDragonUnlocked + 1)
+        {
+            double price = DragonsDataBase.dragonPrice[l - 1];
+            if (gm.money < price)
+            {
+                ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+                gm.PlayNotEnoughMoney(animatorUICanvas);
+            }
+            else
+            {
+                ShopSounds.Play(SoundList.Instance?.purchaseSound);
+                int slot = ShopPlacement.FindFreeSlot();
+                if (slot < 0)
+                {
+                    ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+                    gm.PlayNotEnoughSpace(animatorUICanvas);
+                }
+                else
+                {
+                    ShopPlacement.Place(dragonTest, slot);
+                    gm.money -= price;
+                    gm.nrOfDragonsBought[l - 1]++;
+                }
+            }
+        }
+        gm.GetNrOfFreeSlots();
+    }
+}

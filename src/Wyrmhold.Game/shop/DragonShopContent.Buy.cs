@@ -1,0 +1,67 @@
+using Wyrmhold.Engine.Timing;
+
+namespace Wyrmhold.Game;
+
+// Buying an item's dragon with coins, diamonds or for an advertisement.
+public partial class DragonShopContent
+{
+    /// <summary>Seconds of real time between a watched advertisement and its dragon landing on the board.</summary>
+    public const float AdRewardDelay = 0.1f;
+
+    public void BuyDragon()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        int u = gm.lastDragonUnlocked, d = gm.lastDragonDiscovered;
+        if (id <= u + 1)
+        {
+            double price = DragonsDataBase.dragonPrice[id - 1];
+            if (gm.money < price)
+                gm.PlayNotEnoughMoney();
+            else if (PlaceDragon()) gm.money -= price;
+        }
+        else if (id <= d + 1)
+        {
+            if (id != u + 2 || wasBoughtWithAdd)
+            {
+                int price = gemPrice[id - u - 2];
+                if (gm.gems < price) gm.PlayNotEnoughDiamonds();
+                else if (PlaceDragon())
+                {
+                    gm.gems -= price;
+                    StepPrice();
+                    if (DragonShopTutorial.dragonShopTutorialNeeded) DragonShopTutorial.dragonShopNotNeeded();
+                }
+            }
+            else
+            {
+                if (ShopPlacement.FindFreeSlot() >= 0) { AdScript.ClickOnAd(GameObject); return; }
+                gm.PlayNotEnoughSpace();
+            }
+        }
+        gm.GetNrOfFreeSlots();
+    }
+
+    /// <summary>Puts this item's dragon on the first free slot; false (with the notice) when the board is full.</summary>
+    private bool PlaceDragon()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        ShopSounds.Play(SoundList.Instance?.purchaseSound);
+        int slot = ShopPlacement.FindFreeSlot();
+        if (slot < 0) { gm.PlayNotEnoughSpace(); return false; }
+        ShopPlacement.Place(dragonTest, slot);
+        gm.nrOfDragonsBought[id - 1]++;
+        return true;
+    }
+
+    public void ClaimAdReward() => StartRoutine(AdReward());
+
+    private IEnumerator<Wait> AdReward()
+    {
+        yield return Wait.RealSeconds(AdRewardDelay);
+        PlaceDragon();
+        wasBoughtWithAdd = true;
+        var gm = GameManagerStatic.gameMaster;
+        ShowDiamondPrice(gm != null ? gm.lastDragonUnlocked : 0, setScroll: false);
+    }
+}

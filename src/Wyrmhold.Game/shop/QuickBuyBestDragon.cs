@@ -1,0 +1,112 @@
+using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Timing;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// The quick-buy button of the main screen: it always offers the best coin dragon of which the player could buy
+/// one for every free slot, buys it on a press, and opens the shop at the diamond offers when the coins are short.
+/// </summary>
+public class QuickBuyBestDragon : Component
+{
+    /// <summary>Game seconds between two refreshes of the offer.</summary>
+    public const float RefreshInterval = 0.5f;
+    /// <summary>Canvas pixels from one shop item to the next (the shop list's layout), negative to scroll right.</summary>
+    public const float ItemSpacing = -430f;
+    /// <summary>Game seconds the quick buy and the panel buttons rest after opening the shop.</summary>
+    public const float ScrollLock = 1f;
+
+    public UiLabel cost, level;
+    public UiImage dragon;
+    public int indexAvailableDragon;
+    public Animator animatorUICanvas;
+    public HandleUpgradesAnimation openDragonshop;
+    public UiRect scroll;
+    public UiButton[] handleAnimationButtons = new UiButton[2];
+    public DragonShopTutorial dragonShopTutorial;
+    public PlayButtonAnimation pressAnimation;
+    /// <summary>The level frame of the offer, drawn in the colours of its race (one picture per race).</summary>
+    public UiImage raceFrame;
+    public Wyrmhold.Engine.Graphics.Sprite[] raceFrames;
+
+    protected override void OnFirstUpdate() => Repeat(GetBestDragon, 0f, RefreshInterval);
+
+    /// <summary>Picks the offer: the highest unlocked level whose price fits money / free slots (index 0 at least).</summary>
+    public void GetBestDragon()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
+        if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a]);
+        if (dragon != null && gm.dragonsStats[a] != null) dragon.Sprite = gm.dragonsStats[a].DragonPng;
+        indexAvailableDragon = a;
+        if (raceFrame != null && raceFrames != null) raceFrame.Sprite = raceFrames[DragonRace.RaceOf(a + 1)];
+        if (level != null) level.Text = ValueTexts.Plain(a + 1);
+    }
+
+    /// <summary>The offer rule on its own: lower the index from U while its price is above M / n.</summary>
+    public static int BestIndex(int lastDragonUnlocked, double money, int emptySlots)
+    {
+        double share = money / Math.Max(1, emptySlots);
+        int a = lastDragonUnlocked;
+        while (a >= 1 && DragonsDataBase.dragonPrice[a] > share) a--;
+        return a;
+    }
+
+    public void BuyBestDragon()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        int a = indexAvailableDragon;
+        double price = DragonsDataBase.dragonPrice[a];
+        if (gm.money >= price)
+        {
+            ShopSounds.Play(SoundList.Instance?.purchaseSound);
+            int slot = ShopPlacement.FindFreeSlot();
+            if (slot >= 0)
+            {
+                ShopPlacement.Place(a, slot);
+                gm.money -= price;
+                gm.nrOfDragonsBought[a]++;
+                pressAnimation?.PlayAnimation(null);
+                gm.GetNrOfFreeSlots();
+                return;
+            }
+            ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+            gm.PlayNotEnoughSpace(animatorUICanvas);
+        }
+        else
+        {
+            pressAnimation?.PlayAnimation(null);
+            if (openDragonshop != null && !openDragonshop.IsOpen) openDragonshop.HandleUpgradeParamters();
+            StartRoutine(AutoScroll());
+            ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+            gm.PlayNotEnoughMoney(animatorUICanvas);
+            if (dragonShopTutorial != null) dragonShopTutorial.OneTimeDragonShopTutorial();
+        }
+        gm.GetNrOfFreeSlots();
+    }
+
+    private IEnumerator<Wait> AutoScroll()
+    {
+        var own = GetComponent<UiButton>();
+        SetPressable(own, false);
+        if (scroll != null) scroll.AnchoredPosition.X = DragonShopContent.scrollID * ItemSpacing;
+        yield return Wait.Seconds(ScrollLock);
+        SetPressable(own, true);
+    }
+
+    private void SetPressable(UiButton own, bool on)
+    {
+        if (own != null) own.Interactable = on;
+        foreach (var b in handleAnimationButtons) if (b != null) b.Interactable = on;
+    }
+}
+
+/// <summary>A price text holder beside the quick buy; its operations do nothing.</summary>
+public class GetCostBestDragon : Component
+{
+    public UiLabel text;
+}

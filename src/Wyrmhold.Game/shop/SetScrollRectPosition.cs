@@ -1,0 +1,31 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Game;
+
+/// <summary>Scrolls the shop's list to the highest coin offer, once per game scene.</summary>
+public class SetScrollRectPosition : Component
+{
+    /// <summary>The list item whose position counts as the far end of the scroll.</summary>
+    public const int FarItem = 35;
+
+    public ScrollView scrollRect;
+
+    public void SetScrollPosition()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null || gm.SetScrollShop || scrollRect?.Content == null) return;
+        var list = scrollRect.Content.GameObject;
+        if (list.ChildCount <= FarItem) return;
+        float x35 = ItemX(list.GetChild(FarItem));
+        float xu = ItemX(list.GetChild(Math.Clamp(gm.lastDragonUnlocked, 0, list.ChildCount - 1)));
+        // The list may not have been laid out yet (the shop opens in this frame): its sizes are fixed, so the
+        // scroll range follows from them.
+        var view = scrollRect.GameObject.GetComponent<UiRect>();
+        float range = Math.Max(0, scrollRect.Content.SizeDelta.X - view.SizeDelta.X);
+        if (x35 != 0) scrollRect.Content.AnchoredPosition.X = -range * Math.Clamp(xu / x35, 0, 1);
+        gm.SetScrollShop = true;
+    }
+
+    private static float ItemX(GameObject item) => item.GetComponent<UiRect>()?.AnchoredPosition.X ?? item.Transform.LocalPosition.X;
+}
