@@ -1,11 +1,94 @@
+using System.Numerics;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
-/// <summary>Builds the board: slots, sell spot, badges, runes and the board restore.</summary>
+/// <summary>Builds the board: slots, sell spot, badges, slot pictures with their locks, runes, the dragon templates and the restore.</summary>
 public static class BoardSceneBuilder
 {
+    public const int OpenAtStart = 10;
+    /// <summary>Price labels of the bought slots 10 to 13 (the fifth price, 0, belongs to no slot).</summary>
+    public const int NoPrice = 4;
+
     public static void Build(SceneContext ctx)
     {
+        var gm = ctx.Master;
+        var scene = ctx.Scene;
+        var art = ctx.Art;
+        var bullets = CombatTemplates.Bullets(art);
+        DragonPrefabs.Build(art, gm, bullets);
+
+        var pictures = scene.Create("SlotGraphics", ctx.World);
+        var runes = scene.Create("MergeRunes", ctx.World);
+        runes.Tag = BoardNames.RuneTag;
+        var board = scene.Create("DragonSlots", ctx.World);
+        for (int i = 0; i < Board.Slots; i++)
+        {
+            var at = BoardLayout.Slots[i];
+            BuildPicture(scene, art, pictures, i, at);
+            var rune = scene.Create("Rune" + i, runes);
+            rune.Transform.Position = at;
+            rune.AddComponent(new SpriteRenderer { Sprite = art.Scenery.MergeRune, SortingOrder = BoardLayout.RuneOrder });
+            rune.SetActive(false);
+            gm.mergeRunes[i] = rune;
+            gm.slots[i] = BuildSlot(scene, art, board, i, at);
+        }
+        BuildSellSpot(scene, art, board);
+        board.AddComponent(new DragonSlotsRef());
+        gm.loadSlotsGraphics = pictures.AddComponent(new LoadSlotsGraphics());
+        for (int i = OpenAtStart; i < Board.Slots; i++) gm.slots[i].GameObject.SetActive(false);
+    }
+
+    private static void BuildPicture(GameScene scene, ArtLibrary art, GameObject pictures, int i, Vector2 at)
+    {
+        var picture = scene.Create("SlotPicture" + i, pictures);
+        picture.Transform.Position = at;
+        picture.AddComponent(new SpriteRenderer { Sprite = art.Scenery.SlotIsland, SortingOrder = BoardLayout.PictureOrder });
+        var lockSign = scene.Create("Lock", picture);
+        lockSign.AddComponent(new SpriteRenderer { Sprite = art.Scenery.LockedSlot, SortingOrder = BoardLayout.LockOrder });
+        var price = scene.Create("Price", lockSign);
+        price.Transform.LocalPosition = new Vector2(0, -0.12f);
+        price.AddComponent(new TextRenderer { FontSize = 0.3f, SortingOrder = BoardLayout.LockTextOrder });
+        price.AddComponent(new GetSlotPrice { index = i >= OpenAtStart ? i - OpenAtStart : NoPrice });
+        lockSign.SetActive(i >= OpenAtStart);
+    }
+
+    private static SlotBehaviour BuildSlot(GameScene scene, ArtLibrary art, GameObject board, int i, Vector2 at)
+    {
+        var slot = scene.Create("Slot" + i, board);
+        slot.Transform.Position = at;
+        var badge = scene.Create("Badge", slot);
+        badge.Transform.LocalPosition = BoardLayout.BadgeOffset;
+        var holder = scene.Create("LevelHolder", badge);
+        holder.Transform.LocalScale = new Vector2(BoardLayout.BadgeScale, BoardLayout.BadgeScale);
+        var holderLook = holder.AddComponent(new SpriteRenderer { Sprite = art.Scenery.LevelBadges[0], SortingOrder = BoardLayout.BadgeOrder });
+        var text = scene.Create("LevelText", holder);
+        var label = text.AddComponent(new TextRenderer { FontSize = BoardLayout.BadgeFontSize / BoardLayout.BadgeScale, SortingOrder = BoardLayout.BadgeTextOrder });
+        badge.SetActive(false);
+        var record = slot.AddComponent(new SlotBehaviour());
+        var b = art.Scenery.LevelBadges;
+        slot.AddComponent(new DisplayRace
+        {
+            levelHolder = holderLook, levelText = label, slot = record,
+            candy = b[DragonRace.Candy], fire = b[DragonRace.Fire], water = b[DragonRace.Water], nature = b[DragonRace.Nature],
+            music = b[DragonRace.Music], air = b[DragonRace.Air], magic = b[DragonRace.Magic], crystal = b[DragonRace.Crystal],
+            candyMaterial = Rgba.White, fireMaterial = Rgba.White, waterMaterial = Rgba.White, natureMaterial = Rgba.White,
+            musicMaterial = Rgba.White, airMaterial = Rgba.White, magicMaterial = Rgba.White, crystalMaterial = Rgba.White,
+        });
+        return record;
+    }
+
+    private static void BuildSellSpot(GameScene scene, ArtLibrary art, GameObject board)
+    {
+        var sell = scene.Create("SellSpot", board);
+        sell.Transform.Position = BoardLayout.SellSpot;
+        sell.AddComponent(new SpriteRenderer { Sprite = art.Scenery.SellSpot, SortingOrder = BoardLayout.SellSpotOrder });
+        var circle = scene.Create(BoardNames.SellTarget, sell);
+        circle.AddComponent(new SpriteRenderer { Sprite = art.Scenery.MergeRune, Colour = new Rgba(1f, 0.55f, 0.45f, 0.9f), SortingOrder = BoardLayout.SellCircleOrder });
+        circle.AddComponent(new RotateSellSpot());
+        circle.SetActive(false);
     }
 }

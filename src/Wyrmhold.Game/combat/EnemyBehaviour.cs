@@ -157,7 +157,7 @@ public partial class EnemyBehaviour : Component
         if (gm.coinsShowTest != null) gm.coinsShowTest.Text = coins.ToString();
         var pos = Transform.Position;
         Remove();
-        if (deathAnimation != null) Engine.Instantiate(deathAnimation, pos, GameObject.Parent == null ? null : GameObject.Parent.Parent);
+        if (deathAnimation != null) Pool.Take(deathAnimation, pos, GameObject.Parent == null ? null : GameObject.Parent.Parent);
         gm.enemiesCount--;
         gm.enemiesKilled++;
         if (!IsBoss) return;
