@@ -22,8 +22,9 @@ public static class CoreSceneBuilder
         ctx.Master = ctx.MasterObject.AddComponent(gm);
 
         HudBuilder.Build(ctx);
-        NoticeBuilder.Build(ctx);
         ExitPanelBuilder.Build(ctx);
+        // Built after the exit panel so the toasts show above it.
+        NoticeBuilder.Build(ctx);
         SoundSwitchesBuilder.Build(ctx, sound);
     }
 }

@@ -21,11 +21,11 @@ public partial class GameMaster
     public void GetNrOfFreeSlots()
     {
         int free = 0;
-        int n = Math.Min(BoardSlots, slots.Length);
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < BoardSlots; i++)
         {
-            var s = slots[i];
-            if (s != null && s.slot.empty && s.GameObject.ActiveInHierarchy) free++;
+            var go = i < DragonSlotsRef.dragonSlots.Length ? DragonSlotsRef.dragonSlots[i] : null;
+            var s = go == null ? null : go.GetComponent<SlotBehaviour>();
+            if (s != null && s.slot.empty && go.ActiveInHierarchy) free++;
         }
         if (free > 0) emptySlotsNumber = free;
     }

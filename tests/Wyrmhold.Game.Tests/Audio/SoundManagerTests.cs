@@ -6,7 +6,7 @@ namespace Wyrmhold.Game.Tests.Audio;
 [Collection(GameSceneCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly GameHarness game = new();
+    private readonly GameHarness game = new(welcomeSeen: true);
     private SoundManager Sm => SoundManager.Instance;
 
     public void Dispose() => game.Dispose();

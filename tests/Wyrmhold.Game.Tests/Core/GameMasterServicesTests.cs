@@ -116,7 +116,7 @@ public sealed class GameMasterServicesTests : IDisposable
         Assert.Equal("K", Gm.powerMultiplier.Text);
     }
 
-    // Fourteen test slots with a hidden highlight each, in place of the board's.
+    // Fourteen empty test slots with a hidden highlight each, in place of the board's.
     private SlotBehaviour[] MakeSlots()
     {
         var root = game.Ctx.Scene.Create("TestSlots");
@@ -124,6 +124,7 @@ public sealed class GameMasterServicesTests : IDisposable
         {
             var go = game.Ctx.Scene.Create("TestSlot" + i, root);
             Gm.slots[i] = go.AddComponent(new SlotBehaviour());
+            DragonSlotsRef.dragonSlots[i] = go;
             Gm.mergeRunes[i] = game.Ctx.Scene.Create("TestRune" + i, root);
             Gm.mergeRunes[i].SetActive(false);
         }

@@ -5,7 +5,7 @@ namespace Wyrmhold.Game.Tests.Core;
 [Collection(GameSceneCollection.Name)]
 public sealed class SaveAndRestartTests : IDisposable
 {
-    private readonly GameHarness game = new();
+    private readonly GameHarness game = new(welcomeSeen: true);
 
     public void Dispose() => game.Dispose();
 

@@ -22,12 +22,20 @@ public sealed class GameHarness : IDisposable
     public SceneContext Ctx { get; private set; }
     public GameMaster Master => Ctx.Master;
 
-    /// <summary>Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).</summary>
-    public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null)
+    /// <summary>
+    /// Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).
+    /// <paramref name="welcomeSeen"/> starts as a player who has already closed the first-start welcome panel.
+    /// </summary>
+    public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null, bool welcomeSeen = false)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "wyrmhold-tests", "game-" + Guid.NewGuid().ToString("N"));
+        if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
         Start(StartUtc, runFirstFrame, beforeStart);
     }
+
+    /// <summary>Stores what the first start stores once the welcome panel was shown.</summary>
+    public static void MarkWelcomeSeen(EngineCore engine) =>
+        engine.Prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
 
     /// <summary>Quits through the engine (the quit hooks save) and starts a fresh game on the same files.</summary>
     public void Restart(TimeSpan? away = null, bool runFirstFrame = true, Action<EngineCore> beforeStart = null)
@@ -64,6 +72,7 @@ public sealed class GameHarness : IDisposable
         GameMaster.pulsingDragons.Clear();
         DragDropMerge.somethingIsDragged = false;
         DragDropMerge.ClearFireMergeEvent();
+        DragonSlotsRef.dragonSlots = new Wyrmhold.Engine.Scene.GameObject[DragonSlotsRef.Count];
         Tutorial.tutorial = false;
         SaveLoadManager.slotProgress = 10;
         SaveLoadManager.rootProgress = 0;
