@@ -43,6 +43,8 @@ public sealed class EngineCore
     public DataDirectory Data { get; set; }
     public PreferenceStore Prefs { get; set; }
     public PlatformServices Platform { get; } = new();
+    /// <summary>Pointer gestures the game queues itself (the autoplay player); they win over the host's pointer.</summary>
+    public InputOverride InputOverride { get; } = new();
 
     /// <summary>This frame's input as the host gave it.</summary>
     public InputState Input { get; private set; }
@@ -69,14 +71,16 @@ public sealed class EngineCore
     public void RunOneFrame(in InputState input, float realSeconds)
     {
         Current = this;
-        Input = input;
+        var effective = input;
+        InputOverride.Apply(ref effective);
+        Input = effective;
         Clock.Advance(realSeconds);
         var scene = Scenes.Active;
         Renderer.Layout(Camera);
         if (scene != null)
         {
-            FocusAndPause(scene, input);
-            Pointer.Process(input);
+            FocusAndPause(scene, effective);
+            Pointer.Process(effective);
             scene.UpdateComponents();
         }
         Routines.Resume();
