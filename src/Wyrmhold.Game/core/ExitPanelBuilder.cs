@@ -19,5 +19,7 @@ public static class ExitPanelBuilder
         Ui.Button(box, "ExitQuitButton", "Quit", ButtonColour.Orange, Ui.Bottom, new Vector2(190, -100), new Vector2(320, 130),
             gm.QuitGame);
         gm.exitPanel = panel;
+        // Overlays built by later subsystems must not cover it.
+        ctx.AfterBuild.Add(() => panel.SetSiblingIndex(int.MaxValue));
     }
 }

@@ -38,6 +38,14 @@ public static class NoticeBuilder
         gm.animatorUICanvas = BuildToasts(ctx.Top);
         gm.waveCompletedPanel = BuildBanner(ctx.Top, "WaveCompletedPanel", "Wave completed!", "WaveCompleted", new Rgba(1f, 0.86f, 0.35f));
         gm.bossIsComingPanel = BuildBanner(ctx.Top, "BossIsComingPanel", "The boss is coming!", "BossIsComing", new Rgba(1f, 0.45f, 0.4f));
+        // Toasts and banners stay above every overlay, the exit panel included (its own move is queued first).
+        var notices = gm.animatorUICanvas.GameObject;
+        ctx.AfterBuild.Add(() =>
+        {
+            gm.waveCompletedPanel.GameObject.SetSiblingIndex(int.MaxValue);
+            gm.bossIsComingPanel.GameObject.SetSiblingIndex(int.MaxValue);
+            notices.SetSiblingIndex(int.MaxValue);
+        });
     }
 
     private static Animator BuildToasts(GameObject top)

@@ -9,6 +9,8 @@ public sealed class SoundManagerTests : IDisposable
     private readonly GameHarness game = new(welcomeSeen: true);
     private SoundManager Sm => SoundManager.Instance;
 
+    public SoundManagerTests() => game.TapToStart();
+
     public void Dispose() => game.Dispose();
 
     [Fact]
@@ -87,6 +89,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(game.Engine.Audio.Paused);
 
         game.Restart();
+        game.TapToStart();
         Assert.Equal(0, Sm.music);
         Assert.Equal(0f, Sm.mainMusicSource.Volume);
         Assert.True(Sm.effectsSource.Mute);

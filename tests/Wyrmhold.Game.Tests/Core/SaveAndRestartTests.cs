@@ -28,8 +28,8 @@ public sealed class SaveAndRestartTests : IDisposable
         var gm = game.Master;
         Assert.Equal((0.0, 1, 100, 0, 0), (gm.money, gm.level, gm.gems, gm.lastDragonUnlocked, gm.lastDragonDiscovered));
         Assert.True(SaveLoadManager.infoLoaded);
-        Assert.Equal("0", game.Driver.Label("MoneyText"));
-        Assert.Equal("100", game.Driver.Label("DiamondText"));
+        Assert.Equal("0", game.HudText("MoneyText"));
+        Assert.Equal("100", game.HudText("DiamondText"));
     }
 
     [Fact]
@@ -49,14 +49,15 @@ public sealed class SaveAndRestartTests : IDisposable
         Assert.Equal(1, gm.nrOfDragonsBought[47]);
         Assert.InRange(gm.timeDiff, TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(0.1));
         game.Step();
-        Assert.Equal(Format.FormatNumber(12345.5), game.Driver.Label("MoneyText"));
-        Assert.Equal("321", game.Driver.Label("DiamondText"));
-        Assert.Equal("7", game.Driver.Label("LevelText"));
+        Assert.Equal(Format.FormatNumber(12345.5), game.HudText("MoneyText"));
+        Assert.Equal("321", game.HudText("DiamondText"));
+        Assert.Equal("7", game.HudText("LevelText"));
     }
 
     [Fact]
     public void The_exit_panel_cancel_keeps_the_game_going()
     {
+        game.TapToStart();
         game.Host.PressBack();
         game.Step();
         Assert.True(game.Driver.Press("ExitCancelButton"));

@@ -10,7 +10,7 @@ public sealed class ValueTextComponentsTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private UiLabel Label(string name) => game.Ctx.Scene.Find(name).GetComponent<UiLabel>();
+    private UiLabel Label(string name) => game.Ctx.Hud.FindDeep(name).GetComponent<UiLabel>();
 
     [Fact]
     public void Steady_frames_do_not_rewrite_the_counters()

@@ -46,6 +46,15 @@ public sealed class GameHarness : IDisposable
 
     public void Quit() => Engine.Quit();
 
+    /// <summary>Taps away the overlay that holds a fresh game until the player is ready, if it is shown.</summary>
+    public void TapToStart()
+    {
+        if (Driver.Find("TapToStart") != null) Driver.Press("TapToStart");
+    }
+
+    /// <summary>A text of the main screen's counters (other objects may share its name).</summary>
+    public string HudText(string name) => Ctx.Hud.FindDeep(name)?.GetComponent<Wyrmhold.Engine.UI.UiLabel>()?.Text;
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     private void Start(DateTime utc, bool runFirstFrame, Action<EngineCore> beforeStart)
