@@ -27,5 +27,10 @@ public class SetScrollRectPosition : Component
         gm.SetScrollShop = true;
     }
 
-    private static float ItemX(GameObject item) => item.GetComponent<UiRect>()?.AnchoredPosition.X ?? item.Transform.LocalPosition.X;
+    /// <summary>An item's place along the list: its left edge from the list's start.</summary>
+    private static float ItemX(GameObject item)
+    {
+        var r = item.GetComponent<UiRect>();
+        return r == null ? item.Transform.LocalPosition.X : r.AnchoredPosition.X - r.SizeDelta.X * r.Pivot.X - (ShopItemBuilder.Spacing - r.SizeDelta.X) / 2;
+    }
 }

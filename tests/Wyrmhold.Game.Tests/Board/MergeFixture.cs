@@ -11,9 +11,12 @@ public sealed class MergeFixture : IDisposable
     public GameMaster Gm => Game.Master;
     public Wyrmhold.Engine.Scene.GameScene Scene => Game.Engine.ActiveScene;
 
-    public MergeFixture()
+    /// <param name="beforeLoad">Sets game state before the game master's first update loads the rest.</param>
+    public MergeFixture(Action<GameMaster> beforeLoad = null)
     {
-        Game = new GameHarness(beforeStart: e => e.Prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue));
+        Game = new GameHarness(runFirstFrame: false, beforeStart: e => e.Prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue));
+        beforeLoad?.Invoke(Game.Master);
+        Game.Step();
         // The waves wait behind the tap-to-start overlay; the board is played without them.
         Game.Engine.ActiveScene.Find("TapToStart")?.SetActive(false);
         Game.Step(2);
