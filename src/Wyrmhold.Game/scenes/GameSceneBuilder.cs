@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
 
+        ctx.MasterObject.AddComponent<Autosave>();
         foreach (var wire in ctx.AfterBuild) wire();
         return ctx;
     }

@@ -44,6 +44,10 @@ public sealed class GameHarness : IDisposable
         Start(Host.WallClock.UtcNow + (away ?? TimeSpan.Zero), runFirstFrame, beforeStart);
     }
 
+    /// <summary>Starts a fresh game on the same files without any quit hook: the process died.</summary>
+    public void CrashRestart(TimeSpan? away = null, bool runFirstFrame = true, Action<EngineCore> beforeStart = null) =>
+        Start(Host.WallClock.UtcNow + (away ?? TimeSpan.Zero), runFirstFrame, beforeStart);
+
     public void Quit() => Engine.Quit();
 
     /// <summary>Taps away the overlay that holds a fresh game until the player is ready, if it is shown.</summary>

@@ -1,0 +1,41 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Timing;
+
+namespace Wyrmhold.Game.Scenes;
+
+/// <summary>An owner of saved state that writes it the way it does when the window loses focus.</summary>
+public interface IPeriodicSave
+{
+    void SaveAsOnLeave();
+}
+
+/// <summary>
+/// Every <see cref="IntervalSeconds"/> of real time, every owner of saved state in the scene writes it as it does
+/// when the window loses focus, so a crash or a power cut costs at most that much play, and the next start pays
+/// the time away from the last autosave.
+/// </summary>
+public sealed class Autosave : Component
+{
+    /// <summary>Half a minute: little play is lost, and five small files a minute cost nothing noticeable.</summary>
+    public const float IntervalSeconds = 30f;
+
+    public int Saves { get; private set; }
+
+    protected override void OnEnabled() => StartRoutine(Loop());
+
+    private IEnumerator<Wait> Loop()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(IntervalSeconds);
+            SaveNow();
+        }
+    }
+
+    public void SaveNow()
+    {
+        foreach (var owner in Scene.FindComponents<IPeriodicSave>())
+            owner.SaveAsOnLeave();
+        Saves++;
+    }
+}
