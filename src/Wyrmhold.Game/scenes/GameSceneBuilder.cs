@@ -29,6 +29,8 @@ public static class GameSceneBuilder
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
 
+        // The built-in player comes first so that the wiring can teach it the subsystems' moves.
+        if (ctx.Options.Autoplay) AutoPlayer.Attach(ctx);
         ctx.MasterObject.AddComponent<Autosave>();
         foreach (var wire in ctx.AfterBuild) wire();
         return ctx;
