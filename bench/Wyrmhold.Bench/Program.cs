@@ -14,6 +14,7 @@ public static class Program
         ["save"] = SaveBench.Run,
         ["fuzz"] = FuzzBench.Run,
         ["startup"] = StartupBench.Run,
+        ["kill"] = KillBench.Run,
         ["bare-window"] = StartupBench.BareWindow,
     };
 

@@ -22,6 +22,7 @@ public static class Program
         if (options.Version) { Console.WriteLine("Wyrmhold " + AppVersion); return 0; }
 
         var data = new DataDirectory(options.DataDir ?? DataDirectory.DefaultPath());
+        data.RemoveLeftoverTemporaryFiles();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
         try
         {

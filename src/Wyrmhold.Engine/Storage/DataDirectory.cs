@@ -144,4 +144,22 @@ public sealed class DataDirectory
             return false;
         }
     }
+
+    /// <summary>
+    /// Deletes temporary files a write left behind when the process died mid-write (the target file is still
+    /// whole: it is only ever replaced by a rename). Call it at start, before anything writes. Returns how many.
+    /// </summary>
+    public int RemoveLeftoverTemporaryFiles()
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var f in System.IO.Directory.EnumerateFiles(Path, "." + "*" + AtomicFile.TempSuffix))
+            {
+                try { File.Delete(f); removed++; } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+        catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return removed;
+    }
 }

@@ -28,6 +28,10 @@ public sealed class PreferenceStore
     /// <summary>True when there are changes that have not been saved yet.</summary>
     public bool Dirty { get; private set; }
 
+    /// <summary>Whether these bytes are a complete, undamaged store file (checks only; nothing is set aside).</summary>
+    public static bool IsValidFile(byte[] bytes) =>
+        bytes != null && PreferenceFile.Read(bytes, new Dictionary<string, PreferenceValue>()) != PreferenceFile.ReadResult.Damaged;
+
     public int Count => values.Count;
 
     public bool HasKey(string key) => values.ContainsKey(Check(key));

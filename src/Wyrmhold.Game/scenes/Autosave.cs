@@ -21,13 +21,18 @@ public sealed class Autosave : Component
 
     public int Saves { get; private set; }
 
+    /// <summary>The interval, which the crash tests shorten (WYRMHOLD_AUTOSAVE_SECONDS) to write more often.</summary>
+    public static float Interval =>
+        float.TryParse(Environment.GetEnvironmentVariable("WYRMHOLD_AUTOSAVE_SECONDS"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out float s) && s > 0 ? s : IntervalSeconds;
+
     protected override void OnEnabled() => StartRoutine(Loop());
 
     private IEnumerator<Wait> Loop()
     {
         while (true)
         {
-            yield return Wait.RealSeconds(IntervalSeconds);
+            yield return Wait.RealSeconds(Interval);
             SaveNow();
         }
     }

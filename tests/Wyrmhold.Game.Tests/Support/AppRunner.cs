@@ -27,6 +27,21 @@ public static class AppRunner
         return null;
     }
 
+    /// <summary>Starts the app without a window and returns the running process (output discarded).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string> env = null)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
+        var p = Process.Start(psi)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, IDictionary<string, string> env = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
