@@ -26,12 +26,15 @@ public sealed class GameHarness : IDisposable
     /// Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).
     /// <paramref name="welcomeSeen"/> starts as a player who has already closed the first-start welcome panel.
     /// </summary>
-    public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null, bool welcomeSeen = false)
+    public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null, bool welcomeSeen = false, string dataPath = null)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "wyrmhold-tests", "game-" + Guid.NewGuid().ToString("N"));
+        DataPath = dataPath ?? NewDataPath();
         if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
         Start(StartUtc, runFirstFrame, beforeStart);
     }
+
+    /// <summary>A fresh, not yet created data directory path under the temporary folder.</summary>
+    public static string NewDataPath() => Path.Combine(Path.GetTempPath(), "wyrmhold-tests", "game-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Stores what the first start stores once the welcome panel was shown.</summary>
     public static void MarkWelcomeSeen(EngineCore engine) =>
