@@ -43,6 +43,12 @@ public sealed class CombatFixture : IDisposable
     /// <summary>Kills whole waves until the given wave has been fully spawned.</summary>
     public void PlayTo(int wave)
     {
+        if (Waves.waveIndex > 0 && Waves.waveIndex < wave)
+        {
+            UntilWaveSpawned(Waves.waveIndex);
+            HitAll();
+            Game.Step(2);
+        }
         for (int w = Waves.waveIndex + 1; w <= wave; w++)
         {
             UntilWaveSpawned(w);
@@ -60,6 +66,8 @@ public sealed class CombatFixture : IDisposable
             foreach (var e in enemies) if (e.GameObject.ActiveInHierarchy) e.Transform.Position = points[i].Transform.Position;
             Game.Step();
         }
+        // The game master sees the lost lives on the next frame.
+        Game.Step();
     }
 
     public GameObject Place(int levelIndex, int slot)

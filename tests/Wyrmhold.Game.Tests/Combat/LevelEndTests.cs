@@ -1,0 +1,99 @@
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Combat;
+
+[Collection(GameSceneCollection.Name)]
+public class LevelEndTests
+{
+    [Fact]
+    public void Calling_the_boss_in_wave_two_removes_its_enemies_unpaid_and_brings_the_boss_after_the_countdown()
+    {
+        using var f = new CombatFixture(gm => gm.money = 0);
+        f.UntilWaveSpawned(1);
+        f.HitAll();
+        f.Game.Step(2);
+        double money = f.Gm.money;
+        f.UntilWaveSpawned(2);
+        Assert.True(f.Game.Driver.Press("CallBossButton"));
+
+        Assert.Empty(f.Enemies());
+        Assert.Equal(money, f.Gm.money);
+        Assert.Equal(0.8f, f.Gm.fillProgressBar.FillAmount, 3);
+        Assert.Equal(4, f.Gm.addEnemies);
+        Assert.True(f.Game.Driver.AdvanceGameSeconds(f.Gm.TimeBetweenWaves + 0.5));
+        var boss = Assert.Single(f.Enemies());
+        Assert.Equal(EnemyClass.Boss, boss.enemy.type);
+        Assert.Equal(5, f.Waves.waveIndex);
+    }
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    public void Killing_the_boss_raises_the_level_and_the_victory_pays_the_boss_coins_of_the_new_level_times_the_multiplier(ulong multiplier)
+    {
+        using var f = new CombatFixture(gm => gm.money = 0);
+        GameMaster.multiplier = multiplier;
+        f.PlayTo(5);
+        f.Game.Step();
+        f.HitAll();
+        double before = f.Gm.money;
+        Assert.True(f.Game.Driver.StepUntil(() => f.Game.Driver.Find("VictoryPanel") != null, 200));
+
+        Assert.Equal(2, f.Gm.level);
+        Assert.Equal(before + 280 * (double)multiplier, f.Gm.money);
+        Assert.Equal(EnemiesDataBase.coinsBoss[1] * multiplier, GetRewarOnBossDefeat.wonAmount);
+        Assert.Equal("1", f.Game.Driver.Label("VictoryLevelNumber"));
+        Assert.Equal(0, f.Waves.waveIndex);
+        Assert.Equal(0, f.Gm.addEnemies);
+    }
+
+    [Fact]
+    public void The_victory_and_boss_defeat_panels_hold_game_time_until_they_close_and_the_next_wave_follows()
+    {
+        using var f = new CombatFixture();
+        f.PlayTo(5);
+        f.Game.Step();
+        f.HitAll();
+        Assert.True(f.Game.Driver.StepUntil(() => f.Game.Driver.Find("VictoryPanel") != null, 200));
+        Assert.Equal(0f, f.Game.Engine.Clock.Scale);
+        double frozen = f.Game.Engine.Clock.Time;
+        f.Game.Step(30);
+        Assert.Equal(frozen, f.Game.Engine.Clock.Time);
+
+        // Closes by itself after its real-time duration.
+        f.Game.Driver.AdvanceRealSeconds(CombatPanels.AutoCloseSeconds + 0.5);
+        Assert.Null(f.Game.Driver.Find("VictoryPanel"));
+        Assert.Equal(1f, f.Game.Engine.Clock.Scale);
+        Assert.True(f.Gm.gameRunning);
+        Assert.True(f.Game.Driver.AdvanceGameSeconds(f.Gm.TimeBetweenWaves + 1));
+        Assert.Equal(1, f.Waves.waveIndex);
+        Assert.Equal(2, f.Gm.level);
+
+        f.PlayTo(5);
+        f.Game.Step();
+        f.Escape();
+        Assert.NotNull(f.Game.Driver.Find("BossDefeatPanel"));
+        Assert.Equal(0f, f.Game.Engine.Clock.Scale);
+        f.Game.Driver.AdvanceRealSeconds(0.5);
+        Assert.True(f.Game.Driver.Press("BossDefeatClaimButton"));
+        f.Game.Driver.AdvanceRealSeconds(1);
+        Assert.Null(f.Game.Driver.Find("BossDefeatPanel"));
+        Assert.Equal(1f, f.Game.Engine.Clock.Scale);
+        Assert.True(f.Game.Driver.AdvanceGameSeconds(f.Gm.TimeBetweenWaves + 1));
+        Assert.Equal(1, f.Waves.waveIndex);
+    }
+
+    [Fact]
+    public void After_a_defeat_the_restart_control_starts_the_level_again_from_wave_one()
+    {
+        using var f = new CombatFixture();
+        f.PlayTo(3);
+        f.Escape();
+        f.Game.Driver.AdvanceRealSeconds(0.5);
+        Assert.True(f.Game.Driver.Press("RestartButton"));
+        Assert.Null(f.Game.Driver.Find("DefeatPanel"));
+        Assert.Equal(0, f.Waves.waveIndex);
+        f.UntilWaveSpawned(1);
+        Assert.Equal(6, f.Gm.totalAmountOfEnemies);
+    }
+}
