@@ -15,6 +15,7 @@ public static class Program
         ["fuzz"] = FuzzBench.Run,
         ["startup"] = StartupBench.Run,
         ["kill"] = KillBench.Run,
+        ["soak"] = SoakBench.Run,
         ["bare-window"] = StartupBench.BareWindow,
     };
 
@@ -38,6 +39,8 @@ public static class Program
         return 0;
     }
 
-    public static void Report(string name, double value) =>
+    public static void Report(string name, double value) => ReportRaw(name, value == 0 ? 0 : value);
+
+    private static void ReportRaw(string name, double value) =>
         Console.WriteLine($"{name}: {value.ToString(value == Math.Floor(value) && Math.Abs(value) < 1e15 ? "0" : "0.###", CultureInfo.InvariantCulture)}");
 }

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Engine.Platform;
+using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Bench;
+
+/// <summary>
+/// Long play: the headless host with the built-in player for a number of game hours (default 8). Counts logged
+/// errors (every caught exception is logged), measures managed memory and the scene's object count after the
+/// first game hour and at the end, the resident set after ten game minutes, and checks the saved state.
+/// Also runs the determinism check over 10,000 frames.
+/// </summary>
+public static class SoakBench
+{
+    private const int FramesPerHour = 60 * 60 * 60;
+
+    public static void Run(string[] args)
+    {
+        double hours = args.Length > 0 && double.TryParse(args[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double h) ? h : 8;
+        var (engine, host, ctx, dir) = Start(seed: 3);
+        int errors = 0;
+        EngineLog.WriteToStandardError = false;
+        EngineLog.Logged += line => { if (line.Contains("ERROR")) Interlocked.Increment(ref errors); };
+
+        long total = (long)(hours * FramesPerHour);
+        long firstHour = Math.Min(total, FramesPerHour);
+        long tenMinutes = FramesPerHour / 6;
+        double rssMb = 0, baseMem = 0; int baseObjects = 0;
+        var sw = Stopwatch.StartNew();
+        for (long f = 1; f <= total; f++)
+        {
+            host.Step();
+            if (f == tenMinutes) rssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+            if (f == firstHour) { baseMem = SettledMemory(); baseObjects = engine.ActiveScene.CountObjects(); }
+        }
+        double endMem = SettledMemory();
+        int endObjects = engine.ActiveScene.CountObjects();
+        engine.Quit();
+        var problems = SaveFileCheck.Problems(new DataDirectory(dir));
+        var stats = GameStats.FromBytes(File.ReadAllBytes(Path.Combine(dir, "gameStat.sav")));
+        bool consistent = problems.Count == 0 && stats != null && stats.level == ctx.Master.level && stats.money == ctx.Master.money;
+
+        Program.Report("soak_game_hours", hours);
+        Program.Report("soak_real_seconds", sw.Elapsed.TotalSeconds);
+        Program.Report("soak_exceptions", errors);
+        Program.Report("soak_memory_growth_percent", baseMem == 0 ? 0 : (endMem - baseMem) / baseMem * 100);
+        Program.Report("soak_object_growth", endObjects - baseObjects);
+        Program.Report("soak_state_consistent", consistent ? 1 : 0);
+        Program.Report("soak_level_reached", ctx.Master.level);
+        if (rssMb > 0) Program.Report("rss_mb", rssMb);
+        try { Directory.Delete(dir, true); } catch { }
+        Determinism();
+    }
+
+    /// <summary>Two runs from one seed and one start state, compared after 10,000 frames.</summary>
+    private static void Determinism()
+    {
+        ulong Play()
+        {
+            var (engine, host, ctx, dir) = Start(seed: 11);
+            host.Step(10_000);
+            ulong print = GameStateHash.Compute(ctx.Master);
+            engine.Quit();
+            try { Directory.Delete(dir, true); } catch { }
+            return print;
+        }
+        Program.Report("determinism_frames", 10_000);
+        Program.Report("determinism_equal", Play() == Play() ? 1 : 0);
+    }
+
+    private static double SettledMemory()
+    {
+        GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
+        return GC.GetTotalMemory(true);
+    }
+
+    private static (EngineCore, HeadlessHost, SceneContext, string) Start(int seed)
+    {
+        var dir = Directory.CreateTempSubdirectory("wyrmhold-soak").FullName;
+        GameManagerStatic.gameMaster = null;
+        SoundManager.Instance = null;
+        SoundList.Instance = null;
+        AnalyticsManager.Instance = null;
+        GameMaster.multiplier = 1;
+        DragDropMerge.ClearFireMergeEvent();
+        var data = new DataDirectory(dir);
+        var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(seed) };
+        var host = new HeadlessHost(engine, new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        SaveLoadManager.Directory = data;
+        var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true, Seed = seed });
+        return (engine, host, ctx, dir);
+    }
+}
