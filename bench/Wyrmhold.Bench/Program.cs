@@ -15,6 +15,7 @@ public static class Program
         ["fuzz"] = FuzzBench.Run,
         ["startup"] = StartupBench.Run,
         ["kill"] = KillBench.Run,
+        ["combat"] = CombatBench.Run,
         ["soak"] = SoakBench.Run,
         ["bare-window"] = StartupBench.BareWindow,
     };
