@@ -47,7 +47,12 @@ public partial class DragDropMerge : Component, IPointerHandler
         gm?.DeactivateRunes();
         somethingIsDragged = true;
         shadow?.SetActive(false);
-        if (sellButton != null) sellButton.Colour = visible;
+        if (sellButton != null)
+        {
+            // The target may start hidden; from the first drag on its colour alone shows and hides it.
+            sellButton.GameObject.SetActive(true);
+            sellButton.Colour = visible;
+        }
         var pointer = Engine.Camera.ScreenToWorld(Engine.Pointer.Position);
         Transform.Position = pointer;
         if (!isDragged)

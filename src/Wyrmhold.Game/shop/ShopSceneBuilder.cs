@@ -21,7 +21,7 @@ public static class ShopSceneBuilder
     /// <summary>Dragon levels in the shop (every level a merge can reach).</summary>
     public const int ShopLevels = 48;
 
-    public const string ShopButtonName = "ShopButton", ShopPanelName = "ShopPanel", ShopCloseName = "ShopCloseButton";
+    public const string ShopButtonName = "ShopButton", ShopPanelName = "ShopPanel", ShopWindowName = "ShopWindow", ShopCloseName = "ShopCloseButton";
     /// <summary>Canvas pixels: the shop window's height and how far its top stands above the bottom edge when open.</summary>
     public const float WindowHeight = 980, WindowBottomMargin = 250;
     /// <summary>Real seconds of the shop's slide in and out.</summary>
@@ -41,6 +41,11 @@ public static class ShopSceneBuilder
         DragonTreeBuilder.Build(ctx, bar.TreeButton);
         WelcomePanelBuilder.Build(ctx);
         ctx.AfterBuild.Add(() => DragonTemplates.MakeDraggable(ctx));
+        ctx.AfterBuild.Add(() =>
+        {
+            var player = AutoPlayer.Current;
+            if (player != null && player.Scene == ctx.Scene) AutoPlayEconomy.Teach(player);
+        });
     }
 
     private static GameObject BuildShopPanel(SceneContext ctx, out Animator popUp, out ScrollView scrollView)

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// How the built-in player handles dragons and coins, like a simple person: claim what is offered, merge equal
+/// dragons, quick-buy when the coins reach the offer, sell the weakest dragon when the board is full, and now and
+/// then buy the best coin offer in the shop. It reads the screen (badges, price and coin texts) and acts with taps
+/// and drags only.
+/// </summary>
+public static class AutoPlayEconomy
+{
+    public static void Teach(AutoPlayer player)
+    {
+        player.Add(new PressWhenShown(WelcomePanelBuilder.ClaimName, DiscoveryPanelBuilder.CloseName, MainScreenButtons.FreeDragonCloseName,
+            DragonTreeBuilder.CloseName));
+        player.Add(new MergePairs());
+        player.Add(new QuickBuyWhenAffordable());
+        player.Add(new ShopBestCoinOffer());
+        player.Add(new SellWeakestWhenFull());
+    }
+
+    /// <summary>Reads an amount as the game writes it ("12,800", "1,500K").</summary>
+    public static double ParseAmount(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return double.NaN;
+        text = text.Trim();
+        const string suffixes = "KMBTQWXYZ";
+        double scale = 1;
+        int k = suffixes.IndexOf(text[^1]);
+        if (k >= 0) { scale = Math.Pow(1000, k + 1); text = text[..^1]; }
+        var digits = new string(text.Where(char.IsDigit).ToArray());
+        return double.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v * scale : double.NaN;
+    }
+
+    /// <summary>A board slot as the player sees it: shown, with or without a dragon, and its badge's level.</summary>
+    internal readonly record struct SeenSlot(int Index, GameObject Slot, GameObject Dragon, int Level);
+
+    internal static List<SeenSlot> SeeBoard(AutoPlayer p)
+    {
+        var seen = new List<SeenSlot>();
+        for (int i = 0; i < Board.Slots; i++)
+        {
+            var s = Board.Slot(i);
+            if (s == null || !s.ActiveInHierarchy) continue;
+            var badge = s.ChildCount > 0 ? s.GetChild(0) : null;
+            var dragon = s.ChildCount > 1 ? s.GetChild(1) : null;
+            int level = 0;
+            if (badge != null && badge.ActiveSelf && dragon != null)
+                int.TryParse(Board.BadgeText(s)?.Text, NumberStyles.None, CultureInfo.InvariantCulture, out level);
+            seen.Add(new SeenSlot(i, s, level > 0 ? dragon : null, level));
+        }
+        return seen;
+    }
+
+    internal static double Coins(AutoPlayer p) => ParseAmount(p.Text("MoneyText"));
+}
+
+/// <summary>Presses the one button of a panel that offers something or tells of a new dragon.</summary>
+public sealed class PressWhenShown : IAutoPlayBehaviour
+{
+    private readonly string[] names;
+    public PressWhenShown(params string[] names) { this.names = names; }
+
+    public bool TryAct(AutoPlayer p)
+    {
+        foreach (var n in names)
+            if (p.Pressable(n) != null && p.Tap(n)) return true;
+        return false;
+    }
+}
+
+/// <summary>Drags a dragon onto another of the same level, the lowest such level first.</summary>
+public sealed class MergePairs : IAutoPlayBehaviour
+{
+    public const int TopLevel = 48;
+
+    public bool TryAct(AutoPlayer p)
+    {
+        if (p.Shown(ShopSceneBuilder.ShopWindowName) != null) return false;
+        var board = AutoPlayEconomy.SeeBoard(p).Where(s => s.Dragon != null && s.Level < TopLevel).ToList();
+        foreach (var group in board.GroupBy(s => s.Level).OrderBy(g => g.Key))
+        {
+            var pair = group.OrderBy(s => s.Index).Take(2).ToList();
+            if (pair.Count < 2) continue;
+            var from = pair[1].Dragon;
+            return p.Drag(from, p.ScreenPointOf(from), pair[0].Slot.Transform.Position);
+        }
+        return false;
+    }
+}
+
+/// <summary>Presses the quick buy when the coins shown reach its price and a slot is free.</summary>
+public sealed class QuickBuyWhenAffordable : IAutoPlayBehaviour
+{
+    public bool TryAct(AutoPlayer p)
+    {
+        if (p.Pressable(MainScreenButtons.QuickBuyName) == null) return false;
+        if (!AutoPlayEconomy.SeeBoard(p).Any(s => s.Dragon == null)) return false;
+        double cost = AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"));
+        double coins = AutoPlayEconomy.Coins(p);
+        return coins >= cost && p.Tap(MainScreenButtons.QuickBuyName);
+    }
+}
+
+/// <summary>With every slot taken and nothing to merge, sells the weakest dragon to make room.</summary>
+public sealed class SellWeakestWhenFull : IAutoPlayBehaviour
+{
+    public bool TryAct(AutoPlayer p)
+    {
+        var board = AutoPlayEconomy.SeeBoard(p);
+        if (board.Count == 0 || board.Any(s => s.Dragon == null)) return false;
+        var weakest = board.OrderBy(s => s.Level).ThenByDescending(s => s.Index).First();
+        var sell = Board.Slot(DragDropMerge.SellSpot);
+        return sell != null && p.Drag(weakest.Dragon, p.ScreenPointOf(weakest.Dragon), sell.Transform.Position);
+    }
+}
+
+/// <summary>
+/// Every little while opens the shop, buys the most expensive coin dragon it can pay for among the cards in
+/// view (when it is better than the quick-buy offer), and closes the shop again. A shop left open (the quick buy
+/// opens it when the coins are short) is closed once it has come to rest.
+/// </summary>
+public sealed class ShopBestCoinOffer : IAutoPlayBehaviour
+{
+    /// <summary>Real seconds between two visits to the shop.</summary>
+    public const float VisitEvery = 20f;
+    /// <summary>Real seconds the shop must have been open before the player reads it (it slides in first).</summary>
+    public const float SettleSeconds = 0.6f;
+    private double nextVisit = VisitEvery, openSince = -1;
+    private bool shopping;
+
+    public bool TryAct(AutoPlayer p)
+    {
+        double now = p.Engine.Clock.RealTime;
+        var window = p.Shown(ShopSceneBuilder.ShopWindowName);
+        if (window == null)
+        {
+            openSince = -1;
+            if (shopping || now < nextVisit) return false;
+            nextVisit = now + VisitEvery;
+            if (!AutoPlayEconomy.SeeBoard(p).Any(s => s.Dragon == null)) return false;
+            shopping = p.Tap(ShopSceneBuilder.ShopButtonName);
+            return shopping;
+        }
+        if (openSince < 0) openSince = now;
+        if (now - openSince < SettleSeconds) return true;
+        if (shopping)
+        {
+            shopping = false;
+            var best = BestCard(p);
+            if (best != null && p.Tap(best)) return true;
+        }
+        return p.Tap(ShopSceneBuilder.ShopCloseName);
+    }
+
+    private static GameObject BestCard(AutoPlayer p)
+    {
+        double coins = AutoPlayEconomy.Coins(p);
+        double bestPrice = AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"));
+        GameObject best = null;
+        for (int level = 1; level <= ShopSceneBuilder.ShopLevels; level++)
+        {
+            if (p.Shown($"ShopItem{level}Coins") == null) continue;
+            double price = AutoPlayEconomy.ParseAmount(p.Text($"ShopItem{level}CoinsText"));
+            var card = p.Shown("ShopItem" + level);
+            if (price <= coins && price > bestPrice && card != null && p.Reachable(card)) { best = card; bestPrice = price; }
+        }
+        return best;
+    }
+}
