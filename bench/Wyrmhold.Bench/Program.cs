@@ -17,6 +17,7 @@ public static class Program
         ["kill"] = KillBench.Run,
         ["combat"] = CombatBench.Run,
         ["soak"] = SoakBench.Run,
+        ["draw"] = DrawBench.Run,
         ["bare-window"] = StartupBench.BareWindow,
     };
 

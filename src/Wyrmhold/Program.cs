@@ -90,6 +90,7 @@ public static class Program
             if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
             engine.Render(render);
             if (frame == 0) StartupReport.FirstFrameShown();
+            DrawReport.FrameShown(render, lastFrame);
             frame++;
             if (lastFrame) break;
         }

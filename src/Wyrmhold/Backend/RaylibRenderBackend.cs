@@ -16,6 +16,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly SystemFont _font;
     string _pendingScreenshot;
     bool _inFrame;
+    uint _lastTexture;
 
     public RaylibRenderBackend()
     {
@@ -28,6 +29,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Texts newly converted to native memory in the current (or last finished) frame.</summary>
     public int TextMarshals => _texts.ConvertedThisFrame;
+    /// <summary>Draws in the current (or last finished) frame that used a different texture from the draw before.</summary>
+    public int TextureSwitches { get; private set; }
+    /// <summary>Clip rectangles set or cleared in the current (or last finished) frame; each one flushes the batch.</summary>
+    public int ClipChanges { get; private set; }
+    /// <summary>An estimate of the batches Raylib sends in a frame: each texture switch or clip change starts one.</summary>
+    public int Batches => TextureSwitches + ClipChanges;
     public int TextureCount => _textures.Count;
     public int CachedTextCount => _texts.Count;
     /// <summary>The TTF texts are drawn with, or null for Raylib's built-in font.</summary>
@@ -38,6 +45,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(Rgba clearColour)
     {
         DrawCalls = 0;
+        TextureSwitches = 0;
+        ClipChanges = 0;
+        _lastTexture = 0;
         _texts.BeginFrame();
         _clips.Clear();
         Raylib.BeginDrawing();
@@ -58,6 +68,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (dh < 0) { dh = -dh; src.Height = -src.Height; }
         // As in Raylib, dest.X/Y is where the origin point lands; the picture turns about it.
         var dst = new Rectangle(dest.X, dest.Y, dw, dh);
+        Use(tex.Id);
         Raylib.DrawTexturePro(tex, src, dst, origin, rotationDegrees, RaylibConvert.ToColor(tint));
     }
 
@@ -66,6 +77,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawCalls++;
         if (rect.Width < 0) { rect.X += rect.Width; rect.Width = -rect.Width; }
         if (rect.Height < 0) { rect.Y += rect.Height; rect.Height = -rect.Height; }
+        Use(Raylib.GetShapesTexture().Id);
         Raylib.DrawRectangleRec(RaylibConvert.ToRectangle(rect), RaylibConvert.ToColor(colour));
     }
 
@@ -75,6 +87,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawCalls++;
         var native = _texts.Get(text);
         SetLineSpacing(fontSize);
+        Use(_font.Font.Texture.Id);
         Raylib.DrawTextEx(_font.Font, native, position, fontSize, fontSize * _font.SpacingPerSize, RaylibConvert.ToColor(colour));
     }
 
@@ -86,18 +99,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return Raylib.MeasureTextEx(_font.Font, native, fontSize, fontSize * _font.SpacingPerSize);
     }
 
+    void Use(uint texture)
+    {
+        if (texture != _lastTexture && _lastTexture != 0) TextureSwitches++;
+        _lastTexture = texture;
+    }
+
     // Lines of a multi-line text sit 1.2 em apart whatever the size.
     static void SetLineSpacing(float fontSize) => Raylib.SetTextLineSpacing((int)MathF.Round(fontSize * 0.2f));
 
     public void BeginClip(RectF rect)
     {
         var r = _clips.Push(rect);
+        ClipChanges++;
         Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
     }
 
     public void EndClip()
     {
         if (!_clips.Pop()) return;
+        ClipChanges++;
         if (_clips.Depth == 0) Raylib.EndScissorMode();
         else
         {
