@@ -33,7 +33,7 @@ public static class CombatSceneBuilder
         path.AddComponent(new SpriteRenderer { Sprite = PathSprite(art), SortingOrder = CombatLayout.PathOrder });
 
         var dark = scene.Create("BossDarkLayer", world);
-        dark.AddComponent(new SpriteRenderer { Sprite = art.Scenery.Background, Colour = new Rgba(0.05f, 0.02f, 0.12f, 0.55f), SortingOrder = CombatLayout.DarkLayerOrder });
+        dark.AddComponent(new SpriteRenderer { Sprite = art.Scenery.Background, Colour = new Rgba(0.35f, 0.2f, 0.5f, 0.6f), SortingOrder = CombatLayout.DarkLayerOrder });
         dark.SetActive(false);
         gm.bossDarkLayer = dark;
 
@@ -61,6 +61,11 @@ public static class CombatSceneBuilder
         ctx.MasterObject.AddComponent(new SetEnvironmentForBossScript());
 
         CombatPanels.Build(ctx, puff);
+        // The lives counter follows every enemy that reaches the eggs.
+        ctx.AfterBuild.Add(() =>
+        {
+            if (gm.fillHealthBar != null) gm.fillHealthBar.GameObject.AddComponent(new HandleEggHealthBar { healthBarEgg = gm.fillHealthBar });
+        });
     }
 
     private static Sprite PathSprite(ArtLibrary art)

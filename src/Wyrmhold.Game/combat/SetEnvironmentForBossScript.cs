@@ -24,8 +24,7 @@ public sealed class SetEnvironmentForBossScript : Component
         if (gm.bossDarkLayer != null)
         {
             gm.bossDarkLayer.SetActive(true);
-            var r = gm.bossDarkLayer.GetComponent<SpriteRenderer>();
-            if (r != null) r.Colour = r.Colour.WithAlpha(1f);
+            // The layer's own colour keeps the path visible through it; the fade runs on the object's opacity.
             gm.bossDarkLayer.Alpha = 0f;
             Engine.Tweens.Alpha(gm.bossDarkLayer, 1f, FadeSeconds);
         }
