@@ -10,10 +10,15 @@ namespace Wyrmhold.App.Backend;
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    readonly TextureCache _textures = new();
+    readonly TextureAtlas _atlas = new();
     readonly NativeTextCache _texts = new();
     readonly ClipStack _clips = new();
     readonly SystemFont _font;
+    readonly AtlasFont _atlasFont;
+    readonly Font _drawFont;
+    // An all-white square on the first page: rectangles are drawn from its middle, so they batch with the pictures.
+    readonly Texture2D _whiteTexture;
+    readonly Rectangle _whiteSource;
     string _pendingScreenshot;
     bool _inFrame;
     uint _lastTexture;
@@ -21,6 +26,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public RaylibRenderBackend()
     {
         _font = SystemFont.Load();
+        // The glyphs go first onto the first page; Raylib's tiny built-in font keeps its own, point-filtered texture.
+        if (!_font.IsBuiltIn) _atlasFont = AtlasFont.Place(_atlas, _font.Font);
+        _drawFont = _atlasFont?.Font ?? _font.Font;
+        const int white = 16;
+        var pixels = new byte[white * white * 4];
+        Array.Fill(pixels, (byte)255);
+        if (_atlas.AddPixels(pixels, white, white, anySize: false) is AtlasSlot w)
+        {
+            _whiteTexture = _atlas.PageTexture(w.Page);
+            // The middle 4 x 4: filtering and the first mipmap levels only ever read white around it.
+            _whiteSource = new Rectangle(w.Box.X + 6, w.Box.Y + 6, 4, 4);
+        }
+        _atlas.FinishUploads();
     }
 
     public Vector2 WindowSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -35,7 +53,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int ClipChanges { get; private set; }
     /// <summary>An estimate of the batches Raylib sends in a frame: each texture switch or clip change starts one.</summary>
     public int Batches => TextureSwitches + ClipChanges;
-    public int TextureCount => _textures.Count;
+    /// <summary>Pictures the backend holds (on atlas pages or in textures of their own).</summary>
+    public int TextureCount => _atlas.Count;
+    public int AtlasPageCount => _atlas.PageCount;
     public int CachedTextCount => _texts.Count;
     /// <summary>The TTF texts are drawn with, or null for Raylib's built-in font.</summary>
     public string FontPath => _font.FilePath;
@@ -59,17 +79,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (sprite?.Image == null) return;
         DrawCalls++;
-        var tex = _textures.Get(sprite);
-        int w = sprite.Image.Width, h = sprite.Image.Height;
-        var src = new Rectangle(source.X * w, source.Y * h, source.Width * w, source.Height * h);
+        var region = _atlas.Get(sprite);
+        var src = RaylibConvert.ToRectangle(AtlasPixels.MapSource(source, region.Box));
         // A negative size mirrors the picture inside the same rectangle; Raylib mirrors by a negative source size.
         float dw = dest.Width, dh = dest.Height;
         if (dw < 0) { dw = -dw; src.Width = -src.Width; }
         if (dh < 0) { dh = -dh; src.Height = -src.Height; }
         // As in Raylib, dest.X/Y is where the origin point lands; the picture turns about it.
         var dst = new Rectangle(dest.X, dest.Y, dw, dh);
-        Use(tex.Id);
-        Raylib.DrawTexturePro(tex, src, dst, origin, rotationDegrees, RaylibConvert.ToColor(tint));
+        Use(region.Texture.Id);
+        Raylib.DrawTexturePro(region.Texture, src, dst, origin, rotationDegrees, RaylibConvert.ToColor(tint));
     }
 
     public void DrawRect(RectF rect, Rgba colour)
@@ -77,8 +96,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawCalls++;
         if (rect.Width < 0) { rect.X += rect.Width; rect.Width = -rect.Width; }
         if (rect.Height < 0) { rect.Y += rect.Height; rect.Height = -rect.Height; }
-        Use(Raylib.GetShapesTexture().Id);
-        Raylib.DrawRectangleRec(RaylibConvert.ToRectangle(rect), RaylibConvert.ToColor(colour));
+        if (_whiteTexture.Id == 0)
+        {
+            Use(Raylib.GetShapesTexture().Id);
+            Raylib.DrawRectangleRec(RaylibConvert.ToRectangle(rect), RaylibConvert.ToColor(colour));
+            return;
+        }
+        Use(_whiteTexture.Id);
+        Raylib.DrawTexturePro(_whiteTexture, _whiteSource, RaylibConvert.ToRectangle(rect), Vector2.Zero, 0f, RaylibConvert.ToColor(colour));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Rgba colour)
@@ -87,8 +112,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawCalls++;
         var native = _texts.Get(text);
         SetLineSpacing(fontSize);
-        Use(_font.Font.Texture.Id);
-        Raylib.DrawTextEx(_font.Font, native, position, fontSize, fontSize * _font.SpacingPerSize, RaylibConvert.ToColor(colour));
+        Use(_drawFont.Texture.Id);
+        Raylib.DrawTextEx(_drawFont, native, position, fontSize, fontSize * _font.SpacingPerSize, RaylibConvert.ToColor(colour));
     }
 
     public Vector2 MeasureText(string text, float fontSize)
@@ -96,7 +121,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (string.IsNullOrEmpty(text) || !(fontSize > 0)) return new Vector2(0, fontSize > 0 ? fontSize : 0);
         var native = _texts.Get(text);
         SetLineSpacing(fontSize);
-        return Raylib.MeasureTextEx(_font.Font, native, fontSize, fontSize * _font.SpacingPerSize);
+        return Raylib.MeasureTextEx(_drawFont, native, fontSize, fontSize * _font.SpacingPerSize);
     }
 
     void Use(uint texture)
@@ -112,6 +137,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var r = _clips.Push(rect);
         ClipChanges++;
+        _atlas.FinishUploads(); // the scissor change draws what is queued
         Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
     }
 
@@ -119,6 +145,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!_clips.Pop()) return;
         ClipChanges++;
+        _atlas.FinishUploads();
         if (_clips.Depth == 0) Raylib.EndScissorMode();
         else
         {
@@ -131,11 +158,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
     /// <summary>Uploads a picture again after its pixels changed.</summary>
-    public void RefreshImage(PixelImage image) => _textures.Refresh(image);
+    public void RefreshImage(PixelImage image) => _atlas.Refresh(image);
 
     public void EndFrame()
     {
         if (!_inFrame) return;
+        _atlas.FinishUploads();
         if (_clips.Depth > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
         if (_pendingScreenshot != null)
         {
@@ -152,7 +180,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         _texts.Dispose();
-        _textures.Dispose();
+        _atlas.Dispose();
+        _atlasFont?.Dispose();
         _font.Dispose();
     }
 }

@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Wyrmhold.Engine.Graphics;
+
+namespace Wyrmhold.App.Backend;
+
+/// <summary>
+/// The textures pictures are drawn from: large shared pages, each picture copied in (with its edges repeated
+/// into the padding) the first time a sprite using it is drawn, so that consecutive draws rarely change texture
+/// and Raylib keeps them in one batch. Pictures too big to share a page get a texture of their own. Pages carry
+/// mipmaps (texts and pictures are drawn well below their painted size), rebuilt once after new pictures arrive
+/// and before the batch that uses them is drawn; a steady frame uploads nothing.
+/// </summary>
+sealed unsafe class TextureAtlas : IDisposable
+{
+    public const int PageSize = 4096;
+    public const int Padding = 4;
+    public const int MaxSharedSide = 2048;
+
+    /// <summary>What a sprite's BackendHandle holds: the picture's texture and its pixels there.</summary>
+    internal sealed class Region
+    {
+        public readonly TextureAtlas Owner;
+        public readonly PixelImage Image;
+        public readonly Texture2D Texture;
+        /// <summary>The page, or -1 for a texture of its own.</summary>
+        public readonly int Page;
+        public readonly PixelBox Box;
+        public Region(TextureAtlas owner, PixelImage image, Texture2D texture, int page, PixelBox box)
+        {
+            Owner = owner; Image = image; Texture = texture; Page = page; Box = box;
+        }
+    }
+
+    readonly AtlasLayout _layout = new(PageSize, Padding, MaxSharedSide);
+    readonly List<Texture2D> _pages = new();
+    readonly List<bool> _stale = new();
+    readonly Dictionary<PixelImage, Region> _byImage = new(ReferenceEqualityComparer.Instance);
+    bool _anyStale;
+
+    public int Count => _byImage.Count;
+    public int PageCount => _pages.Count;
+    /// <summary>Pictures uploaded to a page or texture so far (first draws and refreshes).</summary>
+    public int Uploads { get; private set; }
+
+    public Texture2D PageTexture(int page) => _pages[page];
+
+    public Region Get(Sprite sprite)
+    {
+        if (sprite.BackendHandle is Region r && r.Owner == this && ReferenceEquals(r.Image, sprite.Image)) return r;
+        var image = sprite.Image;
+        if (!_byImage.TryGetValue(image, out r))
+        {
+            r = Add(image);
+            _byImage[image] = r;
+        }
+        sprite.BackendHandle = r;
+        return r;
+    }
+
+    /// <summary>Copies straight RGBA pixels onto a page, even a large sheet (the font's); null when no page holds it.</summary>
+    public AtlasSlot? AddPixels(byte[] rgba, int width, int height, bool anySize)
+    {
+        var slot = _layout.Place(width, height, anySize);
+        if (slot is not AtlasSlot s) return null;
+        while (_pages.Count <= s.Page) NewPage();
+        Upload(s, rgba);
+        return s;
+    }
+
+    /// <summary>Uploads the image's pixels again (for a picture repainted after it was first drawn).</summary>
+    public void Refresh(PixelImage image)
+    {
+        if (!_byImage.TryGetValue(image, out var r)) return;
+        if (r.Page < 0)
+        {
+            fixed (byte* p = image.Pixels) Raylib.UpdateTexture(r.Texture, p);
+            Uploads++;
+        }
+        else Upload(new AtlasSlot(r.Page, r.Box), image.Pixels);
+    }
+
+    /// <summary>Rebuilds the mipmaps of pages that got new pixels. Call before anything queued is drawn.</summary>
+    public void FinishUploads()
+    {
+        if (!_anyStale) return;
+        _anyStale = false;
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            if (!_stale[i]) continue;
+            _stale[i] = false;
+            var page = _pages[i];
+            bool first = page.Mipmaps <= 1;
+            Raylib.GenTextureMipmaps(ref page);
+            if (first) Raylib.SetTextureFilter(page, TextureFilter.Trilinear);
+            _pages[i] = page;
+        }
+    }
+
+    Region Add(PixelImage image)
+    {
+        var s = AddPixels(image.Pixels, image.Width, image.Height, anySize: false);
+        if (s is AtlasSlot slot) return new Region(this, image, _pages[slot.Page], slot.Page, slot.Box);
+        return new Region(this, image, OwnTexture(image), -1, new PixelBox(0, 0, image.Width, image.Height));
+    }
+
+    void Upload(AtlasSlot s, byte[] rgba)
+    {
+        var padded = AtlasPixels.Extrude(rgba, s.Box.Width, s.Box.Height, Padding);
+        var rect = new Rectangle(s.Box.X - Padding, s.Box.Y - Padding, s.Box.Width + 2 * Padding, s.Box.Height + 2 * Padding);
+        fixed (byte* p = padded) Raylib.UpdateTextureRec(_pages[s.Page], rect, p);
+        _stale[s.Page] = true;
+        _anyStale = true;
+        Uploads++;
+    }
+
+    void NewPage()
+    {
+        // Cleared, so the gaps between pictures read as transparent at every mipmap level.
+        nuint bytes = (nuint)PageSize * PageSize * 4;
+        var zeros = NativeMemory.AllocZeroed(bytes);
+        uint id;
+        try { id = Rlgl.LoadTexture(zeros, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1); }
+        finally { NativeMemory.Free(zeros); }
+        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _pages.Add(tex);
+        _stale.Add(false);
+    }
+
+    static Texture2D OwnTexture(PixelImage image)
+    {
+        Texture2D tex;
+        fixed (byte* p = image.Pixels)
+        {
+            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img); // copies to the GPU; the pinned array is not kept
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in _byImage.Values) if (r.Page < 0) Raylib.UnloadTexture(r.Texture);
+        foreach (var p in _pages) Raylib.UnloadTexture(p);
+        _byImage.Clear();
+        _pages.Clear();
+    }
+}
