@@ -17,8 +17,13 @@ public static class DragonPrefabs
     public const string IdleState = "idle", AttackState = "attack";
     /// <summary>Where bullets leave the dragon, relative to its feet.</summary>
     public static readonly Vector2 MouthOffset = new(-0.02f, 0.72f);
-    /// <summary>The part of the attack at which the bullet leaves.</summary>
-    public const float FiringMoment = 0.5f;
+    /// <summary>
+    /// The parts of the attack at which a bullet leaves: a dragon breathes twice per attack. With one bullet per
+    /// attack a new player's ten level-1 dragons cannot stop the first boss, and the built-in player needed
+    /// about eight minutes and five defeats to clear level 1; with two it takes about three minutes, losing to
+    /// the boss now and then when it calls it too early.
+    /// </summary>
+    public static readonly float[] FiringMoments = { 0.25f, 0.75f };
     /// <summary>Seconds of one idle wing beat.</summary>
     public const float IdleSeconds = 1.2f;
     /// <summary>Radius of the area a finger picks the dragon up by, around the middle of its body.</summary>
@@ -58,7 +63,7 @@ public static class DragonPrefabs
         anim.AddState(new AnimationClip(IdleState, IdleSeconds, true, (g, t) => Pose(g, t, up, down, 0.03f, 1)), true);
         float interval = item.AttackSpeed > 0 ? item.AttackSpeed : DragonStats.AttackInterval(index);
         var attack = new AnimationClip(AttackState, interval, true, (g, t) => Pose(g, t, up, down, 0.09f, 2));
-        attack.AddEvent(FiringMoment, Fire);
+        foreach (float moment in FiringMoments) attack.AddEvent(moment, Fire);
         anim.AddState(attack);
         anim.AddBool(DragonBehaviour.TargetParameter).AddFloat(DragonBehaviour.AttackSpeedParameter, 1f);
         anim.AddTransition(IdleState, AttackState, static a => a.GetBool(DragonBehaviour.TargetParameter));

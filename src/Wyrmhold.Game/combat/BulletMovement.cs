@@ -11,7 +11,10 @@ public sealed class BulletMovement : Component
 {
     public DragonBehaviour dragonBh;
     private GameObject target;
-    /// <summary>World units per second.</summary>
+    /// <summary>
+    /// World units per second: fast enough that a bullet reaches an enemy at the dragons' full range of 7 units
+    /// in under 0.6 s (before the target walks out of reach), slow enough to be seen flying.
+    /// </summary>
     public float speed = 12f;
     public float distancePerFrame;
     private Vector2 dir;

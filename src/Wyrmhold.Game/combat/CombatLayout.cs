@@ -7,7 +7,9 @@ public static class CombatLayout
 {
     /// <summary>
     /// The enemies' path from the portal (top left, just under the counters) winding down in three legs to the
-    /// egg nest above the board; every board slot is within dragon range of its lower legs.
+    /// egg nest above the board; every board slot is within dragon range of its lower legs. The path is about 24
+    /// units long: 16 s of walking at the enemies' speed of 1.5, so a level-1 board of six dragons kills a first
+    /// wave before it arrives, while the boss (twenty times an enemy's health) needs a board a few merges stronger.
     /// </summary>
     public static readonly Vector2[] Waypoints =
     {

@@ -27,7 +27,8 @@ public sealed class ClosePanelsBehaviour : IAutoPlayBehaviour
 
 /// <summary>
 /// Calls the boss once the waves are easy: two waves in a row ended with all three lives on the counter.
-/// A defeat makes it careful again.
+/// A defeat makes it careful again, and after losing to the boss it plays the level's waves out (and collects
+/// their coins) before it meets the boss again.
 /// </summary>
 public sealed class CallBossBehaviour : IAutoPlayBehaviour
 {
@@ -35,11 +36,13 @@ public sealed class CallBossBehaviour : IAutoPlayBehaviour
     private string wave;
     private bool lostLife;
     private int easyWaves;
+    private string carefulOnLevel;
 
     public int EasyWaves => easyWaves;
 
     public bool TryAct(AutoPlayer p)
     {
+        if (p.Shown("BossDefeatPanel") != null) carefulOnLevel = p.Text("LevelText");
         if (p.Shown("DefeatPanel") != null || p.Shown("BossDefeatPanel") != null) { easyWaves = 0; lostLife = false; return false; }
         var lives = p.Text("LivesText");
         var w = p.Text("WaveText");
@@ -50,6 +53,7 @@ public sealed class CallBossBehaviour : IAutoPlayBehaviour
             wave = w;
             lostLife = false;
         }
+        if (carefulOnLevel != null && carefulOnLevel == p.Text("LevelText")) return false;
         if (easyWaves < EasyWavesNeeded || p.Pressable("CallBossButton") == null) return false;
         if (!p.Tap("CallBossButton")) return false;
         easyWaves = 0;
