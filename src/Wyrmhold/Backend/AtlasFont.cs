@@ -1,53 +1,98 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 
 namespace Wyrmhold.App.Backend;
 
 /// <summary>
-/// The font's glyph sheet copied onto an atlas page, and a copy of the font that reads its glyphs from there, so
-/// texts share a texture (and so a batch) with the pictures and rectangles on that page. The glyph metrics stay the
-/// loaded font's; only the glyph rectangles are moved.
+/// The font's glyph sheet copied onto an atlas page at full, half and quarter size, and a text drawer that lays
+/// out glyphs as Raylib's DrawTextEx does (same metrics, same line and letter spacing) but reads each glyph from
+/// the copy closest above the size drawn. Texts so share a texture, and a batch, with the pictures and rectangles
+/// on that page, stay smooth well below the font's loaded size without mipmaps, and need no native string.
 /// </summary>
-sealed unsafe class AtlasFont : IDisposable
+public sealed unsafe class AtlasFont
 {
-    Rectangle* _recs;
+    public const int Levels = 3;
 
-    public Font Font { get; }
+    readonly Font _font; // the loaded font: metrics and glyph rectangles in its own sheet
+    readonly Dictionary<int, int> _index = new();
+    readonly int _fallback;
+    readonly Vector2[] _levelOrigin = new Vector2[Levels];
 
-    AtlasFont(Font font, Rectangle* recs) { Font = font; _recs = recs; }
+    public Texture2D Texture { get; }
 
-    /// <summary>Copies <paramref name="font"/>'s sheet into <paramref name="atlas"/>; null when it does not fit a page.</summary>
-    public static AtlasFont Place(TextureAtlas atlas, Font font)
+    AtlasFont(Font font, Texture2D page, Vector2[] origins)
     {
-        if (font.GlyphCount <= 0 || font.Recs == null || font.Texture.Id == 0) return null;
+        _font = font; Texture = page; _levelOrigin = origins;
+        for (int i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
+        _fallback = _index.TryGetValue('?', out int q) ? q : 0;
+    }
+
+    /// <summary>Copies <paramref name="font"/>'s sheet into <paramref name="atlas"/>; null when it does not fit one page.</summary>
+    internal static AtlasFont Place(TextureAtlas atlas, Font font)
+    {
+        if (font.GlyphCount <= 0 || font.Recs == null || font.Glyphs == null || font.Texture.Id == 0 || font.BaseSize <= 0) return null;
         var image = Raylib.LoadImageFromTexture(font.Texture);
         if (image.Data == null) return null;
         byte[] rgba;
+        int w = image.Width, h = image.Height;
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            rgba = new byte[image.Width * image.Height * 4];
+            rgba = new byte[w * h * 4];
             Marshal.Copy((IntPtr)image.Data, rgba, 0, rgba.Length);
         }
         finally { Raylib.UnloadImage(image); }
-        var slot = atlas.AddPixels(rgba, font.Texture.Width, font.Texture.Height, anySize: true);
-        if (slot is not AtlasSlot s) return null;
 
-        var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
-        for (int i = 0; i < font.GlyphCount; i++)
+        var origins = new Vector2[Levels];
+        int page = -1;
+        for (int level = 0; level < Levels; level++)
         {
-            var r = font.Recs[i];
-            recs[i] = new Rectangle(r.X + s.Box.X, r.Y + s.Box.Y, r.Width, r.Height);
+            if (level > 0) (rgba, w, h) = AtlasPixels.HalfSize(rgba, w, h);
+            if (atlas.AddPixels(rgba, w, h, anySize: true) is not AtlasSlot s || (page >= 0 && s.Page != page)) return null;
+            page = s.Page;
+            origins[level] = new Vector2(s.Box.X, s.Box.Y);
         }
-        var copy = font;
-        copy.Texture = atlas.PageTexture(s.Page);
-        copy.Recs = recs;
-        return new AtlasFont(copy, recs);
+        return new AtlasFont(font, atlas.PageTexture(page), origins);
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Which copy to read for glyphs drawn at <paramref name="scale"/> times the loaded size: the smallest that is
+    /// still shrunk, never enlarged, on the way to the screen (as a mipmap level would be picked).
+    /// </summary>
+    public static int LevelFor(float scale)
     {
-        if (_recs != null) NativeMemory.Free(_recs);
-        _recs = null;
+        int level = 0;
+        while (level < Levels - 1 && scale * (1 << (level + 1)) <= 1f) level++;
+        return level;
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its top-left at <paramref name="position"/>, as DrawTextEx would.</summary>
+    public void Draw(string text, Vector2 position, float fontSize, float spacing, float lineSpacing, Color tint)
+    {
+        float scale = fontSize / _font.BaseSize;
+        int level = LevelFor(scale);
+        float shrink = 1f / (1 << level);
+        var origin = _levelOrigin[level];
+        float pad = _font.GlyphPadding;
+        float x = 0, y = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (cp == '\n') { x = 0; y += fontSize + lineSpacing; continue; }
+            int i = _index.TryGetValue(cp, out int found) ? found : _fallback;
+            var rec = _font.Recs[i];
+            var glyph = _font.Glyphs[i];
+            if (cp != ' ' && cp != '\t')
+            {
+                var dst = new Rectangle(position.X + x + glyph.OffsetX * scale - pad * scale, position.Y + y + glyph.OffsetY * scale - pad * scale,
+                    (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
+                var src = new Rectangle(origin.X + (rec.X - pad) * shrink, origin.Y + (rec.Y - pad) * shrink,
+                    (rec.Width + 2 * pad) * shrink, (rec.Height + 2 * pad) * shrink);
+                Raylib.DrawTexturePro(Texture, src, dst, Vector2.Zero, 0f, tint);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
     }
 }

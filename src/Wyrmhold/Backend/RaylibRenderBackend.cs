@@ -15,7 +15,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly ClipStack _clips = new();
     readonly SystemFont _font;
     readonly AtlasFont _atlasFont;
-    readonly Font _drawFont;
     // An all-white square on the first page: rectangles are drawn from its middle, so they batch with the pictures.
     readonly Texture2D _whiteTexture;
     readonly Rectangle _whiteSource;
@@ -28,17 +27,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _font = SystemFont.Load();
         // The glyphs go first onto the first page; Raylib's tiny built-in font keeps its own, point-filtered texture.
         if (!_font.IsBuiltIn) _atlasFont = AtlasFont.Place(_atlas, _font.Font);
-        _drawFont = _atlasFont?.Font ?? _font.Font;
         const int white = 16;
         var pixels = new byte[white * white * 4];
         Array.Fill(pixels, (byte)255);
         if (_atlas.AddPixels(pixels, white, white, anySize: false) is AtlasSlot w)
         {
             _whiteTexture = _atlas.PageTexture(w.Page);
-            // The middle 4 x 4: filtering and the first mipmap levels only ever read white around it.
+            // The middle 4 x 4: filtering only ever reads white around it.
             _whiteSource = new Rectangle(w.Box.X + 6, w.Box.Y + 6, 4, 4);
         }
-        _atlas.FinishUploads();
     }
 
     public Vector2 WindowSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -110,10 +107,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (string.IsNullOrEmpty(text) || !(fontSize > 0)) return;
         DrawCalls++;
+        if (_atlasFont != null)
+        {
+            Use(_atlasFont.Texture.Id);
+            _atlasFont.Draw(text, position, fontSize, fontSize * _font.SpacingPerSize, LineSpacing(fontSize), RaylibConvert.ToColor(colour));
+            return;
+        }
         var native = _texts.Get(text);
         SetLineSpacing(fontSize);
-        Use(_drawFont.Texture.Id);
-        Raylib.DrawTextEx(_drawFont, native, position, fontSize, fontSize * _font.SpacingPerSize, RaylibConvert.ToColor(colour));
+        Use(_font.Font.Texture.Id);
+        Raylib.DrawTextEx(_font.Font, native, position, fontSize, fontSize * _font.SpacingPerSize, RaylibConvert.ToColor(colour));
     }
 
     public Vector2 MeasureText(string text, float fontSize)
@@ -121,7 +124,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (string.IsNullOrEmpty(text) || !(fontSize > 0)) return new Vector2(0, fontSize > 0 ? fontSize : 0);
         var native = _texts.Get(text);
         SetLineSpacing(fontSize);
-        return Raylib.MeasureTextEx(_drawFont, native, fontSize, fontSize * _font.SpacingPerSize);
+        return Raylib.MeasureTextEx(_font.Font, native, fontSize, fontSize * _font.SpacingPerSize);
     }
 
     void Use(uint texture)
@@ -131,13 +134,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     // Lines of a multi-line text sit 1.2 em apart whatever the size.
-    static void SetLineSpacing(float fontSize) => Raylib.SetTextLineSpacing((int)MathF.Round(fontSize * 0.2f));
+    static float LineSpacing(float fontSize) => MathF.Round(fontSize * 0.2f);
+    static void SetLineSpacing(float fontSize) => Raylib.SetTextLineSpacing((int)LineSpacing(fontSize));
 
     public void BeginClip(RectF rect)
     {
         var r = _clips.Push(rect);
         ClipChanges++;
-        _atlas.FinishUploads(); // the scissor change draws what is queued
         Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
     }
 
@@ -145,7 +148,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!_clips.Pop()) return;
         ClipChanges++;
-        _atlas.FinishUploads();
         if (_clips.Depth == 0) Raylib.EndScissorMode();
         else
         {
@@ -163,7 +165,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void EndFrame()
     {
         if (!_inFrame) return;
-        _atlas.FinishUploads();
         if (_clips.Depth > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
         if (_pendingScreenshot != null)
         {
@@ -181,7 +182,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _texts.Dispose();
         _atlas.Dispose();
-        _atlasFont?.Dispose();
         _font.Dispose();
     }
 }

@@ -11,8 +11,8 @@ public readonly record struct PixelBox(int X, int Y, int Width, int Height)
 /// <summary>
 /// Packs rectangles into one page in shelves: rows whose height is set by the first rectangle put there, filled
 /// left to right. Each rectangle gets <see cref="Padding"/> free pixels on every side (room to repeat its edge so
-/// filtering never reads a neighbour), and every cell starts on a multiple of <see cref="Align"/> so the smaller
-/// mipmap levels keep neighbours apart too. Rectangles arrive one at a time, in no particular order.
+/// filtering never reads a neighbour), and every cell starts on a multiple of <see cref="Align"/> (half-size copies
+/// of a page stay apart too). Rectangles arrive one at a time, in no particular order.
 /// </summary>
 public sealed class ShelfPacker
 {

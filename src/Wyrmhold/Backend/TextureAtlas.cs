@@ -7,14 +7,13 @@ namespace Wyrmhold.App.Backend;
 /// <summary>
 /// The textures pictures are drawn from: large shared pages, each picture copied in (with its edges repeated
 /// into the padding) the first time a sprite using it is drawn, so that consecutive draws rarely change texture
-/// and Raylib keeps them in one batch. Pictures too big to share a page get a texture of their own. Pages carry
-/// mipmaps (texts and pictures are drawn well below their painted size), rebuilt once after new pictures arrive
-/// and before the batch that uses them is drawn; a steady frame uploads nothing.
+/// and Raylib keeps them in one batch. Pictures too big to share a page get a texture of their own. Pages are
+/// filtered bilinearly, as the pictures' own textures were, and a steady frame uploads nothing.
 /// </summary>
 sealed unsafe class TextureAtlas : IDisposable
 {
     public const int PageSize = 4096;
-    public const int Padding = 4;
+    public const int Padding = 2;
     public const int MaxSharedSide = 2048;
 
     /// <summary>What a sprite's BackendHandle holds: the picture's texture and its pixels there.</summary>
@@ -34,9 +33,7 @@ sealed unsafe class TextureAtlas : IDisposable
 
     readonly AtlasLayout _layout = new(PageSize, Padding, MaxSharedSide);
     readonly List<Texture2D> _pages = new();
-    readonly List<bool> _stale = new();
     readonly Dictionary<PixelImage, Region> _byImage = new(ReferenceEqualityComparer.Instance);
-    bool _anyStale;
 
     public int Count => _byImage.Count;
     public int PageCount => _pages.Count;
@@ -80,23 +77,6 @@ sealed unsafe class TextureAtlas : IDisposable
         else Upload(new AtlasSlot(r.Page, r.Box), image.Pixels);
     }
 
-    /// <summary>Rebuilds the mipmaps of pages that got new pixels. Call before anything queued is drawn.</summary>
-    public void FinishUploads()
-    {
-        if (!_anyStale) return;
-        _anyStale = false;
-        for (int i = 0; i < _pages.Count; i++)
-        {
-            if (!_stale[i]) continue;
-            _stale[i] = false;
-            var page = _pages[i];
-            bool first = page.Mipmaps <= 1;
-            Raylib.GenTextureMipmaps(ref page);
-            if (first) Raylib.SetTextureFilter(page, TextureFilter.Trilinear);
-            _pages[i] = page;
-        }
-    }
-
     Region Add(PixelImage image)
     {
         var s = AddPixels(image.Pixels, image.Width, image.Height, anySize: false);
@@ -109,14 +89,12 @@ sealed unsafe class TextureAtlas : IDisposable
         var padded = AtlasPixels.Extrude(rgba, s.Box.Width, s.Box.Height, Padding);
         var rect = new Rectangle(s.Box.X - Padding, s.Box.Y - Padding, s.Box.Width + 2 * Padding, s.Box.Height + 2 * Padding);
         fixed (byte* p = padded) Raylib.UpdateTextureRec(_pages[s.Page], rect, p);
-        _stale[s.Page] = true;
-        _anyStale = true;
         Uploads++;
     }
 
     void NewPage()
     {
-        // Cleared, so the gaps between pictures read as transparent at every mipmap level.
+        // Cleared, so the gaps between pictures read as transparent.
         nuint bytes = (nuint)PageSize * PageSize * 4;
         var zeros = NativeMemory.AllocZeroed(bytes);
         uint id;
@@ -126,7 +104,6 @@ sealed unsafe class TextureAtlas : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _pages.Add(tex);
-        _stale.Add(false);
     }
 
     static Texture2D OwnTexture(PixelImage image)
