@@ -7,9 +7,10 @@ namespace Wyrmhold.App.Backend;
 
 /// <summary>
 /// The font's glyph sheet copied onto an atlas page at full, half and quarter size, and a text drawer that lays
-/// out glyphs as Raylib's DrawTextEx does (same metrics, same line and letter spacing) but reads each glyph from
-/// the copy closest above the size drawn. Texts so share a texture, and a batch, with the pictures and rectangles
-/// on that page, stay smooth well below the font's loaded size without mipmaps, and need no native string.
+/// out and measures glyphs as Raylib's DrawTextEx and MeasureTextEx do (same metrics, same line and letter spacing)
+/// but reads each glyph from the copy closest above the size drawn. Texts so share a texture, and a batch, with the
+/// pictures and rectangles on that page, stay smooth well below the font's loaded size without mipmaps, and need
+/// no native string.
 /// </summary>
 public sealed unsafe class AtlasFont
 {
@@ -66,6 +67,28 @@ public sealed unsafe class AtlasFont
         int level = 0;
         while (level < Levels - 1 && scale * (1 << (level + 1)) <= 1f) level++;
         return level;
+    }
+
+    /// <summary>The size MeasureTextEx gives for <paramref name="text"/>, worked out here so no native string is made.</summary>
+    public Vector2 Measure(string text, float fontSize, float spacing, float lineSpacing)
+    {
+        float scale = fontSize / _font.BaseSize;
+        float width = 0, widest = 0, height = fontSize;
+        int count = 0, most = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            count++;
+            if (rune.Value == '\n') { widest = MathF.Max(widest, width); width = 0; count = 0; height += fontSize + lineSpacing; }
+            else
+            {
+                int i = _index.TryGetValue(rune.Value, out int found) ? found : _fallback;
+                var glyph = _font.Glyphs[i];
+                width += glyph.AdvanceX > 0 ? glyph.AdvanceX : _font.Recs[i].Width + glyph.OffsetX;
+            }
+            most = Math.Max(most, count);
+        }
+        widest = MathF.Max(widest, width);
+        return new Vector2(widest * scale + (most - 1) * spacing, height);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left at <paramref name="position"/>, as DrawTextEx would.</summary>

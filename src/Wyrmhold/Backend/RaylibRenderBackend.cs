@@ -42,7 +42,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>Sprites, rectangles and texts drawn in the current (or last finished) frame.</summary>
     public int DrawCalls { get; private set; }
-    /// <summary>Texts newly converted to native memory in the current (or last finished) frame.</summary>
+    /// <summary>Texts newly converted to native memory in the current (or last finished) frame (only Raylib's built-in font needs them).</summary>
     public int TextMarshals => _texts.ConvertedThisFrame;
     /// <summary>Draws in the current (or last finished) frame that used a different texture from the draw before.</summary>
     public int TextureSwitches { get; private set; }
@@ -122,6 +122,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public Vector2 MeasureText(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || !(fontSize > 0)) return new Vector2(0, fontSize > 0 ? fontSize : 0);
+        if (_atlasFont != null) return _atlasFont.Measure(text, fontSize, fontSize * _font.SpacingPerSize, LineSpacing(fontSize));
         var native = _texts.Get(text);
         SetLineSpacing(fontSize);
         return Raylib.MeasureTextEx(_font.Font, native, fontSize, fontSize * _font.SpacingPerSize);
