@@ -28,15 +28,17 @@ public static class DrawReport
         Switches[i] = render.TextureSwitches;
         Shown[_frames % Shown.Length] = Stopwatch.GetTimestamp();
         _frames++;
-        if (last) Print();
+        if (last) Print(render);
     }
 
-    static void Print()
+    static void Print(RaylibRenderBackend render)
     {
         int n = (int)Math.Min(_frames, CounterFrames);
         Console.WriteLine($"draw_calls: {Average(DrawCalls, n):0.0}");
         Console.WriteLine($"text_marshals: {Average(Marshals, n):0.00}");
         Console.WriteLine($"texture_switches: {Average(Switches, n):0.0}");
+        Console.WriteLine($"atlas_pages: {render.AtlasPageCount}");
+        Console.WriteLine($"pictures: {render.TextureCount}");
         // Intervals between the last (up to) 301 frames shown.
         int spans = (int)Math.Min(_frames - 1, FpsFrames);
         if (spans <= 0) return;
