@@ -21,7 +21,14 @@ public static class Program
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
         if (options.Version) { Console.WriteLine("Wyrmhold " + AppVersion); return 0; }
 
-        var data = new DataDirectory(options.DataDir ?? DataDirectory.DefaultPath());
+        if (options.Stage != null && Array.IndexOf(ScreenshotStage.Stages, options.Stage) < 0)
+        {
+            Console.Error.WriteLine($"wyrmhold: unknown stage: {options.Stage} (one of {string.Join(", ", ScreenshotStage.Stages)})");
+            return 2;
+        }
+        // A prepared scene must never write over the player's own progress.
+        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath());
+        var data = new DataDirectory(dataPath);
         data.RemoveLeftoverTemporaryFiles();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
         try
@@ -50,7 +57,7 @@ public static class Program
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout };
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage };
 
     private static int RunHeadless(HostOptions o, DataDirectory data)
     {

@@ -13,6 +13,7 @@ public sealed class HostOptions
     public int? Seed;
     public bool Autoplay;
     public string DumpLayout;
+    public string Stage;
     public bool Help, Version;
 
     public const string Usage =
@@ -25,6 +26,7 @@ public sealed class HostOptions
         "  --seed N             seed of the random source\n" +
         "  --autoplay           a built-in player plays\n" +
         "  --dump-layout FILE   write the named objects' screen rectangles as JSON\n" +
+        "  --stage NAME         open a prepared scene for screenshots: fight, shop, newdragon, tree, boss\n" +
         "  --help               show this help\n" +
         "  --version            show the version";
 
@@ -54,6 +56,10 @@ public sealed class HostOptions
                 case "--screenshot":
                     o.Screenshot = Value();
                     if (string.IsNullOrEmpty(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--stage":
+                    o.Stage = Value();
+                    if (string.IsNullOrEmpty(o.Stage)) { error = "--stage needs a name"; return null; }
                     break;
                 case "--dump-layout":
                     o.DumpLayout = Value();

@@ -9,6 +9,8 @@ public sealed class GameStartOptions
     public bool Autoplay;
     public int Seed = 1;
     public string DumpLayout;
+    /// <summary>A prepared scene for screenshots (see <see cref="ScreenshotStage"/>), or null.</summary>
+    public string Stage;
 }
 
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>

@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.
         if (ctx.Options.Autoplay) AutoPlayer.Attach(ctx);
         ctx.MasterObject.AddComponent<Autosave>();
+        if (ctx.Options.Stage != null) ctx.MasterObject.AddComponent(new ScreenshotStage { Stage = ctx.Options.Stage, Master = ctx.Master });
         foreach (var wire in ctx.AfterBuild) wire();
         return ctx;
     }

@@ -1,0 +1,61 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Timing;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Game.Scenes;
+
+/// <summary>
+/// Prepares a scene worth a picture (`--stage NAME`): a board of dragons a few levels in, the first wave
+/// running, and then the shop, the new-dragon panel, the dragon tree or a boss fight on screen. Used to render
+/// the screenshots of the documentation; play from such a start is not saved over the player's files only if
+/// the host is given a data directory of its own.
+/// </summary>
+public sealed class ScreenshotStage : Component
+{
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss" };
+
+    public string Stage = "fight";
+    public GameMaster Master;
+
+    /// <summary>Level indexes placed on slots 0 to 9.</summary>
+    private static readonly int[] Board = { 4, 3, 3, 2, 5, 1, 4, 2, 3, 3 };
+
+    protected override void OnFirstUpdate() => StartRoutine(Prepare());
+
+    private IEnumerator<Wait> Prepare()
+    {
+        yield return Wait.NextFrame;
+        Press("WelcomeClaimButton");
+        var gm = Master;
+        gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : 2;
+        gm.money = 48_250;
+        gm.gems = 340;
+        gm.lastDragonDiscovered = Stage == "tree" ? 21 : 8;
+        gm.lastDragonUnlocked = 6;
+        for (int i = 0; i < Board.Length; i++)
+            if (Game.Board.Behaviour(i)?.slot.empty ?? false) Game.Board.PlaceDragon(Board[i], i);
+        gm.GetNrOfFreeSlots();
+        UpdateShopBetweenPlays.UpdateShopItems();
+        DragonTree.instance?.UpdateBookBetweenPlays();
+        Press("TapToStart");
+        yield return Wait.Seconds(Stage == "fight" ? 0f : Stage == "boss" ? 1f : 3f);
+        switch (Stage)
+        {
+            case "shop": Press("ShopButton"); break;
+            case "tree": Press("DragonTreeButton"); break;
+            case "newdragon":
+                gm.lastDragonDiscovered = 9;
+                DragDropMerge.RaiseFireMergeEvent();
+                break;
+            case "boss":
+                Press("CallBossButton");
+                break;
+        }
+    }
+
+    private void Press(string name)
+    {
+        var go = Scene.Find(name);
+        if (go != null && go.ActiveInHierarchy) go.GetComponent<UiButton>()?.Click();
+    }
+}
