@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Wyrmhold.Bench;
 
 /// <summary>
-/// Drawing a fight: the real app in a 540 x 960 window (under xvfb-run when there is no display) plays by itself
+/// Drawing a fight: the real app in a 540 x 960 window (under xvfb-run when there is no display) shows a prepared
+/// fight (ten dragons against a running wave)
 /// for a number of frames and reports its draw calls, texts marshalled and texture switches per frame, averaged
 /// over its last 120 frames, and the frames it showed per second over its last 300.
 /// </summary>
@@ -13,7 +14,7 @@ public static class DrawBench
 
     public static void Run(string[] args)
     {
-        string frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f.ToString() : "1200";
+        string frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f.ToString() : "1500";
         var dir = Directory.CreateTempSubdirectory("wyrmhold-draw").FullName;
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -22,7 +23,7 @@ public static class DrawBench
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x2048x24", "dotnet" }) psi.ArgumentList.Add(a);
         }
         else psi.FileName = "dotnet";
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Wyrmhold.dll"), "--autoplay", "--frames", frames, "--window-size", "540x960", "--data-dir", dir })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Wyrmhold.dll"), "--stage", "fight", "--frames", frames, "--window-size", "540x960", "--data-dir", dir })
             psi.ArgumentList.Add(a);
         psi.Environment["WYRMHOLD_REPORT_DRAW"] = "1";
         var found = new Dictionary<string, double>();

@@ -31,6 +31,8 @@ public class QuickBuyBestDragon : Component
     public UiImage raceFrame;
     public Wyrmhold.Engine.Graphics.Sprite[] raceFrames;
 
+    private int shownIndex = -1;
+
     protected override void OnFirstUpdate() => Repeat(GetBestDragon, 0f, RefreshInterval);
 
     /// <summary>Picks the offer: the highest unlocked level whose price fits money / free slots (index 0 at least).</summary>
@@ -39,6 +41,9 @@ public class QuickBuyBestDragon : Component
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
         int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
+        // The texts are built only when the offer changes, so a steady game allocates nothing here.
+        if (a == shownIndex) { indexAvailableDragon = a; return; }
+        shownIndex = a;
         if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a]);
         if (dragon != null && gm.dragonsStats[a] != null) dragon.Sprite = gm.dragonsStats[a].DragonPng;
         indexAvailableDragon = a;

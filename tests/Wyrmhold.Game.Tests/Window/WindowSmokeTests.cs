@@ -15,16 +15,17 @@ public class WindowSmokeTests
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    public void The_window_renders_a_rich_picture_of_its_own_size(int width, int height)
+    public void The_main_screen_renders_a_rich_picture_of_the_windows_size(int width, int height)
     {
         SkipWithoutWindow();
         var dir = Directory.CreateTempSubdirectory("wyrmhold-smoke").FullName;
         var png = Path.Combine(dir, "shot.png");
-        var (code, _, err) = AppRunner.Run(new[] { "--frames", "30", "--screenshot", png, "--window-size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data") }, window: true);
+        var (code, _, err) = AppRunner.Run(new[] { "--stage", "fight", "--frames", "400", "--screenshot", png, "--window-size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data") }, window: true);
         Assert.True(code == 0, "app failed: " + err);
         var (w, h, rgba) = PngReader.Read(png);
         Assert.Equal((width, height), (w, h));
-        Assert.True(PngReader.DistinctColours(rgba) > 50, "the screenshot is nearly one flat colour");
+        // The main screen: scenery, path, dragons, counters. A flat or nearly empty frame has a few dozen colours.
+        Assert.True(PngReader.DistinctColours(rgba) > 1500, $"the screenshot has only {PngReader.DistinctColours(rgba)} colours");
     }
 
     [Fact]
