@@ -73,7 +73,9 @@ public static class Program
 
     private static int RunWindow(HostOptions o, DataDirectory data)
     {
-        var window = RaylibWindow.Open(o.WindowWidth, o.WindowHeight);
+        // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
+        // for the four samples on every pixel (and 80 ms at start).
+        var window = RaylibWindow.Open(o.WindowWidth, o.WindowHeight, multisample: false);
         var render = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();

@@ -38,8 +38,8 @@ sealed class SystemFont : IDisposable
             }
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // No mipmaps: the glyphs are drawn from the atlas, which holds its own smaller copies.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new SystemFont(font, path, 0f);
             }
             Console.Error.WriteLine($"fonts: could not load {path}, using the built-in font");

@@ -94,12 +94,9 @@ sealed unsafe class TextureAtlas : IDisposable
 
     void NewPage()
     {
-        // Cleared, so the gaps between pictures read as transparent.
-        nuint bytes = (nuint)PageSize * PageSize * 4;
-        var zeros = NativeMemory.AllocZeroed(bytes);
-        uint id;
-        try { id = Rlgl.LoadTexture(zeros, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1); }
-        finally { NativeMemory.Free(zeros); }
+        // Storage only, no upload: every picture arrives with its own padding of repeated edge pixels, so
+        // filtering never reads the untouched gaps, and uploading 64 MB of zeros cost a tenth of a second at start.
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
