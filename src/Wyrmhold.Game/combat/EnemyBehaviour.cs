@@ -88,6 +88,7 @@ public partial class EnemyBehaviour : Component
     {
         enemy.hp -= amount;
         SetHealthFill((float)(enemy.hp / startHp));
+        Flash();
     }
 
     private void SetHealthFill(float share)
@@ -101,6 +102,7 @@ public partial class EnemyBehaviour : Component
     {
         if (finished) return;
         float dt = Engine.Clock.Delta;
+        FadeFlash(dt);
         if (fillProgressBar != null && fillProgressBar.FillAmount < targetProgress) fillProgressBar.FillAmount += fillSpeed * dt;
         if (target != null)
         {
