@@ -1,0 +1,150 @@
+using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Timing;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// The gold boost: every purchase adds two minutes to a clock during which the coin multiplier is doubled. The clock
+/// holds at most ten minutes (purchases stop past eight) and stacking pays prizes past four, six and eight minutes.
+/// The boost lives in memory only; the save never stores the doubled multiplier.
+/// </summary>
+public class Add2Min : Component
+{
+    public const int Cost = 30, StepSeconds = 120, MaxSeconds = 600, DisableAbove = 480;
+    public const int CoinsPrize = 3000, DiamondsPrize = 50;
+    /// <summary>Real seconds between a stacking prize and the last-reward panel.</summary>
+    public const float RewardPanelDelay = 0.4f;
+
+    public int seconds;
+    public bool canMultiply = true;
+    public bool coins, gems, gift;
+    public bool disableButtons;
+    public int goldCoinsIndex;
+    public GameObject[] goldCoins = Array.Empty<GameObject>();
+    public UiImage loading;
+    public UiLabel timer;
+    /// <summary>The time left on the main-screen button too.</summary>
+    public UiLabel buttonTimer;
+    public UiImage button, adButtonTransparency;
+    public UiButton diamondButton, adButton;
+    public Rgba buttonColor = Rgba.White;
+    public GameObject rewardPanel;
+    public Animator animatorUICanvas;
+    /// <summary>The button whose press animation plays on a diamond purchase.</summary>
+    public PlayButtonAnimation pressAnimation;
+
+    private RepeatHandle countdown, coinRemoval;
+
+    public bool Running => countdown != null;
+
+    public void Buy2Minutes(bool isAdButton)
+    {
+        if (disableButtons) return;
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        if (!isAdButton)
+        {
+            if (gm.gems < Cost) { gm.PlayNotEnoughDiamonds(animatorUICanvas); return; }
+            gm.gems -= Cost;
+            if (pressAnimation != null) pressAnimation.PlayAnimation(null);
+        }
+        AddTime(gm);
+        if (seconds > DisableAbove) SetButtons(false);
+    }
+
+    private void AddTime(GameMaster gm)
+    {
+        if (canMultiply)
+        {
+            GameMaster.multiplier <<= 1;
+            canMultiply = false;
+        }
+        if (loading != null) loading.FillAmount += 0.2f;
+        seconds += StepSeconds;
+        if (goldCoinsIndex < goldCoins.Length && goldCoins[goldCoinsIndex] != null) goldCoins[goldCoinsIndex].SetActive(true);
+        goldCoinsIndex++;
+        if (seconds > 240 && !coins) { gm.money += CoinsPrize; Prize(gm, Constants.COINS, CoinsPrize); coins = true; }
+        if (seconds > 360 && !gems) { gm.gems += DiamondsPrize; Prize(gm, Constants.DIAMONDS, DiamondsPrize); gems = true; }
+        if (seconds > 480 && !gift) { RewardEggs.UpdateEggsQuantity(3, 1); Prize(gm, Constants.THREE_STAR_EGG, 1); gift = true; }
+        DisplayTime();
+        if (countdown == null)
+        {
+            countdown = Repeat(Countdown, 1f, 1f);
+            coinRemoval = Repeat(RemoveCoin, StepSeconds, StepSeconds);
+        }
+    }
+
+    private void Prize(GameMaster gm, int type, double quantity)
+    {
+        gm.lastReward.rewardType = type;
+        gm.lastReward.quantity = quantity;
+        if (rewardPanel != null && GameObject.IsLive) StartRoutine(ShowRewardPanel());
+    }
+
+    private IEnumerator<Wait> ShowRewardPanel()
+    {
+        yield return Wait.RealSeconds(RewardPanelDelay);
+        rewardPanel.SetActive(true);
+    }
+
+    private void Countdown()
+    {
+        if (disableButtons && seconds <= DisableAbove) SetButtons(true);
+        if (seconds > 0)
+        {
+            if (loading != null) loading.FillAmount -= 1f / MaxSeconds;
+            seconds--;
+            DisplayTime();
+            return;
+        }
+        CancelRepeats();
+        countdown = coinRemoval = null;
+        if (loading != null) loading.FillAmount = 0;
+        seconds = 0;
+        canMultiply = true;
+        DisplayTime();
+        GameMaster.multiplier >>= 1;
+        coins = gems = gift = false;
+    }
+
+    private void RemoveCoin()
+    {
+        if (goldCoinsIndex <= 0) return;
+        goldCoinsIndex--;
+        if (goldCoinsIndex < goldCoins.Length && goldCoins[goldCoinsIndex] != null) goldCoins[goldCoinsIndex].SetActive(false);
+    }
+
+    private void SetButtons(bool on)
+    {
+        var c = button != null ? button.Colour : buttonColor;
+        buttonColor = new Rgba(c.R, c.G, c.B, on ? 1f : 0.5f);
+        if (button != null) button.Colour = buttonColor;
+        if (adButtonTransparency != null) adButtonTransparency.Colour = buttonColor;
+        if (diamondButton != null) diamondButton.Interactable = on;
+        if (adButton != null) adButton.Interactable = on;
+        disableButtons = !on;
+    }
+
+    /// <summary>The time left as minutes:seconds, two digits each.</summary>
+    public static string TimeText(int seconds) => $"{seconds % 3600 / 60:00}:{seconds % 60:00}";
+
+    public void DisplayTime()
+    {
+        string text = TimeText(seconds);
+        if (timer != null) timer.Text = text;
+        if (buttonTimer != null) buttonTimer.Text = seconds > 0 ? text : GoldBoostBuilder.IdleCaption;
+    }
+}
+
+/// <summary>The advertisement purchase of the gold boost: two minutes once an advertisement was watched to the end.</summary>
+public class Buy2MinWithAd : Component, IClaimRewardWithAds
+{
+    public Add2Min add2Min;
+
+    public void RequestAd() => AdScript.ClickOnAd(this);
+
+    public void ClaimAdReward() { if (add2Min != null) add2Min.Buy2Minutes(true); }
+}

@@ -1,0 +1,137 @@
+using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Rewards;
+
+[Collection(GameSceneCollection.Name)]
+public class DailyPresentTests
+{
+    private const string TimerText = DailyPresentBuilder.TimerTextName;
+
+    private static void ClaimPresent(GameHarness game)
+    {
+        Assert.True(game.Driver.Press(DailyPresentBuilder.ButtonName));
+        game.Driver.AdvanceRealSeconds(0.5);
+        Assert.True(game.Driver.Press(DailyPresentBuilder.OpenName));
+        game.Driver.AdvanceRealSeconds(0.8);
+        Assert.True(game.Driver.Press(DailyPresentBuilder.ClaimName));
+        game.Driver.AdvanceRealSeconds(1);
+    }
+
+    [Fact]
+    public void A_first_start_has_a_present_ready_and_claiming_it_starts_a_day_of_universal_time()
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.TapToStart();
+        game.Step();
+        Assert.Equal(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
+        Assert.NotNull(game.Driver.Find(DailyPresentBuilder.GlowName));
+        int gems = game.Master.gems;
+
+        ClaimPresent(game);
+        // Below dragon 9 the present is always 300 diamonds.
+        Assert.Equal(gems + DailyPresent.DiamondsPrize, game.Master.gems);
+        Assert.Null(game.Driver.Find(DailyPresentBuilder.PanelName));
+        Assert.Null(game.Driver.Find(DailyPresentBuilder.GlowName));
+        Assert.StartsWith("23:59:", game.Driver.Label(TimerText));
+
+        game.Host.WallClock.Advance(TimeSpan.FromHours(24) - TimeSpan.FromSeconds(5));
+        game.Step();
+        Assert.NotEqual(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
+        Assert.True(DailyPresentTimer.instance.isTimerOn);
+
+        // Open during the day: the waiting view with the time left, and the OK button only.
+        Assert.True(game.Driver.Press(DailyPresentBuilder.ButtonName));
+        game.Driver.AdvanceRealSeconds(0.5);
+        Assert.NotNull(game.Driver.Find(DailyPresentBuilder.OkName));
+        Assert.Null(game.Driver.Find(DailyPresentBuilder.OpenName));
+        Assert.Equal("0", game.Driver.Label("DailyPresentHours"));
+        Assert.True(game.Driver.Press(DailyPresentBuilder.OkName));
+        game.Driver.AdvanceRealSeconds(1);
+
+        game.Host.WallClock.Advance(TimeSpan.FromSeconds(5));
+        game.Step();
+        Assert.Equal(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
+        Assert.NotNull(game.Driver.Find(DailyPresentBuilder.GlowName));
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(48, false)]
+    public void The_day_survives_a_restart(double hoursAway, bool stillRunning)
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.TapToStart();
+        ClaimPresent(game);
+        var claimed = DailyPresentTimer.instance.startTime;
+
+        game.Restart(TimeSpan.FromHours(hoursAway));
+        game.TapToStart();
+        game.Step();
+        Assert.Equal(claimed, DailyPresentTimer.instance.startTime, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(stillRunning, DailyPresentTimer.instance.isTimerOn);
+        Assert.Equal(!stillRunning, game.Driver.Find(DailyPresentBuilder.GlowName) != null);
+        if (!stillRunning) Assert.Equal(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("")]
+    [InlineData("2024-13-45T99:00:00Z")]
+    public void A_stored_start_that_cannot_be_read_counts_as_no_day_running(string stored)
+    {
+        using var game = new GameHarness(welcomeSeen: true,
+            beforeStart: e => e.Prefs.SetString(GameMaster.StartTimeDailyPresentKey, stored));
+        game.Step();
+        Assert.False(DailyPresentTimer.instance.isTimerOn);
+        Assert.Equal(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
+    }
+
+    [Fact]
+    public void The_reminder_wish_is_toggled_and_stored()
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.TapToStart();
+        Assert.True(game.Driver.Press(DailyPresentBuilder.ButtonName));
+        game.Driver.AdvanceRealSeconds(0.5);
+        Assert.NotNull(game.Driver.Find(DailyPresentBuilder.CheckName));
+        Assert.True(game.Driver.Press(DailyPresentBuilder.CheckBoxName));
+        Assert.Null(game.Driver.Find(DailyPresentBuilder.CheckName));
+        game.Restart();
+        Assert.False(game.Master.sendDailyPresentNotification);
+    }
+
+    [Fact]
+    public void From_dragon_nine_on_the_present_may_be_a_three_star_egg_that_hatches_on_the_board()
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.TapToStart();
+        game.Master.lastDragonDiscovered = 12;
+        var present = DailyPresent.instance;
+        int eggs = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            present.GeneratePresent();
+            if (present.prize == Constants.THREE_STAR_EGG) { eggs++; Assert.Equal(-1, present.quantity); }
+            else Assert.Equal((Constants.DIAMONDS, 300), (present.prize, present.quantity));
+        }
+        Assert.InRange(eggs, 40, 60);
+
+        while (present.prize != Constants.THREE_STAR_EGG) present.GeneratePresent();
+        int free = Wyrmhold.Game.Board.FindFreeSlot();
+        Assert.True(free >= 0);
+        present.ClaimReward();
+        Assert.Equal(10, Wyrmhold.Game.Board.Behaviour(free).slot.index);
+        // A second claim pays nothing.
+        int gems = game.Master.gems;
+        present.ClaimReward();
+        Assert.Equal(gems, game.Master.gems);
+    }
+
+    [Theory]
+    [InlineData(0, 54, 51, "23:5:9")]
+    [InlineData(0, 0, 0, "0:0:0")]
+    [InlineData(23, 59, 59, "0:0:1")]
+    public void The_time_left_has_no_leading_zeros_and_a_full_day_reads_zero(int h, int m, int s, string text) =>
+        Assert.Equal(text, new DailyPresentTimer().GetTime(new TimeSpan(h, m, s)));
+}

@@ -1,0 +1,111 @@
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Rewards;
+
+[Collection(GameSceneCollection.Name)]
+public class OfflineEarningsTests
+{
+    private const string Panel = RewardsSceneBuilder.OfflinePanelName;
+
+    private static GameHarness ComeBackAfter(TimeSpan away, int level = 1, double money = 1000)
+    {
+        var game = new GameHarness(welcomeSeen: true);
+        game.Master.level = level;
+        game.Master.money = money;
+        game.Restart(away);
+        // The panel fades in before it takes presses.
+        game.Driver.AdvanceRealSeconds(0.5);
+        return game;
+    }
+
+    public static TheoryData<double, int, double> Absences() => new()
+    {
+        // 61 s at level 1: 1.0167 minutes x 46.67 coins is 47.4, below the cap of 100.
+        { 61, 1, 47 },
+        // A day away at level 1 and at level 8 is paid the cap, the price of the level's dragon.
+        { 86400, 1, DragonsDataBase.dragonPrice[0] },
+        { 86400, 8, DragonsDataBase.dragonPrice[7] },
+        // Ten minutes at level 8 stay under its cap of about 17 minutes.
+        { 600, 8, Math.Floor(10 * EnemiesDataBase.coinsPerMinute[7]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Absences))]
+    public void The_time_away_is_paid_up_to_the_cap_and_the_game_waits(double seconds, int level, double paid)
+    {
+        using var game = ComeBackAfter(TimeSpan.FromSeconds(seconds), level);
+        Assert.NotNull(game.Driver.Find(Panel));
+        Assert.Equal(1000 + paid, game.Master.money);
+        Assert.Equal(paid, OfflineEarnings.wonAmount);
+        Assert.Equal(0f, game.Engine.Clock.Scale);
+        Assert.False(game.Master.gameRunning);
+        string shown = game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName);
+        Assert.Equal(Format.FormatNumber(OfflineEarnings.Earnings(game.Master.timeDiff.TotalMinutes, level, 1).shown), shown);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(59)]
+    public void Under_a_minute_away_pays_nothing_and_shows_no_panel(double seconds)
+    {
+        using var game = ComeBackAfter(TimeSpan.FromSeconds(seconds));
+        Assert.Null(game.Driver.Find(Panel));
+        Assert.Equal(1000, game.Master.money);
+    }
+
+    [Fact]
+    public void The_plain_claim_closes_unseen_through_the_last_reward_panel_and_resumes_the_game()
+    {
+        using var game = ComeBackAfter(TimeSpan.FromDays(1));
+        Assert.True(game.Driver.Press(RewardsSceneBuilder.OfflineClaimName));
+        game.Driver.AdvanceRealSeconds(1.5);
+        Assert.Null(game.Driver.Find(Panel));
+        Assert.Null(game.Driver.Find(RewardsSceneBuilder.LastRewardPanelName));
+        Assert.Equal(1f, game.Engine.Clock.Scale);
+        Assert.Equal(0, game.Master.gameIsPaused);
+        Assert.Equal(Constants.NOTHING, game.Master.lastReward.rewardType);
+        Assert.Equal(1100, game.Master.money);
+    }
+
+    [Fact]
+    public void The_doubled_claim_asks_for_an_ad_and_once_watched_pays_the_base_again_and_shows_the_total()
+    {
+        using var game = ComeBackAfter(TimeSpan.FromDays(1));
+        Assert.True(game.Driver.Press(RewardsSceneBuilder.OfflineDoubleName));
+        game.Driver.AdvanceRealSeconds(1);
+        // No advertisement service: the notice, and nothing more is paid.
+        Assert.NotNull(game.Driver.Find(Panel));
+        Assert.Equal(1100, game.Master.money);
+
+        game.Driver.Find(RewardsSceneBuilder.OfflineDoubleName).GetComponent<Claim2XOffline>().ClaimAdReward();
+        game.Driver.AdvanceRealSeconds(1.5);
+        Assert.Equal(1200, game.Master.money);
+        Assert.Null(game.Driver.Find(Panel));
+        Assert.NotNull(game.Driver.Find(RewardsSceneBuilder.LastRewardPanelName));
+        Assert.Equal("200", game.Driver.Label("LastRewardCoinsAmount"));
+        Assert.Equal(0f, game.Engine.Clock.Scale);
+
+        Assert.True(game.Driver.Press(RewardsSceneBuilder.LastRewardCloseName));
+        game.Driver.AdvanceRealSeconds(1.5);
+        Assert.Null(game.Driver.Find(RewardsSceneBuilder.LastRewardPanelName));
+        Assert.Null(game.Driver.Find("LastRewardCoins"));
+        Assert.Equal(1f, game.Engine.Clock.Scale);
+        Assert.Equal(0, game.Master.lastReward.quantity);
+    }
+
+    [Theory]
+    [InlineData(29, 1100, 29)]
+    [InlineData(30, 1300, 0)]
+    public void The_tripled_claim_costs_thirty_diamonds(int gems, double moneyAfter, int gemsAfter)
+    {
+        using var game = ComeBackAfter(TimeSpan.FromDays(1));
+        game.Master.gems = gems;
+        Assert.True(game.Driver.Press(RewardsSceneBuilder.OfflineTripleName));
+        game.Driver.AdvanceRealSeconds(1.5);
+        Assert.Equal(moneyAfter, game.Master.money);
+        Assert.Equal(gemsAfter, game.Master.gems);
+        Assert.Equal(gems < 30, game.Driver.Find(Panel) != null);
+    }
+}
+
