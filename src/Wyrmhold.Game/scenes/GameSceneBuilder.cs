@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         BoardSceneBuilder.Build(ctx);
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
+        PowerUpsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.

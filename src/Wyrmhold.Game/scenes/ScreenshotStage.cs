@@ -12,7 +12,7 @@ namespace Wyrmhold.Game.Scenes;
 /// </summary>
 public sealed class ScreenshotStage : Component
 {
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -43,6 +43,14 @@ public sealed class ScreenshotStage : Component
         {
             case "shop": Press("ShopButton"); break;
             case "tree": Press("DragonTreeButton"); break;
+            case "quests": Press("QuestsButton"); break;
+            case "upgrades":
+                Press("UpgradesButton");
+                yield return Wait.RealSeconds(0.5f);
+                Press("RootUpgradeBuyButton"); Press("DoubleDamageUpgradeBuyButton"); Press("BuySlot10");
+                yield return Wait.RealSeconds(3f);
+                Press("UpgradesCloseButton");
+                break;
             case "newdragon":
                 gm.lastDragonDiscovered = 9;
                 DragDropMerge.RaiseFireMergeEvent();

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// Builds the two power-up buttons beside the board, the upgrades panel with its main-screen button, and wires
+/// them to the board, the game master and the shop.
+/// </summary>
+public static class PowerUpsSceneBuilder
+{
+    public const string RootButtonName = "RootEnemiesButton", DoubleDamageButtonName = "DoubleDamageButton",
+        UpgradesButtonName = "UpgradesButton";
+    /// <summary>
+    /// Canvas pixels: the upgrades button and the power-ups on either side of it stand in one row in the grass
+    /// between the lowest slots and the bottom row, clear of the side columns of buttons.
+    /// </summary>
+    public const float PowerUpY = -470, PowerUpSize = 150, PowerUpSpacing = 500;
+    public static readonly Vector2 UpgradesButtonAt = new(0, PowerUpY);
+    public const float UpgradesButtonSize = 150;
+
+    public static void Build(SceneContext ctx)
+    {
+        var gm = ctx.Master;
+        IncubatorUpgrade.canActivate = true;
+
+        var rootButton = PowerUpButton(ctx, RootButtonName, "clock", "Root", -PowerUpSpacing / 2, out var rootFill, out var rootPress);
+        var ddButton = PowerUpButton(ctx, DoubleDamageButtonName, "power", "x2", PowerUpSpacing / 2, out var ddFill, out var ddPress);
+
+        var root = rootButton.GameObject.AddComponent(new RootEnemies
+        {
+            button = rootButton, fill = rootFill, pressAnimation = rootPress,
+            rootTemplate = RootEffect.Template(ctx.Art?.Scenery.MergeRune),
+        });
+        var dd = ddButton.GameObject.AddComponent(new DoubleDamage
+        {
+            button = ddButton, fill = ddFill, pressAnimation = ddPress,
+            islandsParent = ctx.Scene.Find("DragonSlots"), runes = gm.mergeRunes,
+        });
+        rootButton.Bind("PowerUp", () => { ShopSounds.Play(SoundList.Instance?.rootSound); root.PowerUp(); });
+        rootButton.Bind("StartCd", root.StartFullCd);
+        ddButton.Bind("PowerUp", () => { ShopSounds.Play(SoundList.Instance?.doubleDamageSound); dd.PowerUp(); });
+        ddButton.Bind("StartCd", dd.StartFullCd);
+
+        var panel = UpgradesPanelBuilder.Build(ctx, rootButton.GameObject, ddButton.GameObject);
+        root.upgradeRoot = panel.Root;
+        panel.Root.root = root;
+        dd.upgradeDD = panel.DD;
+        gm.saveLoadUpgrades = panel.Keeper;
+        gm.upgradeRoot = panel.Root;
+        gm.upgradeDD = panel.DD;
+        gm.incubatorUpgrade = panel.Incubator;
+
+        BuildUpgradesButton(ctx, panel);
+    }
+
+    private static UiButton PowerUpButton(SceneContext ctx, string name, string icon, string caption, float x,
+        out UiImage fill, out PlayButtonAnimation press)
+    {
+        var b = Ui.IconButton(ctx.Hud, name, null, Ui.Bottom, new Vector2(x, PowerUpY), PowerUpSize);
+        var go = b.GameObject;
+        if (Ui.Skin != null)
+        {
+            // The icon dims while cooling down; its bright copy refills from the bottom as the cooldown runs.
+            var dim = Ui.Fill(go, name + "IconDim", PowerUpSize * 0.18f);
+            dim.AddComponent(new UiImage { Sprite = Ui.Skin.Icon(icon), PreserveAspect = true, RaycastTarget = false, Colour = new Rgba(0.3f, 0.3f, 0.35f, 0.8f) });
+        }
+        var bright = Ui.Fill(go, name + "Fill", PowerUpSize * 0.18f);
+        fill = bright.AddComponent(new UiImage { Sprite = Ui.Skin?.Icon(icon), PreserveAspect = true, RaycastTarget = false, Fill = FillMethod.Vertical, FillAmount = 1f });
+        Ui.Label(go, name + "Caption", caption, Ui.SmallSize, Ui.Bottom, new Vector2(0, -4), new Vector2(200, 50));
+        press = ButtonAnimations.Animate(b, countlessClicks: true);
+        go.SetActive(false);
+        return b;
+    }
+
+    private static void BuildUpgradesButton(SceneContext ctx, UpgradesPanelBuilder.Built panel)
+    {
+        var b = Ui.IconButton(ctx.Hud, UpgradesButtonName, "star", Ui.Bottom, UpgradesButtonAt, UpgradesButtonSize);
+        Ui.Label(b.GameObject, UpgradesButtonName + "Caption", "Upgrades", Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(240, 46));
+        var press = ButtonAnimations.Animate(b);
+        var toggle = b.GameObject.AddComponent(new HandleUpgradesAnimation { popUp = panel.PopUp, noDelay = true, pressAnimation = press });
+        b.Bind("UpgradesToggle", () =>
+        {
+            if (toggle.firstTimePanelAnimation) ctx.Master.UpgradesOpen();
+            toggle.HandleUpgradeParamters();
+        });
+        panel.Close.Bind("UpgradesToggle", () => { if (toggle.IsOpen) toggle.HandleUpgradeParamters(); });
+        ctx.AfterBuild.Add(() =>
+        {
+            toggle.otherButton = ButtonNamed(ctx, ShopSceneBuilder.ShopButtonName);
+            toggle.quickBuy = ButtonNamed(ctx, MainScreenButtons.QuickBuyName);
+            var shopToggle = ShopSceneBuilder.ShopToggle(ctx);
+            if (shopToggle != null && shopToggle.otherButton == null) shopToggle.otherButton = b;
+        });
+    }
+
+    private static UiButton ButtonNamed(SceneContext ctx, string name)
+    {
+        var go = ctx.Scene.Find(name);
+        return go == null ? null : go.GetComponent<UiButton>();
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// The upgrades panel: a window that slides up like the dragon shop, with the root, double-damage and incubator
+/// tracks and the four extra board slots for sale.
+/// </summary>
+public static class UpgradesPanelBuilder
+{
+    public const string PanelName = "UpgradesPanel", WindowName = "UpgradesWindow", CloseName = "UpgradesCloseButton";
+    public const string RootTrackName = "RootUpgrade", DDTrackName = "DoubleDamageUpgrade", IncubatorTrackName = "IncubatorUpgrade";
+    /// <summary>Buy controls of the closed slots: "BuySlot10" to "BuySlot13".</summary>
+    public const string BuySlotPrefix = "BuySlot";
+    /// <summary>Canvas pixels: the window's height and its bottom's distance from the screen's bottom edge when open.</summary>
+    public const float WindowHeight = 1380, WindowBottomMargin = 250, RowHeight = 240;
+    public const float SlideSeconds = 0.3f;
+    /// <summary>The shown values the tracks start from: half a second below the first step's duration, and the
+    /// incubator's cooldown before any step (our choice: two minutes).</summary>
+    public const string PowerUpStartValue = "0.5", IncubatorStartValue = "120";
+
+    public sealed record Built(Animator PopUp, UiButton Close, UpgradeRoot Root, UpgradeDD DD, IncubatorUpgrade Incubator,
+        UpgradeSlots Slots, SaveLoadUpgrades Keeper);
+
+    public static Built Build(SceneContext ctx, GameObject rootButton, GameObject ddButton)
+    {
+        var root = Ui.Fill(ctx.Panels, PanelName);
+        var dimmer = Ui.Fill(root, "UpgradesDimmer");
+        dimmer.AddComponent(new UiImage { Colour = new Rgba(0.03f, 0.04f, 0.09f, 0.55f) });
+        var window = Ui.Node(root, WindowName, Ui.Bottom, new Vector2(0, -WindowBottomMargin - WindowHeight / 2), new Vector2(1060, WindowHeight));
+        Ui.Sliced(window, Ui.Skin?.Panel);
+        var title = Ui.Label(window, "UpgradesTitle", "Upgrades", Ui.TitleSize, Ui.Top, new Vector2(0, 80), new Vector2(700, 110), Ui.DarkText);
+        title.Shadow = default;
+        var close = Ui.IconButton(window, CloseName, "close", Ui.TopRight, new Vector2(-70, 70), 110);
+        ButtonAnimations.Animate(close);
+
+        var rootTrack = Track(window, new UpgradeRoot { rootButton = rootButton }, RootTrackName, "clock", "Root", "Holds every enemy", PowerUpStartValue, "s", 0,
+            t => ((UpgradeRoot)t).UpgradeRootMethod);
+        var ddTrack = Track(window, new UpgradeDD { ddButton = ddButton }, DDTrackName, "power", "Double damage", "Dragons hit twice as hard", PowerUpStartValue, "s", 1,
+            t => ((UpgradeDD)t).UpgradeDDMethod);
+        var incubator = Track(window, new IncubatorUpgrade(), IncubatorTrackName, "egg_1", "Incubator", "Egg cooldown", IncubatorStartValue, "s", 2,
+            t => ((IncubatorUpgrade)t).UpgradeIncubator);
+        var slots = SlotsRow(ctx, window);
+
+        var popUp = root.AddComponent(new Animator { UseRealTime = true });
+        Slide(popUp, dimmer, window);
+        var keeper = root.AddComponent(new SaveLoadUpgrades
+        {
+            upgradeRoot = (UpgradeRoot)rootTrack, upgradeDD = (UpgradeDD)ddTrack, incubatorUpgrade = (IncubatorUpgrade)incubator, upgradeSlots = slots,
+        });
+        return new Built(popUp, close, (UpgradeRoot)rootTrack, (UpgradeDD)ddTrack, (IncubatorUpgrade)incubator, slots, keeper);
+    }
+
+    private static UpgradeTrack Track(GameObject window, UpgradeTrack track, string name, string icon, string caption, string detail,
+        string startValue, string unit, int row, Func<UpgradeTrack, Action> buy)
+    {
+        var go = Ui.Node(window, name, Ui.Top, new Vector2(0, 240 + row * (RowHeight + 20)), new Vector2(980, RowHeight));
+        Ui.Sliced(go, Ui.Skin?.PanelInner);
+        Ui.Image(go, name + "Icon", Ui.Skin?.Icon(icon), Ui.Left, new Vector2(100, 0), new Vector2(150, 150)).RaycastTarget = false;
+        Dark(Ui.Label(go, name + "Caption", caption, Ui.HeadingSize, Ui.TopLeft, new Vector2(440, 60), new Vector2(480, 70), align: TextAlign.Left));
+        Dark(Ui.Label(go, name + "Details", detail, Ui.SmallSize, Ui.TopLeft, new Vector2(440, 120), new Vector2(480, 50), align: TextAlign.Left));
+        var value = Dark(Ui.Label(go, name + "Value", startValue, Ui.BodySize, Ui.TopLeft, new Vector2(280, 185), new Vector2(120, 56), align: TextAlign.Right));
+        Dark(Ui.Label(go, name + "Unit", unit, Ui.BodySize, Ui.TopLeft, new Vector2(370, 185), new Vector2(60, 56), align: TextAlign.Left));
+        var next = Dark(Ui.Label(go, name + "NextLevel", "Level", Ui.SmallSize, Ui.TopLeft, new Vector2(520, 185), new Vector2(160, 50), align: TextAlign.Left)).GameObject;
+        var progress = Dark(Ui.Label(go, name + "Progress", "0", Ui.BodySize, Ui.TopLeft, new Vector2(620, 185), new Vector2(80, 56)));
+        var max = Dark(Ui.Label(go, name + "MaxLevel", "Max level", Ui.BodySize, Ui.Right, new Vector2(-170, 0), new Vector2(300, 70))).GameObject;
+        max.SetActive(false);
+
+        var buyButton = Ui.Button(go, name + "BuyButton", null, ButtonColour.Green, Ui.Right, new Vector2(-130, 20), new Vector2(220, 120));
+        Ui.Image(buyButton.GameObject, name + "BuyIcon", Ui.Skin?.Icon("diamond"), Ui.Left, new Vector2(50, 0), new Vector2(60, 60)).RaycastTarget = false;
+        var cost = Ui.Label(buyButton.GameObject, name + "Cost", track.Cost[0].ToString(), Ui.BodySize, Ui.Centre, new Vector2(30, 0), new Vector2(140, 80));
+        var press = ButtonAnimations.Animate(buyButton, countlessClicks: true);
+
+        track.costText = cost;
+        track.ProgressText = progress;
+        track.currentUpgrade = value;
+        track.nextLevel = next;
+        track.maxLevel = max;
+        track.buyObject = buyButton.GameObject;
+        track.pressAnimation = press;
+        go.AddComponent(track);
+        buyButton.Bind(name + "Buy", buy(track));
+        return track;
+    }
+
+    private static UpgradeSlots SlotsRow(SceneContext ctx, GameObject window)
+    {
+        float top = 240 + 3 * (RowHeight + 20) - RowHeight / 2 + 40;
+        var row = Ui.Node(window, "SlotUpgrades", Ui.Top, new Vector2(0, top + 170), new Vector2(980, 340));
+        Ui.Sliced(row, Ui.Skin?.PanelInner);
+        Dark(Ui.Label(row, "SlotUpgradesCaption", "Extra board slots", Ui.HeadingSize, Ui.Top, new Vector2(0, 55), new Vector2(800, 70)));
+        var slots = row.AddComponent(new UpgradeSlots { slot = ctx.Scene.Find("DragonSlots"), graphic = ctx.Scene.Find("SlotGraphics") });
+        for (int i = 0; i < slots.buyButtons.Length; i++)
+        {
+            int index = i;
+            string name = BuySlotPrefix + (UpgradeSlots.numberOfFreeSlots + i);
+            var b = Ui.Button(row, name, null, ButtonColour.Blue, Ui.Top, new Vector2(-360 + i * 240, 215), new Vector2(220, 150));
+            Ui.Image(b.GameObject, name + "Lock", Ui.Skin?.Icon("lock"), Ui.Top, new Vector2(0, 40), new Vector2(50, 50)).RaycastTarget = false;
+            Ui.Image(b.GameObject, name + "Icon", Ui.Skin?.Icon("diamond"), Ui.Left, new Vector2(42, 22), new Vector2(50, 50)).RaycastTarget = false;
+            Ui.Label(b.GameObject, name + "Price", Format.FormatNumber(UpgradeSlots.slotPrices[i]), Ui.BodySize, Ui.Centre, new Vector2(28, 22), new Vector2(150, 64));
+            ButtonAnimations.Animate(b, countlessClicks: true);
+            b.Bind(name, () => slots.BuySlot(index));
+            slots.buyButtons[i] = b.GameObject;
+        }
+        return slots;
+    }
+
+    private static UiLabel Dark(UiLabel l)
+    {
+        l.Colour = Ui.DarkText;
+        l.Shadow = default;
+        return l;
+    }
+
+    /// <summary>Closed (nothing shown), opening (up from below, dimmer fading in), open, closing.</summary>
+    private static void Slide(Animator anim, GameObject dimmer, GameObject window)
+    {
+        var rect = window.GetComponent<UiRect>();
+        float open = rect.AnchoredPosition.Y, shut = open + WindowHeight + WindowBottomMargin + 60;
+        void Pose(float t)
+        {
+            bool shown = t > 0;
+            dimmer.SetActive(shown);
+            window.SetActive(shown);
+            dimmer.Alpha = t;
+            float e = 1 - (1 - t) * (1 - t);
+            rect.AnchoredPosition.Y = shut + (open - shut) * e;
+        }
+        const string open_ = OpenShop.OpenParameter;
+        anim.AddState(new AnimationClip("Closed", 0.05f, true, (g, t) => Pose(0)), true);
+        anim.AddState(new AnimationClip("Opening", SlideSeconds, false, (g, t) => Pose(Math.Max(t, 0.001f))));
+        anim.AddState(new AnimationClip("Opened", 1f, true, (g, t) => Pose(1)));
+        anim.AddState(new AnimationClip("Closing", SlideSeconds * 0.8f, false, (g, t) => Pose(Math.Max(1 - t, 0.001f))));
+        anim.AddBool(open_);
+        anim.AddTransition("Closed", "Opening", a => a.GetBool(open_));
+        anim.AddTransition("Closing", "Opening", a => a.GetBool(open_));
+        anim.AddEndTransition("Opening", "Opened");
+        anim.AddTransition("Opening", "Closing", a => !a.GetBool(open_));
+        anim.AddTransition("Opened", "Closing", a => !a.GetBool(open_));
+        anim.AddEndTransition("Closing", "Closed");
+        Pose(0);
+    }
+}

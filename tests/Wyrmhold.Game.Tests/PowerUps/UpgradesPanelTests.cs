@@ -1,0 +1,142 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.PowerUps;
+
+[Collection(GameSceneCollection.Name)]
+public sealed class UpgradesPanelTests : IDisposable
+{
+    private readonly GameHarness game = new(welcomeSeen: true);
+    private GameMaster Gm => game.Master;
+
+    public void Dispose() => game.Dispose();
+
+    private void OpenPanel()
+    {
+        game.TapToStart();
+        Assert.True(game.Driver.Press(PowerUpsSceneBuilder.UpgradesButtonName));
+        game.Driver.AdvanceRealSeconds(0.5);
+        Assert.True(game.Driver.Find(UpgradesPanelBuilder.WindowName).ActiveInHierarchy);
+    }
+
+    /// <summary>The object with this name, shown or hidden.</summary>
+    private GameObject Find(string name) => game.Ctx.Scene.Find(name);
+
+    [Theory]
+    [InlineData(0, 100, true)]
+    [InlineData(2, 500, true)]
+    [InlineData(3, 1000, true)]
+    [InlineData(2, 499, false)]
+    [InlineData(0, 99, false)]
+    public void Buying_a_slot_opens_it_on_the_board_only_with_enough_diamonds(int indexSlot, int gems, bool bought)
+    {
+        OpenPanel();
+        Gm.gems = gems;
+        int board = 10 + indexSlot;
+        Assert.True(game.Driver.Press(UpgradesPanelBuilder.BuySlotPrefix + board));
+        game.Step();
+
+        var slot = Wyrmhold.Game.Board.Slot(board);
+        var lockSign = Find("SlotGraphics").GetChild(board).GetChild(0);
+        Assert.Equal(bought, slot.ActiveInHierarchy);
+        Assert.Equal(!bought, lockSign.ActiveSelf);
+        Assert.Equal(!bought, Find(UpgradesPanelBuilder.BuySlotPrefix + board).ActiveSelf);
+        Assert.Equal(bought ? gems - UpgradeSlots.slotPrices[indexSlot] : gems, Gm.gems);
+        if (!bought) Assert.Equal("Not enough diamonds", Gm.animatorUICanvas.CurrentState);
+
+        // The board's own record keeps a bought slot open in the next game.
+        game.Restart();
+        Assert.Equal(bought, Wyrmhold.Game.Board.Slot(board).ActiveInHierarchy);
+        Assert.Equal(!bought, game.Driver.Find("SlotGraphics").GetChild(board).GetChild(0).ActiveSelf);
+    }
+
+    [Fact]
+    public void Tracks_sell_steps_until_the_last_and_the_upgrade_file_brings_them_back()
+    {
+        OpenPanel();
+        Gm.gems = 50 + 60 + 50 + 700;
+        Assert.False(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);
+        game.Driver.Press("RootUpgradeBuyButton");
+        Assert.True(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);
+        game.Driver.Press("RootUpgradeBuyButton");
+        game.Driver.Press("DoubleDamageUpgradeBuyButton");
+        for (int i = 0; i < 4; i++) game.Driver.Press("IncubatorUpgradeBuyButton");
+
+        Assert.Equal(0, Gm.gems);
+        Assert.Equal("1.5", game.Driver.Label("RootUpgradeValue"));
+        Assert.Equal("70", game.Driver.Label("RootUpgradeCost"));
+        Assert.Equal("80", game.Driver.Label("IncubatorUpgradeValue"));
+        Assert.False(Find("IncubatorUpgradeBuyButton").ActiveSelf);
+        Assert.True(Find("IncubatorUpgradeMaxLevel").ActiveSelf);
+        Assert.False(IncubatorUpgrade.canActivate);
+
+        // Nothing left to buy: a further press changes nothing; too few diamonds only warns.
+        game.Driver.Press("RootUpgradeBuyButton");
+        Assert.Equal("Not enough diamonds", Gm.animatorUICanvas.CurrentState);
+        Assert.Equal(2, Gm.upgradeRoot.progress);
+
+        game.Restart();
+        Assert.Equal(new[] { 0, 2, 1, 4 }, SaveLoadManager.LoadUpgradeStats().upgradesProgress);
+        Assert.Equal(2, Gm.upgradeRoot.progress);
+        Assert.Equal(1, Gm.upgradeDD.progress);
+        Assert.Equal("1.5", game.Driver.Label("RootUpgradeValue"));
+        Assert.Equal("1.0", game.Driver.Label("DoubleDamageUpgradeValue"));
+        Assert.Equal("80", game.Driver.Label("IncubatorUpgradeValue"));
+        Assert.True(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);
+        Assert.True(Find(PowerUpsSceneBuilder.DoubleDamageButtonName).ActiveSelf);
+        Assert.False(Find("IncubatorUpgradeBuyButton").ActiveSelf);
+        Assert.False(IncubatorUpgrade.canActivate);
+    }
+
+    [Fact]
+    public void The_last_root_step_closes_the_track_and_a_loaded_full_track_shows_closed()
+    {
+        OpenPanel();
+        Gm.gems = 990;
+        for (int i = 0; i < 10; i++) game.Driver.Press("RootUpgradeBuyButton");
+        Assert.Equal(0, Gm.gems);
+        Assert.Equal("5.5", game.Driver.Label("RootUpgradeValue"));
+        Assert.Equal("150", game.Driver.Label("RootUpgradeCost"));
+        Assert.False(Find("RootUpgradeBuyButton").ActiveSelf);
+        Assert.False(Find("RootUpgradeNextLevel").ActiveSelf);
+        Assert.True(Find("RootUpgradeMaxLevel").ActiveSelf);
+
+        game.Restart();
+        Assert.Equal(10, Gm.upgradeRoot.progress);
+        Assert.False(Find("RootUpgradeBuyButton").ActiveSelf);
+        Assert.True(Find("RootUpgradeMaxLevel").ActiveSelf);
+        Assert.Equal("10", game.Driver.Label("RootUpgradeProgress"));
+    }
+
+    [Fact]
+    public void Entry_zero_of_the_upgrade_file_is_written_as_zero_and_a_file_without_a_record_leaves_tracks_at_zero()
+    {
+        game.Quit();
+        SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = new[] { 7, 4, 0, 0 } });
+        game.CrashRestart();
+        Assert.Equal(4, Gm.upgradeRoot.progress);
+        Assert.Equal("2.5", game.Driver.Label("RootUpgradeValue"));
+        game.Quit();
+        Assert.Equal(new[] { 0, 4, 0, 0 }, SaveLoadManager.LoadUpgradeStats().upgradesProgress);
+
+        File.WriteAllBytes(SaveLoadManager.Directory.Resolve(SaveLoadManager.UpgradeStatsFile), new byte[] { 1, 2, 3 });
+        game.CrashRestart();
+        Assert.Equal(0, Gm.upgradeRoot.progress);
+        Assert.False(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_upgrades_panel_and_the_shop_rest_each_others_button_while_open()
+    {
+        OpenPanel();
+        Assert.False(Find(ShopSceneBuilder.ShopButtonName).GetComponent<UiButton>().Interactable);
+        Assert.True(game.Driver.Press(UpgradesPanelBuilder.CloseName));
+        game.Driver.AdvanceRealSeconds(1);
+        Assert.False(Find(UpgradesPanelBuilder.WindowName).ActiveInHierarchy);
+        Assert.True(Find(ShopSceneBuilder.ShopButtonName).GetComponent<UiButton>().Interactable);
+
+        Assert.True(game.Driver.Press(ShopSceneBuilder.ShopButtonName));
+        Assert.False(Find(PowerUpsSceneBuilder.UpgradesButtonName).GetComponent<UiButton>().Interactable);
+    }
+}
