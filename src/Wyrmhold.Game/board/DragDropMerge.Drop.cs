@@ -152,6 +152,7 @@ public partial class DragDropMerge
         rb.index = r;
         SetBadge(b, true, ValueTexts.Plain(dragonBh.shopItem.level + 1));
         Quests.UpdateQuest(BoardQuestKeys.NumberOfMerges, 1);
+        if (ManageQuestsStatic.manageQuests != null) ManageQuestsStatic.manageQuests.DragonsMerged();
         slot = b.GetComponent<SlotBehaviour>();
     }
 

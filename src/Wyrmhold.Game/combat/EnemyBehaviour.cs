@@ -163,6 +163,7 @@ public partial class EnemyBehaviour : Component
         gm.enemiesCount--;
         gm.enemiesKilled++;
         if (!IsBoss) return;
+        if (ManageQuestsStatic.manageQuests != null) ManageQuestsStatic.manageQuests.BossDefeated();
         if (fillProgressBar != null) fillProgressBar.FillAmount = 0;
         gm.okBoss = true;
         int was = gm.level;

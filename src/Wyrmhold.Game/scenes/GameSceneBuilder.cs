@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
         PowerUpsSceneBuilder.Build(ctx);
+        QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.

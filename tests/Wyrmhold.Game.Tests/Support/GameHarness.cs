@@ -95,6 +95,8 @@ public sealed class GameHarness : IDisposable
         SaveLoadManager.doubleDamageProgress = 0;
         SaveLoadManager.incubatorProgress = 0;
         SaveLoadManager.infoLoaded = false;
+        ManageQuestsStatic.manageQuests = null;
+        QuestProgress.notification = false;
     }
 
     public void Dispose()

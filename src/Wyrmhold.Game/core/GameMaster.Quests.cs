@@ -1,0 +1,6 @@
+namespace Wyrmhold.Game;
+
+public partial class GameMaster
+{
+    partial void CreateQuests() => Quests.CreateQuests();
+}

@@ -1,0 +1,147 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game;
+
+/// <summary>Where the five-item quest list is reached; null until the list exists.</summary>
+public static class ManageQuestsStatic
+{
+    public static ManageQuests manageQuests;
+}
+
+/// <summary>
+/// The five-item quest list: log in, watch a video, merge dragons, defeat bosses, use root. It keeps its counters
+/// in "/QuestStats.sav", writes the progress labels and gives the counted items their claim look once reached.
+/// </summary>
+public sealed class ManageQuests : Component, IPeriodicSave
+{
+    public const int LoginTarget = 1, WatchVideoTarget = 3, MergeDragonsTarget = 20, DefeatBossesTarget = 2, UseRootTarget = 3;
+    /// <summary>Indexes of <see cref="buttonSprites"/>.</summary>
+    public const int LookReady = 0, LookNotReached = 1, LookClaimed = 2;
+    public const string ClaimText = "CLAIM";
+
+    public int LoginGameProgress = 1;
+    public int WatchVideoProgress;
+    public int MergeDragonsProgress;
+    public int DefeatBossesProgress;
+    public int UseRootProgress;
+
+    public UiLabel LoginGameProgressText, WatchVideoProgressText, MergeDragonsProgressText, DefeatBossesProgressText, UseRootProgressText;
+    public UiImage mergeDragonsButton, defeatBossesButton, UseRootButton;
+    public UiLabel mergeDragonsButtonText, defeatBossesButtonText, UseRootButtonText;
+    /// <summary>The three claim-button looks: ready, not yet reached, claimed.</summary>
+    public NineSlice[] buttonSprites = new NineSlice[3];
+
+    /// <summary>Recomputes the items' coin rewards; set by the scene.</summary>
+    public UpdateQuestReward rewards;
+
+    protected override void OnCreated()
+    {
+        ManageQuestsStatic.manageQuests = this;
+        var stats = SaveLoadManager.LoadQuestStats();
+        if (stats != null)
+        {
+            LoginGameProgress = stats.questStats[0];
+            WatchVideoProgress = stats.questStats[1];
+            MergeDragonsProgress = stats.questStats[2];
+            DefeatBossesProgress = stats.questStats[3];
+            UseRootProgress = stats.questStats[4];
+        }
+        UpdateQuestsProgress();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ManageQuestsStatic.manageQuests == this) ManageQuestsStatic.manageQuests = null;
+    }
+
+    /// <summary>The list's refresh: the five progress labels, then the three claim checks.</summary>
+    public void UpdateQuestsProgress()
+    {
+        SetText(LoginGameProgressText, LoginGameProgress, LoginTarget);
+        SetText(WatchVideoProgressText, WatchVideoProgress, WatchVideoTarget);
+        SetText(MergeDragonsProgressText, MergeDragonsProgress, MergeDragonsTarget);
+        SetText(DefeatBossesProgressText, DefeatBossesProgress, DefeatBossesTarget);
+        SetText(UseRootProgressText, UseRootProgress, UseRootTarget);
+        SetMergeDragonsProgressButton();
+        SetDefeatBossesProgressButton();
+        SetUseRootProgressButton();
+        if (rewards != null) rewards.UpdateQuestRewardMethod();
+    }
+
+    public void SetMergeDragonsProgressButton() { if (MergeDragonsProgress >= MergeDragonsTarget) SetReady(mergeDragonsButton, mergeDragonsButtonText); }
+    public void SetDefeatBossesProgressButton() { if (DefeatBossesProgress > DefeatBossesTarget - 1) SetReady(defeatBossesButton, defeatBossesButtonText); }
+    public void SetUseRootProgressButton() { if (UseRootProgress > UseRootTarget - 1) SetReady(UseRootButton, UseRootButtonText); }
+
+    /// <summary>A boss died: counts towards the defeat-bosses item until it is reached.</summary>
+    public void BossDefeated()
+    {
+        if (DefeatBossesProgress > DefeatBossesTarget - 1) return;
+        DefeatBossesProgress++;
+        UpdateQuestsProgress();
+        SetDefeatBossesProgressButton();
+    }
+
+    /// <summary>Root was used: counts towards the use-root item until it is reached.</summary>
+    public void RootUsed()
+    {
+        if (UseRootProgress > UseRootTarget - 1) return;
+        UseRootProgress++;
+        UpdateQuestsProgress();
+        SetUseRootProgressButton();
+    }
+
+    /// <summary>Two dragons merged: counts towards the merge-dragons item until it is reached.</summary>
+    public void DragonsMerged()
+    {
+        if (MergeDragonsProgress >= MergeDragonsTarget) return;
+        MergeDragonsProgress++;
+        UpdateQuestsProgress();
+    }
+
+    /// <summary>The look index of a claim button's image, -1 if it shows none of the three.</summary>
+    public int LookOf(UiImage image)
+    {
+        if (image == null) return -1;
+        for (int i = 0; i < buttonSprites.Length; i++)
+            if (buttonSprites[i] != null && ReferenceEquals(image.Sprite, buttonSprites[i].Sprite)) return i;
+        return -1;
+    }
+
+    public void SetLook(UiImage image, int look)
+    {
+        var slice = buttonSprites[look];
+        if (image == null || slice == null) return;
+        image.Sprite = slice.Sprite;
+        image.SliceBorder = slice.Border;
+    }
+
+    private void SetReady(UiImage button, UiLabel text)
+    {
+        // A claimed item keeps its look until the next start.
+        if (LookOf(button) == LookClaimed) return;
+        SetLook(button, LookReady);
+        if (text != null) text.Text = ClaimText;
+    }
+
+    private static void SetText(UiLabel label, int value, int target)
+    {
+        if (label != null) label.Text = "Progress: " + value + "/" + target;
+    }
+
+    public QuestStats ToStats() => new()
+    {
+        questStats = new[] { LoginGameProgress, WatchVideoProgress, MergeDragonsProgress, DefeatBossesProgress, UseRootProgress },
+    };
+
+    public void SaveQuestStats() => SaveLoadManager.WriteQuestStats(ToStats());
+
+    public void SaveAsOnLeave() => SaveQuestStats();
+
+    protected override void OnDisabled() { if (SaveLoadManager.infoLoaded) SaveQuestStats(); }
+    protected override void OnQuit() => SaveQuestStats();
+    protected override void OnPause(bool paused) { if (paused) SaveQuestStats(); }
+    protected override void OnFocus(bool focused) { if (!focused) SaveQuestStats(); }
+}

@@ -1,0 +1,10 @@
+namespace Wyrmhold.Game;
+
+// A root use counts towards the daily list's use-root item.
+public partial class RootEnemies
+{
+    partial void AdvanceRootQuest()
+    {
+        if (ManageQuestsStatic.manageQuests != null) ManageQuestsStatic.manageQuests.RootUsed();
+    }
+}

@@ -1,0 +1,146 @@
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Tests.Board;
+using Wyrmhold.Game.Tests.Combat;
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Quests;
+
+/// <summary>The staged quest rows, the quest button's marks and the deeds that feed them.</summary>
+[Collection(GameSceneCollection.Name)]
+public class QuestTests
+{
+    private static int Pref(GameHarness g, string key) => g.Engine.Prefs.GetInt(key, -1);
+
+    private static void OpenPanel(GameHarness g)
+    {
+        g.TapToStart();
+        Assert.True(g.Driver.Press(QuestsSceneBuilder.ButtonName));
+        g.Step();
+        Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.PanelName));
+    }
+
+    [Fact]
+    public void The_first_start_creates_every_counter_and_stage_at_zero_and_a_later_start_keeps_them()
+    {
+        using var g = new GameHarness(welcomeSeen: true);
+        Assert.Equal(1, Pref(g, Wyrmhold.Game.Quests.MarkerKey));
+        foreach (var name in Wyrmhold.Game.Quests.Counters)
+        {
+            Assert.Equal(0, Pref(g, name));
+            Assert.Equal(0, Pref(g, name + Wyrmhold.Game.Quests.TargetSuffix));
+        }
+        Wyrmhold.Game.Quests.UpdateQuest(Wyrmhold.Game.Quests.SoldDragons, 4);
+        g.Restart();
+        Assert.Equal(4, Pref(g, Wyrmhold.Game.Quests.SoldDragons));
+        Assert.Equal(4, Wyrmhold.Game.Quests.LoadQuest(Wyrmhold.Game.Quests.SoldDragons));
+        Assert.Equal(0, Wyrmhold.Game.Quests.LoadQuest("NoSuchCounter"));
+    }
+
+    [Fact]
+    public void Kills_and_merges_raise_their_counters_and_the_rows_show_them()
+    {
+        using (var f = new CombatFixture())
+        {
+            f.UntilWaveSpawned(1);
+            int n = f.Enemies().Count;
+            f.HitAll();
+            f.Game.Step(2);
+            Assert.Equal(n, Pref(f.Game, Wyrmhold.Game.Quests.DefeatedEnemies));
+            OpenPanel(f.Game);
+            Assert.Equal(n + "/50", f.Game.Driver.Label(QuestsSceneBuilder.RowPrefix + Wyrmhold.Game.Quests.DefeatedEnemies + "Count"));
+            Assert.Equal("Defeat 50 enemies", f.Game.Driver.Label(QuestsSceneBuilder.RowPrefix + Wyrmhold.Game.Quests.DefeatedEnemies + "Target"));
+        }
+        using (var m = new MergeFixture())
+        {
+            m.Put(0, 0);
+            m.DragTo(0, 1);
+            m.Game.Step(2);
+            Assert.Equal(1, Pref(m.Game, Wyrmhold.Game.Quests.NumberOfMerges));
+            Assert.Equal(1, ManageQuestsStatic.manageQuests.MergeDragonsProgress);
+        }
+    }
+
+    [Fact]
+    public void A_reached_stage_pays_its_diamonds_once_and_a_counter_past_two_targets_offers_the_next_claim_at_once()
+    {
+        using var g = new GameHarness(welcomeSeen: true);
+        string counter = Wyrmhold.Game.Quests.NumberOfMerges, claim = QuestsSceneBuilder.ClaimPrefix + counter;
+        var spec = QuestCatalogue.Rows.First(r => r.Counter == counter);
+        OpenPanel(g);
+        Assert.Null(g.Driver.Find(claim));
+        Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
+        g.Driver.AdvanceRealSeconds(1);
+
+        Wyrmhold.Game.Quests.UpdateQuest(counter, (int)spec.Targets[1]);
+        OpenPanel(g);
+        int gems = g.Master.gems;
+        Assert.True(g.Driver.Press(claim));
+        Assert.True(g.Driver.Press(claim));
+        Assert.Equal(gems + spec.Rewards[0], g.Master.gems);
+        Assert.Equal(1, Pref(g, counter + Wyrmhold.Game.Quests.TargetSuffix));
+
+        // After the claim settles the next stage is already reached.
+        g.Driver.AdvanceRealSeconds(QuestProgress.ClaimSettleSeconds + 0.1);
+        Assert.NotNull(g.Driver.Find(claim));
+        Assert.Equal("Merge " + spec.Targets[1] + " dragons", g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "Target"));
+        Assert.True(g.Driver.Press(claim));
+        g.Driver.AdvanceRealSeconds(QuestProgress.ClaimSettleSeconds + 0.1);
+        Assert.Equal(gems + spec.Rewards[0] + spec.Rewards[1], g.Master.gems);
+        Assert.Null(g.Driver.Find(claim));
+        Assert.Equal(spec.Targets[1] + "/" + spec.Targets[2], g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "Count"));
+        Assert.Equal(spec.Rewards[2].ToString(), g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "RewardText"));
+    }
+
+    [Fact]
+    public void Claiming_the_last_stage_shows_the_cup_and_the_counter_over_the_last_target_with_no_claim()
+    {
+        string counter = Wyrmhold.Game.Quests.DefeatedBosses, row = QuestsSceneBuilder.RowPrefix + counter;
+        var spec = QuestCatalogue.Rows.First(r => r.Counter == counter);
+        int last = spec.Rewards.Length - 1, count = (int)spec.Targets[last] + 3;
+        using var g = new GameHarness(welcomeSeen: true);
+        g.Engine.Prefs.SetInt(counter + Wyrmhold.Game.Quests.TargetSuffix, last);
+        g.Engine.Prefs.SetInt(counter, count);
+        OpenPanel(g);
+        int gems = g.Master.gems;
+        Assert.True(g.Driver.Press(QuestsSceneBuilder.ClaimPrefix + counter));
+        g.Driver.AdvanceRealSeconds(QuestProgress.ClaimSettleSeconds + 0.1);
+
+        Assert.Equal(gems + spec.Rewards[last], g.Master.gems);
+        Assert.NotNull(g.Driver.Find(row + "Cup"));
+        Assert.Null(g.Driver.Find(row + "Reward"));
+        Assert.Null(g.Driver.Find(QuestsSceneBuilder.ClaimPrefix + counter));
+        Assert.Equal(count + "/" + spec.Targets[last], g.Driver.Label(row + "Count"));
+        Assert.Equal(spec.Targets[last].ToString(), g.Driver.Label(row + "Target"));
+        Assert.Equal(1f, g.Ctx.Panels.FindDeep(row + "BarFill").GetComponent<UiImage>().FillAmount);
+    }
+
+    [Fact]
+    public void A_hidden_row_keeps_checking_and_lights_the_button_when_reached_and_opening_the_panel_clears_the_marks()
+    {
+        using var g = new GameHarness(welcomeSeen: true);
+        g.TapToStart();
+        string counter = Wyrmhold.Game.Quests.FishUse;
+        var row = g.Ctx.Panels.FindDeep(QuestsSceneBuilder.RowPrefix + counter).GetComponent<QuestProgress>();
+        Assert.True(row.IsChecking);
+        Assert.True(g.Driver.AdvanceGameSeconds(3));
+        Assert.Null(g.Driver.Find(QuestsSceneBuilder.WarnName));
+
+        Wyrmhold.Game.Quests.UpdateQuest(counter, 1);
+        Assert.True(g.Driver.AdvanceGameSeconds(2.1));
+        Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.WarnName));
+        Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.GlowName));
+        Assert.False(row.IsChecking);
+
+        OpenPanel(g);
+        Assert.Null(g.Driver.Find(QuestsSceneBuilder.WarnName));
+        Assert.Null(g.Driver.Find(QuestsSceneBuilder.GlowName));
+        Assert.False(row.IsChecking);
+        Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.ClaimPrefix + counter));
+
+        // Closed again, the other rows resume their checks.
+        Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
+        g.Driver.AdvanceRealSeconds(1);
+        Assert.Null(g.Driver.Find(QuestsSceneBuilder.PanelName));
+        Assert.True(g.Ctx.Panels.FindDeep(QuestsSceneBuilder.RowPrefix + Wyrmhold.Game.Quests.RootUse).GetComponent<QuestProgress>().IsChecking);
+    }
+}
