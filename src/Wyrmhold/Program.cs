@@ -64,6 +64,7 @@ public static class Program
         var engine = CreateEngine(o, data, null);
         var host = new HeadlessHost(engine, windowSize: new System.Numerics.Vector2(o.WindowWidth, o.WindowHeight));
         GameApp.Start(engine, StartOptions(o));
+        GameAssets.WaitUntilReady();
         long frames = o.Frames < 0 ? long.MaxValue : o.Frames;
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
         for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); }

@@ -31,6 +31,12 @@ public static class GameAssets
         }
     }
 
+    /// <summary>
+    /// Blocks until everything is made. The headless host calls it so that a run of N frames plays the same N
+    /// frames on any machine, instead of spending a machine-dependent number of them on the loading scene.
+    /// </summary>
+    public static void WaitUntilReady() { Begin(); Task.WaitAll(art, sounds); }
+
     public static ArtLibrary Art { get { Begin(); return art.Result; } }
     public static SoundBank Sounds { get { Begin(); return sounds.Result; } }
 }
