@@ -124,6 +124,7 @@ public static class DailyPresentBuilder
         var closeExit = close.GameObject.AddComponent(new ExitShop { panel = root });
         close.Bind("ExitShopMethod", closeExit.ExitShopMethod);
         toggle.Bind("ChangeButtonState", present.ChangeButtonState);
+        RewardUi.DarkenTexts(box);
         return root;
     }
 

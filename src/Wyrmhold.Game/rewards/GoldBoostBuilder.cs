@@ -64,5 +64,6 @@ public static class GoldBoostBuilder
         button.Bind("OpenGoldBoost", () => root.SetActive(true));
         close.Bind("CloseGoldBoost", () => root.SetActive(false));
         ctx.AfterBuild.Add(() => boost.animatorUICanvas = ctx.Master.animatorUICanvas);
+        RewardUi.DarkenTexts(box);
     }
 }

@@ -32,7 +32,7 @@ public static class RewardsSceneBuilder
     private static void BuildOfflinePanel(SceneContext ctx, GameObject lastReward)
     {
         // Over the "Tap to start" overlay: the player collects the earnings before the game starts.
-        var root = Ui.Panel(ctx.Top, OfflinePanelName, new Vector2(880, 1120), "Welcome back!");
+        var root = Ui.Panel(ctx.Top, OfflinePanelName, new Vector2(880, 1040), "Welcome back!");
         var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         var text = Ui.Label(box, "OfflineEarningsCaption", "While you were away your dragons earned", Ui.BodySize, Ui.Top,
@@ -60,6 +60,7 @@ public static class RewardsSceneBuilder
         var triple = thrice.GameObject.AddComponent(new ClaimTripleOffline { exitShop = tripleExit });
         thrice.Bind("ClaimTriple", triple.ClaimTriple);
         ctx.AfterBuild.Add(() => triple.notEnoughDiamonds = ctx.Master.animatorUICanvas);
+        RewardUi.DarkenTexts(box);
 
         ctx.Master.offlineEarningsPanel = root;
     }
@@ -80,6 +81,7 @@ public static class RewardsSceneBuilder
         var exit = close.GameObject.AddComponent(new ExitShop { panel = root });
         close.Bind("ExitShopMethod", exit.ExitShopMethod);
         root.AddComponent(print);
+        RewardUi.DarkenTexts(box);
         return root;
     }
 
