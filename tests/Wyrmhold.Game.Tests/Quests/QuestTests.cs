@@ -122,8 +122,11 @@ public class QuestTests
         string counter = Wyrmhold.Game.Quests.FishUse;
         var row = g.Ctx.Panels.FindDeep(QuestsSceneBuilder.RowPrefix + counter).GetComponent<QuestProgress>();
         Assert.True(row.IsChecking);
+        int target = (int)QuestCatalogue.Rows.First(r => r.Counter == counter).Targets[0];
+        Wyrmhold.Game.Quests.UpdateQuest(counter, target - 1);
         Assert.True(g.Driver.AdvanceGameSeconds(3));
         Assert.Null(g.Driver.Find(QuestsSceneBuilder.WarnName));
+        Assert.True(row.IsChecking);
 
         Wyrmhold.Game.Quests.UpdateQuest(counter, 1);
         Assert.True(g.Driver.AdvanceGameSeconds(2.1));
