@@ -117,6 +117,8 @@ public static class DailyPresentBuilder
         open.Bind("StateOne", handle.StateOne);
         claim.Bind("ClaimReward", present.ClaimReward);
         claim.Bind("StartTimer", () => timer.StartTimer());
+        // The new day is stored at once, so a crash before the next save cannot hand out the present twice.
+        claim.Bind("SaveDailyPresent", ctx.Master.SaveDailyPresent);
         var claimExit = claim.GameObject.AddComponent(new ExitShop { panel = root });
         claim.Bind("ExitShopMethod", claimExit.ExitShopMethod);
         var okExit = ok.GameObject.AddComponent(new ExitShop { panel = root });

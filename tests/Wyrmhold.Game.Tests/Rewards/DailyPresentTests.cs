@@ -56,16 +56,18 @@ public class DailyPresentTests
     }
 
     [Theory]
-    [InlineData(12, true)]
-    [InlineData(48, false)]
-    public void The_day_survives_a_restart(double hoursAway, bool stillRunning)
+    [InlineData(12, true, false)]
+    [InlineData(48, false, false)]
+    [InlineData(1, true, true)]
+    public void The_day_survives_a_restart(double hoursAway, bool stillRunning, bool crash)
     {
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
         ClaimPresent(game);
         var claimed = DailyPresentTimer.instance.startTime;
 
-        game.Restart(TimeSpan.FromHours(hoursAway));
+        if (crash) game.CrashRestart(TimeSpan.FromHours(hoursAway));
+        else game.Restart(TimeSpan.FromHours(hoursAway));
         game.TapToStart();
         game.Step();
         Assert.Equal(claimed, DailyPresentTimer.instance.startTime, TimeSpan.FromMilliseconds(1));
