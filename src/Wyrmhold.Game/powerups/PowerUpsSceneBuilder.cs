@@ -15,10 +15,11 @@ public static class PowerUpsSceneBuilder
     public const string RootButtonName = "RootEnemiesButton", DoubleDamageButtonName = "DoubleDamageButton",
         UpgradesButtonName = "UpgradesButton";
     /// <summary>
-    /// Canvas pixels: the upgrades button and the power-ups on either side of it stand in one row in the grass
-    /// between the lowest slots and the bottom row, clear of the side columns of buttons.
+    /// Canvas pixels: the main screen's round buttons stand in the grass between the locked slots and the bottom
+    /// bar, in one row (quests, root, upgrades, double damage, daily present) with the gold boost and the free
+    /// dragon below it on the right, clear of the sell spot on the left.
     /// </summary>
-    public const float PowerUpY = -470, PowerUpSize = 150, PowerUpSpacing = 500;
+    public const float PowerUpY = -500, PowerUpSize = 150, PowerUpSpacing = 420;
     public static readonly Vector2 UpgradesButtonAt = new(0, PowerUpY);
     public const float UpgradesButtonSize = 150;
 

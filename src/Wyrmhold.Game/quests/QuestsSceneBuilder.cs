@@ -21,7 +21,7 @@ public static partial class QuestsSceneBuilder
     public const string RowPrefix = "QuestRow_", ClaimPrefix = "QuestClaim_", DailyPrefix = "DailyQuest_", DailyClaimPrefix = "DailyQuestClaim_";
 
     /// <summary>The button's place: the left edge beside the locked slots, across from the daily present.</summary>
-    public static readonly Vector2 ButtonPosition = new(110, -745);
+    public static readonly Vector2 ButtonPosition = new(110, -500);
     public const float ButtonSize = 150;
     private static readonly Vector2 BoxSize = new(1000, 1640);
     /// <summary>Height of a staged-quest row and of a daily item, canvas pixels.</summary>

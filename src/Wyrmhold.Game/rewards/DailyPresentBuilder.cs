@@ -17,7 +17,7 @@ public static class DailyPresentBuilder
         CheckName = "DailyPresentNotificationCheck", ReadyLabelName = "DailyPresentReadyText";
 
     /// <summary>The right edge, beside the locked slots and above the gold boost (the left edge holds other buttons).</summary>
-    public static readonly Vector2 ButtonPosition = new(-115, -722);
+    public static readonly Vector2 ButtonPosition = new(-110, -500);
     public const float ButtonSize = 150;
 
     /// <summary>The egg tints of the two sets of four eggs (the prize egg's colour follows the newest dragon).</summary>

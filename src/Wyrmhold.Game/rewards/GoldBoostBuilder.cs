@@ -19,7 +19,7 @@ public static class GoldBoostBuilder
     public const int GoldCoinCount = 5;
 
     /// <summary>At the right edge, in the free band below the locked slots (above the free-dragon offer).</summary>
-    public static readonly Vector2 ButtonPosition = new(-115, -530);
+    public static readonly Vector2 ButtonPosition = new(-310, -320);
     public const float ButtonSize = 150;
 
     public static void Build(SceneContext ctx, GameObject lastReward)

@@ -75,7 +75,7 @@ public static class MainScreenButtons
 
     private static UiButton BuildFreeDragon(SceneContext ctx)
     {
-        var free = Ui.IconButton(ctx.Hud, FreeDragonName, "gift", Ui.BottomRight, new Vector2(-130, RowY - 210), 150);
+        var free = Ui.IconButton(ctx.Hud, FreeDragonName, "gift", Ui.BottomRight, new Vector2(-110, RowY - 190), 150);
         Ui.Label(free.GameObject, FreeDragonName + "Caption", "Offer", Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(200, 46));
         ButtonAnimations.Animate(free, activatePannel: true);
 
