@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
-using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game;
 using Wyrmhold.Game.Scenes;
@@ -81,17 +80,8 @@ public static class SoakBench
     private static (EngineCore, HeadlessHost, SceneContext, string) Start(int seed)
     {
         var dir = Directory.CreateTempSubdirectory("wyrmhold-soak").FullName;
-        GameManagerStatic.gameMaster = null;
-        SoundManager.Instance = null;
-        SoundList.Instance = null;
-        AnalyticsManager.Instance = null;
-        GameMaster.multiplier = 1;
-        DragDropMerge.ClearFireMergeEvent();
-        var data = new DataDirectory(dir);
-        var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(seed) };
-        var host = new HeadlessHost(engine, new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-        SaveLoadManager.Directory = data;
-        var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true, Seed = seed });
+        var game = HeadlessGame.Start(dir, seed, autoplay: true, new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        var (engine, host, ctx) = (game.Engine, game.Host, game.Ctx);
         return (engine, host, ctx, dir);
     }
 }

@@ -1,7 +1,3 @@
-using Wyrmhold.Engine;
-using Wyrmhold.Engine.Hosting;
-using Wyrmhold.Engine.Platform;
-using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 
@@ -16,12 +12,8 @@ public class DeterminismTests
         string dir = GameHarness.NewDataPath();
         Directory.CreateDirectory(dir);
         foreach (var f in Directory.GetFiles(startState)) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
-        GameHarness.ResetStatics();
-        var data = new DataDirectory(dir);
-        var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(seed) };
-        var host = new HeadlessHost(engine, GameHarness.StartUtc);
-        SaveLoadManager.Directory = data;
-        var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true, Seed = seed });
+        var game = HeadlessGame.Start(dir, seed, autoplay: true, GameHarness.StartUtc);
+        var (engine, host, ctx) = (game.Engine, game.Host, game.Ctx);
         var prints = new List<ulong>();
         for (int i = 0; i < frames; i++)
         {

@@ -78,26 +78,7 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>The single instances and shared flags of a previous game in this process.</summary>
-    public static void ResetStatics()
-    {
-        GameManagerStatic.gameMaster = null;
-        SoundManager.Instance = null;
-        SoundList.Instance = null;
-        AnalyticsManager.Instance = null;
-        GameMaster.multiplier = 1;
-        GameMaster.pulsingDragons.Clear();
-        DragDropMerge.somethingIsDragged = false;
-        DragDropMerge.ClearFireMergeEvent();
-        DragonSlotsRef.dragonSlots = new Wyrmhold.Engine.Scene.GameObject[DragonSlotsRef.Count];
-        Tutorial.tutorial = false;
-        SaveLoadManager.slotProgress = 10;
-        SaveLoadManager.rootProgress = 0;
-        SaveLoadManager.doubleDamageProgress = 0;
-        SaveLoadManager.incubatorProgress = 0;
-        SaveLoadManager.infoLoaded = false;
-        ManageQuestsStatic.manageQuests = null;
-        QuestProgress.notification = false;
-    }
+    public static void ResetStatics() => GameStatics.Reset();
 
     public void Dispose()
     {
