@@ -12,5 +12,5 @@ run main-mid-wave-1080 fight 1300 1080x1920 &
 run shop shop 900 540x960 &
 run new-dragon newdragon 900 540x960 &
 run dragon-tree tree 900 540x960 &
-run boss-fight boss 1100 540x960 &
+run boss-fight boss 850 540x960 &
 wait
