@@ -1,7 +1,7 @@
 namespace Wyrmhold.Game;
 
 /// <summary>One row of the quest panel: its counter, the target and diamond reward of each stage, and its wording.</summary>
-public sealed record QuestRowSpec(string Counter, string Prefix, string Sufix, float[] Targets, int[] Rewards);
+public sealed record QuestRowDefinition(string Counter, string Prefix, string Sufix, float[] Targets, int[] Rewards);
 
 /// <summary>
 /// The quest panel's rows. Targets rise steeply so the early stages come within the first levels and the last
@@ -13,7 +13,7 @@ public static class QuestCatalogue
     private static readonly float[] PowerUpTargets = { 2, 5, 15, 30, 60 };
     private static readonly int[] PowerUpRewards = { 2, 4, 6, 10, 15 };
 
-    public static readonly QuestRowSpec[] Rows =
+    public static readonly QuestRowDefinition[] Rows =
     {
         new(Quests.NumberOfMerges, "Merge", "dragons", new float[] { 10, 50, 150, 400, 1000, 2500 }, new[] { 2, 4, 6, 10, 15, 25 }),
         new(Quests.SoldDragons, "Sell", "dragons", new float[] { 5, 25, 75, 200, 500 }, new[] { 2, 4, 6, 10, 15 }),

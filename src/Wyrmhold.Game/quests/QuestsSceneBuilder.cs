@@ -94,9 +94,9 @@ public static partial class QuestsSceneBuilder
         return (button, n);
     }
 
-    private static void BuildRow(GameObject page, QuestRowSpec spec, int i)
+    private static void BuildRow(GameObject page, QuestRowDefinition definition, int i)
     {
-        var row = Ui.Node(page, RowPrefix + spec.Counter, Ui.Top, new Vector2(0, RowStep / 2 + i * RowStep), new Vector2(page.GetComponent<UiRect>().SizeDelta.X, RowStep - 10));
+        var row = Ui.Node(page, RowPrefix + definition.Counter, Ui.Top, new Vector2(0, RowStep / 2 + i * RowStep), new Vector2(page.GetComponent<UiRect>().SizeDelta.X, RowStep - 10));
         Ui.Sliced(row, Ui.Skin?.PanelInner);
         var target = Ui.Label(row, row.Name + "Target", "", 40, Ui.TopLeft, new Vector2(310, 32), new Vector2(580, 50), Ui.DarkText, TextAlign.Left);
         target.Shadow = default;
@@ -109,12 +109,12 @@ public static partial class QuestsSceneBuilder
         var cup = Ui.Image(row, row.Name + "Cup", Ui.Skin?.Icon("star"), Ui.Right, new Vector2(-260, 0), new Vector2(90, 90), Gold);
         cup.RaycastTarget = false;
         cup.GameObject.SetActive(false);
-        var claim = Ui.Button(row, ClaimPrefix + spec.Counter, "CLAIM", ButtonColour.Green, Ui.Right, new Vector2(-100, 0), new Vector2(170, 90), fontSize: 34);
+        var claim = Ui.Button(row, ClaimPrefix + definition.Counter, "CLAIM", ButtonColour.Green, Ui.Right, new Vector2(-100, 0), new Vector2(170, 90), fontSize: 34);
         ButtonAnimations.Animate(claim);
         claim.GameObject.SetActive(false);
         var progress = row.AddComponent(new QuestProgress
         {
-            questName = spec.Counter, questTargets = spec.Targets, questTargetsReward = spec.Rewards, Prefix = spec.Prefix, Sufix = spec.Sufix,
+            questName = definition.Counter, questTargets = definition.Targets, questTargetsReward = definition.Rewards, Prefix = definition.Prefix, Sufix = definition.Sufix,
             FillerBarProgress = fill, NumberTargetProdress = count, CurrentTarget = target, DisplayedReward = reward,
             ClaimButton = claim.GameObject, Diamonds = diamonds, Cup = cup.GameObject,
         });

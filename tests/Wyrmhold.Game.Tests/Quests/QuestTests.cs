@@ -65,38 +65,38 @@ public class QuestTests
     {
         using var g = new GameHarness(welcomeSeen: true);
         string counter = Wyrmhold.Game.Quests.NumberOfMerges, claim = QuestsSceneBuilder.ClaimPrefix + counter;
-        var spec = QuestCatalogue.Rows.First(r => r.Counter == counter);
+        var definition = QuestCatalogue.Rows.First(r => r.Counter == counter);
         OpenPanel(g);
         Assert.Null(g.Driver.Find(claim));
         Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
         g.Driver.AdvanceRealSeconds(1);
 
-        Wyrmhold.Game.Quests.UpdateQuest(counter, (int)spec.Targets[1]);
+        Wyrmhold.Game.Quests.UpdateQuest(counter, (int)definition.Targets[1]);
         OpenPanel(g);
         int gems = g.Master.gems;
         Assert.True(g.Driver.Press(claim));
         Assert.True(g.Driver.Press(claim));
-        Assert.Equal(gems + spec.Rewards[0], g.Master.gems);
+        Assert.Equal(gems + definition.Rewards[0], g.Master.gems);
         Assert.Equal(1, Pref(g, counter + Wyrmhold.Game.Quests.TargetSuffix));
 
         // After the claim settles the next stage is already reached.
         g.Driver.AdvanceRealSeconds(QuestProgress.ClaimSettleSeconds + 0.1);
         Assert.NotNull(g.Driver.Find(claim));
-        Assert.Equal("Merge " + spec.Targets[1] + " dragons", g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "Target"));
+        Assert.Equal("Merge " + definition.Targets[1] + " dragons", g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "Target"));
         Assert.True(g.Driver.Press(claim));
         g.Driver.AdvanceRealSeconds(QuestProgress.ClaimSettleSeconds + 0.1);
-        Assert.Equal(gems + spec.Rewards[0] + spec.Rewards[1], g.Master.gems);
+        Assert.Equal(gems + definition.Rewards[0] + definition.Rewards[1], g.Master.gems);
         Assert.Null(g.Driver.Find(claim));
-        Assert.Equal(spec.Targets[1] + "/" + spec.Targets[2], g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "Count"));
-        Assert.Equal(spec.Rewards[2].ToString(), g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "RewardText"));
+        Assert.Equal(definition.Targets[1] + "/" + definition.Targets[2], g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "Count"));
+        Assert.Equal(definition.Rewards[2].ToString(), g.Driver.Label(QuestsSceneBuilder.RowPrefix + counter + "RewardText"));
     }
 
     [Fact]
     public void Claiming_the_last_stage_shows_the_cup_and_the_counter_over_the_last_target_with_no_claim()
     {
         string counter = Wyrmhold.Game.Quests.DefeatedBosses, row = QuestsSceneBuilder.RowPrefix + counter;
-        var spec = QuestCatalogue.Rows.First(r => r.Counter == counter);
-        int last = spec.Rewards.Length - 1, count = (int)spec.Targets[last] + 3;
+        var definition = QuestCatalogue.Rows.First(r => r.Counter == counter);
+        int last = definition.Rewards.Length - 1, count = (int)definition.Targets[last] + 3;
         using var g = new GameHarness(welcomeSeen: true);
         g.Engine.Prefs.SetInt(counter + Wyrmhold.Game.Quests.TargetSuffix, last);
         g.Engine.Prefs.SetInt(counter, count);
@@ -105,12 +105,12 @@ public class QuestTests
         Assert.True(g.Driver.Press(QuestsSceneBuilder.ClaimPrefix + counter));
         g.Driver.AdvanceRealSeconds(QuestProgress.ClaimSettleSeconds + 0.1);
 
-        Assert.Equal(gems + spec.Rewards[last], g.Master.gems);
+        Assert.Equal(gems + definition.Rewards[last], g.Master.gems);
         Assert.NotNull(g.Driver.Find(row + "Cup"));
         Assert.Null(g.Driver.Find(row + "Reward"));
         Assert.Null(g.Driver.Find(QuestsSceneBuilder.ClaimPrefix + counter));
-        Assert.Equal(count + "/" + spec.Targets[last], g.Driver.Label(row + "Count"));
-        Assert.Equal(spec.Targets[last].ToString(), g.Driver.Label(row + "Target"));
+        Assert.Equal(count + "/" + definition.Targets[last], g.Driver.Label(row + "Count"));
+        Assert.Equal(definition.Targets[last].ToString(), g.Driver.Label(row + "Target"));
         Assert.Equal(1f, g.Ctx.Panels.FindDeep(row + "BarFill").GetComponent<UiImage>().FillAmount);
     }
 
