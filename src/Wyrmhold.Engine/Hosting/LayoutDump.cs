@@ -51,8 +51,14 @@ public static class LayoutDump
         if (ui != null) return ui.ScreenRect;
         var centre = go.Transform.Position;
         var target = go.GetComponent<PointerTarget>();
+        var area = go.GetComponent<LayoutArea>();
         Vector2 size;
-        if (target != null)
+        if (area != null)
+        {
+            centre += area.Offset;
+            size = area.Size;
+        }
+        else if (target != null)
         {
             centre += target.Offset;
             size = target.BoxSize != Vector2.Zero ? target.BoxSize : new Vector2(target.Radius * 2);

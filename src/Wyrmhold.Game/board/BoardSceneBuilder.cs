@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Hosting;
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
@@ -60,6 +61,8 @@ public static class BoardSceneBuilder
     {
         var slot = scene.Create("Slot" + i, board);
         slot.Transform.Position = at;
+        // Outside tools that read the layout dump drop dragons here: the island's size around the slot's centre.
+        slot.AddComponent(new LayoutArea { Size = art.Scenery.SlotIsland.WorldSize });
         var badge = scene.Create("Badge", slot);
         badge.Transform.LocalPosition = BoardLayout.BadgeOffset;
         var holder = scene.Create("LevelHolder", badge);
