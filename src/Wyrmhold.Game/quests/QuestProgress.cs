@@ -38,7 +38,16 @@ public sealed class QuestProgress : Component
     private RepeatHandle check;
     private bool claiming;
 
-    private string StageKey => questName + Quests.TargetSuffix;
+    // Built once per counter name: the background check reads it every second and must not allocate.
+    private string stageKey, stageKeyFor;
+    private string StageKey
+    {
+        get
+        {
+            if (!ReferenceEquals(stageKeyFor, questName)) { stageKeyFor = questName; stageKey = questName + Quests.TargetSuffix; }
+            return stageKey;
+        }
+    }
     private GameObject Bar => FillerBarProgress == null ? null : FillerBarProgress.GameObject.Parent;
 
     protected override void OnCreated() => QuestFinished();
