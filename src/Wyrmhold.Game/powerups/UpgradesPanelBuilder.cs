@@ -20,7 +20,6 @@ public static class UpgradesPanelBuilder
     public const string BuySlotPrefix = "BuySlot";
     /// <summary>Canvas pixels: the window's height and its bottom's distance from the screen's bottom edge when open.</summary>
     public const float WindowHeight = 1380, WindowBottomMargin = 250, RowHeight = 240;
-    public const float SlideSeconds = 0.3f;
     /// <summary>The shown values the tracks start from: half a second below the first step's duration, and the
     /// incubator's cooldown before any step (our choice: two minutes).</summary>
     public const string PowerUpStartValue = "0.5", IncubatorStartValue = "120";
@@ -49,7 +48,7 @@ public static class UpgradesPanelBuilder
         var slots = SlotsRow(ctx, window);
 
         var popUp = root.AddComponent(new Animator { UseRealTime = true });
-        Slide(popUp, dimmer, window);
+        PanelSlide.Attach(popUp, dimmer, window, WindowHeight + WindowBottomMargin + 60);
         var keeper = root.AddComponent(new SaveLoadUpgrades
         {
             upgradeRoot = (UpgradeRoot)rootTrack, upgradeDD = (UpgradeDD)ddTrack, incubatorUpgrade = (IncubatorUpgrade)incubator, upgradeSlots = slots,
@@ -116,34 +115,5 @@ public static class UpgradesPanelBuilder
         l.Colour = Ui.DarkText;
         l.Shadow = default;
         return l;
-    }
-
-    /// <summary>Closed (nothing shown), opening (up from below, dimmer fading in), open, closing.</summary>
-    private static void Slide(Animator anim, GameObject dimmer, GameObject window)
-    {
-        var rect = window.GetComponent<UiRect>();
-        float open = rect.AnchoredPosition.Y, shut = open + WindowHeight + WindowBottomMargin + 60;
-        void Pose(float t)
-        {
-            bool shown = t > 0;
-            dimmer.SetActive(shown);
-            window.SetActive(shown);
-            dimmer.Alpha = t;
-            float e = 1 - (1 - t) * (1 - t);
-            rect.AnchoredPosition.Y = shut + (open - shut) * e;
-        }
-        const string open_ = OpenShop.OpenParameter;
-        anim.AddState(new AnimationClip("Closed", 0.05f, true, (g, t) => Pose(0)), true);
-        anim.AddState(new AnimationClip("Opening", SlideSeconds, false, (g, t) => Pose(Math.Max(t, 0.001f))));
-        anim.AddState(new AnimationClip("Opened", 1f, true, (g, t) => Pose(1)));
-        anim.AddState(new AnimationClip("Closing", SlideSeconds * 0.8f, false, (g, t) => Pose(Math.Max(1 - t, 0.001f))));
-        anim.AddBool(open_);
-        anim.AddTransition("Closed", "Opening", a => a.GetBool(open_));
-        anim.AddTransition("Closing", "Opening", a => a.GetBool(open_));
-        anim.AddEndTransition("Opening", "Opened");
-        anim.AddTransition("Opening", "Closing", a => !a.GetBool(open_));
-        anim.AddTransition("Opened", "Closing", a => !a.GetBool(open_));
-        anim.AddEndTransition("Closing", "Closed");
-        Pose(0);
     }
 }

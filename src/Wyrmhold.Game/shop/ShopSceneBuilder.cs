@@ -24,8 +24,6 @@ public static class ShopSceneBuilder
     public const string ShopButtonName = "ShopButton", ShopPanelName = "ShopPanel", ShopWindowName = "ShopWindow", ShopCloseName = "ShopCloseButton";
     /// <summary>Canvas pixels: the shop window's height and how far its top stands above the bottom edge when open.</summary>
     public const float WindowHeight = 980, WindowBottomMargin = 250;
-    /// <summary>Real seconds of the shop's slide in and out.</summary>
-    public const float SlideSeconds = 0.3f;
 
     public static void Build(SceneContext ctx)
     {
@@ -70,7 +68,7 @@ public static class ShopSceneBuilder
         ctx.Master.shopContent = content;
 
         popUp = root.AddComponent(new Animator { UseRealTime = true });
-        BuildSlide(popUp, root, dimmer, window);
+        PanelSlide.Attach(popUp, dimmer, window, WindowHeight + WindowBottomMargin + 60);
         close.Bind("ShopToggle", () => ShopToggle(ctx)?.HandleUpgradeParamters());
         var exit = close.GameObject.AddComponent(new ExitShop());
         close.Bind("ExitShop", exit.ExitShopMethod);
@@ -80,34 +78,6 @@ public static class ShopSceneBuilder
 
     internal static HandleUpgradesAnimation ShopToggle(SceneContext ctx) =>
         ctx.Scene.Find(ShopButtonName)?.GetComponent<HandleUpgradesAnimation>();
-
-    /// <summary>The shop's slide: closed (nothing shown), opening (up from below, dimmer fading in), open, closing.</summary>
-    private static void BuildSlide(Animator anim, GameObject root, GameObject dimmer, GameObject window)
-    {
-        var rect = window.GetComponent<UiRect>();
-        float open = rect.AnchoredPosition.Y, shut = open + WindowHeight + WindowBottomMargin + 60;
-        void Pose(float t)
-        {
-            bool shown = t > 0;
-            dimmer.SetActive(shown);
-            window.SetActive(shown);
-            dimmer.Alpha = t;
-            float e = 1 - (1 - t) * (1 - t);
-            rect.AnchoredPosition.Y = shut + (open - shut) * e;
-        }
-        anim.AddState(new AnimationClip("Closed", 0.05f, true, (g, t) => Pose(0)), true);
-        anim.AddState(new AnimationClip("Opening", SlideSeconds, false, (g, t) => Pose(Math.Max(t, 0.001f))));
-        anim.AddState(new AnimationClip("Opened", 1f, true, (g, t) => Pose(1)));
-        anim.AddState(new AnimationClip("Closing", SlideSeconds * 0.8f, false, (g, t) => Pose(Math.Max(1 - t, 0.001f))));
-        anim.AddBool(OpenShop.OpenParameter);
-        anim.AddTransition("Closed", "Opening", a => a.GetBool(OpenShop.OpenParameter));
-        anim.AddTransition("Closing", "Opening", a => a.GetBool(OpenShop.OpenParameter));
-        anim.AddEndTransition("Opening", "Opened");
-        anim.AddTransition("Opening", "Closing", a => !a.GetBool(OpenShop.OpenParameter));
-        anim.AddTransition("Opened", "Closing", a => !a.GetBool(OpenShop.OpenParameter));
-        anim.AddEndTransition("Closing", "Closed");
-        Pose(0);
-    }
 
     private static void ShopItemsFor(GameObject shop, SceneContext ctx)
     {
