@@ -25,5 +25,7 @@ public static class GameStatics
         SaveLoadManager.infoLoaded = false;
         ManageQuestsStatic.manageQuests = null;
         QuestProgress.notification = false;
+        Eggs.Reset();
+        EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[Board.Slots];
     }
 }
