@@ -53,7 +53,8 @@ public static class Eggs
     /// holds are brought back into range and logged once.</summary>
     public static void LoadEggs()
     {
-        var prefs = EngineCore.Current?.Prefs;
+        var engine = EngineCore.Current;
+        var prefs = engine?.Prefs;
         if (prefs == null) return;
         if (!prefs.HasKey(MarkerKey))
         {
@@ -65,7 +66,7 @@ public static class Eggs
             int stored = prefs.GetInt(CountKeyPrefix + i, 0);
             allEggs[i] = Clamp(stored);
             if (allEggs[i] != stored)
-                EngineLog.WarnOnce("eggs-range:" + i, $"eggs: stored count {CountKeyPrefix + i} = {stored} is out of range; read as {allEggs[i]}");
+                EngineLog.WarnOnce($"eggs-range:{engine.Data?.Path}:{i}", $"eggs: stored count {CountKeyPrefix + i} = {stored} is out of range; read as {allEggs[i]}");
         }
     }
 

@@ -31,7 +31,7 @@ public class IncubatorUpgrade : UpgradeTrack
         int stored = SaveLoadManager.incubatorProgress;
         int steps = Math.Clamp(stored, 0, Steps);
         if (steps != stored)
-            EngineLog.WarnOnce("incubator-progress", $"upgrades: incubator step {stored} is out of range; read as {steps}");
+            EngineLog.WarnOnce("incubator-progress:" + SaveLoadManager.Directory.Path, $"upgrades: incubator step {stored} is out of range; read as {steps}");
         SaveLoadManager.incubatorProgress = steps;
         LoadProgressFrom(steps);
         ShowCooldown();
