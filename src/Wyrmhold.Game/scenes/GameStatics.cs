@@ -66,6 +66,9 @@ public static class GameStatics
         DailyPresent.instance = null;
         DailyPresentTimer.instance = null;
 
+        // Promotion feeds: what an earlier game read.
+        MoreGamesXML.ResetForTests();
+
         // Tutorials.
         Tutorial.tutorial = false;
         DragonShopTutorial.dragonShopTutorialNeeded = false;
