@@ -16,13 +16,13 @@ public class OfflineEarnings : Component
     public GameObject rewardPanel;
 
     /// <summary>What a time away of <paramref name="minutes"/> at <paramref name="level"/> shows and pays.</summary>
-    public static (double shown, ulong paid) Earnings(double minutes, int level, ulong multiplier)
+    public static (double shown, double paid) Earnings(double minutes, int level, ulong multiplier)
     {
         double cap = DragonsDataBase.dragonPrice[level - 1];
         double earned = minutes * EnemiesDataBase.coinsPerMinute[level - 1];
         // The cap is multiplied (a running gold boost doubles it); the earnings below the cap are not.
-        if (earned > cap) return (cap * multiplier, (ulong)(multiplier * cap));
-        return (earned, (ulong)earned);
+        if (earned > cap) return (CoinPayout.Saturate(cap * multiplier), CoinPayout.Times(cap, multiplier));
+        return (earned, CoinPayout.Times(earned, 1));
     }
 
     protected override void OnEnabled()
@@ -44,7 +44,7 @@ public class OfflineEarnings : Component
             string text = Format.FormatNumber(shown);
             wonAmount = paid;
             if (coinsText != null) coinsText.Text = text;
-            gm.money += paid;
+            gm.AddMoney(paid);
             gm.lastReward.rewardType = Constants.COINS;
             gm.lastReward.quantity += paid;
         }
@@ -73,7 +73,7 @@ public class Claim2XOffline : Component, IClaimRewardWithAds
     {
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
-        double extra = (double)((ulong)OfflineEarnings.wonAmount * GameMaster.multiplier);
+        double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
     }
@@ -91,7 +91,7 @@ public class ClaimTripleOffline : Component
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
         if (gm.gems < cost) { gm.PlayNotEnoughDiamonds(notEnoughDiamonds); return; }
-        double extra = (double)((ulong)OfflineEarnings.wonAmount * GameMaster.multiplier * 2);
+        double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier, 2);
         RewardClaims.PayCoins(gm, extra);
         gm.gems -= cost;
         if (exitShop != null) exitShop.ExitShopMethod();
@@ -107,7 +107,7 @@ public static class RewardClaims
     /// <summary>Pays coins and adds them to the last-reward record.</summary>
     public static void PayCoins(GameMaster gm, double coins)
     {
-        gm.money += coins;
+        gm.AddMoney(coins);
         gm.lastReward.rewardType = Constants.COINS;
         gm.lastReward.quantity += coins;
     }
