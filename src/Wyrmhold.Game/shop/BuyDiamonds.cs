@@ -39,7 +39,7 @@ public class BuyDiamonds : Component
         if (!canClaimFree || gm == null) return;
         canClaimFree = false;
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);
-        gm.gems += diamondsQuantity;
+        gm.AddGems(diamondsQuantity);
         ShowCountdown();
         Invoke(ChangeLook, LookDelay);
         steps?.Cancel();

@@ -46,7 +46,7 @@ public class BuyTimeTravel : Component
         if (gm.gems < price) { gm.PlayNotEnoughDiamonds(animatorUICanvas); return; }
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);
         gm.gems -= price;
-        gm.money += Pay(gm.level, timeQuantity[i]);
+        gm.AddMoney(Pay(gm.level, timeQuantity[i]));
         Show();
     }
 
