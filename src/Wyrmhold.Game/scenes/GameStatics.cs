@@ -25,5 +25,7 @@ public static class GameStatics
         SaveLoadManager.infoLoaded = false;
         ManageQuestsStatic.manageQuests = null;
         QuestProgress.notification = false;
+        MoreGamesXML.Reset();
+        FeedPromotions.Current = null;
     }
 }
