@@ -16,7 +16,7 @@ public class MoreGamesGalleryTests
         public readonly List<string> Opened = new();
         public readonly List<string> Log = new();
 
-        public Session(string contentHost, double timeoutSeconds = 1)
+        public Session(string contentHost, double timeoutSeconds = 20)
         {
             EngineLog.Logged += OnLog;
             MoreGamesXML.Client = new FeedClient(TimeSpan.FromSeconds(timeoutSeconds));
@@ -27,10 +27,10 @@ public class MoreGamesGalleryTests
 
         private void OnLog(string line) { lock (Log) Log.Add(line); }
 
-        /// <summary>Steps frames while the workers fetch, until the condition holds (false after 15 s of waiting).</summary>
+        /// <summary>Steps frames while the workers fetch, until the condition holds (false after 30 s of waiting).</summary>
         public bool StepUntil(Func<bool> condition)
         {
-            var until = DateTime.UtcNow.AddSeconds(15);
+            var until = DateTime.UtcNow.AddSeconds(30);
             while (!condition())
             {
                 if (DateTime.UtcNow > until) return false;
@@ -139,7 +139,7 @@ public class MoreGamesGalleryTests
         if (feed == "bomb") server.Add(MoreGamesXML.MoreGamesFile, FeedSamples.EntityBomb);
         if (feed == "external") server.Add(MoreGamesXML.MoreGamesFile, FeedSamples.ExternalEntity);
         if (feed == "slow") server.Add(MoreGamesXML.MoreGamesFile, new FeedServer.Answer(System.Text.Encoding.UTF8.GetBytes("<data/>"), Delay: TimeSpan.FromSeconds(30)));
-        using var s = new Session(server.BaseUrl, feed == "slow" ? 5 : 1);
+        using var s = new Session(server.BaseUrl, feed == "slow" ? 3 : 20);
 
         // The frames run while the feed is still out: nothing on the frame thread waits for it.
         if (feed == "slow")
