@@ -18,7 +18,8 @@ public class FeedPromotions : Component, IPromotionSource
     public const string OwnTitle = "Wyrmhold", OwnLink = ExternalLinks.WEBSITE_LINK;
 
     /// <summary>The promotions of the running game scene, or null before it is built.</summary>
-    public static IPromotionSource Current { get; internal set; }
+    public static IPromotionSource Current => current;
+    private static FeedPromotions current;
 
     public ArtLibrary art;
 
@@ -32,9 +33,12 @@ public class FeedPromotions : Component, IPromotionSource
 
     public bool Open(PromotionCard card) => card?.Link != null && LinkOpener.Open(Engine, card.Link);
 
-    protected override void OnCreated() => Current = this;
+    protected override void OnCreated() => current = this;
 
-    protected override void OnDestroyed() { if (Current == this) Current = null; }
+    protected override void OnDestroyed() { if (current == this) current = null; }
+
+    /// <summary>Forgets the promotions of an earlier game scene.</summary>
+    public static void Reset() => current = null;
 
     protected override void OnUpdate()
     {

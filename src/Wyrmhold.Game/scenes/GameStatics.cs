@@ -68,7 +68,7 @@ public static class GameStatics
 
         // Promotion feeds: what an earlier game read, and its promotions.
         MoreGamesXML.Reset();
-        FeedPromotions.Current = null;
+        FeedPromotions.Reset();
 
         // Tutorials.
         Tutorial.tutorial = false;
