@@ -11,6 +11,8 @@ public sealed class GameStartOptions
     public string DumpLayout;
     /// <summary>A prepared scene for screenshots (see <see cref="ScreenshotStage"/>), or null.</summary>
     public string Stage;
+    /// <summary>The content host the more-games feeds are read from (an http or https address), or null for none.</summary>
+    public string ContentHost;
 }
 
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>
@@ -19,7 +21,7 @@ public static class GameApp
     public const int LoadingSceneIndex = 0, GameSceneIndex = 1;
 
     /// <summary>The context of the game scene last built (tests and the autoplay player read it).</summary>
-    public static SceneContext Current { get; private set; }
+    public static SceneContext Current { get; internal set; }
 
     public static void Start(EngineCore engine, GameStartOptions options)
     {
