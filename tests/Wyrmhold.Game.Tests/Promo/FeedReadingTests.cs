@@ -56,7 +56,8 @@ public class FeedReadingTests
             .Add("loop.xml", new FeedServer.Answer(Array.Empty<byte>(), Status: 302, Location: server.Url("loop.xml")))
             .Add("html.xml", "<html><body>oops")
             .Add("wrong-root.xml", "<games><game/></games>");
-        using var http = new FeedClient(TimeSpan.FromSeconds(1));
+        // Only the slow answer needs the short limit; the first request of a busy test run can take a second.
+        using var http = new FeedClient(TimeSpan.FromSeconds(path == "slow.xml" ? 1 : 5));
 
         var e = await Assert.ThrowsAsync<FeedException>(() => MoreGamesXML.ReadFeed(http, server.Url(path), "image", Links));
         Assert.Contains(reason, e.Message);
