@@ -50,6 +50,7 @@ public sealed class EngineCore
     public InputState Input { get; private set; }
     public bool BackPressed => Input.BackPressed;
     public bool SpaceHeld => Input.SpaceHeld;
+    public bool FrameRateKeyPressed => Input.FrameRateKeyPressed;
     public bool QuitRequested { get; private set; }
     public bool HasFocus => focused;
     public int TargetFrameRate = 60;

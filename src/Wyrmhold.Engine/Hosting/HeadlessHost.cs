@@ -14,7 +14,7 @@ public sealed class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private bool pointerHeld, pressQueued, releaseQueued, backQueued, closeQueued;
+    private bool pointerHeld, pressQueued, releaseQueued, backQueued, closeQueued, frameRateKeyQueued;
     private Vector2 pointer;
 
     public EngineCore Engine { get; }
@@ -43,6 +43,8 @@ public sealed class HeadlessHost
     public void PointerMove(Vector2 screen) => pointer = screen;
     public void PointerUp(Vector2 screen) { pointer = screen; releaseQueued = true; pointerHeld = false; }
     public void PressBack() => backQueued = true;
+    /// <summary>Presses the frame-rate key (F) with the next frame.</summary>
+    public void PressFrameRateKey() => frameRateKeyQueued = true;
     /// <summary>Asks to close the virtual window with the next frame (the normal quit path).</summary>
     public void RequestClose() => closeQueued = true;
 
@@ -56,11 +58,12 @@ public sealed class HeadlessHost
             PointerPressed = pressQueued,
             PointerReleased = releaseQueued,
             BackPressed = backQueued,
+            FrameRateKeyPressed = frameRateKeyQueued,
             HasFocus = Focused,
             Minimised = Minimised,
             CloseRequested = closeQueued,
         };
-        pressQueued = releaseQueued = backQueued = closeQueued = false;
+        pressQueued = releaseQueued = backQueued = closeQueued = frameRateKeyQueued = false;
         Engine.RunOneFrame(input, FrameSeconds);
         WallClock.Advance(FrameSeconds);
         if (DrawFrames) Engine.Render(Renderer);

@@ -12,6 +12,8 @@ public struct InputState
     public bool PointerReleased;
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed;
+    /// <summary>The F key went down this frame (shows or hides the frame-rate readout).</summary>
+    public bool FrameRateKeyPressed;
     /// <summary>The space key is held.</summary>
     public bool SpaceHeld;
     public bool HasFocus;

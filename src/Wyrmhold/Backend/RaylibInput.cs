@@ -27,6 +27,7 @@ public sealed class RaylibInput
 
         state.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
         state.SpaceHeld = Raylib.IsKeyDown(KeyboardKey.Space);
+        state.FrameRateKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F);
         state.HasFocus = Raylib.IsWindowFocused();
         state.Minimised = Raylib.IsWindowMinimized();
         state.CloseRequested = Raylib.WindowShouldClose();
