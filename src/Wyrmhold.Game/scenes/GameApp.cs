@@ -11,14 +11,14 @@ public sealed class GameStartOptions
     public string DumpLayout;
     /// <summary>A prepared scene for screenshots (see <see cref="ScreenshotStage"/>), or null.</summary>
     public string Stage;
-    /// <summary>The host has no window.</summary>
-    public bool Headless;
+    /// <summary>The host shows a window (someone may be watching); false for headless runs, tests and benchmarks.</summary>
+    public bool Window;
 
     /// <summary>
     /// Someone is there to answer the loading scene's questions and tap to continue: a window, or the built-in
     /// player. A headless run on its own, and a prepared scene for a picture, open the game scene by themselves.
     /// </summary>
-    public bool WaitsForPlayer => (Autoplay || !Headless) && (Stage == null || Stage == ScreenshotStage.PrivacyStage);
+    public bool WaitsForPlayer => (Autoplay || Window) && (Stage == null || Stage == ScreenshotStage.PrivacyStage);
 }
 
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>
@@ -35,7 +35,7 @@ public static class GameApp
         GameAssets.Begin(1);
         Register(engine, options, withPreload: true);
         // The splash is for someone watching a window; the others go straight to the loading scene.
-        bool splash = options.WaitsForPlayer && !options.Headless && options.Stage == null;
+        bool splash = options.WaitsForPlayer && options.Window && options.Stage == null;
         engine.Scenes.LoadNow(splash ? SplashSceneIndex : LoadingSceneIndex);
     }
 

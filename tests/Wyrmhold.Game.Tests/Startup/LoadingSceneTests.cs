@@ -33,7 +33,7 @@ public sealed class LoadingSceneTests : IDisposable
         prefs?.Invoke(engine.Prefs);
         host = new HeadlessHost(engine, GameHarness.StartUtc);
         driver = new GameDriver(host);
-        GameApp.Start(engine, new GameStartOptions { Headless = !window, Autoplay = autoplay });
+        GameApp.Start(engine, new GameStartOptions { Window = window, Autoplay = autoplay });
     }
 
     private string SceneName => engine.ActiveScene.Name;
