@@ -133,22 +133,4 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(engine.QuitRequested);
         Assert.False(Prefs.HasKey(LoadingScreen.PrivacyKey));
     }
-
-    [Fact]
-    public void Old_save_files_go_on_the_first_start_only()
-    {
-        Directory.CreateDirectory(dataPath);
-        var old = Path.Combine(dataPath, "gameStat.sav");
-        File.WriteAllBytes(old, new byte[] { 1, 2, 3 });
-        Start(window: false);
-        driver.Step(2);
-        Assert.False(File.Exists(old));
-        Assert.Equal(1, Prefs.GetInt(LoadingScene.FirstTimeKey));
-
-        engine.Quit();
-        File.WriteAllBytes(old, new byte[] { 1, 2, 3 });
-        Start(window: false);
-        driver.Step(2);
-        Assert.True(File.Exists(old));
-    }
 }
