@@ -19,6 +19,8 @@ public sealed class GameStartOptions
     /// player. A headless run on its own, and a prepared scene for a picture, open the game scene by themselves.
     /// </summary>
     public bool WaitsForPlayer => (Autoplay || Window) && (Stage == null || Stage == ScreenshotStage.PrivacyStage);
+    /// <summary>The content host the more-games feeds are read from (an http or https address), or null for none.</summary>
+    public string ContentHost;
 }
 
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>
