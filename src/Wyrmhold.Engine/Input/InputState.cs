@@ -12,8 +12,6 @@ public struct InputState
     public bool PointerReleased;
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed;
-    /// <summary>The F key went down this frame (shows or hides the frame-rate readout).</summary>
-    public bool FrameRateKeyPressed;
     /// <summary>The space key is held.</summary>
     public bool SpaceHeld;
     public bool HasFocus;
@@ -21,4 +19,10 @@ public struct InputState
     public bool CloseRequested;
     /// <summary>Mouse wheel movement this frame (scroll views).</summary>
     public float Wheel;
+    /// <summary>
+    /// This frame's presses and releases in order, when the host has them (null: only the flags above count). The
+    /// router plays every pointer entry, so a press and release inside one frame is a click; the keys are read
+    /// through <see cref="EngineCore.KeyPresses"/>.
+    /// </summary>
+    public InputEvents Events;
 }

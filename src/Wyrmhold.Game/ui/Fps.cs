@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
@@ -32,7 +33,7 @@ public sealed class Fps : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.FrameRateKeyPressed) SetShown(readout == null || !readout.ActiveSelf, save: true);
+        if (Engine.KeyPresses(InputKey.F) % 2 == 1) SetShown(readout == null || !readout.ActiveSelf, save: true);
     }
 
     public bool Shown => readout != null && readout.ActiveSelf;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Input;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Presentation;
@@ -15,7 +16,7 @@ public sealed class ScreenComponentsTests : IDisposable
     public void The_frame_rate_readout_is_off_until_the_key_and_the_setting_show_it()
     {
         Assert.Null(game.Driver.Find(ScreenSceneBuilder.ReadoutName));
-        game.Host.PressFrameRateKey();
+        game.Host.PressKey(InputKey.F);
         game.Step(60);
         Assert.NotNull(game.Driver.Find(ScreenSceneBuilder.ReadoutName));
         Assert.Equal("FPS :60", game.Driver.Label(ScreenSceneBuilder.ReadoutName));
@@ -27,7 +28,7 @@ public sealed class ScreenComponentsTests : IDisposable
         Assert.Contains(game.Driver.Label(ScreenSceneBuilder.ReadoutName), new[] { "FPS :60", Fps.PauseText });
         game.Engine.Clock.Scale = 1f;
 
-        game.Host.PressFrameRateKey();
+        game.Host.PressKey(InputKey.F);
         game.Step();
         Assert.Null(game.Driver.Find(ScreenSceneBuilder.ReadoutName));
         // The settings' switch does the same, and the choice outlives a restart.
