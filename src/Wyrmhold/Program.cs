@@ -62,11 +62,13 @@ public static class Program
             Random = new RandomSource(o.Seed ?? Environment.TickCount),
         };
         engine.Platform.Version = AppVersion;
+        ServiceSettings.Apply(engine.Platform);
         engine.Platform.OpenUrl = new UrlOpener(engine.Platform.Links).Open;
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage };
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage,
+        ContentHost = ServiceSettings.ContentHost(o) };
 
     private static int RunHeadless(HostOptions o, DataDirectory data)
     {
