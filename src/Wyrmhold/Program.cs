@@ -83,6 +83,7 @@ public static class Program
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();
         var engine = CreateEngine(o, data, audio);
+        ServiceSettings.ApplyNotifications(engine.Platform, o, data.Path);
         engine.Camera.Resize(window.Size);
         GameApp.Start(engine, StartOptions(o));
 
@@ -107,6 +108,8 @@ public static class Program
             if (lastFrame) break;
         }
         engine.Quit();
+        // The return notifications are handed to the desktop before the process ends.
+        engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);
         render.Dispose();
         audio.Dispose();
         window.Close();
