@@ -69,6 +69,7 @@ public static class GameStatics
         OfflineEarnings.wonAmount = 0;
         DailyPresent.instance = null;
         DailyPresentTimer.instance = null;
+        ComeBackNotification.instance = null;
 
         // Promotion feeds: what an earlier game read, and its promotions.
         MoreGamesXML.Reset();
