@@ -67,7 +67,7 @@ public static class Program
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage,
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, Window = !o.Headless,
         ContentHost = ServiceSettings.ContentHost(o) };
 
     private static int RunHeadless(HostOptions o, DataDirectory data)
