@@ -27,8 +27,10 @@ public static class GameSceneBuilder
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
         PowerUpsSceneBuilder.Build(ctx);
+        EggsSceneBuilder.Build(ctx);
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
+        ScreenSceneBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.
