@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        EngineLog.UseApplicationName(AppIdentity.Name);
         var options = HostOptions.Parse(args, out string error);
         if (options == null)
         {
@@ -19,7 +20,7 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
-        if (options.Version) { Console.WriteLine("Wyrmhold " + AppVersion); return 0; }
+        if (options.Version) { Console.WriteLine(AppIdentity.Title + " " + AppVersion); return 0; }
 
         if (options.Stage != null && Array.IndexOf(ScreenshotStage.Stages, options.Stage) < 0)
         {
@@ -27,7 +28,7 @@ public static class Program
             return 2;
         }
         // A prepared scene must never write over the player's own progress.
-        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath());
+        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
         var data = new DataDirectory(dataPath);
         data.RemoveLeftoverTemporaryFiles();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
@@ -52,6 +53,7 @@ public static class Program
             Prefs = new PreferenceStore(data),
             Random = new RandomSource(o.Seed ?? Environment.TickCount),
         };
+        engine.Platform.ApplicationId = AppIdentity.Id;
         engine.Platform.Version = AppVersion;
         engine.Platform.OpenUrl = UrlOpener.Open;
         return engine;

@@ -43,7 +43,7 @@ public sealed class EngineCore
     public DataDirectory Data { get; set; }
     public PreferenceStore Prefs { get; set; }
     public PlatformServices Platform { get; } = new();
-    /// <summary>Pointer gestures the game queues itself (the autoplay player); they win over the host's pointer.</summary>
+    /// <summary>Pointer gestures the game queues itself (a scripted player); they win over the host's pointer.</summary>
     public InputOverride InputOverride { get; } = new();
 
     /// <summary>This frame's input as the host gave it.</summary>

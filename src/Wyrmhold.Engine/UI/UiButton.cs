@@ -30,7 +30,7 @@ public class UiButton : Component, IPointerHandler
     public Rgba PressedTint = new(0.82f, 0.82f, 0.82f, 1f);
     public Rgba DisabledTint = new(0.6f, 0.6f, 0.6f, 0.85f);
     public bool Pressed { get; private set; }
-    /// <summary>Number of clicks handled (tests and the autoplay player read it).</summary>
+    /// <summary>Number of clicks handled (tests and scripted players read it).</summary>
     public int Clicks { get; private set; }
 
     bool IPointerHandler.AcceptsPointer => true;
