@@ -48,6 +48,18 @@ public static class EngineLog
         return true;
     }
 
+    /// <summary>As <see cref="WarnOnce"/>, at the error level.</summary>
+    public static bool ErrorOnce(string key, string message)
+    {
+        lock (gate)
+        {
+            if (!onceKeys.Add(key))
+                return false;
+        }
+        Error(message);
+        return true;
+    }
+
     private static void Write(string level, string message)
     {
         string line = $"{Prefix} {level}: {message}";
