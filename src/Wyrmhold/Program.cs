@@ -55,7 +55,7 @@ public static class Program
         };
         engine.Platform.ApplicationId = AppIdentity.Id;
         engine.Platform.Version = AppVersion;
-        engine.Platform.OpenUrl = UrlOpener.Open;
+        engine.Platform.OpenUrl = new UrlOpener(engine.Platform.Links).Open;
         return engine;
     }
 
