@@ -36,6 +36,9 @@ public partial class EnemyBehaviour : Component
     /// <summary>Raised whenever an ordinary enemy reaches the eggs.</summary>
     public static event DecreaseHealth FireDecreseHealthEvent;
 
+    /// <summary>Drops every listener (a fresh game started in the same process).</summary>
+    public static void ClearFireDecreseHealthEvent() => FireDecreseHealthEvent = null;
+
     /// <summary>Progress added by one enemy of wave 1..5 (about 0.2 a wave with the wave sizes).</summary>
     private static readonly float[] ProgressPerEnemy = { 0.03333333f, 0.022222223f, 0.01818182f, 0.01818182f, 0.2f };
 

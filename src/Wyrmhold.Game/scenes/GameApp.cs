@@ -19,7 +19,7 @@ public static class GameApp
     public const int LoadingSceneIndex = 0, GameSceneIndex = 1;
 
     /// <summary>The context of the game scene last built (tests and the autoplay player read it).</summary>
-    public static SceneContext Current { get; private set; }
+    public static SceneContext Current { get; internal set; }
 
     public static void Start(EngineCore engine, GameStartOptions options)
     {
