@@ -30,7 +30,7 @@ public static class Program
         // A prepared scene must never write over the player's own progress.
         string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
         var data = new DataDirectory(dataPath);
-        data.RemoveLeftoverTemporaryFiles();
+        data.PrepareAtStart();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
         try
         {
