@@ -15,6 +15,7 @@ public sealed class HostOptions
     public bool Autoplay;
     public string DumpLayout;
     public string Stage;
+    public string ContentHost;
     public bool Help, Version;
 
     public static readonly string Usage =
@@ -28,6 +29,7 @@ public sealed class HostOptions
         "  --autoplay           a built-in player plays\n" +
         "  --dump-layout FILE   write the named objects' screen rectangles as JSON\n" +
         "  --stage NAME         open a prepared scene for screenshots: " + string.Join(", ", ScreenshotStage.Stages) + "\n" +
+        "  --content-host URL   read the more-games feeds from URL (default $WYRMHOLD_CONTENT_HOST, else none)\n" +
         "  --help               show this help\n" +
         "  --version            show the version";
 
@@ -61,6 +63,10 @@ public sealed class HostOptions
                 case "--stage":
                     o.Stage = Value();
                     if (string.IsNullOrEmpty(o.Stage)) { error = "--stage needs a name"; return null; }
+                    break;
+                case "--content-host":
+                    o.ContentHost = Value();
+                    if (string.IsNullOrEmpty(o.ContentHost)) { error = "--content-host needs an address"; return null; }
                     break;
                 case "--dump-layout":
                     o.DumpLayout = Value();

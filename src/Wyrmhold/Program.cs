@@ -55,11 +55,13 @@ public static class Program
         };
         engine.Platform.ApplicationId = AppIdentity.Id;
         engine.Platform.Version = AppVersion;
+        ServiceSettings.Apply(engine.Platform);
         engine.Platform.OpenUrl = new UrlOpener(engine.Platform.Links).Open;
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage };
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage,
+        ContentHost = ServiceSettings.ContentHost(o) };
 
     private static int RunHeadless(HostOptions o, DataDirectory data)
     {

@@ -105,7 +105,7 @@ public partial class MoreGamesXML : Component
     }
 
     /// <summary>Forgets what an earlier game of this process read (tests); a reading under way is left to end.</summary>
-    public static void ResetForTests()
+    public static void Reset()
     {
         lock (gate)
         {

@@ -11,6 +11,8 @@ public sealed class GameStartOptions
     public string DumpLayout;
     /// <summary>A prepared scene for screenshots (see <see cref="ScreenshotStage"/>), or null.</summary>
     public string Stage;
+    /// <summary>The content host the more-games feeds are read from (an http or https address), or null for none.</summary>
+    public string ContentHost;
 }
 
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>

@@ -66,8 +66,9 @@ public static class GameStatics
         DailyPresent.instance = null;
         DailyPresentTimer.instance = null;
 
-        // Promotion feeds: what an earlier game read.
-        MoreGamesXML.ResetForTests();
+        // Promotion feeds: what an earlier game read, and its promotions.
+        MoreGamesXML.Reset();
+        FeedPromotions.Reset();
 
         // Tutorials.
         Tutorial.tutorial = false;

@@ -22,6 +22,8 @@ public sealed class GameHarness : IDisposable
     public SceneContext Ctx { get; private set; }
     public GameMaster Master => Ctx.Master;
 
+    private readonly GameStartOptions options;
+
     /// <summary>
     /// Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).
     /// <paramref name="welcomeSeen"/> starts as a player who has already closed the first-start welcome panel.
@@ -32,10 +34,11 @@ public sealed class GameHarness : IDisposable
     /// first frame then runs. Restarts of such a harness go the same way.
     /// </para>
     public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null, bool welcomeSeen = false, string dataPath = null,
-        bool throughLoadingScene = false)
+        bool throughLoadingScene = false, GameStartOptions options = null)
     {
         DataPath = dataPath ?? NewDataPath();
         ThroughLoadingScene = throughLoadingScene;
+        this.options = options;
         if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
         Start(StartUtc, runFirstFrame, beforeStart);
     }
@@ -89,7 +92,7 @@ public sealed class GameHarness : IDisposable
             if (runFirstFrame) Host.Step();
             return;
         }
-        Ctx = GameApp.StartGameScene(Engine);
+        Ctx = GameApp.StartGameScene(Engine, options);
         if (runFirstFrame) Host.Step();
     }
 
@@ -97,7 +100,7 @@ public sealed class GameHarness : IDisposable
     private void StartThroughLoadingScene()
     {
         Engine.Data.PrepareAtStart();
-        GameApp.Start(Engine, new GameStartOptions());
+        GameApp.Start(Engine, options ?? new GameStartOptions());
         GameAssets.WaitUntilReady();
         for (int i = 0; i < 600 && Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex; i++) Host.Step();
         if (Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex) throw new InvalidOperationException("the loading scene never opened the game scene");
