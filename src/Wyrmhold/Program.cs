@@ -80,7 +80,11 @@ public static class Program
     {
         // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
         // for the four samples on every pixel (and 80 ms at start).
-        var window = RaylibWindow.Open(o.WindowWidth, o.WindowHeight, multisample: false);
+        // The size and place of the last run come back unless a size is asked for on the command line.
+        bool keepPlacement = o.Stage == null && o.WindowWidth == RaylibWindow.DefaultWidth && o.WindowHeight == RaylibWindow.DefaultHeight;
+        var saved = keepPlacement ? WindowPlacement.Load(data.Path) : null;
+        var window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false);
+        window.Restore(saved);
         var render = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();
@@ -109,6 +113,7 @@ public static class Program
             if (lastFrame) break;
         }
         engine.Quit();
+        if (keepPlacement) window.Placement()?.Save(data.Path);
         render.Dispose();
         audio.Dispose();
         window.Close();

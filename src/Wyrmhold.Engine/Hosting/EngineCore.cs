@@ -58,7 +58,17 @@ public sealed class EngineCore
 
     /// <summary>This frame's input as the host gave it.</summary>
     public InputState Input { get; private set; }
-    public bool BackPressed => Input.BackPressed;
+    /// <summary>The back key (Escape) went down at least once this frame.</summary>
+    public bool BackPressed => KeyPresses(InputKey.Back) > 0;
+
+    /// <summary>How many times the key went down this frame (queued host events, else the host's back flag).</summary>
+    public int KeyPresses(InputKey key)
+    {
+        var input = Input;
+        int n = input.Events?.CountOf(key) ?? 0;
+        if (n == 0 && key == InputKey.Back && input.BackPressed) n = 1;
+        return n;
+    }
     public bool SpaceHeld => Input.SpaceHeld;
     public bool QuitRequested { get; private set; }
     public bool HasFocus => focused;

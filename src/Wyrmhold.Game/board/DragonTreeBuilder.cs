@@ -19,7 +19,8 @@ public static class DragonTreeBuilder
     /// <summary>Real seconds of one page turn.</summary>
     public const float FlipSeconds = 0.35f;
     /// <summary>Sort order of the book's canvas: over the panels, under the notices.</summary>
-    public const int SortOrder = 15;
+    /// <summary>The book has a canvas of its own inside the panels' layer (it clips and scrolls a long list).</summary>
+    public static readonly int SortOrder = UiLayers.SortOrder(UiLayer.Panels, 5);
     public static readonly Rgba LockedTint = new(0f, 0f, 0f, 0.5f);
 
     public static DragonTree Build(SceneContext ctx, UiButton openButton)

@@ -23,8 +23,6 @@ public partial class GameMaster
     /// <summary>One frame of the wave cycle with <paramref name="deltaTime"/> game seconds.</summary>
     public void RunWaveCycle(float deltaTime)
     {
-        if (Engine.BackPressed) ShowExitPanel();
-
         if (lives <= 0) LoseWave();
 
         if (okBoss)

@@ -11,6 +11,8 @@ public class GoldBoostTests
         var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
         game.Step();
+        // No wave ends behind the panel: a lost wave's panel would open over it and take the presses.
+        game.Master.gameRunning = false;
         game.Master.gems = gems;
         Assert.True(game.Driver.Press(GoldBoostBuilder.ButtonName));
         game.Driver.AdvanceRealSeconds(0.5);
