@@ -30,7 +30,6 @@ public static class ShopSceneBuilder
         var gm = ctx.Master;
         gm.maxFibboGemsValue = MaxFibboGemsValue;
         gm.SetScrollShop = false;
-        DragonShopContent.ResetPrices();
 
         var shop = BuildShopPanel(ctx, out var popUp, out var scrollView);
         var bar = MainScreenButtons.Build(ctx, popUp, scrollView);
