@@ -13,5 +13,7 @@ run shop shop 900 540x960 &
 run new-dragon newdragon 900 540x960 &
 run dragon-tree tree 900 540x960 &
 run boss-fight boss 850 540x960 &
+run privacy privacy 120 540x960 &
+run dragon-details details 900 540x960 &
 run more-games moregames 400 540x960 &
 wait

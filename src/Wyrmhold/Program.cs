@@ -29,6 +29,15 @@ public static class Program
         }
         // A prepared scene must never write over the player's own progress.
         string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
+        // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
+        var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string lockProblem);
+        if (outcome == DataDirectoryLock.Outcome.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"wyrmhold: the game is already running with the data directory {Path.GetFullPath(dataPath)}");
+            return 4;
+        }
+        if (outcome == DataDirectoryLock.Outcome.Failed) EngineLog.Warn(lockProblem);
+        using var heldLock = dataLock;
         var data = new DataDirectory(dataPath);
         data.PrepareAtStart();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
@@ -60,12 +69,13 @@ public static class Program
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage,
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, Window = !o.Headless,
         ContentHost = ServiceSettings.ContentHost(o) };
 
     private static int RunHeadless(HostOptions o, DataDirectory data)
     {
         var engine = CreateEngine(o, data, null);
+        using var signals = new QuitSignals(engine);
         var host = new HeadlessHost(engine, windowSize: new System.Numerics.Vector2(o.WindowWidth, o.WindowHeight));
         GameApp.Start(engine, StartOptions(o));
         GameAssets.WaitUntilReady();
@@ -89,6 +99,7 @@ public static class Program
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();
         var engine = CreateEngine(o, data, audio);
+        using var signals = new QuitSignals(engine);
         engine.Camera.Resize(window.Size);
         GameApp.Start(engine, StartOptions(o));
 

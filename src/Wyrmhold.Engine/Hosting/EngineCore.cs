@@ -71,6 +71,7 @@ public sealed class EngineCore
     }
     public bool SpaceHeld => Input.SpaceHeld;
     public bool QuitRequested { get; private set; }
+    private volatile bool quitAsked;
     public bool HasFocus => focused;
     public int TargetFrameRate = 60;
 
@@ -111,8 +112,14 @@ public sealed class EngineCore
         try { Audio.Update(); }
         catch (Exception e) { FrameFaults.Report("(audio)", "audio update", e); }
         Scenes.AfterFrame();
-        if (input.CloseRequested) Quit();
+        if (input.CloseRequested || quitAsked) Quit();
     }
+
+    /// <summary>
+    /// Asks for the normal quit path at the end of the next frame, on the game thread. Safe to call from any
+    /// thread (a signal handler does).
+    /// </summary>
+    public void RequestQuit() => quitAsked = true;
 
     public void Render(IRenderBackend backend)
     {

@@ -16,8 +16,8 @@ public static class ExitPanelBuilder
             Ui.DarkText).Shadow = default;
         Ui.Button(box, "ExitCancelButton", "Cancel", ButtonColour.Green, Ui.Bottom, new Vector2(-190, -100), new Vector2(320, 130),
             () => panel.SetActive(false));
-        Ui.Button(box, "ExitQuitButton", "Quit", ButtonColour.Orange, Ui.Bottom, new Vector2(190, -100), new Vector2(320, 130),
-            gm.QuitGame);
+        var quit = Ui.Button(box, "ExitQuitButton", "Quit", ButtonColour.Orange, Ui.Bottom, new Vector2(190, -100), new Vector2(320, 130));
+        quit.Bind("QuitGame", quit.GameObject.AddComponent<ExitGame>().QuitGame);
         gm.exitPanel = panel;
     }
 }

@@ -39,6 +39,14 @@ public sealed class AutoPlayer : Component
         return player;
     }
 
+    /// <summary>The player of the loading scene: it answers the questions and taps to continue.</summary>
+    public static AutoPlayer AttachToLoading(GameScene scene)
+    {
+        var player = scene.Create("AutoPlayer").AddComponent(new AutoPlayer());
+        player.Behaviours.Add(new LoadingScreenBehaviour());
+        return player;
+    }
+
     protected override void OnCreated() => Current = this;
     protected override void OnDestroyed() { if (Current == this) Current = null; }
 

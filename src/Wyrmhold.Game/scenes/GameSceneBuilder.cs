@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         PowerUpsSceneBuilder.Build(ctx);
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
+        ScreenSceneBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.

@@ -12,7 +12,9 @@ namespace Wyrmhold.Game.Scenes;
 /// </summary>
 public sealed class ScreenshotStage : Component
 {
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames" };
+    /// <summary>The loading scene's privacy question (the game scene is never reached in that picture).</summary>
+    public const string PrivacyStage = "privacy";
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "details", PrivacyStage };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -43,6 +45,7 @@ public sealed class ScreenshotStage : Component
         {
             case "shop": Press("ShopButton"); break;
             case "tree": Press("DragonTreeButton"); break;
+            case "details": Press("DragonTreeButton"); yield return Wait.RealSeconds(0.6f); Press("DragonTreeEntry6"); break;
             case "quests": Press("QuestsButton"); break;
             case "moregames": Press(MoreGamesBuilder.ButtonName); break;
             case "present": Press("DailyPresentButton"); yield return Wait.RealSeconds(0.5f); Press("DailyPresentOpenButton"); break;
