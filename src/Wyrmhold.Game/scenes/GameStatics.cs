@@ -45,6 +45,10 @@ public static class GameStatics
         DragonShopContent.scrollID = 0;
         DragonShopContent.ResetPrices();
 
+        // Eggs and incubator.
+        Eggs.Reset();
+        EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[Board.Slots];
+
         // Power-ups.
         RootEnemies.cdWasSet = false;
         DoubleDamage.cdWasSet = false;
