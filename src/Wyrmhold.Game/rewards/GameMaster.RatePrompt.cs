@@ -16,6 +16,6 @@ public partial class GameMaster
 
     partial void SwitchRateTimerOn()
     {
-        if (RateUsTimer.instance != null) RateUsTimer.instance.isTimerOn = true;
+        if (RateUsTimer.instance != null) RateUsTimer.instance.Arm();
     }
 }

@@ -9,7 +9,7 @@ public class RateUs : Component
 
     protected override void OnCreated()
     {
-        if (RateUsTimer.instance != null) RateUsTimer.instance.isTimerOn = true;
+        if (RateUsTimer.instance != null) RateUsTimer.instance.Arm();
     }
 
     protected override void OnEnabled()

@@ -41,6 +41,16 @@ public class RateUsTimer : Component
         StartTimer();
     }
 
+    /// <summary>
+    /// Arms the prompt. A wait that never started (no stored start) starts now: the first ask of the four-hour
+    /// prompt comes four hours after it was armed, not the moment a game at level 13 opens.
+    /// </summary>
+    public void Arm()
+    {
+        if (startTime == default) StartTimer();
+        else isTimerOn = true;
+    }
+
     /// <summary>The four-hour wait starts now, armed.</summary>
     public void StartTimer() => StartTimer(Engine.WallClock.UtcNow);
 
