@@ -114,6 +114,8 @@ public static class TutorialSceneBuilder
             tutorial.openShop = () => Run(tutorial.shopButton);
 
             holder.AddComponent(tutorial);
+            // Lessons come before anything else the built-in player might want to do.
+            AutoPlayer.Current?.Behaviours.Insert(0, new FollowLessons(holder));
             var unlock = scene.Find(DiscoveryPanelBuilder.PanelName)?.GetComponent<UnlockDragon>();
             if (unlock != null) unlock.tutorial = tutorial;
         });

@@ -14,6 +14,30 @@ public sealed class TutorialFixture : IDisposable
         Game.Step(5);
     }
 
+    /// <summary>A game restarted at a stored stage (a player who had their welcome long ago).</summary>
+    public static TutorialFixture AtStage(int stage) => new(e =>
+    {
+        GameHarness.MarkWelcomeSeen(e);
+        e.Prefs.SetInt(Wyrmhold.Game.Tutorial.StageKey, stage);
+    });
+
+    /// <summary>Merges two dragons of level index <paramref name="k"/> - 1 into a first dragon of index k, and closes its panel.</summary>
+    public void Discover(int k)
+    {
+        var gm = Game.Master;
+        Game.TapToStart();
+        gm.lastDragonDiscovered = k - 1;
+        gm.lastDragonUnlocked = Math.Max(gm.lastDragonUnlocked, k - 1);
+        Wyrmhold.Game.Board.PlaceDragon(k - 1, 5);
+        Wyrmhold.Game.Board.PlaceDragon(k - 1, 6);
+        Game.Step();
+        Merge(5, 6);
+        Game.Step(3);
+        Assert.Equal(k, gm.lastDragonDiscovered);
+        Assert.True(Press(DiscoveryPanelBuilder.CloseName));
+        Wait(1f);
+    }
+
     public void Dispose() => Game.Dispose();
 
     public Wyrmhold.Game.Tutorial Tutorial => Game.Ctx.Scene.Find("Tutorial").GetComponent<Wyrmhold.Game.Tutorial>();
