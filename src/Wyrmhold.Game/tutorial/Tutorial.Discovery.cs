@@ -12,6 +12,8 @@ public partial class Tutorial
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
         int stage = Stage;
+        // Once every lesson is done none comes back (a game from before the lessons starts there).
+        if (stage == Done) return;
         switch (gm.lastDragonDiscovered)
         {
             case FirstMergeLevel when stage != QuestExit: MergeDragons(); break;

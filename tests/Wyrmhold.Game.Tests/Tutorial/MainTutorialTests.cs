@@ -149,4 +149,28 @@ public sealed class MainTutorialTests
         Assert.False(T.tutorial);
         Assert.True(t.Game.Master.gameRunning);
     }
+
+    [Fact]
+    public void The_built_in_player_follows_the_first_lessons_by_touch_and_holds_wave_one()
+    {
+        var path = GameHarness.NewDataPath();
+        try
+        {
+            var game = Wyrmhold.Game.Scenes.HeadlessGame.Start(path, 5, autoplay: true, GameHarness.StartUtc);
+            var driver = new Wyrmhold.Engine.Hosting.GameDriver(game.Host);
+            var gm = game.Ctx.Master;
+            Assert.True(driver.StepUntil(() => game.Engine.Prefs.GetInt(T.StageKey) >= T.QuestExit && gm.gameRunning, 60 * 60 * 3),
+                $"stage {game.Engine.Prefs.GetInt(T.StageKey)}");
+            bool lost = false;
+            Assert.True(driver.StepUntil(() => { lost |= gm.normalDefeatPanel.ActiveInHierarchy; return gm.waves.waveIndex >= 2; }, 60 * 60 * 3),
+                $"wave {gm.waves.waveIndex}");
+            Assert.False(lost);
+            game.Engine.Quit();
+        }
+        finally
+        {
+            SaveLoadManager.Directory = null;
+            try { Directory.Delete(path, true); } catch (IOException) { }
+        }
+    }
 }
