@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        EngineLog.UseApplicationName(AppIdentity.Name);
         var options = HostOptions.Parse(args, out string error);
         if (options == null)
         {
@@ -19,7 +20,7 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
-        if (options.Version) { Console.WriteLine("Wyrmhold " + AppVersion); return 0; }
+        if (options.Version) { Console.WriteLine(AppIdentity.Title + " " + AppVersion); return 0; }
 
         if (options.Stage != null && Array.IndexOf(ScreenshotStage.Stages, options.Stage) < 0)
         {
@@ -27,7 +28,7 @@ public static class Program
             return 2;
         }
         // A prepared scene must never write over the player's own progress.
-        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath());
+        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
         // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
         var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string lockProblem);
         if (outcome == DataDirectoryLock.Outcome.HeldElsewhere)
@@ -61,6 +62,7 @@ public static class Program
             Prefs = new PreferenceStore(data),
             Random = new RandomSource(o.Seed ?? Environment.TickCount),
         };
+        engine.Platform.ApplicationId = AppIdentity.Id;
         engine.Platform.Version = AppVersion;
         ServiceSettings.Apply(engine.Platform);
         engine.Platform.OpenUrl = new UrlOpener(engine.Platform.Links).Open;
@@ -97,6 +99,7 @@ public static class Program
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();
         var engine = CreateEngine(o, data, audio);
+        ServiceSettings.ApplyNotifications(engine.Platform, o, data.Path);
         using var signals = new QuitSignals(engine);
         engine.Camera.Resize(window.Size);
         GameApp.Start(engine, StartOptions(o));
@@ -123,6 +126,8 @@ public static class Program
         }
         engine.Quit();
         if (keepPlacement) window.Placement()?.Save(data.Path);
+        // The return notifications are handed to the desktop before the process ends.
+        engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);
         render.Dispose();
         audio.Dispose();
         window.Close();

@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
         PowerUpsSceneBuilder.Build(ctx);
+        EggsSceneBuilder.Build(ctx);
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
         ScreenSceneBuilder.Build(ctx);
@@ -40,6 +41,7 @@ public static class GameSceneBuilder
         if (ctx.Options.Stage != null) ctx.MasterObject.AddComponent(new ScreenshotStage { Stage = ctx.Options.Stage, Master = ctx.Master });
         foreach (var wire in ctx.AfterBuild) wire();
         BackKeyWiring.Attach(ctx);
+        ButtonSoundWiring.Attach(ctx);
         return ctx;
     }
 }
