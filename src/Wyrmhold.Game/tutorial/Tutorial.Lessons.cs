@@ -202,9 +202,9 @@ public partial class Tutorial
         StartRoutine(After(StepWait, () =>
         {
             Show(upgradeTutorial, false);
-            if (buyIncubatorButton == null)
+            if (buyIncubatorButton == null || !buyIncubatorButton.GameObject.ActiveInHierarchy)
             {
-                // No incubator to buy in this game: straight on to closing the upgrades.
+                // No incubator to buy (or not yet): straight on to closing the upgrades.
                 Store(UseIncubator);
                 Attach(exitUpgradesButton, exitUpgrades);
                 Show(exitHand, true);
@@ -219,7 +219,9 @@ public partial class Tutorial
 
     private void BuyIncubator()
     {
-        Store(UseIncubator);
+        // Without the diamonds the purchase did not happen: the lesson on its use is passed over.
+        bool bought = useEggButton == null || useEggButton.GameObject.ActiveInHierarchy;
+        Store(bought ? UseIncubator : AfterIncubator);
         Detach(buyIncubatorButton, buyIncubator);
         StartRoutine(After(StepWait, () =>
         {
@@ -237,14 +239,15 @@ public partial class Tutorial
         StartRoutine(After(StepWait, () =>
         {
             Show(exitHand, false);
-            UseIncubatorTutorial();
+            if (Stage == UseIncubator) UseIncubatorTutorial();
+            else TutorialSetter(false, true);
         }));
     }
 
     /// <summary>Enters the lesson on the incubator's use; without an incubator in this game it passes at once.</summary>
     private void UseIncubatorTutorial()
     {
-        if (useEggButton == null || useIncubatorTutorial == null)
+        if (useEggButton == null || useIncubatorTutorial == null || !useEggButton.GameObject.ActiveInHierarchy)
         {
             Store(AfterIncubator);
             TutorialSetter(false, true);

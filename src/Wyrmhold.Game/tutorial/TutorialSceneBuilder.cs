@@ -30,7 +30,7 @@ public static class TutorialSceneBuilder
     public const string IncubatorText = "The incubator lays eggs for you. Buy it!";
     public const string UpgradeExitText = "Close the upgrades.";
     public const string UseIncubatorText = "Use the incubator to get an egg.";
-    public const string ShopText = "The shop sells every dragon you have discovered, for coins or for diamonds.";
+    public const string ShopText = "The shop sells dragons for coins and for diamonds, and gives you free diamonds now and then.";
 
     public static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
     public static readonly Rgba FrameColour = new(1f, 0.86f, 0.3f, 1f);
@@ -107,11 +107,16 @@ public static class TutorialSceneBuilder
             tutorial.buyIncubatorButton = Button(UpgradesPanelBuilder.IncubatorTrackName + "BuyButton");
             incubator.target = tutorial.buyIncubatorButton?.GameObject;
             tutorial.incubatorHand = incubator.GameObject;
+            tutorial.useEggButton = Button(EggsSceneBuilder.IncubatorButtonName);
             useIncubator.target = tutorial.useEggButton?.GameObject;
 
             tutorial.shopButton = Button(ShopSceneBuilder.ShopButtonName);
             tutorial.shopExitButton = Button(ShopSceneBuilder.ShopCloseName);
-            tutorial.openShop = () => Run(tutorial.shopButton);
+            tutorial.diamondsButton = Button(DiamondShopBuilder.OpenButtonName);
+            tutorial.specialShopButton = Button(DiamondShopBuilder.TabName);
+            tutorial.specialShopPanel = scene.Find(DiamondShopBuilder.SectionName);
+            // The lesson ends in the shop's diamond section, where the free diamonds wait.
+            tutorial.openShop = () => Run(tutorial.diamondsButton ?? tutorial.shopButton);
 
             holder.AddComponent(tutorial);
             // Lessons come before anything else the built-in player might want to do.

@@ -129,7 +129,31 @@ public sealed class MainTutorialTests
         Assert.True(t.OverlayUp(TutorialSceneBuilder.UpgradeExitName));
         Assert.True(t.Press(UpgradesPanelBuilder.CloseName));
         t.Wait(1f);
+        Assert.True(t.OverlayUp(TutorialSceneBuilder.UseIncubatorName));
+        Assert.False(gm.gameRunning);
+        Assert.True(t.Press(EggsSceneBuilder.IncubatorButtonName));
         Assert.Equal(T.AfterIncubator, t.Stage);
+        t.Wait(0.6f);
+        Assert.False(t.Shown(TutorialSceneBuilder.UseIncubatorName));
+        Assert.True(gm.gameRunning);
+    }
+
+    [Fact]
+    public void Without_the_diamonds_for_the_incubator_its_use_is_passed_over()
+    {
+        using var t = TutorialFixture.AtStage(T.Upgrades);
+        var gm = t.Game.Master;
+        gm.gems = 3;
+        gm.lastDragonDiscovered = 8;
+        t.Game.Step(10);
+        Assert.True(t.Press(PowerUpsSceneBuilder.UpgradesButtonName));
+        t.Wait(1f);
+        Assert.True(t.Press(UpgradesPanelBuilder.IncubatorTrackName + "BuyButton"));
+        t.Wait(0.6f);
+        Assert.True(t.Press(UpgradesPanelBuilder.CloseName));
+        t.Wait(1f);
+        Assert.Equal(T.AfterIncubator, t.Stage);
+        Assert.False(t.Shown(TutorialSceneBuilder.UseIncubatorName));
         Assert.True(gm.gameRunning);
     }
 
