@@ -24,7 +24,7 @@ public sealed class ScreenshotStage : Component
         prefs.SetInt(Tutorial.StageKey, stage == TutorialStage ? Tutorial.Merge : Tutorial.Done);
         prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
     }
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "details", TutorialStage, PrivacyStage, "eggs", "diamonds" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -76,6 +76,7 @@ public sealed class ScreenshotStage : Component
             case "details": Press("DragonTreeButton"); yield return Wait.RealSeconds(0.6f); Press("DragonTreeEntry6"); break;
             case "quests": Press("QuestsButton"); break;
             case "moregames": Press(MoreGamesBuilder.ButtonName); break;
+            case "rate": gm.ratePanel?.SetActive(true); break;
             case "present": Press("DailyPresentButton"); yield return Wait.RealSeconds(0.5f); Press("DailyPresentOpenButton"); break;
             case "boost": Press("GoldBoostButton"); yield return Wait.RealSeconds(0.5f); Press("GoldBoostDiamondButton"); Press("GoldBoostDiamondButton"); break;
             case "upgrades":
