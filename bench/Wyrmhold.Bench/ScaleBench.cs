@@ -68,6 +68,7 @@ public static class ScaleBench
                 perFrame.Add(sw.Elapsed.TotalMilliseconds * 1000 / Frames);
             }
             ReportSpread($"scale_frame_us_{n}_enemies", perFrame);
+            Program.Report($"scale_update_walk_{n}_enemies", engine.ActiveScene.UpdatingCount);
         }
 
         var deaths = new List<double>();
