@@ -26,7 +26,7 @@ public static class CombatBench
         // Saves every few seconds, so several land inside the measured fight: the worst frame shows what one costs.
         Environment.SetEnvironmentVariable("WYRMHOLD_AUTOSAVE_SECONDS", AutosaveSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var dir = Path.Combine(Path.GetTempPath(), "wyrmhold-bench-combat-" + Guid.NewGuid().ToString("N"));
-        var data = new DataDirectory(dir);
+        var data = new DataDirectory(dir) { CommitInBackground = true }; // as the app plays
         var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(5) };
         var host = new HeadlessHost(engine, new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
         SaveLoadManager.Directory = data;
