@@ -121,6 +121,7 @@ public static class Program
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
             if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
             engine.Render(render);
+            StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
             DrawReport.FrameShown(render, lastFrame);
             frame++;

@@ -24,7 +24,12 @@ public static class StartupReport
             Console.WriteLine($"game_scene_ms: {SinceStart():0.0}");
         }
         if (gameSceneFrame >= 0 && frame == gameSceneFrame + 60)
+        {
             Console.WriteLine($"rss_mb: {ResidentMegabytes():0.0}");
+            var gc = GC.GetGCMemoryInfo();
+            Console.WriteLine($"managed_heap_mb: {gc.HeapSizeBytes / 1048576.0:0.0}");
+            Console.WriteLine($"managed_committed_mb: {gc.TotalCommittedBytes / 1048576.0:0.0}");
+        }
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
