@@ -21,14 +21,18 @@ public sealed class GameHarness : IDisposable
     public GameDriver Driver { get; private set; }
     public SceneContext Ctx { get; private set; }
     public GameMaster Master => Ctx.Master;
+    /// <summary>How the game scene is started (null: as the tests always start it, with nobody at the window).</summary>
+    public GameStartOptions Options { get; set; }
 
     /// <summary>
     /// Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).
     /// <paramref name="welcomeSeen"/> starts as a player who has already closed the first-start welcome panel.
     /// </summary>
-    public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null, bool welcomeSeen = false, string dataPath = null)
+    public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null, bool welcomeSeen = false, string dataPath = null,
+        GameStartOptions options = null)
     {
         DataPath = dataPath ?? NewDataPath();
+        Options = options;
         if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
         Start(StartUtc, runFirstFrame, beforeStart);
     }
@@ -72,7 +76,7 @@ public sealed class GameHarness : IDisposable
         Host = new HeadlessHost(Engine, utc);
         SaveLoadManager.Directory = data;
         beforeStart?.Invoke(Engine);
-        Ctx = GameApp.StartGameScene(Engine);
+        Ctx = GameApp.StartGameScene(Engine, Options);
         Driver = new GameDriver(Host);
         if (runFirstFrame) Host.Step();
     }
