@@ -53,7 +53,7 @@ public static class Program
             Random = new RandomSource(o.Seed ?? Environment.TickCount),
         };
         engine.Platform.Version = AppVersion;
-        engine.Platform.OpenUrl = UrlOpener.Open;
+        engine.Platform.OpenUrl = new UrlOpener(engine.Platform.Links).Open;
         return engine;
     }
 

@@ -8,6 +8,8 @@ public sealed class PlatformServices
 {
     public string ApplicationId = "com.wyrmhold.game";
     public string Version = "0.1.0";
+    /// <summary>Which addresses may be opened; the desktop opener applies the same policy.</summary>
+    public LinkPolicy Links = new();
     /// <summary>Opens an address; returns false when it was refused or failed.</summary>
     public Func<string, bool> OpenUrl = _ => false;
 }

@@ -180,14 +180,3 @@ public partial class DragonTree : Component
 
     private static readonly System.Numerics.Vector2 Vector2One = System.Numerics.Vector2.One;
 }
-
-/// <summary>Keeps a dragon picture dark until it is told otherwise.</summary>
-public class ChangeColorDragon : Component
-{
-    public static readonly Rgba Dark = new(0f, 0f, 0f, 0.5f);
-    public UiImage dragonImg;
-
-    protected override void OnCreated() { if (dragonImg != null) dragonImg.Colour = Dark; }
-
-    public void ChangeColor() { if (dragonImg != null) dragonImg.Colour = Rgba.White; }
-}

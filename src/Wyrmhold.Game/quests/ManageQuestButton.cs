@@ -42,9 +42,3 @@ public class ManageQuestButton : Component
         if (sounds != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(sounds.claimShopDailyGoldFishQuestBtn);
     }
 }
-
-/// <summary>The watch-a-video item's claim button: as the others, except that a not-yet-reached press does nothing.</summary>
-public sealed class ManageWatchVideoBtn : ManageQuestButton
-{
-    protected override void NotReached() { }
-}

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Art;
@@ -45,15 +44,5 @@ public static class WelcomePanelBuilder
         PanelOpenAnimation.Attach(panel);
         ctx.Master.tutorialPanel = panel;
         ctx.Hud.AddComponent(new WelcomeOnFirstStart());
-    }
-}
-
-/// <summary>Asks the game master, once the game is loaded, to show the welcome panel if it was never shown.</summary>
-public class WelcomeOnFirstStart : Component
-{
-    protected override void OnFirstUpdate()
-    {
-        var gm = GameManagerStatic.gameMaster;
-        if (gm != null) gm.LoadTutorial();
     }
 }

@@ -109,9 +109,3 @@ public class QuickBuyBestDragon : Component
         foreach (var b in handleAnimationButtons) if (b != null) b.Interactable = on;
     }
 }
-
-/// <summary>A price text holder beside the quick buy; its operations do nothing.</summary>
-public class GetCostBestDragon : Component
-{
-    public UiLabel text;
-}

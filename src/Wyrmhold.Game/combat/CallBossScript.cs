@@ -3,30 +3,6 @@ using Wyrmhold.Engine.Scene;
 
 namespace Wyrmhold.Game;
 
-/// <summary>Shows the call-boss button (its state machine's "CallBoss").</summary>
-public sealed class PlayAnimationCallBossButton : Component
-{
-    public Animator CallBossButtonAnimator;
-
-    public void CallEnumeratorForAnimation()
-    {
-        if (CallBossButtonAnimator != null) CallBossButtonAnimator.SetBool(CallBossScript.CallBossParameter, true);
-    }
-}
-
-/// <summary>Puts the call-boss button's state machine back to rest.</summary>
-public sealed class ReverseAnimationCallBossButton : Component
-{
-    public Animator CallBossButtonAnimator;
-
-    public void ReverseAnimationCallBossMethod()
-    {
-        if (CallBossButtonAnimator == null) return;
-        CallBossButtonAnimator.SetBool(CallBossScript.CallBossParameter, false);
-        CallBossButtonAnimator.SetBool(CallBossScript.ReverseCallBossParameter, false);
-    }
-}
-
 /// <summary>
 /// The call-boss button: ends the running wave at once (its enemies vanish without paying) and lets the wave
 /// cycle announce the boss.

@@ -1,29 +1,8 @@
 using Wyrmhold.Engine.Animation;
-using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
 
 namespace Wyrmhold.Game;
-
-/// <summary>The price of a closed slot, on its lock sign.</summary>
-public sealed class GetSlotPrice : Component
-{
-    public static readonly double[] slotPrices = { 100, 250, 500, 1000, 0 };
-    public int index;
-
-    protected override void OnFirstUpdate()
-    {
-        var t = GetComponent<TextRenderer>();
-        if (t != null) t.Text = Format.FormatNumber(slotPrices[index]);
-    }
-}
-
-/// <summary>Turns the sell spot's picture 30 degrees every frame.</summary>
-public sealed class RotateSellSpot : Component
-{
-    public const float DegreesPerFrame = 30f;
-    protected override void OnUpdate() => Transform.LocalRotation += DegreesPerFrame;
-}
 
 /// <summary>The placeholder of a slot being unlocked: a mask animation, then the real slot.</summary>
 public sealed class SlotsAnimations : Component

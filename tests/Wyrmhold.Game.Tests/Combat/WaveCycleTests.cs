@@ -1,6 +1,6 @@
 using Wyrmhold.Game.Tests.Support;
 
-namespace Wyrmhold.Game.Tests.Core;
+namespace Wyrmhold.Game.Tests.Combat;
 
 [Collection(GameSceneCollection.Name)]
 public sealed class WaveCycleTests : IDisposable

@@ -17,18 +17,3 @@ public sealed class HandleEggHealthBar : Component
         if (healthBarEgg != null && gm != null) healthBarEgg.Text = ValueTexts.Plain(gm.lives);
     }
 }
-
-/// <summary>Writes the lives into its text every frame.</summary>
-public sealed class ShowLives : Component
-{
-    public UiLabel text;
-    public GameMaster gameMaster;
-    private int shown = int.MinValue;
-
-    protected override void OnUpdate()
-    {
-        if (text == null || gameMaster == null || gameMaster.lives == shown) return;
-        shown = gameMaster.lives;
-        text.Text = ValueTexts.Plain(shown);
-    }
-}

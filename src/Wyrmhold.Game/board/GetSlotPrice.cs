@@ -1,0 +1,17 @@
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+/// <summary>The price of a closed slot, on its lock sign.</summary>
+public sealed class GetSlotPrice : Component
+{
+    public static readonly double[] slotPrices = { 100, 250, 500, 1000, 0 };
+    public int index;
+
+    protected override void OnFirstUpdate()
+    {
+        var t = GetComponent<TextRenderer>();
+        if (t != null) t.Text = Format.FormatNumber(slotPrices[index]);
+    }
+}

@@ -1,0 +1,21 @@
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+/// <summary>The double claim of the offline earnings: after an advertisement, the base again (times the multiplier).</summary>
+public class Claim2XOffline : Component, IClaimRewardWithAds
+{
+    public PanelAnimation panelAnimation;
+
+    /// <summary>The button's press: asks for the advertisement.</summary>
+    public void RequestAd() => AdScript.ClickOnAd(this);
+
+    public void ClaimAdReward()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        double extra = (double)((ulong)OfflineEarnings.wonAmount * GameMaster.multiplier);
+        RewardClaims.PayCoins(gm, extra);
+        if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
+    }
+}

@@ -1,0 +1,22 @@
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+/// <summary>The triple claim of the offline earnings: twice the base more, for <see cref="cost"/> diamonds.</summary>
+public class ClaimTripleOffline : Component
+{
+    public int cost = RewardClaims.TripleCost;
+    public Wyrmhold.Engine.Animation.Animator notEnoughDiamonds;
+    public ExitShop exitShop;
+
+    public void ClaimTriple()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        if (gm.gems < cost) { gm.PlayNotEnoughDiamonds(notEnoughDiamonds); return; }
+        double extra = (double)((ulong)OfflineEarnings.wonAmount * GameMaster.multiplier * 2);
+        RewardClaims.PayCoins(gm, extra);
+        gm.gems -= cost;
+        if (exitShop != null) exitShop.ExitShopMethod();
+    }
+}

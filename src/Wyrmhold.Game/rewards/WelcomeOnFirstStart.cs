@@ -1,0 +1,14 @@
+using System.Numerics;
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+/// <summary>Asks the game master, once the game is loaded, to show the welcome panel if it was never shown.</summary>
+public class WelcomeOnFirstStart : Component
+{
+    protected override void OnFirstUpdate()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm != null) gm.LoadTutorial();
+    }
+}
