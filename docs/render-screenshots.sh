@@ -13,4 +13,7 @@ run shop shop 900 540x960 &
 run new-dragon newdragon 900 540x960 &
 run dragon-tree tree 900 540x960 &
 run boss-fight boss 850 540x960 &
+run house-ad housead 400 540x960 &
+run consent consent 450 540x960 &
+run gold-fish goldfish 400 540x960 &
 wait

@@ -32,7 +32,7 @@ public static class AdsSceneBuilder
         if (InitAppServices.Instance == null || InitAppServices.Instance.Engine != ctx.Engine)
             ctx.Scene.Create("AppServices").AddComponent(new InitAppServices());
         if (ctx.Engine.Platform.Ads is HouseAdNetwork house)
-            house.Cards = new FirstWithCards(null, new FixedHouseAdCards(PaintedCards(ctx.Art)));
+            house.Cards = new FirstWithCards(new FeedHouseAdCards(), new FixedHouseAdCards(PaintedCards(ctx.Art)));
 
         var overlay = BuildOverlay(ctx);
         var ads = ctx.Scene.Create("Ads");
@@ -83,12 +83,13 @@ public static class AdsSceneBuilder
         var box = panel.Find("Box");
         var text = Ui.Label(box, "AdConsentText",
             "Some rewards in Wyrmhold are paid for watching a short advertisement for one of our other games.\n\n" +
-            "May we use how you play to choose which of our games we show you? Either way the advertisements stay on this computer.",
+            "May we use how you play to choose which of our games we show you? Either way, nothing about you leaves this computer.",
             Ui.SmallSize + 4, Ui.Top, new Vector2(0, 430), new Vector2(760, 520), Ui.DarkText);
         text.Wrap = true;
         text.Shadow = default;
         Ui.Button(box, ConsentAcceptName, "Yes, choose for me", ButtonColour.Green, Ui.Bottom, new Vector2(0, -290), new Vector2(640, 130));
         Ui.Button(box, ConsentRefuseName, "No, thanks", ButtonColour.Grey, Ui.Bottom, new Vector2(0, -130), new Vector2(640, 130));
+        RewardUi.DarkenTexts(box);
         return panel;
     }
 

@@ -44,14 +44,14 @@ public sealed class HouseAdOverlay : Component, IHouseAdScreen
     public bool CanAskConsent => canAskConsent;
     public bool AskingConsent => consentAnswered != null;
 
-    protected override void OnCreated() { if (Network != null) Network.Screen = this; }
+    protected override void OnCreated() { if (Network != null) Network.Screen = (IHouseAdScreen)this; }
 
-    protected override void OnDestroyed() { if (Network != null && Network.Screen == this) Network.Screen = null; }
+    protected override void OnDestroyed() { if (Network != null && ReferenceEquals(Network.Screen, this)) Network.Screen = null; }
 
     protected override void OnUpdate()
     {
         var network = Network;
-        if (network != null && network.Screen == this) network.Update(Engine.Clock.RealDelta);
+        if (network != null && ReferenceEquals(network.Screen, this)) network.Update(Engine.Clock.RealDelta);
         if (showing == null) return;
         HoldGameTime();
         if (Engine.BackPressed) { Close(); return; }
@@ -120,7 +120,7 @@ public sealed class HouseAdOverlay : Component, IHouseAdScreen
     {
         if (showing == null) return;
         showing.Clicked?.Invoke();
-        if (!string.IsNullOrEmpty(showing.Card.Link)) Engine.Platform.OpenUrl(showing.Card.Link);
+        if (!string.IsNullOrEmpty(showing.Card.Link)) LinkOpener.Open(Engine, showing.Card.Link);
     }
 
     public void AskConsent(Action<bool> answered)

@@ -3,10 +3,23 @@ using Wyrmhold.Engine.Graphics;
 
 namespace Wyrmhold.Game.Art;
 
-/// <summary>The gold fish, its pond and the advertisement mark of its claim button, painted when the scene is built.</summary>
-public static class GoldFishArt
+/// <summary>The gold fish (both ways), its pond and the advertisement mark of its claim button.</summary>
+public sealed class GoldFishArt
 {
     public const float PixelsPerUnit = 100f;
+
+    public Sprite FishRight { get; private init; }
+    public Sprite FishLeft { get; private init; }
+    public Sprite Water { get; private init; }
+    public Sprite AdMark { get; private init; }
+
+    public static GoldFishArt Create()
+    {
+        var fish = Fish();
+        return new GoldFishArt { FishRight = fish, FishLeft = Mirrored(fish), Water = Pond(), AdMark = Tv() };
+    }
+
+    public IEnumerable<Sprite> All() => new[] { FishRight, FishLeft, Water, AdMark };
 
     /// <summary>The fish facing right.</summary>
     public static Sprite Fish()

@@ -23,7 +23,8 @@ public partial class GameMaster
     /// <summary>One frame of the wave cycle with <paramref name="deltaTime"/> game seconds.</summary>
     public void RunWaveCycle(float deltaTime)
     {
-        if (Engine.BackPressed) ShowExitPanel();
+        // The back key over an advertisement closes the advertisement only.
+        if (Engine.BackPressed && Engine.Platform.Ads?.IsShowingFullScreen != true) ShowExitPanel();
 
         if (lives <= 0) LoseWave();
 

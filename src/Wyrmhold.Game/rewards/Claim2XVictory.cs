@@ -6,6 +6,8 @@ namespace Wyrmhold.Game;
 public class Claim2XVictory : Component, IClaimRewardWithAds
 {
     public PanelAnimation panelAnimation;
+    /// <summary>The call-boss button comes back after a victory however it was claimed.</summary>
+    public PlayAnimationCallBossButton playAnimationScript;
 
     /// <summary>The button's press: asks for the advertisement.</summary>
     public void RequestAd() => AdScript.ClickOnAd(this);
@@ -17,5 +19,6 @@ public class Claim2XVictory : Component, IClaimRewardWithAds
         double extra = (double)((ulong)GetRewarOnBossDefeat.wonAmount * GameMaster.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
+        if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();
     }
 }

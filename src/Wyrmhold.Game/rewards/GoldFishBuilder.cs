@@ -23,11 +23,12 @@ public static class GoldFishBuilder
 
     public static void Build(SceneContext ctx, GameObject lastReward)
     {
-        var fishSprite = GoldFishArt.Fish();
-        var fishLeft = GoldFishArt.Mirrored(fishSprite);
+        var art = ctx.Art.GoldFish;
+        var fishSprite = art.FishRight;
+        var fishLeft = art.FishLeft;
         var panel = BuildPanel(ctx, lastReward, fishSprite, out var ui);
 
-        var pond = Ui.Image(ctx.Hud, PondName, GoldFishArt.Pond(), Ui.BottomLeft, PondPosition, PondSize);
+        var pond = Ui.Image(ctx.Hud, PondName, art.Water, Ui.BottomLeft, PondPosition, PondSize);
         pond.RaycastTarget = false;
         var water = pond.GameObject.AddComponent(new GoldFishWater());
         var swimmer = Ui.Node(pond.GameObject, "GoldFishSwimmer", Ui.Centre, new Vector2(0, -6), new Vector2(150, 104));
@@ -51,7 +52,7 @@ public static class GoldFishBuilder
         ctx.GoldFish = ui;
     }
 
-    private static GameObject BuildPanel(SceneContext ctx, GameObject lastReward, Sprite fishSprite, out GoldFishUI ui)
+    private static GameObject BuildPanel(SceneContext ctx, GameObject lastReward, Sprite fishSprite, out GoldFishUI panelUi)
     {
         var root = Ui.Panel(ctx.Panels, PanelName, new Vector2(900, 1240), "Gold fish!");
         PanelOpenAnimation.Attach(root);
@@ -61,7 +62,7 @@ public static class GoldFishBuilder
         var select = Ui.Label(box, SelectTextName, "Choose your prize", Ui.BodySize, Ui.Top, new Vector2(0, 430), new Vector2(760, 70));
         var slots = Ui.Node(box, "GoldFishPrizeSlots", Ui.Top, new Vector2(0, 640), new Vector2(840, 330));
 
-        ui = new GoldFishUI { selectRewardText = select.GameObject, prizeSlots = slots, splash = splash.GameObject, rewardPanel = lastReward };
+        var ui = panelUi = new GoldFishUI { selectRewardText = select.GameObject, prizeSlots = slots, splash = splash.GameObject, rewardPanel = lastReward };
         for (int place = 0; place < 3; place++)
         {
             var frame = Ui.Node(slots, PrizeName + (place + 1), Ui.Centre, new Vector2((place - 1) * 275, 0), new Vector2(250, 310));
@@ -94,9 +95,10 @@ public static class GoldFishBuilder
         var claim = Ui.Button(box, ClaimName, "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -300), new Vector2(520, 140));
         var claimLabel = claim.GameObject.Find(ClaimName + "Text").GetComponent<UiLabel>();
         claimLabel.GameObject.GetComponent<UiRect>().Stretch(150, 16, 24, 16);
-        var tv = Ui.Image(claim.GameObject, ClaimName + "Tv", GoldFishArt.Tv(), Ui.Left, new Vector2(110, 0), new Vector2(96, 96));
+        var tv = Ui.Image(claim.GameObject, ClaimName + "Tv", ctx.Art.GoldFish.AdMark, Ui.Left, new Vector2(110, 0), new Vector2(96, 96));
         tv.RaycastTarget = false;
-        ButtonAnimations.Animate(claim);
+        // The panel decides when the claim takes presses, so the press animation leaves that alone.
+        ButtonAnimations.Animate(claim, countlessClicks: true);
         ui.claimPrizeButton = claim;
         ui.claimImage = claim.GameObject.GetComponent<UiImage>();
         ui.tvAdImage = tv;

@@ -21,6 +21,7 @@ public static class RewardsSceneBuilder
         BuildOfflinePanel(ctx, lastReward);
         DailyPresentBuilder.Build(ctx);
         GoldBoostBuilder.Build(ctx, lastReward);
+        GoldFishBuilder.Build(ctx, lastReward);
         // The victory panel's close shows the last-reward panel, whose close lets the game run again.
         ctx.AfterBuild.Add(() =>
         {
@@ -30,6 +31,13 @@ public static class RewardsSceneBuilder
             var player = AutoPlayer.Current;
             var closer = player != null && player.Scene == ctx.Scene ? player.Behaviours.OfType<ClosePanelsBehaviour>().FirstOrDefault() : null;
             closer?.Controls.AddRange(new[] { OfflineClaimName, LastRewardCloseName });
+            // It watches advertisements for the rewards they pay (before anything else: an ad covers the window)
+            // and catches the gold fish.
+            if (player != null && player.Scene == ctx.Scene)
+            {
+                player.Behaviours.Insert(0, new WatchAdsBehaviour());
+                player.Behaviours.Add(new CatchGoldFishBehaviour());
+            }
         });
     }
 

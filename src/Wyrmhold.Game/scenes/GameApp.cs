@@ -11,6 +11,8 @@ public sealed class GameStartOptions
     public string DumpLayout;
     /// <summary>A prepared scene for screenshots (see <see cref="ScreenshotStage"/>), or null.</summary>
     public string Stage;
+    /// <summary>A player sits at the window (not a headless run); with autoplay, the built-in player answers instead.</summary>
+    public bool PlayerAtWindow;
 }
 
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>

@@ -25,6 +25,7 @@ public static class GameSceneBuilder
         ctx.Top = SceneContext.MakeCanvas(scene, "Top", 20);
 
         CoreSceneBuilder.Build(ctx);
+        AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);

@@ -12,6 +12,10 @@ public static class GameStatics
         SoundManager.Instance = null;
         SoundList.Instance = null;
         AnalyticsManager.Instance = null;
+        InitAppServices.Instance = null;
+        AdScript.Instance = null;
+        OfflineEarnings.wonAmount = 0;
+        GetRewarOnBossDefeat.wonAmount = 0;
         GameMaster.multiplier = 1;
         GameMaster.pulsingDragons.Clear();
         DragDropMerge.somethingIsDragged = false;

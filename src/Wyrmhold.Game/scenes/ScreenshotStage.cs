@@ -12,7 +12,7 @@ namespace Wyrmhold.Game.Scenes;
 /// </summary>
 public sealed class ScreenshotStage : Component
 {
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "housead", "consent", "goldfish" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -45,6 +45,17 @@ public sealed class ScreenshotStage : Component
             case "tree": Press("DragonTreeButton"); break;
             case "quests": Press("QuestsButton"); break;
             case "present": Press("DailyPresentButton"); yield return Wait.RealSeconds(0.5f); Press("DailyPresentOpenButton"); break;
+            case "housead":
+                // The gold boost's advertisement, a second into its countdown.
+                Press(GoldBoostBuilder.ButtonName);
+                yield return Wait.RealSeconds(0.5f);
+                Press(GoldBoostBuilder.AdButtonName);
+                break;
+            case "goldfish":
+                Press(GoldFishBuilder.FishName);
+                yield return Wait.RealSeconds(0.6f);
+                Press(GoldFishBuilder.PrizeName + 2);
+                break;
             case "boost": Press("GoldBoostButton"); yield return Wait.RealSeconds(0.5f); Press("GoldBoostDiamondButton"); Press("GoldBoostDiamondButton"); break;
             case "upgrades":
                 Press("UpgradesButton");

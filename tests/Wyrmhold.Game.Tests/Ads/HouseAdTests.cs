@@ -83,7 +83,7 @@ public sealed class HouseAdTests
         game.Host.PressBack();
         game.Driver.AdvanceRealSeconds(6);
         Assert.Null(game.Driver.Find(AdsSceneBuilder.CardName));
-        Assert.Null(game.Driver.Find(ExitPanelBuilder.PanelName));
+        Assert.Null(game.Driver.Find("ExitPanel"));
         Assert.Equal(0, receiver.Paid);
     }
 

@@ -29,11 +29,11 @@ public sealed class InterstitialAdTests : IDisposable
     [Fact]
     public void A_closer_without_the_flag_never_shows_an_interstitial()
     {
-        int loads = network.LoadCalls;
+        int loads = network.InterstitialLoadCalls;
         Closer(flagged: false).ExitShopMethod();
         game.Step();
         Assert.Null(network.Showing);
-        Assert.Equal(loads, network.LoadCalls);
+        Assert.Equal(loads, network.InterstitialLoadCalls);
         Assert.Equal(0, Interstitials.Shown);
     }
 
@@ -42,7 +42,7 @@ public sealed class InterstitialAdTests : IDisposable
     {
         var held = (ScriptedAd)Interstitials.interstitial;
         Assert.NotNull(held);
-        int loads = network.LoadCalls;
+        int loads = network.InterstitialLoadCalls;
         var closer = Closer(flagged: true);
         closer.ExitShopMethod();
         Assert.Same(held, network.Showing);
@@ -52,7 +52,7 @@ public sealed class InterstitialAdTests : IDisposable
         // A second close while the fresh load is under way shows nothing and loads again.
         closer.ExitShopMethod();
         Assert.Equal(1, Interstitials.Shown);
-        Assert.Equal(loads + 2, network.LoadCalls);
+        Assert.Equal(loads + 2, network.InterstitialLoadCalls);
 
         held.Close();
         game.Step();

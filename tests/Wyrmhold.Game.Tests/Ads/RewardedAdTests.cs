@@ -60,7 +60,8 @@ public sealed class RewardedAdTests : IDisposable
         Assert.Equal(loads + 2, network.LoadCalls);
 
         // The later of the two loads keeps its ad; the earlier one is released.
-        network.CompleteAllLoads();
+        network.CompleteLoad();
+        network.CompleteLoad();
         game.Step();
         Assert.Same(network.Loaded[^1], Ads.rewardedAd);
         Assert.True(network.Loaded[^2].Destroyed);

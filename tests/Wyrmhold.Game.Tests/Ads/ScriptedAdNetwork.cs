@@ -10,10 +10,11 @@ public sealed class ScriptedAdNetwork : IAdNetwork
 {
     public AdError ConsentError, FormError;
     public bool MayRequestAds = true;
-    public readonly List<Action<bool>> PendingLoads = new();
+    /// <summary>Rewarded and interstitial loads under way, oldest first.</summary>
+    public readonly List<Action<bool>> PendingLoads = new(), PendingInterstitialLoads = new();
     public readonly List<ScriptedAd> Loaded = new();
     public ScriptedAd Showing;
-    public int LoadCalls;
+    public int LoadCalls, InterstitialLoadCalls;
 
     public void RequestConsentInfoUpdate(bool tagForUnderAgeOfConsent, Action<AdError> onComplete) => onComplete(ConsentError);
     public void LoadAndShowConsentFormIfRequired(Action<AdError> onDismissed) => onDismissed(FormError);
@@ -22,12 +23,16 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     public bool IsShowingFullScreen => Showing != null;
 
     public void LoadRewardedAd(string adUnitId, AdRequest request, Action<IRewardedAd, AdError> onLoaded) =>
-        Queue(ok => { if (ok) onLoaded(NewAd(), null); else onLoaded(null, new AdError(3, "No fill.")); });
+        Queue(PendingLoads, ok => { if (ok) onLoaded(NewAd(), null); else onLoaded(null, new AdError(3, "No fill.")); });
 
     public void LoadInterstitialAd(string adUnitId, AdRequest request, Action<IInterstitialAd, AdError> onLoaded) =>
-        Queue(ok => { if (ok) onLoaded(NewAd(), null); else onLoaded(null, new AdError(3, "No fill.")); });
+        Queue(PendingInterstitialLoads, ok => { if (ok) onLoaded(NewAd(), null); else onLoaded(null, new AdError(3, "No fill.")); });
 
-    private void Queue(Action<bool> complete) { LoadCalls++; PendingLoads.Add(complete); }
+    private void Queue(List<Action<bool>> pending, Action<bool> complete)
+    {
+        if (pending == PendingLoads) LoadCalls++; else InterstitialLoadCalls++;
+        pending.Add(complete);
+    }
 
     private ScriptedAd NewAd() { var ad = new ScriptedAd(this); Loaded.Add(ad); return ad; }
 
@@ -39,7 +44,11 @@ public sealed class ScriptedAdNetwork : IAdNetwork
         next(withAd);
     }
 
-    public void CompleteAllLoads(bool withAd = true) { while (PendingLoads.Count > 0) CompleteLoad(withAd); }
+    public void CompleteAllLoads(bool withAd = true)
+    {
+        while (PendingLoads.Count > 0) CompleteLoad(withAd);
+        while (PendingInterstitialLoads.Count > 0) { var next = PendingInterstitialLoads[0]; PendingInterstitialLoads.RemoveAt(0); next(withAd); }
+    }
 }
 
 public sealed class ScriptedAd : IRewardedAd, IInterstitialAd

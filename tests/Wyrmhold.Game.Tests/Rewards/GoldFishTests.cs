@@ -121,7 +121,7 @@ public sealed class GoldFishTests : IDisposable
 
         Assert.False(PanelShown);
         Assert.NotNull(game.Driver.Find(RewardsSceneBuilder.LastRewardPanelName));
-        Assert.Equal(1, game.Engine.Prefs.GetInt(Quests.FishUse));
+        Assert.Equal(1, game.Engine.Prefs.GetInt(Game.Quests.FishUse));
         switch (kind)
         {
             case GoldFishUI.Diamonds:
