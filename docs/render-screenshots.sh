@@ -16,4 +16,5 @@ run boss-fight boss 850 540x960 &
 run house-ad housead 400 540x960 &
 run consent consent 450 540x960 &
 run gold-fish goldfish 400 540x960 &
+run more-games moregames 400 540x960 &
 wait

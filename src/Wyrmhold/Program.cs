@@ -29,7 +29,7 @@ public static class Program
         // A prepared scene must never write over the player's own progress.
         string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath());
         var data = new DataDirectory(dataPath);
-        data.RemoveLeftoverTemporaryFiles();
+        data.PrepareAtStart();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
         try
         {
@@ -53,11 +53,13 @@ public static class Program
             Random = new RandomSource(o.Seed ?? Environment.TickCount),
         };
         engine.Platform.Version = AppVersion;
+        ServiceSettings.Apply(engine.Platform);
         engine.Platform.OpenUrl = new UrlOpener(engine.Platform.Links).Open;
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, PlayerAtWindow = !o.Headless };
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage,
+        ContentHost = ServiceSettings.ContentHost(o), PlayerAtWindow = !o.Headless };
 
     private static int RunHeadless(HostOptions o, DataDirectory data)
     {

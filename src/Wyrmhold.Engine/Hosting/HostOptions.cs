@@ -14,6 +14,7 @@ public sealed class HostOptions
     public bool Autoplay;
     public string DumpLayout;
     public string Stage;
+    public string ContentHost;
     public bool Help, Version;
 
     public const string Usage =
@@ -27,6 +28,7 @@ public sealed class HostOptions
         "  --autoplay           a built-in player plays\n" +
         "  --dump-layout FILE   write the named objects' screen rectangles as JSON\n" +
         "  --stage NAME         open a prepared scene for screenshots: fight, shop, newdragon, tree, boss\n" +
+        "  --content-host URL   read the more-games feeds from URL (default $WYRMHOLD_CONTENT_HOST, else none)\n" +
         "  --help               show this help\n" +
         "  --version            show the version";
 
@@ -60,6 +62,10 @@ public sealed class HostOptions
                 case "--stage":
                     o.Stage = Value();
                     if (string.IsNullOrEmpty(o.Stage)) { error = "--stage needs a name"; return null; }
+                    break;
+                case "--content-host":
+                    o.ContentHost = Value();
+                    if (string.IsNullOrEmpty(o.ContentHost)) { error = "--content-host needs an address"; return null; }
                     break;
                 case "--dump-layout":
                     o.DumpLayout = Value();

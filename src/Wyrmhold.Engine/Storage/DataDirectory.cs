@@ -60,20 +60,88 @@ public sealed class DataDirectory
         return full != null && File.Exists(full);
     }
 
-    /// <summary>The file's bytes, or null when it is missing, unreadable or the name is refused.</summary>
-    public byte[] ReadAllBytes(string name)
+    /// <summary>Largest file <see cref="ReadAllBytes"/> reads unless told otherwise.</summary>
+    public const long DefaultMaxReadBytes = 16L * 1024 * 1024;
+
+    /// <summary>The file's bytes, or null when it is missing, unreadable, too large or the name is refused.</summary>
+    public byte[] ReadAllBytes(string name, long maxBytes = DefaultMaxReadBytes)
     {
+        var outcome = TryReadFile(name, maxBytes, out byte[] bytes, out string problem);
+        if (outcome == ReadOutcome.Unreadable)
+            EngineLog.WarnOnce("read:" + Resolve(name), $"cannot read {Resolve(name)}: it {problem}");
+        return bytes;
+    }
+
+    /// <summary>What <see cref="TryReadFile"/> found.</summary>
+    public enum ReadOutcome
+    {
+        /// <summary>No such file (or the name is refused).</summary>
+        Absent,
+        Read,
+        /// <summary>Something is there but it was not read: not a regular file, too large, or an IO fault.</summary>
+        Unreadable,
+    }
+
+    /// <summary>
+    /// Reads a whole regular file of at most <paramref name="maxBytes"/> bytes. Nothing else is opened: a
+    /// directory, a FIFO (which would block the start for ever) or a device behind a link (/dev/zero would fill
+    /// the memory) is reported <see cref="ReadOutcome.Unreadable"/> with a short reason, as is a file that is too
+    /// large. Logs nothing; the caller decides what to do with the file.
+    /// </summary>
+    public ReadOutcome TryReadFile(string name, long maxBytes, out byte[] bytes, out string problem)
+    {
+        bytes = null;
+        problem = null;
         string full = Resolve(name);
-        if (full == null || !File.Exists(full))
-            return null;
+        if (full == null)
+            return ReadOutcome.Absent;
         try
         {
-            return File.ReadAllBytes(full);
+            if (System.IO.Directory.Exists(full))
+            {
+                problem = "is a directory, not a file";
+                return ReadOutcome.Unreadable;
+            }
+            var info = new FileInfo(full);
+            if (!info.Exists)
+                return ReadOutcome.Absent;
+            if (info.LinkTarget != null)
+            {
+                // The link's own length is that of its target's name: look at what it finally points to.
+                if (info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo target || !target.Exists)
+                {
+                    problem = "is a link to something that is not a file";
+                    return ReadOutcome.Unreadable;
+                }
+                info = target;
+            }
+            // Only a regular file reports its size; FIFOs, sockets and devices report 0 bytes. An empty regular
+            // file holds nothing to read either, so neither is ever opened.
+            if (info.Length == 0)
+            {
+                problem = "is empty or not a regular file";
+                return ReadOutcome.Unreadable;
+            }
+            if (info.Length > maxBytes)
+            {
+                problem = $"is {info.Length} bytes, more than the {maxBytes} a file of this kind can hold";
+                return ReadOutcome.Unreadable;
+            }
+            using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var buffer = new byte[info.Length];
+            int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (read < buffer.Length || stream.ReadByte() >= 0)
+            {
+                problem = "changed size while it was read";
+                return ReadOutcome.Unreadable;
+            }
+            bytes = buffer;
+            return ReadOutcome.Read;
         }
         catch (Exception e) when (AtomicFile.IsIoFault(e) || e is OutOfMemoryException)
         {
-            EngineLog.WarnOnce("read:" + full, $"cannot read {full}: {e.Message}");
-            return null;
+            problem = "cannot be read: " + e.Message;
+            return ReadOutcome.Unreadable;
         }
     }
 
@@ -107,22 +175,30 @@ public sealed class DataDirectory
 
     /// <summary>
     /// Renames a file that could not be read to name + ".damaged" (replacing an older one), so it is kept for a
-    /// look but read as absent from now on. Logged once per name. True when the file was moved aside.
+    /// look but read as absent from now on. One log line per name, saying <paramref name="why"/> (default: it is
+    /// damaged). A directory in the file's place is left where it is and only logged. True when moved aside.
     /// </summary>
-    public bool SetAside(string name)
+    public bool SetAside(string name, string why = "is damaged")
     {
         string full = Resolve(name);
-        if (full == null || !File.Exists(full))
+        if (full == null)
             return false;
-        EngineLog.WarnOnce("damaged:" + full, $"{full} is damaged: set aside as {full}{DamagedSuffix}, starting without it");
+        if (System.IO.Directory.Exists(full))
+        {
+            EngineLog.WarnOnce("damaged:" + full, $"{full} {why}: ignored, starting without it");
+            return false;
+        }
+        if (!File.Exists(full) && new FileInfo(full).LinkTarget == null)
+            return false;
         try
         {
             File.Move(full, full + DamagedSuffix, overwrite: true);
+            EngineLog.WarnOnce("damaged:" + full, $"{full} {why}: set aside as {full}{DamagedSuffix}, starting without it");
             return true;
         }
         catch (Exception e) when (AtomicFile.IsIoFault(e))
         {
-            EngineLog.WarnOnce("setaside:" + full, $"cannot set aside {full}: {e.Message}");
+            EngineLog.WarnOnce("damaged:" + full, $"{full} {why} and cannot be set aside ({e.Message}): ignored, starting without it");
             return false;
         }
     }
@@ -144,6 +220,12 @@ public sealed class DataDirectory
             return false;
         }
     }
+
+    /// <summary>
+    /// Makes the folder ready for a new run after whatever ended the last one: leftover temporary files are
+    /// removed. Call it once at start, before anything reads or writes the files.
+    /// </summary>
+    public void PrepareAtStart() => RemoveLeftoverTemporaryFiles();
 
     /// <summary>
     /// Deletes temporary files a write left behind when the process died mid-write (the target file is still

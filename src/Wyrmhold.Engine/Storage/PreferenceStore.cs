@@ -14,6 +14,22 @@ public sealed class PreferenceStore
     /// <summary>Longest string value kept; a longer one is refused when set and dropped when loaded.</summary>
     public const int MaxStringLength = 1024 * 1024;
 
+    /// <summary>Largest store file read: room for a few long strings, far below what would hurt the start.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>What the store found in its file when it was made.</summary>
+    public enum LoadState
+    {
+        /// <summary>There was no file: the store starts empty.</summary>
+        Absent,
+        /// <summary>The file was read whole.</summary>
+        Loaded,
+        /// <summary>The file was read, but entries too long to keep were dropped.</summary>
+        Incomplete,
+        /// <summary>A file was there but could not be read (damaged, too large, not a regular file): set aside.</summary>
+        Unreadable,
+    }
+
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly DataDirectory directory;
     private readonly string fileName;
@@ -24,6 +40,9 @@ public sealed class PreferenceStore
         this.fileName = fileName ?? throw new ArgumentNullException(nameof(fileName));
         Load();
     }
+
+    /// <summary>What was found in the file when the store was made. An unreadable store is never a first start.</summary>
+    public LoadState Found { get; private set; }
 
     /// <summary>True when there are changes that have not been saved yet.</summary>
     public bool Dirty { get; private set; }
@@ -95,21 +114,27 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes = directory.ReadAllBytes(fileName);
-        if (bytes == null)
-            return;
-        var result = PreferenceFile.Read(bytes, values);
-        if (result == PreferenceFile.ReadResult.Damaged)
+        var outcome = directory.TryReadFile(fileName, MaxFileBytes, out byte[] bytes, out string problem);
+        if (outcome == DataDirectory.ReadOutcome.Absent)
         {
-            values.Clear();
-            directory.SetAside(fileName);
+            Found = LoadState.Absent;
             return;
         }
+        var result = bytes == null ? PreferenceFile.ReadResult.Damaged : PreferenceFile.Read(bytes, values);
+        if (result == PreferenceFile.ReadResult.Damaged)
+        {
+            Found = LoadState.Unreadable;
+            values.Clear();
+            directory.SetAside(fileName, problem ?? "is damaged");
+            return;
+        }
+        Found = LoadState.Loaded;
         if (result == PreferenceFile.ReadResult.EntriesDropped)
         {
             EngineLog.WarnOnce("pref-dropped:" + directory.Resolve(fileName),
                 $"{fileName}: string values longer than {MaxStringLength} characters were dropped");
             Dirty = true; // the next save writes the file without them
+            Found = LoadState.Incomplete;
         }
     }
 }

@@ -32,7 +32,7 @@ public static class AdsSceneBuilder
         if (InitAppServices.Instance == null || InitAppServices.Instance.Engine != ctx.Engine)
             ctx.Scene.Create("AppServices").AddComponent(new InitAppServices());
         if (ctx.Engine.Platform.Ads is HouseAdNetwork house)
-            house.Cards = new FirstWithCards(new FeedHouseAdCards(), new FixedHouseAdCards(PaintedCards(ctx.Art)));
+            house.Cards = new FirstWithCards(new PromotionHouseAdCards(() => FeedPromotions.Current), new FixedHouseAdCards(PaintedCards(ctx.Art)));
 
         var overlay = BuildOverlay(ctx);
         var ads = ctx.Scene.Create("Ads");

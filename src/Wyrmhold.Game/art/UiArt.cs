@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Art;
 
@@ -80,6 +81,7 @@ public sealed class UiArt
         return p.ToImage();
     }
 
+    [SurvivesNewGame("A fixed table of colours, filled once and only read.")]
     private static readonly Dictionary<ButtonColour, (uint top, uint bottom, uint rim)> ButtonColours = new()
     {
         [ButtonColour.Green] = (0x9BEA5E, 0x3FB544, 0x23782E),

@@ -68,7 +68,7 @@ public partial class DragDropMerge
     private void Sell(GameObject own, GameMaster gm)
     {
         PlaySound(SoundList.Instance?.waterDropSound);
-        gm.money += gm.GetCostOfDragon(dragonBh.shopItem.level - 1);
+        gm.AddMoney(gm.GetCostOfDragon(dragonBh.shopItem.level - 1));
         Destroy(GameObject);
         GameObject.SetParent(null);
         Quests.UpdateQuest(BoardQuestKeys.SoldDragons, 1);

@@ -7,7 +7,21 @@ public class UnlockDragonLink : Component
 {
     public UnlockDragon panel;
 
-    protected override void OnCreated() { if (panel != null) DragDropMerge.FireMergeEvent += panel.ShowPanel; }
+    // The listener added, kept so it can be removed even when the panel went first: a destroyed panel compares
+    // equal to null, and a listener left on the static event would keep the whole scene alive.
+    private DragDropMerge.UnlockDragon listener;
 
-    protected override void OnDestroyed() { if (panel != null) DragDropMerge.FireMergeEvent -= panel.ShowPanel; }
+    protected override void OnCreated()
+    {
+        if (panel == null) return;
+        listener = panel.ShowPanel;
+        DragDropMerge.FireMergeEvent += listener;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (listener == null) return;
+        DragDropMerge.FireMergeEvent -= listener;
+        listener = null;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
@@ -19,6 +20,7 @@ public sealed class BulletMovement : Component
     public float distancePerFrame;
     private Vector2 dir;
 
+    [SurvivesNewGame("A scratch list, emptied after every use.")]
     private static readonly List<GameObject> enemies = new();
 
     /// <summary>Where bullets fly (the world root of the fight); null puts them at the scene's root.</summary>

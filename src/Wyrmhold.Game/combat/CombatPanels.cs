@@ -98,6 +98,9 @@ public static class CombatPanels
         var coins = Ui.Label(box, "VictoryCoinsText", "0", Ui.HeadingSize, Ui.Top, new Vector2(50, 580), new Vector2(380, 80), align: TextAlign.Left);
         var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(150, 650), new Vector2(120, 60), align: TextAlign.Left);
         Ui.Label(box, "VictoryNextLevelCaption", "Next level:", Ui.BodySize, Ui.Top, new Vector2(-60, 650), new Vector2(320, 60), align: TextAlign.Right);
+        var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 730), new Vector2(740, 60));
+        last.GameObject.SetActive(false);
+        gm.lastLevelWonText = last.GameObject;
         var claim = Ui.Button(box, "VictoryClaimButton", "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -200), new Vector2(380, 130));
         claim.GameObject.AddComponent(new ChangeLevelText { currentLevel = next });
         claim.GameObject.AddComponent(new GetRewarOnBossDefeat { coins = coins });

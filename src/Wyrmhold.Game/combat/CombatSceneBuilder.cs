@@ -10,7 +10,9 @@ namespace Wyrmhold.Game;
 /// <summary>Builds the path, the portal, the nest, the wave spawner, the enemy templates and the level-end panels.</summary>
 public static class CombatSceneBuilder
 {
+    [SurvivesNewGame("A picture cache, made again whenever the picture set differs from the one it was made from.")]
     private static Sprite pathSprite;
+    [SurvivesNewGame("The picture set the cached path was made from.")]
     private static ArtLibrary pathArt;
 
     public static void Build(SceneContext ctx)

@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
@@ -17,7 +18,9 @@ public static class CombatTemplates
     /// <summary>How far above an enemy's centre its health bar floats.</summary>
     public const float HealthBarHeight = 0.62f;
 
+    [SurvivesNewGame("Templates outside any scene, only ever copied; made again whenever the picture set differs.")]
     private static GameObject[] bullets;
+    [SurvivesNewGame("The picture set the cached bullet templates were made from.")]
     private static ArtLibrary bulletsArt;
 
     /// <summary>One bullet template per race (built once per picture set).</summary>

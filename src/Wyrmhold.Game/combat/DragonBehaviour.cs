@@ -2,6 +2,7 @@ using System.Numerics;
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
@@ -33,6 +34,7 @@ public partial class DragonBehaviour : Component
     /// <summary>The renderers turned with the dragon (body and wings; the shadow is round).</summary>
     public SpriteRenderer[] facingRenderers = Array.Empty<SpriteRenderer>();
 
+    [SurvivesNewGame("A scratch list, emptied after every use.")]
     private static readonly List<GameObject> enemies = new();
     private Action updateTarget;
     private float mouthX;

@@ -36,6 +36,9 @@ public partial class EnemyBehaviour : Component
     /// <summary>Raised whenever an ordinary enemy reaches the eggs.</summary>
     public static event DecreaseHealth FireDecreseHealthEvent;
 
+    /// <summary>Drops every listener (a fresh game started in the same process).</summary>
+    public static void ClearFireDecreseHealthEvent() => FireDecreseHealthEvent = null;
+
     /// <summary>Progress added by one enemy of wave 1..5 (about 0.2 a wave with the wave sizes).</summary>
     private static readonly float[] ProgressPerEnemy = { 0.03333333f, 0.022222223f, 0.01818182f, 0.01818182f, 0.2f };
 
@@ -153,7 +156,7 @@ public partial class EnemyBehaviour : Component
         ulong coins = (ulong)enemy.value;
         if (!IsBoss)
         {
-            gm.money += (double)(coins * GameMaster.multiplier);
+            gm.AddMoney(CoinPayout.Times(enemy.value, GameMaster.multiplier));
             Quests.UpdateQuest("DefeatedEnemies", 1);
         }
         if (gm.coinsShowTest != null) gm.coinsShowTest.Text = coins.ToString();
@@ -167,7 +170,9 @@ public partial class EnemyBehaviour : Component
         if (fillProgressBar != null) fillProgressBar.FillAmount = 0;
         gm.okBoss = true;
         int was = gm.level;
-        gm.level++;
+        // The last level's boss beaten: the game stays on that level, with its waves, and the victory panel says so.
+        if (gm.level < EnemiesDataBase.Rows) gm.level++;
+        else gm.lastLevelWon = true;
         if (was == 1 && gm.previousLevelText != null) gm.previousLevelText.GameObject.SetActive(true);
         gm.addEnemies = 0;
         if (waves != null) waves.waveIndex = 0;

@@ -36,8 +36,10 @@ public partial class GameMaster
         if (currentLevelPanel != null)
         {
             var text = currentLevelPanel.GetComponent<Wyrmhold.Engine.UI.UiLabel>();
-            if (text != null) text.Text = (level - 1).ToString();
+            if (text != null) text.Text = (lastLevelWon ? level : level - 1).ToString();
         }
+        SetShown(lastLevelWonText, lastLevelWon);
+        lastLevelWon = false;
         if (SoundManager.Instance != null) SoundManager.Instance.SwitchFadeMusic();
     }
 

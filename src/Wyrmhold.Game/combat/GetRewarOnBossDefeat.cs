@@ -17,14 +17,14 @@ public sealed class GetRewarOnBossDefeat : Component
     public GameObject rewardPanel;
     public GetLevelText getLevelText;
 
-    public static double RewardFor(int level) => (double)((ulong)EnemiesDataBase.coinsBoss[level - 1] * GameMaster.multiplier);
+    public static double RewardFor(int level) => CoinPayout.Times(EnemiesDataBase.coinsBoss[level - 1], GameMaster.multiplier);
 
     protected override void OnEnabled()
     {
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
         gm.PauseTime();
-        if (coins != null) coins.Text = Format.FormatNumber(EnemiesDataBase.coinsBoss[gm.level - 1] * GameMaster.multiplier);
+        if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level));
     }
 
     public void GetReward()
@@ -32,7 +32,7 @@ public sealed class GetRewarOnBossDefeat : Component
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
         wonAmount = RewardFor(gm.level);
-        gm.money += wonAmount;
+        gm.AddMoney(wonAmount);
         gm.lastReward.rewardType = Constants.COINS;
         gm.lastReward.quantity += wonAmount;
     }

@@ -8,7 +8,7 @@ public sealed class GetRewardOnBoss : Component
 {
     public UiLabel coins, gems;
 
-    private static double Coins(GameMaster gm) => (double)(ulong)EnemiesDataBase.coinsBoss[Math.Max(0, gm.level - 2)];
+    private static double Coins(GameMaster gm) => CoinPayout.Times(EnemiesDataBase.coinsBoss[Math.Max(0, gm.level - 2)], 1);
 
     protected override void OnEnabled()
     {
@@ -20,7 +20,7 @@ public sealed class GetRewardOnBoss : Component
     {
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
-        if (gems != null && int.TryParse(gems.Text, out int g)) gm.gems += g;
-        gm.money += Coins(gm);
+        if (gems != null && int.TryParse(gems.Text, out int g)) gm.AddGems(g);
+        gm.AddMoney(Coins(gm));
     }
 }

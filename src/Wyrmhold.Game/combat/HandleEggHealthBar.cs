@@ -10,7 +10,9 @@ public sealed class HandleEggHealthBar : Component
 
     protected override void OnCreated() => EnemyBehaviour.FireDecreseHealthEvent += Refresh;
 
-    // Never unsubscribed: a subscriber whose text is gone does nothing.
+    // The event is static: a listener left behind would keep this object, and its whole scene, alive.
+    protected override void OnDestroyed() => EnemyBehaviour.FireDecreseHealthEvent -= Refresh;
+
     private void Refresh()
     {
         var gm = GameManagerStatic.gameMaster;

@@ -18,10 +18,17 @@ public partial class GameMaster
     /// <summary>The rate timer is switched on from this level on (above it).</summary>
     public const int RateTimerFromLevel = 6;
 
+    /// <summary>
+    /// The stored multiplier is always 1: a doubled one belongs to a running gold boost and is never stored. Any
+    /// other stored value (0 would stop all income, -1 would read as 1.8e19) is read as 1, with a log line.
+    /// </summary>
     public void LoadMultiplier()
     {
         var prefs = Engine.Prefs;
-        multiplier = prefs != null && prefs.HasKey(MultiplierKey) ? (ulong)prefs.GetInt(MultiplierKey) : 1;
+        multiplier = 1;
+        if (prefs == null || !prefs.HasKey(MultiplierKey)) return;
+        int stored = prefs.GetInt(MultiplierKey, 1);
+        if (stored != 1) Wyrmhold.Engine.Storage.EngineLog.Warn($"setting {MultiplierKey} {stored} is out of range; using 1");
     }
 
     public void LoadRatePanelOccurrence()

@@ -34,7 +34,7 @@ public partial class GameMaster
         if (prefs != null)
         {
             // A doubled multiplier belongs to a running gold boost and is never stored.
-            if (multiplier < 2) prefs.SetInt(MultiplierKey, (int)multiplier);
+            prefs.SetInt(MultiplierKey, 1);
             SavePowerUpStates();
             prefs.SetInt(FirstOccurrenceOfRatePanelKey, firstOccurrenceOfRatePanel ? 1 : 0);
             prefs.Save();

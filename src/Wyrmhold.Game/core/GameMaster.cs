@@ -26,6 +26,8 @@ public partial class GameMaster : Component
     private float timeBetweenWaves = 3f;
     public bool gameRunning = true;
     public bool okBoss;
+    /// <summary>Set when the last level's boss dies (the level stays), until the victory panel has shown it.</summary>
+    public bool lastLevelWon;
     public int lastDragonUnlocked;
     public int lastDragonDiscovered;
     public int[] nrOfDragonsBought = new int[48];
@@ -65,7 +67,7 @@ public partial class GameMaster : Component
         tutorialPanel, ratePanel, exitPanel, unlockDragonPanel, shopContent;
     public Animator animatorDefeatPanel, waveCompletedPanel, bossIsComingPanel, showCallBossButton, animatorUICanvas, eggAnimator;
     public SpriteRenderer blackHole, portalFx, portalGlowFx;
-    public GameObject victoryClaimButton, defeatClaimButton, currentLevelPanel;
+    public GameObject victoryClaimButton, defeatClaimButton, currentLevelPanel, lastLevelWonText;
     public GetLevelText currentLevelText, nextLevelText, previousLevelText;
     public GameObject[] mergeRunes = new GameObject[14];
     public SlotBehaviour[] slots = new SlotBehaviour[14];

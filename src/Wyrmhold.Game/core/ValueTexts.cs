@@ -25,11 +25,12 @@ public static class ValueTexts
     public static string Plain(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level text with an offset (0 current, +1 next, -1 previous).</summary>
-    public static string Level(int level, int offset) => Plain(level + offset);
+    /// <summary>No level text passes the last level: after it the game stays there.</summary>
+    public static string Level(int level, int offset) => Plain(Math.Min(level + offset, EnemiesDataBase.Rows));
 
     /// <summary>The three level texts after the level has changed.</summary>
     public static (string current, string next, string previous) Levels(int level) =>
-        (Plain(level), Plain(level + 1), Plain(level - 1));
+        (Level(level, 0), Level(level, 1), Level(level, -1));
 
     /// <summary>The texts of the info card of <paramref name="item"/> (its <c>level</c> picks the table row).</summary>
     public static DragonInfoTexts DragonInfo(ShopItem item) => DragonInfo(item, CultureInfo.CurrentCulture);

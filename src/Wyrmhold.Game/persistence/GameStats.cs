@@ -12,6 +12,15 @@ public class GameStats
     /// <summary>Entries of <see cref="nrOfDragonsBought"/>: one per dragon level on the board.</summary>
     public const int DragonLevels = 48;
 
+    /// <summary>Levels of the game (rows of the balance tables).</summary>
+    public const int Levels = EnemiesDataBase.Rows;
+
+    /// <summary>
+    /// The highest level index the shop can unlock: a merge at index i unlocks i - 2, and the highest merge is
+    /// the one at index 46 (into the last board level).
+    /// </summary>
+    public const int MaxUnlockedDragon = DragonLevels - 4;
+
     public double money;
     public int level;
     public int gems;
@@ -36,8 +45,8 @@ public class GameStats
     public static GameStats FromBytes(byte[] data) => FromRecord(NrbfRecordReader.TryReadClass(data, ClassName));
 
     /// <summary>
-    /// Null unless every member is there with its type and the purchase counts have one entry per dragon level
-    /// (the game indexes them by level without checking).
+    /// Null unless every member is there with its type. The values are taken as they stand; <see cref="CheckValues"/>
+    /// brings them within range.
     /// </summary>
     internal static GameStats FromRecord(ClassRecord record)
     {
@@ -48,8 +57,23 @@ public class GameStats
             && NrbfRecordReader.TryGetInt32(record, nameof(gems), out stats.gems)
             && NrbfRecordReader.TryGetInt32(record, nameof(lastUnlockedDragon), out stats.lastUnlockedDragon)
             && NrbfRecordReader.TryGetInt32(record, nameof(lastDiscoveredDragon), out stats.lastDiscoveredDragon)
-            && NrbfRecordReader.TryGetInt32Array(record, nameof(nrOfDragonsBought), out stats.nrOfDragonsBought)
-            && stats.nrOfDragonsBought?.Length == DragonLevels;
+            && NrbfRecordReader.TryGetInt32Array(record, nameof(nrOfDragonsBought), out stats.nrOfDragonsBought);
         return complete ? stats : null;
+    }
+
+    /// <summary>
+    /// Makes every value one the game can hold (the level and dragon indexes pick rows of fixed tables, the
+    /// purchase counts are indexed by dragon level): see <see cref="SaveValueCheck"/>.
+    /// </summary>
+    public void CheckValues(SaveValueCheck check)
+    {
+        money = check.Amount(money, 0, nameof(money));
+        level = check.Clamp(level, 1, Levels, nameof(level));
+        gems = check.Clamp(gems, 0, int.MaxValue, nameof(gems));
+        lastUnlockedDragon = check.Clamp(lastUnlockedDragon, 0, MaxUnlockedDragon, nameof(lastUnlockedDragon));
+        lastDiscoveredDragon = check.Clamp(lastDiscoveredDragon, 0, DragonLevels - 1, nameof(lastDiscoveredDragon));
+        nrOfDragonsBought = check.Length(nrOfDragonsBought, DragonLevels, nameof(nrOfDragonsBought));
+        for (int i = 0; i < nrOfDragonsBought.Length; i++)
+            nrOfDragonsBought[i] = check.Clamp(nrOfDragonsBought[i], 0, int.MaxValue, $"{nameof(nrOfDragonsBought)}[{i}]");
     }
 }

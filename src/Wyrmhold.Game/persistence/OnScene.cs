@@ -37,6 +37,17 @@ public class OnScene
         return count;
     }
 
+    /// <summary>Rows 0 and 1 hold 0 or 1; row 2 a level index of the board (0 to 47).</summary>
+    public void CheckValues(SaveValueCheck check)
+    {
+        for (int j = 0; j < Columns; j++)
+        {
+            slotsStats[0, j] = check.Clamp(slotsStats[0, j], 0, 1, $"{nameof(slotsStats)}[0, {j}]");
+            slotsStats[1, j] = check.Clamp(slotsStats[1, j], 0, 1, $"{nameof(slotsStats)}[1, {j}]");
+            slotsStats[2, j] = check.Clamp(slotsStats[2, j], 0, GameStats.DragonLevels - 1, $"{nameof(slotsStats)}[2, {j}]");
+        }
+    }
+
     public static byte[] ToBytes(OnScene board)
     {
         ArgumentNullException.ThrowIfNull(board);

@@ -15,6 +15,15 @@ public class QuestStats
 
     public int[] questStats = new int[Length];
 
+    /// <summary>Each counter between 0 and its quest's target (a counter stops there in play).</summary>
+    public void CheckValues(SaveValueCheck check)
+    {
+        int[] targets = { ManageQuests.LoginTarget, ManageQuests.WatchVideoTarget, ManageQuests.MergeDragonsTarget,
+            ManageQuests.DefeatBossesTarget, ManageQuests.UseRootTarget };
+        for (int i = 0; i < Length; i++)
+            questStats[i] = check.Clamp(questStats[i], 0, targets[i], $"{nameof(questStats)}[{i}]");
+    }
+
     public static byte[] ToBytes(QuestStats stats)
     {
         ArgumentNullException.ThrowIfNull(stats);

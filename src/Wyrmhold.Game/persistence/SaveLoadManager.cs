@@ -18,6 +18,12 @@ public static partial class SaveLoadManager
     public const string UpgradeStatsFile = "/UpgradeStats.sav";
     public const string QuestStatsFile = "/QuestStats.sav";
 
+    /// <summary>
+    /// Largest save file read. A record is a few hundred bytes; anything near this is not one of ours, and the
+    /// cap keeps a hostile file from costing memory and time at start.
+    /// </summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     /// <summary>Open board slots: set by the board restore from the board file, back to 10 once it is done.</summary>
     public static int slotProgress = 10;
 
@@ -44,28 +50,40 @@ public static partial class SaveLoadManager
 
     public static bool WriteGameStats(GameStats stats) => Write(GameStatsFile, GameStats.ToBytes(stats));
 
-    public static GameStats LoadGameStats() => Load(GameStatsFile, GameStats.ClassName, GameStats.FromRecord);
+    public static GameStats LoadGameStats() => Checked(Load(GameStatsFile, GameStats.ClassName, GameStats.FromRecord), GameStatsFile, (r, c) => r.CheckValues(c));
 
     public static bool WriteOnSceneStats(OnScene board) => Write(OnSceneStatsFile, OnScene.ToBytes(board));
 
-    public static OnScene LoadOnSceneStats() => Load(OnSceneStatsFile, OnScene.ClassName, OnScene.FromRecord);
+    public static OnScene LoadOnSceneStats() => Checked(Load(OnSceneStatsFile, OnScene.ClassName, OnScene.FromRecord), OnSceneStatsFile, (r, c) => r.CheckValues(c));
 
     public static bool WriteUpgradeStats(UpgradeStats stats) => Write(UpgradeStatsFile, UpgradeStats.ToBytes(stats));
 
-    public static UpgradeStats LoadUpgradeStats() => Load(UpgradeStatsFile, UpgradeStats.ClassName, UpgradeStats.FromRecord);
+    public static UpgradeStats LoadUpgradeStats() => Checked(Load(UpgradeStatsFile, UpgradeStats.ClassName, UpgradeStats.FromRecord), UpgradeStatsFile, (r, c) => r.CheckValues(c));
 
     public static bool WriteQuestStats(QuestStats stats) => Write(QuestStatsFile, QuestStats.ToBytes(stats));
 
-    public static QuestStats LoadQuestStats() => Load(QuestStatsFile, QuestStats.ClassName, QuestStats.FromRecord);
+    public static QuestStats LoadQuestStats() => Checked(Load(QuestStatsFile, QuestStats.ClassName, QuestStats.FromRecord), QuestStatsFile, (r, c) => r.CheckValues(c));
+
+    // Every value read from a file is brought within range before the game sees it.
+    private static T Checked<T>(T record, string fileName, Action<T, SaveValueCheck> check) where T : class
+    {
+        if (record != null) check(record, new SaveValueCheck(fileName));
+        return record;
+    }
 
     private static bool Write(string fileName, byte[] bytes) => Directory.WriteAtomic(fileName, bytes);
 
     private static T Load<T>(string fileName, string className, Func<ClassRecord, T> fromRecord) where T : class
     {
         DataDirectory dir = Directory;
-        byte[] bytes = dir.ReadAllBytes(fileName);
-        if (bytes == null)
+        var outcome = dir.TryReadFile(fileName, MaxFileBytes, out byte[] bytes, out string problem);
+        if (outcome == DataDirectory.ReadOutcome.Absent)
             return null;
+        if (outcome == DataDirectory.ReadOutcome.Unreadable)
+        {
+            dir.SetAside(fileName, problem);
+            return null;
+        }
 
         SerializationRecord root = NrbfRecordReader.TryDecode(bytes);
         if (root != null && !NrbfRecordReader.IsClass(root, className))

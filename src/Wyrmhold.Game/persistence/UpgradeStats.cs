@@ -15,6 +15,15 @@ public class UpgradeStats
 
     public int[] upgradesProgress = new int[Length];
 
+    /// <summary>Each track between none and its last step; entry 0 is read as 0.</summary>
+    public void CheckValues(SaveValueCheck check)
+    {
+        upgradesProgress[0] = 0;
+        upgradesProgress[1] = check.Clamp(upgradesProgress[1], 0, UpgradeRoot.cost.Length, "upgradesProgress[1]");
+        upgradesProgress[2] = check.Clamp(upgradesProgress[2], 0, UpgradeDD.cost.Length, "upgradesProgress[2]");
+        upgradesProgress[3] = check.Clamp(upgradesProgress[3], 0, IncubatorUpgrade.cost.Length, "upgradesProgress[3]");
+    }
+
     public static byte[] ToBytes(UpgradeStats stats)
     {
         ArgumentNullException.ThrowIfNull(stats);

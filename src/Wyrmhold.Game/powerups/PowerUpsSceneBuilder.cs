@@ -26,7 +26,6 @@ public static class PowerUpsSceneBuilder
     public static void Build(SceneContext ctx)
     {
         var gm = ctx.Master;
-        IncubatorUpgrade.canActivate = true;
 
         var rootButton = PowerUpButton(ctx, RootButtonName, "clock", "Root", -PowerUpSpacing / 2, out var rootFill, out var rootPress);
         var ddButton = PowerUpButton(ctx, DoubleDamageButtonName, "power", "x2", PowerUpSpacing / 2, out var ddFill, out var ddPress);

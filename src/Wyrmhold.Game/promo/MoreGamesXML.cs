@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
@@ -24,7 +25,9 @@ public partial class MoreGamesXML : Component
 
     private static readonly object gate = new();
     private static Task reading;
+    [SurvivesNewGame("Counts the resets, so that a reading still under way from an earlier game cannot write into the next.")]
     private static int generation;
+    [SurvivesNewGame("The fetcher: its limits and connections, nothing of a game.")]
     private static FeedClient client;
 
     /// <summary>The fetcher every feed and picture goes through (tests set one with short time limits).</summary>
@@ -102,7 +105,7 @@ public partial class MoreGamesXML : Component
     }
 
     /// <summary>Forgets what an earlier game of this process read (tests); a reading under way is left to end.</summary>
-    public static void ResetForTests()
+    public static void Reset()
     {
         lock (gate)
         {

@@ -35,7 +35,7 @@ public class ManageQuestButton : Component
         var gm = GameManagerStatic.gameMaster;
         if (gm == null || rewardText == null) return;
         lastPaid = rewardText.Payout;
-        gm.money += lastPaid;
+        gm.AddMoney(lastPaid);
         manageQuests.SetLook(button, ManageQuests.LookClaimed);
         if (buttonText != null) buttonText.Text = ClaimedText;
         var sounds = SoundList.Instance;

@@ -119,7 +119,7 @@ public sealed class QuestProgress : Component
         if (gm == null) return;
         targetIndex = Quests.LoadQuest(StageKey);
         if (questTargets[targetIndex] > Quests.LoadQuest(questName)) return;
-        gm.gems += questTargetsReward[targetIndex];
+        gm.AddGems(questTargetsReward[targetIndex]);
         Quests.UpdateQuest(StageKey, 1);
         QuestFinished();
         claiming = true;

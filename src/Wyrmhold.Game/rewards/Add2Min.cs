@@ -59,15 +59,15 @@ public class Add2Min : Component
     {
         if (canMultiply)
         {
-            GameMaster.multiplier <<= 1;
+            GameMaster.multiplier = 2; // the boost doubles the normal 1; it never stacks
             canMultiply = false;
         }
         if (loading != null) loading.FillAmount += 0.2f;
         seconds += StepSeconds;
         if (goldCoinsIndex < goldCoins.Length && goldCoins[goldCoinsIndex] != null) goldCoins[goldCoinsIndex].SetActive(true);
         goldCoinsIndex++;
-        if (seconds > 240 && !coins) { gm.money += CoinsPrize; Prize(gm, Constants.COINS, CoinsPrize); coins = true; }
-        if (seconds > 360 && !gems) { gm.gems += DiamondsPrize; Prize(gm, Constants.DIAMONDS, DiamondsPrize); gems = true; }
+        if (seconds > 240 && !coins) { gm.AddMoney(CoinsPrize); Prize(gm, Constants.COINS, CoinsPrize); coins = true; }
+        if (seconds > 360 && !gems) { gm.AddGems(DiamondsPrize); Prize(gm, Constants.DIAMONDS, DiamondsPrize); gems = true; }
         if (seconds > 480 && !gift) { RewardEggs.UpdateEggsQuantity(3, 1); Prize(gm, Constants.THREE_STAR_EGG, 1); gift = true; }
         DisplayTime();
         if (countdown == null)
@@ -106,7 +106,7 @@ public class Add2Min : Component
         seconds = 0;
         canMultiply = true;
         DisplayTime();
-        GameMaster.multiplier >>= 1;
+        GameMaster.multiplier = 1;
         coins = gems = gift = false;
     }
 

@@ -14,7 +14,7 @@ public class Claim2XOffline : Component, IClaimRewardWithAds
     {
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
-        double extra = (double)((ulong)OfflineEarnings.wonAmount * GameMaster.multiplier);
+        double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
     }

@@ -14,7 +14,7 @@ public class ClaimTripleOffline : Component
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
         if (gm.gems < cost) { gm.PlayNotEnoughDiamonds(notEnoughDiamonds); return; }
-        double extra = (double)((ulong)OfflineEarnings.wonAmount * GameMaster.multiplier * 2);
+        double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier, 2);
         RewardClaims.PayCoins(gm, extra);
         gm.gems -= cost;
         if (exitShop != null) exitShop.ExitShopMethod();

@@ -94,7 +94,7 @@ public class DailyPresent : Component
         if (gm != null)
         {
             if (prize == Constants.THREE_STAR_EGG) RewardEggs.UpdateEggsQuantity(3, 1);
-            else if (prize == Constants.DIAMONDS) gm.gems += quantity;
+            else if (prize == Constants.DIAMONDS) gm.AddGems(quantity);
         }
         prize = Constants.NOTHING;
         quantity = -1;

@@ -23,6 +23,6 @@ public class GetReward : Component
     public void getReward()
     {
         var gm = GameManagerStatic.gameMaster;
-        if (gm != null) gm.money += Amount;
+        if (gm != null) gm.AddMoney(Amount);
     }
 }

@@ -16,13 +16,13 @@ public class OfflineEarnings : Component
     public GameObject rewardPanel;
 
     /// <summary>What a time away of <paramref name="minutes"/> at <paramref name="level"/> shows and pays.</summary>
-    public static (double shown, ulong paid) Earnings(double minutes, int level, ulong multiplier)
+    public static (double shown, double paid) Earnings(double minutes, int level, ulong multiplier)
     {
         double cap = DragonsDataBase.dragonPrice[level - 1];
         double earned = minutes * EnemiesDataBase.coinsPerMinute[level - 1];
         // The cap is multiplied (a running gold boost doubles it); the earnings below the cap are not.
-        if (earned > cap) return (cap * multiplier, (ulong)(multiplier * cap));
-        return (earned, (ulong)earned);
+        if (earned > cap) return (CoinPayout.Saturate(cap * multiplier), CoinPayout.Times(cap, multiplier));
+        return (earned, CoinPayout.Times(earned, 1));
     }
 
     protected override void OnEnabled()
@@ -44,7 +44,7 @@ public class OfflineEarnings : Component
             string text = Format.FormatNumber(shown);
             wonAmount = paid;
             if (coinsText != null) coinsText.Text = text;
-            gm.money += paid;
+            gm.AddMoney(paid);
             gm.lastReward.rewardType = Constants.COINS;
             gm.lastReward.quantity += paid;
         }

@@ -9,7 +9,7 @@ public static class RewardClaims
     /// <summary>Pays coins and adds them to the last-reward record.</summary>
     public static void PayCoins(GameMaster gm, double coins)
     {
-        gm.money += coins;
+        gm.AddMoney(coins);
         gm.lastReward.rewardType = Constants.COINS;
         gm.lastReward.quantity += coins;
     }

@@ -19,7 +19,7 @@ public static class RewardEggs
         for (int i = 0; i < count; i++)
         {
             int slot = Board.FindFreeSlot();
-            if (slot < 0) { gm.gems += DailyPresent.DiamondsPrize; allPlaced = false; continue; }
+            if (slot < 0) { gm.AddGems(DailyPresent.DiamondsPrize); allPlaced = false; continue; }
             int level = Math.Max(0, gm.lastDragonDiscovered - LevelsBelow[Math.Clamp(stars, 1, 3)]);
             Board.PlaceDragon(level, slot);
             gm.GetNrOfFreeSlots();

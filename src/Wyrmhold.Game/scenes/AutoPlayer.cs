@@ -23,7 +23,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Frames a drag takes from pick-up to drop.</summary>
     public const int DragFrames = 10;
 
-    public static AutoPlayer Current { get; private set; }
+    public static AutoPlayer Current { get; internal set; }
     public readonly List<IAutoPlayBehaviour> Behaviours = new();
     private float untilDecision;
 

@@ -13,6 +13,8 @@ public sealed class GameStartOptions
     public string Stage;
     /// <summary>A player sits at the window (not a headless run); with autoplay, the built-in player answers instead.</summary>
     public bool PlayerAtWindow;
+    /// <summary>The content host the more-games feeds are read from (an http or https address), or null for none.</summary>
+    public string ContentHost;
 }
 
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>
@@ -21,7 +23,7 @@ public static class GameApp
     public const int LoadingSceneIndex = 0, GameSceneIndex = 1;
 
     /// <summary>The context of the game scene last built (tests and the autoplay player read it).</summary>
-    public static SceneContext Current { get; private set; }
+    public static SceneContext Current { get; internal set; }
 
     public static void Start(EngineCore engine, GameStartOptions options)
     {

@@ -9,7 +9,9 @@ namespace Wyrmhold.Game.Scenes;
 public static class GameAssets
 {
     private static readonly object gate = new();
+    [SurvivesNewGame("Painted once per process and never changed; painting again would cost seconds per game.")]
     private static Task<ArtLibrary> art;
+    [SurvivesNewGame("Synthesized once per process and never changed.")]
     private static Task<SoundBank> sounds;
 
     public static void Begin(int seed = 1)

@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         PowerUpsSceneBuilder.Build(ctx);
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
+        MoreGamesBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.
         if (ctx.Options.Autoplay) AutoPlayer.Attach(ctx);

@@ -2,32 +2,77 @@ namespace Wyrmhold.Game.Scenes;
 
 /// <summary>
 /// The single instances and shared flags the game keeps in static fields. A process that runs several games one
-/// after another (the tests, the benchmarks) resets them before each new game.
+/// after another (the tests, the benchmarks) resets them before each new game, so that every game starts as in a
+/// fresh process. The app builds one game per process and never calls it.
 /// </summary>
+/// <remarks>
+/// This is the one place that resets them. A new mutable static is reset here or marked
+/// <see cref="SurvivesNewGameAttribute"/> with its reason; a test fails for one that is neither.
+/// </remarks>
 public static class GameStatics
 {
     public static void Reset()
     {
+        // Shared services and the scene last built.
         GameManagerStatic.gameMaster = null;
+        GameApp.Current = null;
+        AutoPlayer.Current = null;
         SoundManager.Instance = null;
         SoundList.Instance = null;
         AnalyticsManager.Instance = null;
         InitAppServices.Instance = null;
         AdScript.Instance = null;
-        OfflineEarnings.wonAmount = 0;
-        GetRewarOnBossDefeat.wonAmount = 0;
+        Ui.Skin = null;
+        SaveLoadManager.Directory = null;
+
+        // Game master.
         GameMaster.multiplier = 1;
         GameMaster.pulsingDragons.Clear();
+
+        // Board.
         DragDropMerge.somethingIsDragged = false;
         DragDropMerge.ClearFireMergeEvent();
         DragonSlotsRef.dragonSlots = new Wyrmhold.Engine.Scene.GameObject[DragonSlotsRef.Count];
-        Tutorial.tutorial = false;
+        DragonTree.instance = null;
+
+        // Combat.
+        EnemyBehaviour.ClearFireDecreseHealthEvent();
+        BulletMovement.BulletsRoot = null;
+        Pool.Instance = null;
+        WavePointsRef.wavePoints = Array.Empty<Wyrmhold.Engine.Scene.GameObject>();
+        GetRewarOnBossDefeat.wonAmount = 0;
+
+        // Shop.
+        DragonShopContent.scrollID = 0;
+        DragonShopContent.ResetPrices();
+
+        // Power-ups.
+        RootEnemies.cdWasSet = false;
+        DoubleDamage.cdWasSet = false;
+        IncubatorUpgrade.canActivate = true;
+
+        // Persistence.
         SaveLoadManager.slotProgress = 10;
         SaveLoadManager.rootProgress = 0;
         SaveLoadManager.doubleDamageProgress = 0;
         SaveLoadManager.incubatorProgress = 0;
         SaveLoadManager.infoLoaded = false;
+
+        // Quests.
         ManageQuestsStatic.manageQuests = null;
         QuestProgress.notification = false;
+
+        // Rewards.
+        OfflineEarnings.wonAmount = 0;
+        DailyPresent.instance = null;
+        DailyPresentTimer.instance = null;
+
+        // Promotion feeds: what an earlier game read, and its promotions.
+        MoreGamesXML.Reset();
+        FeedPromotions.Reset();
+
+        // Tutorials.
+        Tutorial.tutorial = false;
+        DragonShopTutorial.dragonShopTutorialNeeded = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.UI;
 
 namespace Wyrmhold.Game.Scenes;
@@ -30,13 +31,26 @@ public static class LoadingScene
         canvas.AddComponent(new LoadingDriver { Fill = fill, GameSceneIndex = gameSceneIndex });
     }
 
-    /// <summary>Clears old save files the first time the game ever starts, and marks that it has.</summary>
+    /// <summary>
+    /// Clears save files left from an earlier installation the first time the game ever starts, and marks that it
+    /// has. Only a store that was read and lacks the mark says "first start": a store that is there but could not
+    /// be read says nothing (its mark may be in what was lost), and without any store the save files are the
+    /// player's own progress. Every file removed is named in the log.
+    /// </summary>
     public static void PrepareFirstStart(Engine.EngineCore engine)
     {
         var prefs = engine.Prefs;
         if (prefs == null || prefs.HasKey(FirstTimeKey)) return;
         if (engine.Data != null) SaveLoadManager.Directory = engine.Data;
-        SaveLoadManager.DeleteAll();
+        if (prefs.Found == PreferenceStore.LoadState.Loaded)
+        {
+            foreach (var file in SaveLoadManager.AllFiles)
+            {
+                if (!SaveLoadManager.Directory.Exists(file)) continue;
+                if (SaveLoadManager.Directory.Delete(file))
+                    EngineLog.Warn($"first start: removed {file.TrimStart('/')}, left from an earlier installation");
+            }
+        }
         prefs.SetInt(FirstTimeKey, 1);
         prefs.Save();
     }

@@ -12,7 +12,7 @@ namespace Wyrmhold.Game.Scenes;
 /// </summary>
 public sealed class ScreenshotStage : Component
 {
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "housead", "consent", "goldfish" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "housead", "consent", "goldfish" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -44,6 +44,7 @@ public sealed class ScreenshotStage : Component
             case "shop": Press("ShopButton"); break;
             case "tree": Press("DragonTreeButton"); break;
             case "quests": Press("QuestsButton"); break;
+            case "moregames": Press(MoreGamesBuilder.ButtonName); break;
             case "present": Press("DailyPresentButton"); yield return Wait.RealSeconds(0.5f); Press("DailyPresentOpenButton"); break;
             case "housead":
                 // The gold boost's advertisement, a second into its countdown.

@@ -34,8 +34,9 @@ public sealed class RaylibWindow
             error = $"wyrmhold: bad window size {width}x{height}";
             return false;
         }
-        var why = DisplayProbe.WhyNot();
-        if (why != null)
+        // Held until the window is up: see DisplayProbe for why the probe must not close first.
+        using var probe = DisplayProbe.Open(out var why);
+        if (probe == null)
         {
             error = $"wyrmhold: {why}; run with --headless to play without a window";
             return false;
@@ -60,9 +61,6 @@ public sealed class RaylibWindow
         error = null;
         return true;
     }
-
-    /// <summary>True when a display is there to open a window on.</summary>
-    public static bool HasDisplay() => DisplayProbe.WhyNot() == null;
 
     static string DisplayName()
     {

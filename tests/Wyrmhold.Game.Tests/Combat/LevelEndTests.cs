@@ -100,3 +100,27 @@ public class LevelEndTests
         Assert.Equal(6, f.Gm.totalAmountOfEnemies);
     }
 }
+
+[Collection(GameSceneCollection.Name)]
+public class LastLevelTests
+{
+    [Fact]
+    public void Beating_the_last_boss_keeps_the_last_level_says_so_and_its_waves_go_on()
+    {
+        using var f = new CombatFixture(gm => gm.level = EnemiesDataBase.Rows);
+        f.PlayTo(5);
+        f.Game.Step();
+        f.HitAll();
+        Assert.True(f.Game.Driver.StepUntil(() => f.Game.Driver.Find("VictoryPanel") != null, 200));
+
+        Assert.Equal(96, f.Gm.level);
+        Assert.Equal("96", f.Game.Driver.Label("VictoryLevelNumber"));
+        Assert.NotNull(f.Game.Driver.Find("VictoryLastLevelText"));
+        Assert.Equal(CoinPayout.Times(EnemiesDataBase.coinsBoss[95], 1), GetRewarOnBossDefeat.wonAmount);
+        Assert.Equal("96", ValueTexts.Level(f.Gm.level, 1));
+        f.Game.Driver.AdvanceRealSeconds(10);
+        f.CloseAdvertisement();
+        f.UntilWaveSpawned(1);
+        Assert.Equal(96, f.Gm.level);
+    }
+}

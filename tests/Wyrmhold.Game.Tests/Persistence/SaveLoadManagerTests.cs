@@ -29,9 +29,9 @@ public class SaveLoadManagerTests : SaveFileTest
             SaveLoadManager.LoadGameStats, r => GameStats.ToBytes((GameStats)r)),
         SaveLoadManager.OnSceneStatsFile => (() => SaveLoadManager.WriteOnSceneStats(ExampleBoard()),
             SaveLoadManager.LoadOnSceneStats, r => OnScene.ToBytes((OnScene)r)),
-        SaveLoadManager.UpgradeStatsFile => (() => SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = [0, 4, 2, 7] }),
+        SaveLoadManager.UpgradeStatsFile => (() => SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = [0, 4, 2, 3] }),
             SaveLoadManager.LoadUpgradeStats, r => UpgradeStats.ToBytes((UpgradeStats)r)),
-        _ => (() => SaveLoadManager.WriteQuestStats(new QuestStats { questStats = [1, 0, 9, 3, 2] }),
+        _ => (() => SaveLoadManager.WriteQuestStats(new QuestStats { questStats = [1, 0, 9, 2, 2] }),
             SaveLoadManager.LoadQuestStats, r => QuestStats.ToBytes((QuestStats)r)),
     };
 
@@ -123,8 +123,6 @@ public class SaveLoadManagerTests : SaveFileTest
             { SaveLoadManager.GameStatsFile, "member of another type", new NrbfClassWriter("GameStats", lib)
                 .Int32("money", 1).Int32("level", 1).Int32("gems", 1).Int32("lastUnlockedDragon", 1)
                 .Int32("lastDiscoveredDragon", 1).Int32Array("nrOfDragonsBought", new int[48]).ToArray() },
-            { SaveLoadManager.GameStatsFile, "47 purchase counts", GameStats.ToBytes(new GameStats { nrOfDragonsBought = new int[47] }) },
-            { SaveLoadManager.GameStatsFile, "no purchase counts", GameStats.ToBytes(new GameStats { nrOfDragonsBought = null }) },
             { SaveLoadManager.OnSceneStatsFile, "board of 2 rows", OnScene.ToBytes(new OnScene { slotsStats = new int[2, 14] }) },
             { SaveLoadManager.OnSceneStatsFile, "no board", OnScene.ToBytes(new OnScene { slotsStats = null }) },
             { SaveLoadManager.OnSceneStatsFile, "cut short", OnScene.ToBytes(ExampleBoard())[..^4] },

@@ -56,7 +56,8 @@ public class FeedReadingTests
             .Add("loop.xml", new FeedServer.Answer(Array.Empty<byte>(), Status: 302, Location: server.Url("loop.xml")))
             .Add("html.xml", "<html><body>oops")
             .Add("wrong-root.xml", "<games><game/></games>");
-        using var http = new FeedClient(TimeSpan.FromSeconds(1));
+        // A short time limit for the slow answer only; the others must fail for their own reason, however busy the machine.
+        using var http = new FeedClient(TimeSpan.FromSeconds(path == "slow.xml" ? 1 : 20));
 
         var e = await Assert.ThrowsAsync<FeedException>(() => MoreGamesXML.ReadFeed(http, server.Url(path), "image", Links));
         Assert.Contains(reason, e.Message);

@@ -4,8 +4,9 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Saving;
 
 /// <summary>
-/// Damaged and hostile files in the data directory: the game scene starts with its defaults (or what is still
-/// readable) and says what happened in the log; it never throws.
+/// Damaged and hostile files in the data directory: the game, started as the app starts it (loading scene
+/// included), opens with its defaults (or what is still readable) and says what happened in the log; it never
+/// throws.
 /// </summary>
 [Collection(GameSceneCollection.Name)]
 public class HostileInputTests : IDisposable
@@ -63,7 +64,7 @@ public class HostileInputTests : IDisposable
         Directory.CreateDirectory(dir);
         Damage(dir, file, damage);
 
-        using var game = new GameHarness(dataPath: dir, welcomeSeen: true);
+        using var game = new GameHarness(dataPath: dir, welcomeSeen: true, throughLoadingScene: true);
         game.Step(120);
 
         if (file == SaveLoadManager.GameStatsFile) Assert.Equal((0d, 1, 100), (game.Master.money, game.Master.level, game.Master.gems));
@@ -77,7 +78,7 @@ public class HostileInputTests : IDisposable
     [Theory]
     [InlineData("invalid json", "{\"int\": {\"Multiplier\": 1")]
     [InlineData("wrong types", "{\"int\": {\"Multiplier\": \"two\"}, \"string\": {\"RudareRariLeaveTime\": 12}}")]
-    [InlineData("unreadable date", "{\"string\": {\"RudareRariLeaveTime\": \"yesterday-ish\", \"StartTimeDailyPresent\": \"\\u0000\"}}")]
+    [InlineData("unreadable date", "{\"int\": {\"FirstTime\": 1}, \"string\": {\"RudareRariLeaveTime\": \"yesterday-ish\", \"StartTimeDailyPresent\": \"\\u0000\"}}")]
     [InlineData("10 MB string", null)]
     public void A_hostile_settings_store_starts_the_game_with_defaults(string why, string content)
     {
@@ -87,7 +88,7 @@ public class HostileInputTests : IDisposable
         string json = content ?? "{\"string\": {\"RudareRariLeaveTime\": \"" + new string('x', 10 * 1024 * 1024) + "\"}, \"int\": {\"Multiplier\": 1}}";
         File.WriteAllText(Path.Combine(dir, "prefs.json"), json);
 
-        using var game = new GameHarness(dataPath: dir, welcomeSeen: true);
+        using var game = new GameHarness(dataPath: dir, welcomeSeen: true, throughLoadingScene: true);
         game.Step(120);
 
         Assert.Equal(7, game.Master.level); // the save files are untouched by a bad store
@@ -105,7 +106,7 @@ public class HostileInputTests : IDisposable
         File.WriteAllText(blocker, "not a directory");
         string dir = Path.Combine(blocker, "data");
 
-        using var game = new GameHarness(dataPath: dir, welcomeSeen: true);
+        using var game = new GameHarness(dataPath: dir, welcomeSeen: true, throughLoadingScene: true);
         game.Master.money = 10;
         game.Step(60);
         game.Quit();

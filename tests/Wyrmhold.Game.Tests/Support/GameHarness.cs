@@ -21,21 +21,30 @@ public sealed class GameHarness : IDisposable
     public GameDriver Driver { get; private set; }
     public SceneContext Ctx { get; private set; }
     public GameMaster Master => Ctx.Master;
-    /// <summary>How the game scene is started (null: as the tests always start it, with nobody at the window).</summary>
-    public GameStartOptions Options { get; set; }
+
+    private readonly GameStartOptions options;
 
     /// <summary>
     /// Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).
     /// <paramref name="welcomeSeen"/> starts as a player who has already closed the first-start welcome panel.
     /// </summary>
+    /// <para>
+    /// <paramref name="throughLoadingScene"/> starts the game the way the app does: the data directory is made
+    /// ready as at start, the loading scene runs (its first-start rule included) and opens the game scene, whose
+    /// first frame then runs. Restarts of such a harness go the same way.
+    /// </para>
     public GameHarness(bool runFirstFrame = true, Action<EngineCore> beforeStart = null, bool welcomeSeen = false, string dataPath = null,
-        GameStartOptions options = null)
+        bool throughLoadingScene = false, GameStartOptions options = null)
     {
         DataPath = dataPath ?? NewDataPath();
-        Options = options;
+        ThroughLoadingScene = throughLoadingScene;
+        this.options = options;
         if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
         Start(StartUtc, runFirstFrame, beforeStart);
     }
+
+    /// <summary>Starts (and restarts) go through the loading scene, as in the app.</summary>
+    public bool ThroughLoadingScene { get; }
 
     /// <summary>A fresh, not yet created data directory path under the temporary folder.</summary>
     public static string NewDataPath() => Path.Combine(Path.GetTempPath(), "wyrmhold-tests", "game-" + Guid.NewGuid().ToString("N"));
@@ -76,9 +85,26 @@ public sealed class GameHarness : IDisposable
         Host = new HeadlessHost(Engine, utc);
         SaveLoadManager.Directory = data;
         beforeStart?.Invoke(Engine);
-        Ctx = GameApp.StartGameScene(Engine, Options);
         Driver = new GameDriver(Host);
+        if (ThroughLoadingScene)
+        {
+            StartThroughLoadingScene();
+            if (runFirstFrame) Host.Step();
+            return;
+        }
+        Ctx = GameApp.StartGameScene(Engine, options);
         if (runFirstFrame) Host.Step();
+    }
+
+    /// <summary>As the app starts: the data directory made ready, then the loading scene until the game scene is open.</summary>
+    private void StartThroughLoadingScene()
+    {
+        Engine.Data.PrepareAtStart();
+        GameApp.Start(Engine, options ?? new GameStartOptions());
+        GameAssets.WaitUntilReady();
+        for (int i = 0; i < 600 && Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex; i++) Host.Step();
+        if (Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex) throw new InvalidOperationException("the loading scene never opened the game scene");
+        Ctx = GameApp.Current;
     }
 
     /// <summary>The single instances and shared flags of a previous game in this process.</summary>

@@ -22,10 +22,6 @@ public class WindowSmokeTests
         var png = Path.Combine(dir, "shot.png");
         var args = new[] { "--stage", "fight", "--frames", "400", "--screenshot", png, "--window-size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data") };
         var (code, _, err) = AppRunner.Run(args, window: true);
-        // Mesa's software renderer under Xvfb, on a machine busy with other tests, now and then crashes inside
-        // the window library while it creates the GL context (signal 11, before our first frame). One retry
-        // tells that apart from a fault of ours, which would crash again.
-        if (code == 139) (code, _, err) = AppRunner.Run(args, window: true);
         Assert.True(code == 0, "app failed: " + err);
         var (w, h, rgba) = PngReader.Read(png);
         Assert.Equal((width, height), (w, h));

@@ -1,0 +1,65 @@
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Rewards;
+
+/// <summary>
+/// Payouts around the end of the 64-bit range (the caps pass it at level 59, the boss coins at level 68): what is
+/// shown is paid, and the gold boost doubles it.
+/// </summary>
+[Collection(GameSceneCollection.Name)]
+public class PayoutRangeTests
+{
+    [Theory]
+    [InlineData(149.33, 1UL, 1UL, 149)]
+    [InlineData(0.5, 2UL, 1UL, 0)]
+    [InlineData(double.NaN, 2UL, 1UL, 0)]
+    [InlineData(18446744073709549568.0, 1UL, 1UL, 18446744073709549568.0)] // the last double below 2^64
+    [InlineData(18446744073709549568.0, 2UL, 1UL, 36893488147419099136.0)]
+    [InlineData(1e19, 2UL, 2UL, 4e19)]
+    [InlineData(3.3579478390216e19, 2UL, 1UL, 6.7158956780432e19)]
+    [InlineData(7.39797339573036e31, 2UL, 2UL, 2.959189358292144e32)]
+    public void A_payout_is_the_truncated_value_times_the_multiplier_in_any_range(double value, ulong multiplier, ulong factor, double paid)
+    {
+        Assert.Equal(paid, CoinPayout.Times(value, multiplier, factor));
+    }
+
+    public static TheoryData<int> EdgeLevels() => new() { 58, 59, 60, 67, 68, 69, 96 };
+
+    [Theory]
+    [MemberData(nameof(EdgeLevels))]
+    public void The_capped_offline_earnings_pay_what_they_show_and_the_boost_doubles_them(int level)
+    {
+        var (shown1, paid1) = OfflineEarnings.Earnings(60 * 24 * 400, level, 1);
+        var (shown2, paid2) = OfflineEarnings.Earnings(60 * 24 * 400, level, 2);
+        Assert.Equal(DragonsDataBase.dragonPrice[level - 1], paid1);
+        Assert.Equal((shown1, shown2), (paid1, paid2));
+        Assert.Equal(2 * paid1, paid2);
+    }
+
+    [Theory]
+    [MemberData(nameof(EdgeLevels))]
+    public void The_boss_reward_pays_what_it_shows_and_the_boost_doubles_it(int level)
+    {
+        GameMaster.multiplier = 1;
+        double plain = GetRewarOnBossDefeat.RewardFor(level);
+        GameMaster.multiplier = 2;
+        double boosted = GetRewarOnBossDefeat.RewardFor(level);
+        GameMaster.multiplier = 1;
+        Assert.Equal(Math.Truncate(EnemiesDataBase.coinsBoss[level - 1]), plain);
+        Assert.Equal(2 * plain, boosted);
+    }
+
+    [Theory]
+    [InlineData(59)]
+    [InlineData(68)]
+    public void Coming_back_at_a_high_level_pays_the_amount_on_the_panel(int level)
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.Master.level = level;
+        game.Master.money = 0;
+        game.Restart(TimeSpan.FromDays(400));
+        game.Driver.AdvanceRealSeconds(0.5);
+        Assert.Equal(Format.FormatNumber(game.Master.money), game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName));
+        Assert.Equal(DragonsDataBase.dragonPrice[level - 1], game.Master.money);
+    }
+}
