@@ -16,5 +16,7 @@ run boss-fight boss 850 540x960 &
 run house-ad housead 400 540x960 &
 run consent consent 450 540x960 &
 run gold-fish goldfish 400 540x960 &
+run privacy privacy 120 540x960 &
+run dragon-details details 900 540x960 &
 run more-games moregames 400 540x960 &
 wait

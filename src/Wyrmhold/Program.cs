@@ -28,6 +28,15 @@ public static class Program
         }
         // A prepared scene must never write over the player's own progress.
         string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath());
+        // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
+        var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string lockProblem);
+        if (outcome == DataDirectoryLock.Outcome.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"wyrmhold: the game is already running with the data directory {Path.GetFullPath(dataPath)}");
+            return 4;
+        }
+        if (outcome == DataDirectoryLock.Outcome.Failed) EngineLog.Warn(lockProblem);
+        using var heldLock = dataLock;
         var data = new DataDirectory(dataPath);
         data.PrepareAtStart();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
@@ -58,12 +67,13 @@ public static class Program
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage,
-        ContentHost = ServiceSettings.ContentHost(o), PlayerAtWindow = !o.Headless };
+    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, Window = !o.Headless,
+        ContentHost = ServiceSettings.ContentHost(o) };
 
     private static int RunHeadless(HostOptions o, DataDirectory data)
     {
         var engine = CreateEngine(o, data, null);
+        using var signals = new QuitSignals(engine);
         var host = new HeadlessHost(engine, windowSize: new System.Numerics.Vector2(o.WindowWidth, o.WindowHeight));
         GameApp.Start(engine, StartOptions(o));
         GameAssets.WaitUntilReady();
@@ -78,11 +88,17 @@ public static class Program
     {
         // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
         // for the four samples on every pixel (and 80 ms at start).
-        var window = RaylibWindow.Open(o.WindowWidth, o.WindowHeight, multisample: false);
+        // The size and place of the last run come back unless a size is asked for on the command line.
+        bool keepPlacement = o.Stage == null && o.WindowWidth == RaylibWindow.DefaultWidth && o.WindowHeight == RaylibWindow.DefaultHeight;
+        var saved = keepPlacement ? WindowPlacement.Load(data.Path) : null;
+        var window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false);
+        window.Restore(saved);
         var render = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();
         var engine = CreateEngine(o, data, audio);
+        ServiceSettings.ApplyNotifications(engine.Platform, o, data.Path);
+        using var signals = new QuitSignals(engine);
         engine.Camera.Resize(window.Size);
         GameApp.Start(engine, StartOptions(o));
 
@@ -107,6 +123,9 @@ public static class Program
             if (lastFrame) break;
         }
         engine.Quit();
+        if (keepPlacement) window.Placement()?.Save(data.Path);
+        // The return notifications are handed to the desktop before the process ends.
+        engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);
         render.Dispose();
         audio.Dispose();
         window.Close();

@@ -16,6 +16,7 @@ public sealed class HeadlessHost
 
     private bool pointerHeld, pressQueued, releaseQueued, backQueued, closeQueued;
     private Vector2 pointer;
+    private readonly InputEvents events = new();
 
     public EngineCore Engine { get; }
     public ManualWallClock WallClock { get; }
@@ -39,10 +40,16 @@ public sealed class HeadlessHost
 
     public Vector2 PointerPosition => pointer;
 
-    public void PointerDown(Vector2 screen) { pointer = screen; pressQueued = true; pointerHeld = true; }
+    // Presses and releases are queued in order, as the window's input layer does, so a press and a release before
+    // one step are a click within one frame.
+    public void PointerDown(Vector2 screen) { pointer = screen; pressQueued = true; pointerHeld = true; events.AddPointer(PointerAction.Down, screen); }
     public void PointerMove(Vector2 screen) => pointer = screen;
-    public void PointerUp(Vector2 screen) { pointer = screen; releaseQueued = true; pointerHeld = false; }
-    public void PressBack() => backQueued = true;
+    public void PointerUp(Vector2 screen) { pointer = screen; releaseQueued = true; pointerHeld = false; events.AddPointer(PointerAction.Up, screen); }
+    /// <summary>A press and release at one point, both inside the next frame (a touchpad's tap).</summary>
+    public void QuickTap(Vector2 screen) { PointerDown(screen); PointerUp(screen); }
+    public void PressBack() { backQueued = true; events.AddKey(InputKey.Back); }
+    /// <summary>Queues a key press for the next frame.</summary>
+    public void PressKey(InputKey key) { if (key == InputKey.Back) backQueued = true; events.AddKey(key); }
     /// <summary>Asks to close the virtual window with the next frame (the normal quit path).</summary>
     public void RequestClose() => closeQueued = true;
 
@@ -59,9 +66,11 @@ public sealed class HeadlessHost
             HasFocus = Focused,
             Minimised = Minimised,
             CloseRequested = closeQueued,
+            Events = events.IsEmpty ? null : events,
         };
         pressQueued = releaseQueued = backQueued = closeQueued = false;
         Engine.RunOneFrame(input, FrameSeconds);
+        events.Clear();
         WallClock.Advance(FrameSeconds);
         if (DrawFrames) Engine.Render(Renderer);
         FramesRun++;

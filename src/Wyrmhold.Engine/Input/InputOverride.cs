@@ -13,6 +13,7 @@ public sealed class InputOverride
     private readonly Queue<(Kind Kind, Vector2 At)> steps = new();
     private bool held;
     private Vector2 position;
+    private readonly InputEvents keysOnly = new();
 
     /// <summary>True while a gesture is queued or the synthetic pointer is held.</summary>
     public bool Active => held || steps.Count > 0;
@@ -37,6 +38,13 @@ public sealed class InputOverride
             position = at;
             if (kind == Kind.Press) { pressed = true; held = true; }
             else if (kind == Kind.Release) { released = true; held = false; }
+        }
+        // The host's own presses give way to the gesture; its keys still count.
+        if (input.Events != null && input.Events.Pointer.Count > 0)
+        {
+            keysOnly.Clear();
+            foreach (var k in input.Events.Keys) keysOnly.AddKey(k);
+            input.Events = keysOnly;
         }
         input.PointerPosition = position;
         input.PointerPressed = pressed;

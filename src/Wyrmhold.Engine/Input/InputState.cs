@@ -19,4 +19,10 @@ public struct InputState
     public bool CloseRequested;
     /// <summary>Mouse wheel movement this frame (scroll views).</summary>
     public float Wheel;
+    /// <summary>
+    /// This frame's presses and releases in order, when the host has them (null: only the flags above count). The
+    /// router plays every pointer entry, so a press and release inside one frame is a click; the keys are read
+    /// through <see cref="EngineCore.KeyPresses"/>.
+    /// </summary>
+    public InputEvents Events;
 }

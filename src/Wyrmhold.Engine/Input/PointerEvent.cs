@@ -34,6 +34,8 @@ public interface IPointerHandler
     void OnDrag(PointerEvent e) { }
     void OnEndDrag(PointerEvent e) { }
     void OnDrop(PointerEvent e) { }
+    /// <summary>The drag was ended without a drop (a panel opened over it); put the dragged thing back.</summary>
+    void OnDragCancelled(PointerEvent e) { }
     /// <summary>False makes the router skip this handler (a button that is not pressable still blocks).</summary>
     bool AcceptsPointer => true;
 }

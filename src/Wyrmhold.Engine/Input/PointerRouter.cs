@@ -22,7 +22,7 @@ public sealed class PointerRouter
     private readonly List<IPointerHandler> scratch = new();
     private static readonly Dictionary<Type, bool> dragCapable = new();
     private GameObject pressObject, dragObject;
-    private bool pressOnWorld, held;
+    private bool pressOnWorld, held, cancelled;
     private Vector2 lastPosition;
     private int nextRegistration;
 
@@ -39,6 +39,8 @@ public sealed class PointerRouter
 
     internal void Process(in InputState input)
     {
+        var queued = input.Events?.Pointer;
+        if (queued != null && queued.Count > 0) { ProcessQueued(input, queued); return; }
         Position = input.PointerPosition;
         Fill(input.PointerPosition);
         if (input.Wheel != 0) Wheel(input.Wheel);
@@ -46,6 +48,38 @@ public sealed class PointerRouter
         if (held && (input.PointerHeld || input.PointerPressed) && input.PointerPosition != lastPosition) Move();
         if (held && (input.PointerReleased || !input.PointerHeld && !input.PointerPressed)) Release();
         lastPosition = input.PointerPosition;
+    }
+
+    // Every press and release of the frame in order, each at its own point; then the pointer's place at the end
+    // of the frame. A press whose release was never seen is released first, so a lost event cannot leave the
+    // pointer stuck down.
+    private void ProcessQueued(in InputState input, IReadOnlyList<PointerInput> queued)
+    {
+        if (input.Wheel != 0) { Fill(input.PointerPosition); Wheel(input.Wheel); }
+        bool handled = false;
+        for (int i = 0; i < queued.Count; i++)
+        {
+            var e = queued[i];
+            MoveTo(e.Position);
+            if (e.Action == PointerAction.Down)
+            {
+                if (held) Release();
+                // A click earlier in the frame may have opened a panel: lay it out before it is hit.
+                if (handled) engine.Renderer.Layout(engine.Camera);
+                Press();
+            }
+            else if (held) Release();
+            handled = true;
+        }
+        MoveTo(input.PointerPosition);
+    }
+
+    private void MoveTo(Vector2 screen)
+    {
+        Position = screen;
+        Fill(screen);
+        if (held && screen != lastPosition) Move();
+        lastPosition = screen;
     }
 
     private void Fill(Vector2 screen)
@@ -82,9 +116,30 @@ public sealed class PointerRouter
         return best?.GameObject;
     }
 
+    /// <summary>
+    /// Ends the gesture in progress without a click or a drop: the dragged object's handler gets
+    /// <see cref="IPointerHandler.OnDragCancelled"/>, a pressed element is let go. The pointer stays down but does
+    /// nothing more until it is released. A panel that opens over a drag calls this.
+    /// </summary>
+    public void CancelGesture()
+    {
+        if (!held || cancelled) return;
+        cancelled = true;
+        var pressed = pressObject;
+        var dragged = ev.Dragging ? dragObject : null;
+        pressObject = null; dragObject = null;
+        ev.Dragging = false;
+        if (pressed != null) Send(pressed, static (h, e) => h.OnPointerUp(e));
+        if (dragged != null) Send(dragged, static (h, e) => h.OnDragCancelled(e));
+    }
+
+    /// <summary>True while the pointer is held after its gesture was cancelled.</summary>
+    public bool GestureCancelled => held && cancelled;
+
     private void Press()
     {
         held = true;
+        cancelled = false;
         ev.PressScreenPosition = ev.ScreenPosition;
         ev.Dragging = false;
         ev.Delta = Vector2.Zero;
@@ -97,6 +152,7 @@ public sealed class PointerRouter
 
     private void Move()
     {
+        if (cancelled) return;
         if (!ev.Dragging && Vector2.Distance(ev.ScreenPosition, ev.PressScreenPosition) >= DragThreshold)
         {
             ev.Dragging = true;
@@ -119,6 +175,7 @@ public sealed class PointerRouter
     private void Release()
     {
         held = false;
+        if (cancelled) { cancelled = false; return; }
         if (pressObject != null) Send(pressObject, static (h, e) => h.OnPointerUp(e));
         if (ev.Dragging)
         {

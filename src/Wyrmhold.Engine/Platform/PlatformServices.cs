@@ -14,4 +14,6 @@ public sealed class PlatformServices
     public Func<string, bool> OpenUrl = _ => false;
     /// <summary>The advertisement network; null until the game or the host puts one in place.</summary>
     public IAdNetwork Ads;
+    /// <summary>The return notifications; the desktop host sets the real scheduler.</summary>
+    public INotificationScheduler Notifications = new NotificationRecorder();
 }

@@ -19,7 +19,15 @@ public sealed class Canvas : Component
     protected internal override void OnEnabled() => Engine?.Renderer.Add(this);
     protected internal override void OnDisabled() => Engine?.Renderer.Remove(this);
 
-    internal void Layout(Camera2D camera)
+    internal void Layout(Camera2D camera) => Layout(camera, false);
+
+    /// <summary>
+    /// Lays out every rectangle below the canvas, hidden ones too, so tools and tests can measure panels that are
+    /// not open. Hidden objects still draw nothing and catch no pointer.
+    /// </summary>
+    public void LayoutIncludingHidden(Camera2D camera) => Layout(camera, true);
+
+    private void Layout(Camera2D camera, bool hidden)
     {
         var root = new RectF(0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
         var own = GameObject.GetComponent<UiRect>();
@@ -27,12 +35,12 @@ public sealed class Canvas : Component
         var rect = own?.LocalRect ?? root;
         var scale = own?.mapScale ?? Vector2.One;
         var offset = own?.mapOffset ?? Vector2.Zero;
-        for (int i = 0; i < GameObject.ChildCount; i++) LayoutTree(GameObject.GetChild(i), rect, scale, offset, camera, false, default);
+        for (int i = 0; i < GameObject.ChildCount; i++) LayoutTree(GameObject.GetChild(i), rect, scale, offset, camera, false, default, hidden);
     }
 
-    private static void LayoutTree(GameObject go, RectF parent, Vector2 scale, Vector2 offset, Camera2D camera, bool clipped, RectF clip)
+    private static void LayoutTree(GameObject go, RectF parent, Vector2 scale, Vector2 offset, Camera2D camera, bool clipped, RectF clip, bool hidden)
     {
-        if (!go.ActiveSelf) return;
+        if (!go.ActiveSelf && !hidden) return;
         var r = go.GetComponent<UiRect>();
         if (r != null)
         {
@@ -45,7 +53,7 @@ public sealed class Canvas : Component
                 clipped = true;
             }
         }
-        for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), parent, scale, offset, camera, clipped, clip);
+        for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), parent, scale, offset, camera, clipped, clip, hidden);
     }
 
     private static void Finish(UiRect r, Camera2D camera, bool clipped, RectF clip)

@@ -14,8 +14,9 @@ namespace Wyrmhold.Game;
 /// </summary>
 public static class AdsSceneBuilder
 {
-    /// <summary>Above every other layer of the interface: an ad covers the whole window.</summary>
-    public const int OverlaySortOrder = 1000;
+    /// <summary>The top of the lessons' layer, where a full-window advertisement belongs: over every panel and notice,
+    /// under the exit question only.</summary>
+    public static readonly int OverlaySortOrder = UiLayers.SortOrder(UiLayer.TutorialOverlays, 9);
     public const string OverlayName = "AdsOverlay", CardName = "HouseAd", CloseName = "HouseAdCloseButton",
         CardButtonName = "HouseAdCardButton", PlayName = "HouseAdPlayButton", CountdownName = "HouseAdCountdown",
         TitleName = "HouseAdTitle", ConsentPanelName = "AdConsentPanel", ConsentAcceptName = "AdConsentAcceptButton",
@@ -66,13 +67,16 @@ public static class AdsSceneBuilder
         {
             card = card, background = background, picture = picture, title = title, tagline = tagline, countdown = countdown,
             consentPanel = consent,
-            canAskConsent = (ctx.Options.Autoplay || ctx.Options.PlayerAtWindow) && (ctx.Options.Stage == null || ctx.Options.Stage == ConsentStage),
+            canAskConsent = (ctx.Options.Autoplay || ctx.Options.Window) && (ctx.Options.Stage == null || ctx.Options.Stage == ConsentStage),
         });
         cardButton.Bind("OpenLink", overlay.OpenLink);
         play.Bind("OpenLink", overlay.OpenLink);
         close.Bind("Close", overlay.Close);
         consent.Find("Box").Find(ConsentAcceptName).GetComponent<UiButton>().Bind("AnswerConsent", () => overlay.AnswerConsent(true));
         consent.Find("Box").Find(ConsentRefuseName).GetComponent<UiButton>().Bind("AnswerConsent", () => overlay.AnswerConsent(false));
+        // The back key closes the advertisement as its close control does, and answers the question with a no.
+        BackClosable.On(card, close);
+        BackClosable.On(consent, consent.Find("Box").Find(ConsentRefuseName).GetComponent<UiButton>());
         card.SetActive(false);
         return overlay;
     }

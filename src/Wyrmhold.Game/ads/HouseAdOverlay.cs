@@ -6,7 +6,7 @@ namespace Wyrmhold.Game;
 /// <summary>
 /// Draws the house advertisements and the consent question in the window, above every other layer. An ad covers
 /// the whole canvas with its card, a countdown of real seconds and a close control; while it is up the game's
-/// time stands still, and the back key closes it like the close control. Watched until the countdown ends, a
+/// time stands still, and the back key closes it like the close control (through the scene's back-key wiring). Watched until the countdown ends, a
 /// rewarded ad pays (the card then says so); closed before, it pays nothing. A press on the card opens its link.
 /// It also moves the house network's clock every frame.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class HouseAdOverlay : Component, IHouseAdScreen
 
     private HouseAdNetwork Network => Engine.Platform.Ads as HouseAdNetwork;
 
-    // The frame an ad closes still counts as showing, so the back key that closed it opens nothing below.
+    // The frame an ad closes still counts as showing, so nothing below acts on the press that closed it.
     public bool IsShowing => showing != null || closedOnFrame == Engine.Clock.Frame;
     public bool CanAskConsent => canAskConsent;
     public bool AskingConsent => consentAnswered != null;
@@ -54,7 +54,6 @@ public sealed class HouseAdOverlay : Component, IHouseAdScreen
         if (network != null && ReferenceEquals(network.Screen, this)) network.Update(Engine.Clock.RealDelta);
         if (showing == null) return;
         HoldGameTime();
-        if (Engine.BackPressed) { Close(); return; }
         if (ended) return;
         left -= Engine.Clock.RealDelta;
         if (left <= 0f) { End(); return; }

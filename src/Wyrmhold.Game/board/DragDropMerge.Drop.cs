@@ -65,6 +65,23 @@ public partial class DragDropMerge
         gm.GetNrOfFreeSlots();
     }
 
+    /// <summary>The drag was ended without a drop (a panel opened over it): the dragon goes back to its slot.</summary>
+    public void CancelDrag()
+    {
+        somethingIsDragged = false;
+        shadow?.SetActive(true);
+        bool wasDragged = isDragged;
+        EndPulses();
+        if (wasDragged) Lift(false);
+        if (sellButton != null) sellButton.Colour = invisible;
+        ResetToSlot(GameObject);
+        if (staticDragon != null)
+        {
+            ResetToSlot(staticDragon);
+            staticDragon = null;
+        }
+    }
+
     private void Sell(GameObject own, GameMaster gm)
     {
         PlaySound(SoundList.Instance?.waterDropSound);

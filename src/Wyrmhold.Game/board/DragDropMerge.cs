@@ -39,6 +39,7 @@ public partial class DragDropMerge : Component, IPointerHandler
     // The pointer: every movement of a drag is a drag event; letting go ends it with the drop.
     void IPointerHandler.OnDrag(PointerEvent e) => OnDrag();
     void IPointerHandler.OnEndDrag(PointerEvent e) => OnDrop();
+    void IPointerHandler.OnDragCancelled(PointerEvent e) => CancelDrag();
 
     /// <summary>One pointer movement of a drag of this dragon.</summary>
     public void OnDrag()

@@ -19,7 +19,8 @@ public static class DragonTreeBuilder
     /// <summary>Real seconds of one page turn.</summary>
     public const float FlipSeconds = 0.35f;
     /// <summary>Sort order of the book's canvas: over the panels, under the notices.</summary>
-    public const int SortOrder = 15;
+    /// <summary>The book has a canvas of its own inside the panels' layer (it clips and scrolls a long list).</summary>
+    public static readonly int SortOrder = UiLayers.SortOrder(UiLayer.Panels, 5);
     public static readonly Rgba LockedTint = new(0f, 0f, 0f, 0.5f);
 
     public static DragonTree Build(SceneContext ctx, UiButton openButton)
@@ -36,6 +37,7 @@ public static class DragonTreeBuilder
         var book = Ui.Node(box, "DragonTreeBook", Ui.Top, new Vector2(0, 820), new Vector2(900, 1110));
         Ui.Sliced(book, Ui.Skin?.PanelInner).RaycastTarget = false;
         var flipStates = new List<Animator>();
+        var entries = new List<(UiButton Button, int Index, UiLabel Name, UiLabel Rarity, UiImage Picture)>();
         for (int p = 0; p < Pages; p++)
         {
             int pageIndex = p;
@@ -52,7 +54,7 @@ public static class DragonTreeBuilder
             page.GetComponent<UiRect>().Pivot = new Vector2(0f, 0.5f);
             page.GetComponent<UiRect>().AnchoredPosition = new Vector2(-450, 0);
             Ui.Sliced(page, Ui.Skin?.PanelInner).RaycastTarget = false;
-            for (int i = 0; i < PerPage; i++) Entry(ctx, tree, page, p * PerPage + i, i);
+            for (int i = 0; i < PerPage; i++) entries.Add(Entry(ctx, tree, page, p * PerPage + i, i));
             flipStates.Add(PageAnimator(page));
             page.SetActive(p == 0);
             tree.pages[p] = page;
@@ -68,11 +70,14 @@ public static class DragonTreeBuilder
         var closer = panel.AddComponent(new PanelAnimation { anim = panel.GetComponent<Animator>(), panel = panel, waitForButton = 0.15f, timeDelay = PanelOpenAnimation.Duration });
         close.Bind(CloseName, closer.PlayPanelAnimation);
         openButton.Bind("OpenDragonTree", () => panel.SetActive(true));
+        // Over the book: a discovered entry opens its dragon's details.
+        var details = DragonDetailsBuilder.Build(canvasGo);
+        foreach (var e in entries) DragonDetailsBuilder.Attach(details, e.Button, e.Index, e.Name, e.Rarity, e.Picture);
         canvasGo.AddComponent(tree);
         return tree;
     }
 
-    private static void Entry(SceneContext ctx, DragonTree tree, GameObject page, int index, int slot)
+    private static (UiButton, int, UiLabel, UiLabel, UiImage) Entry(SceneContext ctx, DragonTree tree, GameObject page, int index, int slot)
     {
         int col = slot % 2, row = slot / 2;
         var cell = Ui.Node(page, "DragonTreeEntry" + (index + 1), Ui.TopLeft, new Vector2(230 + col * 440, 190 + row * 360), new Vector2(400, 330));
@@ -84,6 +89,10 @@ public static class DragonTreeBuilder
         picture.RaycastTarget = false;
         var name = Ui.Label(picture.GameObject, "DragonTreeName" + (index + 1), "???", Ui.BodySize, Ui.Bottom, new Vector2(0, 50), new Vector2(380, 60), Ui.DarkText);
         name.Shadow = default;
+        // The rarity the details panel copies; the entry itself does not show it.
+        var rarity = Ui.Label(cell, "DragonTreeRarity" + (index + 1), UnicornDetails.Capitalised(DragonRace.RarityName(index + 1)), Ui.SmallSize, Ui.Bottom,
+            new Vector2(0, -30), new Vector2(300, 50));
+        rarity.GameObject.SetActive(false);
         var cover = Ui.Image(cell, "DragonTreeLock" + (index + 1), Ui.Skin?.Icon("lock"), Ui.Centre, new Vector2(0, -20), new Vector2(110, 110));
         cover.RaycastTarget = false;
         tree.dragons[index] = picture.GameObject;
@@ -98,6 +107,7 @@ public static class DragonTreeBuilder
             picture.Colour = LockedTint;
             button.Interactable = false;
         }
+        return (button, index, name, rarity, picture);
     }
 
     /// <summary>A page's turns: the page folds away to its spine, or unfolds from it.</summary>

@@ -87,7 +87,7 @@ public static class CombatPanels
     private static void BuildVictoryPanel(SceneContext ctx, PlayAnimationCallBossButton callBoss)
     {
         var gm = ctx.Master;
-        var root = Ui.Panel(ctx.Panels, "VictoryPanel", VictoryPanelSize, "Victory!");
+        var root = Ui.Panel(ctx.ResultPanels, "VictoryPanel", VictoryPanelSize, "Victory!");
         var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 250), new Vector2(190, 190));
@@ -134,7 +134,7 @@ public static class CombatPanels
     private static void BuildDefeatPanel(SceneContext ctx)
     {
         var gm = ctx.Master;
-        var root = Ui.Panel(ctx.Panels, "DefeatPanel", new Vector2(820, 700), "Defeat");
+        var root = Ui.Panel(ctx.ResultPanels, "DefeatPanel", new Vector2(820, 700), "Defeat");
         var anim = PanelOpenAnimation.Attach(root);
         anim.AddBool(GameMaster.StartAnimationParameter);
         var box = root.Find("Box");
@@ -152,7 +152,7 @@ public static class CombatPanels
     private static void BuildBossDefeatPanel(SceneContext ctx, PlayAnimationCallBossButton callBoss)
     {
         var gm = ctx.Master;
-        var root = Ui.Panel(ctx.Panels, "BossDefeatPanel", PanelSize, "The boss got through");
+        var root = Ui.Panel(ctx.ResultPanels, "BossDefeatPanel", PanelSize, "The boss got through");
         PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         var portrait = Ui.Image(box, "BossPortrait", ctx.Art.Enemies.Boss(0), Ui.Top, new Vector2(0, 300), new Vector2(260, 260));
@@ -169,7 +169,10 @@ public static class CombatPanels
 
     private static void BuildTapToStart(SceneContext ctx, PlayAnimationCallBossButton callBoss)
     {
-        var overlay = Ui.Fill(ctx.Top, "TapToStart");
+        // The top of the main screen: it covers the main screen's buttons, and every panel (a welcome gift, the
+        // coins earned away) opens over it.
+        var overlay = Ui.Fill(ctx.Hud, "TapToStart");
+        ctx.AfterBuild.Add(() => overlay.SetSiblingIndex(int.MaxValue));
         overlay.AddComponent(new UiImage { Colour = new Rgba(0.03f, 0.04f, 0.09f, 0.35f) });
         var label = Ui.Label(overlay, "TapToStartText", TapToStartText, Ui.TitleSize, Ui.Centre, new Vector2(0, 120), new Vector2(900, 140));
         Ui.Image(overlay, "TapToStartIcon", Ui.Skin?.Icon("tap"), Ui.Centre, new Vector2(0, 290), new Vector2(150, 150)).RaycastTarget = false;

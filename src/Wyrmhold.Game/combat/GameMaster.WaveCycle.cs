@@ -23,9 +23,6 @@ public partial class GameMaster
     /// <summary>One frame of the wave cycle with <paramref name="deltaTime"/> game seconds.</summary>
     public void RunWaveCycle(float deltaTime)
     {
-        // The back key over an advertisement closes the advertisement only.
-        if (Engine.BackPressed && Engine.Platform.Ads?.IsShowingFullScreen != true) ShowExitPanel();
-
         if (lives <= 0) LoseWave();
 
         if (okBoss)

@@ -4,22 +4,20 @@ using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
-/// <summary>The panel the back key opens, above every other panel: quit the game (which saves) or stay.</summary>
+/// <summary>The panel the back key opens, on the top layer of the interface: quit the game (which saves) or stay.</summary>
 public static class ExitPanelBuilder
 {
     public static void Build(SceneContext ctx)
     {
         var gm = ctx.Master;
-        var panel = Ui.Panel(ctx.Top, "ExitPanel", new Vector2(840, 560), "Leave the game?");
+        var panel = Ui.Panel(ctx.Layer(UiLayer.ExitPanel), "ExitPanel", new Vector2(840, 560), "Leave the game?");
         var box = panel.Find("Box");
         Ui.Label(box, "ExitMessage", "Your dragons keep their places.", Ui.BodySize, Ui.Centre, new Vector2(0, -20), new Vector2(720, 90),
             Ui.DarkText).Shadow = default;
         Ui.Button(box, "ExitCancelButton", "Cancel", ButtonColour.Green, Ui.Bottom, new Vector2(-190, -100), new Vector2(320, 130),
             () => panel.SetActive(false));
-        Ui.Button(box, "ExitQuitButton", "Quit", ButtonColour.Orange, Ui.Bottom, new Vector2(190, -100), new Vector2(320, 130),
-            gm.QuitGame);
+        var quit = Ui.Button(box, "ExitQuitButton", "Quit", ButtonColour.Orange, Ui.Bottom, new Vector2(190, -100), new Vector2(320, 130));
+        quit.Bind("QuitGame", quit.GameObject.AddComponent<ExitGame>().QuitGame);
         gm.exitPanel = panel;
-        // Overlays built by later subsystems must not cover it.
-        ctx.AfterBuild.Add(() => panel.SetSiblingIndex(int.MaxValue));
     }
 }

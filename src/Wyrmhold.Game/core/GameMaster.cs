@@ -75,9 +75,3 @@ public partial class GameMaster : Component
     public LoadSlotsGraphics loadSlotsGraphics;
     private readonly List<GameObject> activeRunes = new();
 }
-
-/// <summary>Where every component finds the game master of the running game scene.</summary>
-public static class GameManagerStatic
-{
-    public static GameMaster gameMaster;
-}

@@ -13,8 +13,12 @@ public class GetInfo : Component
     public UiLabel cost, attack, attackSpeed, level;
     public UiImage dragonImage;
 
-    protected override void OnFirstUpdate()
+    protected override void OnFirstUpdate() => Fill(shopItem);
+
+    /// <summary>Fills the card with <paramref name="item"/>'s level (a card that shows one level after another).</summary>
+    public void Fill(ShopItem item)
     {
+        shopItem = item;
         if (shopItem == null) return;
         var texts = ValueTexts.DragonInfo(shopItem);
         if (dragonImage != null) dragonImage.Sprite = shopItem.DragonPng;

@@ -35,17 +35,9 @@ public static class NoticeBuilder
     public static void Build(SceneContext ctx)
     {
         var gm = ctx.Master;
-        gm.animatorUICanvas = BuildToasts(ctx.Top);
-        gm.waveCompletedPanel = BuildBanner(ctx.Top, "WaveCompletedPanel", "Wave completed!", "WaveCompleted", new Rgba(1f, 0.86f, 0.35f));
-        gm.bossIsComingPanel = BuildBanner(ctx.Top, "BossIsComingPanel", "The boss is coming!", "BossIsComing", new Rgba(1f, 0.45f, 0.4f));
-        // Toasts and banners stay above every overlay, the exit panel included (its own move is queued first).
-        var notices = gm.animatorUICanvas.GameObject;
-        ctx.AfterBuild.Add(() =>
-        {
-            gm.waveCompletedPanel.GameObject.SetSiblingIndex(int.MaxValue);
-            gm.bossIsComingPanel.GameObject.SetSiblingIndex(int.MaxValue);
-            notices.SetSiblingIndex(int.MaxValue);
-        });
+        gm.animatorUICanvas = BuildToasts(ctx.Notices);
+        gm.waveCompletedPanel = BuildBanner(ctx.Notices, "WaveCompletedPanel", "Wave completed!", "WaveCompleted", new Rgba(1f, 0.86f, 0.35f));
+        gm.bossIsComingPanel = BuildBanner(ctx.Notices, "BossIsComingPanel", "The boss is coming!", "BossIsComing", new Rgba(1f, 0.45f, 0.4f));
     }
 
     private static Animator BuildToasts(GameObject top)

@@ -5,12 +5,6 @@ using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
-/// <summary>Where the five-item quest list is reached; null until the list exists.</summary>
-public static class ManageQuestsStatic
-{
-    public static ManageQuests manageQuests;
-}
-
 /// <summary>
 /// The five-item quest list: log in, watch a video, merge dragons, defeat bosses, use root. It keeps its counters
 /// in "/QuestStats.sav", writes the progress labels and gives the counted items their claim look once reached.

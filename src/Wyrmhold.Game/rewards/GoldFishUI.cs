@@ -175,7 +175,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
                 int stars = kind - OneStarEggs + 1;
                 gm.lastReward.rewardType = Constants.ONE_STAR_EGG + stars - 1;
                 gm.lastReward.quantity += amount;
-                RewardEggs.UpdateEggsQuantity(stars, amount);
+                Eggs.UpdateEggsQuantity(stars, amount);
                 break;
         }
         Quests.UpdateQuest(Quests.FishUse, 1);

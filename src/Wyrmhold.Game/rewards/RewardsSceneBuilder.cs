@@ -22,6 +22,7 @@ public static class RewardsSceneBuilder
         DailyPresentBuilder.Build(ctx);
         GoldBoostBuilder.Build(ctx, lastReward);
         GoldFishBuilder.Build(ctx, lastReward);
+        ctx.MasterObject.AddComponent(new ComeBackNotification { art = ctx.Art });
         // The victory panel's close shows the last-reward panel, whose close lets the game run again.
         ctx.AfterBuild.Add(() =>
         {
@@ -44,7 +45,7 @@ public static class RewardsSceneBuilder
     private static void BuildOfflinePanel(SceneContext ctx, GameObject lastReward)
     {
         // Over the "Tap to start" overlay: the player collects the earnings before the game starts.
-        var root = Ui.Panel(ctx.Top, OfflinePanelName, new Vector2(880, 1040), "Welcome back!");
+        var root = Ui.Panel(ctx.ResultPanels, OfflinePanelName, new Vector2(880, 1040), "Welcome back!");
         var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         var text = Ui.Label(box, "OfflineEarningsCaption", "While you were away your dragons earned", Ui.BodySize, Ui.Top,
@@ -79,7 +80,7 @@ public static class RewardsSceneBuilder
 
     private static GameObject BuildLastRewardPanel(SceneContext ctx)
     {
-        var root = Ui.Panel(ctx.Top, LastRewardPanelName, new Vector2(760, 820), "You got");
+        var root = Ui.Panel(ctx.ResultPanels, LastRewardPanelName, new Vector2(760, 820), "You got");
         PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         var print = new PrintLastReward

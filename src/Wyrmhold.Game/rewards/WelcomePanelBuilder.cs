@@ -21,7 +21,7 @@ public static class WelcomePanelBuilder
     public static void Build(SceneContext ctx)
     {
         // Over everything, the tap-to-start overlay included: it is the first thing a new player reads.
-        var panel = Ui.Panel(ctx.Top, PanelName, new Vector2(900, 1100), "Welcome, keeper!");
+        var panel = Ui.Panel(ctx.ResultPanels, PanelName, new Vector2(900, 1100), "Welcome, keeper!");
         var box = panel.Find("Box");
         var title = box.Find("Title").GetComponent<UiLabel>();
         title.Colour = Ui.DarkText;

@@ -39,10 +39,25 @@ public sealed class AutoPlayer : Component
         return player;
     }
 
+    /// <summary>The player of the loading scene: it answers the questions and taps to continue.</summary>
+    public static AutoPlayer AttachToLoading(GameScene scene)
+    {
+        var player = scene.Create("AutoPlayer").AddComponent(new AutoPlayer());
+        player.Behaviours.Add(new LoadingScreenBehaviour());
+        return player;
+    }
+
     protected override void OnCreated() => Current = this;
     protected override void OnDestroyed() { if (Current == this) Current = null; }
 
     public void Add(IAutoPlayBehaviour behaviour) => Behaviours.Add(behaviour);
+
+    /// <summary>Adds a behaviour that goes before the first one of type <typeparamref name="T"/> (at the end if none).</summary>
+    public void AddBefore<T>(IAutoPlayBehaviour behaviour) where T : IAutoPlayBehaviour
+    {
+        int i = Behaviours.FindIndex(b => b is T);
+        if (i < 0) Behaviours.Add(behaviour); else Behaviours.Insert(i, behaviour);
+    }
 
     protected override void OnUpdate()
     {

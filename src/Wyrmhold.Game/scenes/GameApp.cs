@@ -11,8 +11,14 @@ public sealed class GameStartOptions
     public string DumpLayout;
     /// <summary>A prepared scene for screenshots (see <see cref="ScreenshotStage"/>), or null.</summary>
     public string Stage;
-    /// <summary>A player sits at the window (not a headless run); with autoplay, the built-in player answers instead.</summary>
-    public bool PlayerAtWindow;
+    /// <summary>The host shows a window (someone may be watching); false for headless runs, tests and benchmarks.</summary>
+    public bool Window;
+
+    /// <summary>
+    /// Someone is there to answer the loading scene's questions and tap to continue: a window, or the built-in
+    /// player. A headless run on its own, and a prepared scene for a picture, open the game scene by themselves.
+    /// </summary>
+    public bool WaitsForPlayer => (Autoplay || Window) && (Stage == null || Stage == ScreenshotStage.PrivacyStage);
     /// <summary>The content host the more-games feeds are read from (an http or https address), or null for none.</summary>
     public string ContentHost;
 }
@@ -20,7 +26,7 @@ public sealed class GameStartOptions
 /// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>
 public static class GameApp
 {
-    public const int LoadingSceneIndex = 0, GameSceneIndex = 1;
+    public const int LoadingSceneIndex = 0, GameSceneIndex = 1, SplashSceneIndex = 2;
 
     /// <summary>The context of the game scene last built (tests and the autoplay player read it).</summary>
     public static SceneContext Current { get; internal set; }
@@ -29,25 +35,29 @@ public static class GameApp
     {
         options ??= new GameStartOptions();
         GameAssets.Begin(1);
-        engine.Scenes.Register(new SceneDefinition { Name = "Loading", Build = s => LoadingScene.Build(s, GameSceneIndex) });
+        Register(engine, options, withPreload: true);
+        // The splash is for someone watching a window; the others go straight to the loading scene.
+        bool splash = options.WaitsForPlayer && options.Window && options.Stage == null;
+        engine.Scenes.LoadNow(splash ? SplashSceneIndex : LoadingSceneIndex);
+    }
+
+    private static void Register(EngineCore engine, GameStartOptions options, bool withPreload)
+    {
+        engine.Scenes.Register(new SceneDefinition { Name = "Loading", Build = s => LoadingSceneBuilder.Build(s, options) });
         engine.Scenes.Register(new SceneDefinition
         {
             Name = "Game",
             Build = s => Current = GameSceneBuilder.Build(s, options),
-            PreloadProgress = () => GameAssets.Progress,
+            PreloadProgress = withPreload ? () => GameAssets.Progress : null,
         });
-        engine.Scenes.LoadNow(LoadingSceneIndex);
+        engine.Scenes.Register(new SceneDefinition { Name = "Splash", Build = LoadingSceneBuilder.BuildSplash });
     }
 
     /// <summary>Builds the game scene directly (tests), skipping the loading scene.</summary>
     public static SceneContext StartGameScene(EngineCore engine, GameStartOptions options = null)
     {
         options ??= new GameStartOptions();
-        if (engine.Scenes.Count == 0)
-        {
-            engine.Scenes.Register(new SceneDefinition { Name = "Loading", Build = s => LoadingScene.Build(s, GameSceneIndex) });
-            engine.Scenes.Register(new SceneDefinition { Name = "Game", Build = s => Current = GameSceneBuilder.Build(s, options) });
-        }
+        if (engine.Scenes.Count == 0) Register(engine, options, withPreload: false);
         engine.Scenes.LoadNow(GameSceneIndex);
         return Current;
     }

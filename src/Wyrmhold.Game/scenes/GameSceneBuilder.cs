@@ -20,9 +20,7 @@ public static class GameSceneBuilder
         };
         Ui.Skin = ctx.Art.Ui;
         ctx.World = scene.Create("World");
-        ctx.Hud = SceneContext.MakeCanvas(scene, "Hud", 0);
-        ctx.Panels = SceneContext.MakeCanvas(scene, "Panels", 10);
-        ctx.Top = SceneContext.MakeCanvas(scene, "Top", 20);
+        ctx.MakeLayers();
 
         CoreSceneBuilder.Build(ctx);
         AdsSceneBuilder.Build(ctx);
@@ -30,8 +28,10 @@ public static class GameSceneBuilder
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
         PowerUpsSceneBuilder.Build(ctx);
+        EggsSceneBuilder.Build(ctx);
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
+        ScreenSceneBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.
@@ -39,6 +39,7 @@ public static class GameSceneBuilder
         ctx.MasterObject.AddComponent<Autosave>();
         if (ctx.Options.Stage != null) ctx.MasterObject.AddComponent(new ScreenshotStage { Stage = ctx.Options.Stage, Master = ctx.Master });
         foreach (var wire in ctx.AfterBuild) wire();
+        BackKeyWiring.Attach(ctx);
         return ctx;
     }
 }

@@ -20,12 +20,32 @@ public sealed class SceneContext
 
     /// <summary>Parent of every world object (board, path, enemies).</summary>
     public GameObject World;
+    /// <summary>The canvas of each interface layer (<see cref="UiLayer"/>), indexed bottom to top.</summary>
+    public readonly Dictionary<UiLayer, GameObject> Layers = new();
+
+    /// <summary>The canvas of a layer: build a part of the interface on the layer it belongs to.</summary>
+    public GameObject Layer(UiLayer layer) => Layers[layer];
+
     /// <summary>The always-visible interface: counters, buttons of the main screen.</summary>
-    public GameObject Hud;
-    /// <summary>Panels that open over the main screen.</summary>
-    public GameObject Panels;
-    /// <summary>Notices, toasts and overlays above everything.</summary>
-    public GameObject Top;
+    public GameObject Hud => Layers[UiLayer.MainScreen];
+    /// <summary>Panels the player opens over the main screen.</summary>
+    public GameObject Panels => Layers[UiLayer.Panels];
+    /// <summary>Panels that answer what just happened; drawn over every other panel.</summary>
+    public GameObject ResultPanels => Layers[UiLayer.ResultPanels];
+    /// <summary>Short notices and banners.</summary>
+    public GameObject Notices => Layers[UiLayer.Notices];
+    /// <summary>
+    /// Kept for builders written before the layers: the notices' layer, above every panel. Pick the layer a part
+    /// belongs to with <see cref="Layer"/> instead.
+    /// </summary>
+    public GameObject Top => Layers[UiLayer.Notices];
+
+    /// <summary>Makes one canvas per interface layer, bottom to top.</summary>
+    public void MakeLayers()
+    {
+        foreach (var layer in UiLayers.BottomToTop)
+            Layers[layer] = MakeCanvas(Scene, UiLayers.CanvasName(layer), UiLayers.SortOrder(layer));
+    }
 
     /// <summary>The object that carries the game master and the wave spawner.</summary>
     public GameObject MasterObject;

@@ -101,6 +101,7 @@ public static class Ui
     {
         var root = Fill(parent, name);
         root.AddComponent(new UiImage { Colour = new Rgba(0.03f, 0.04f, 0.09f, 0.62f) });
+        root.AddComponent<EndsGestureOnOpen>();
         var box = Node(root, "Box", Centre, Vector2.Zero, boxSize);
         Sliced(box, Skin?.Panel);
         if (title != null) Label(box, "Title", title, TitleSize, Top, new Vector2(0, 90), new Vector2(boxSize.X - 120, 110));

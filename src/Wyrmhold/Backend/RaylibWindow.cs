@@ -55,7 +55,8 @@ public sealed class RaylibWindow
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-        Raylib.SetWindowMinSize(180, 320);
+        // Below this the smallest texts of the game can no longer be read.
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetTargetFPS(60);
         window = new RaylibWindow();
         error = null;
@@ -74,6 +75,24 @@ public sealed class RaylibWindow
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsMinimised => Raylib.IsWindowMinimized();
     public bool IsOpen => !_closed;
+
+    /// <summary>Moves and sizes the window to a placement kept from an earlier run, fitted to this desktop.</summary>
+    public void Restore(WindowPlacement saved)
+    {
+        if (saved == null || _closed) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var fit = saved.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(fit.X, fit.Y);
+    }
+
+    /// <summary>Where the window is and how big, or null while it is minimised or full-screen (nothing worth keeping).</summary>
+    public WindowPlacement Placement()
+    {
+        if (_closed || Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()) return null;
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+    }
 
     /// <summary>
     /// Writes what has been drawn so far this frame to a PNG at <paramref name="path"/> (its directory is

@@ -138,7 +138,7 @@ public sealed class HouseAdTests
             Assert.NotNull(AdScript.Instance.rewardedAd);
         }
 
-        using var game = Start(dataPath: path, options: new GameStartOptions { PlayerAtWindow = true });
+        using var game = Start(dataPath: path, options: new GameStartOptions { Window = true });
         Assert.NotNull(game.Driver.Find(AdsSceneBuilder.ConsentPanelName));
         Assert.Null(AdScript.Instance.rewardedAd);
         Assert.True(game.Driver.Press(AdsSceneBuilder.ConsentRefuseName));

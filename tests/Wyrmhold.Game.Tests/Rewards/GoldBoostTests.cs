@@ -11,6 +11,8 @@ public class GoldBoostTests
         var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
         game.Step();
+        // No wave ends behind the panel: a lost wave's panel would open over it and take the presses.
+        game.Master.gameRunning = false;
         game.Master.gems = gems;
         Assert.True(game.Driver.Press(GoldBoostBuilder.ButtonName));
         game.Driver.AdvanceRealSeconds(0.5);
@@ -104,8 +106,8 @@ public class GoldBoostTests
         Assert.False(game.Driver.Find(GoldBoostBuilder.DiamondButtonName).GetComponent<UiButton>().Interactable);
         Assert.Equal(Add2Min.TimeText(boost.seconds), game.Driver.Label(GoldBoostBuilder.TimerName));
 
-        // The egg hatched on the board; a press now buys nothing.
-        Assert.Contains(Enumerable.Range(0, 14), i => Wyrmhold.Game.Board.Behaviour(i) != null && !Wyrmhold.Game.Board.Behaviour(i).slot.empty);
+        // The egg went into the stock (or already onto the board); a press now buys nothing.
+        Assert.True(Eggs.allEggs[2] == 1 || Enumerable.Range(0, 14).Any(i => game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + i).ActiveSelf));
         game.Driver.AdvanceRealSeconds(1);
         BuyWithDiamonds(game);
         Assert.Equal(1000 - 5 * 30 + 50, game.Master.gems);

@@ -1,0 +1,77 @@
+namespace Wyrmhold.Engine.Storage;
+
+/// <summary>
+/// An exclusive hold on a data directory for as long as the process runs, so two copies of the game never write
+/// over each other's files (nor clear each other's temporary files at start). The hold is an OS lock on a small
+/// file in the folder: the OS drops it when the process ends in any way, so a crash never leaves a stale lock.
+/// </summary>
+public sealed class DataDirectoryLock : IDisposable
+{
+    /// <summary>The lock file in the data directory; it holds the owner's process id, for a person to read.</summary>
+    public const string FileName = ".lock";
+
+    private FileStream stream;
+
+    private DataDirectoryLock(FileStream stream) { this.stream = stream; }
+
+    /// <summary>What <see cref="TryAcquire"/> found.</summary>
+    public enum Outcome
+    {
+        Acquired,
+        /// <summary>Another process holds the lock: the game is already running on this folder.</summary>
+        HeldElsewhere,
+        /// <summary>No lock file could be made (a read-only folder, say); nothing here can be written either.</summary>
+        Failed,
+    }
+
+    /// <summary>
+    /// Takes the lock on <paramref name="directoryPath"/>, creating the folder if need be. On
+    /// <see cref="Outcome.Failed"/>, <paramref name="problem"/> says why.
+    /// </summary>
+    public static Outcome TryAcquire(string directoryPath, out DataDirectoryLock held, out string problem)
+    {
+        held = null;
+        problem = null;
+        string path = Path.Combine(Path.GetFullPath(directoryPath), FileName);
+        FileStream stream = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // FileShare.None is an flock(LOCK_EX | LOCK_NB) on Linux, which the OS refuses to a second holder; the
+            // byte-range lock is the POSIX one, which still holds where the first is switched off
+            // (DOTNET_SYSTEM_IO_DISABLEFILELOCKING).
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream.Lock(0, 1);
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path))
+        {
+            stream?.Dispose();
+            return Outcome.HeldElsewhere;
+        }
+        catch (Exception e) when (AtomicFile.IsIoFault(e))
+        {
+            stream?.Dispose();
+            problem = $"cannot lock {path}: {e.Message}";
+            return Outcome.Failed;
+        }
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // The id is only for a person to read; the lock is what counts.
+        }
+        held = new DataDirectoryLock(stream);
+        return Outcome.Acquired;
+    }
+
+    /// <summary>Releases the lock (the OS does it anyway when the process ends).</summary>
+    public void Dispose()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+}

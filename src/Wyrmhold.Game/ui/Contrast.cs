@@ -1,0 +1,55 @@
+using Wyrmhold.Engine.Graphics;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// The contrast of a text against what lies behind it, by the usual accessibility measure: relative luminance of
+/// the two sRGB colours, (lighter + 0.05) / (darker + 0.05), from 1 (none) to 21 (black on white). Every text of the
+/// game reaches <see cref="MinimumForText"/> against its background.
+/// </summary>
+public static class Contrast
+{
+    /// <summary>The ratio body text needs to be read easily.</summary>
+    public const float MinimumForText = 4.5f;
+
+    public static float Ratio(Rgba a, Rgba b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    public static float Luminance(Rgba c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float v)
+    {
+        v = Math.Clamp(v, 0f, 1f);
+        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
+    /// <summary><paramref name="over"/> drawn over <paramref name="under"/> with its alpha.</summary>
+    public static Rgba Over(Rgba over, Rgba under) =>
+        new(under.R + (over.R - under.R) * over.A, under.G + (over.G - under.G) * over.A, under.B + (over.B - under.B) * over.A, 1f);
+
+    /// <summary>
+    /// The colour a picture shows where a text sits on it: the mean of the opaque pixels of its middle (the middle
+    /// half across, the middle third down for wide pictures; borders, rims and highlights mostly lie outside),
+    /// tinted. Null for a picture with no opaque middle.
+    /// </summary>
+    public static Rgba? MiddleColour(Sprite sprite, Rgba tint)
+    {
+        if (sprite?.Image == null) return tint.A > 0.9f ? tint : null;
+        var img = sprite.Image;
+        int x0 = img.Width / 4, x1 = img.Width - img.Width / 4;
+        int y0 = img.Height / 3, y1 = img.Height - img.Height / 3;
+        double r = 0, g = 0, b = 0, w = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = img.GetPixel(x, y);
+                if (p.A < 0.5f) continue;
+                r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; w += p.A;
+            }
+        if (w < (x1 - x0) * (y1 - y0) * 0.5) return null;
+        return new Rgba((float)(r / w) * tint.R, (float)(g / w) * tint.G, (float)(b / w) * tint.B, tint.A);
+    }
+}

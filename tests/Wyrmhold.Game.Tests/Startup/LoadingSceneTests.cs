@@ -1,0 +1,136 @@
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Engine.Platform;
+using Wyrmhold.Engine.Storage;
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Startup;
+
+/// <summary>The loading scene as the app opens it: questions on a new installation, the bar, and "Tap to continue".</summary>
+[Collection(GameSceneCollection.Name)]
+public sealed class LoadingSceneTests : IDisposable
+{
+    private readonly string dataPath = GameHarness.NewDataPath();
+    private EngineCore engine;
+    private HeadlessHost host;
+    private GameDriver driver;
+
+    public void Dispose()
+    {
+        SaveLoadManager.Directory = null;
+        try { Directory.Delete(dataPath, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Starts the app's scenes as a window (someone to tap) or as an unattended headless run.</summary>
+    private void Start(bool window, bool autoplay = false, Action<PreferenceStore> prefs = null)
+    {
+        GameStatics.Reset();
+        GameAssets.WaitUntilReady();
+        var data = new DataDirectory(dataPath);
+        engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
+        prefs?.Invoke(engine.Prefs);
+        host = new HeadlessHost(engine, GameHarness.StartUtc);
+        driver = new GameDriver(host);
+        GameApp.Start(engine, new GameStartOptions { Window = window, Autoplay = autoplay });
+    }
+
+    private string SceneName => engine.ActiveScene.Name;
+    private PreferenceStore Prefs => engine.Prefs;
+    private bool Pressable(string name) => driver.Find(name)?.GetComponent<UiButton>() is { Interactable: true };
+
+    [Fact]
+    public void A_new_installation_asks_privacy_then_age_and_waits_for_the_tap()
+    {
+        Start(window: true);
+        // The splash leaves by itself after its few seconds.
+        Assert.Equal("Splash", SceneName);
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(5);
+        Assert.NotNull(driver.Find(LoadingSceneBuilder.PrivacyPanelName));
+        Assert.Null(driver.Find(LoadingSceneBuilder.AgePanelName));
+        Assert.False(Prefs.HasKey(LoadingScreen.PrivacyKey));
+
+        Assert.True(driver.Press(LoadingSceneBuilder.PrivacyAcceptName));
+        Assert.Equal(LoadingScreen.PrivacyAccepted, Prefs.GetInt(LoadingScreen.PrivacyKey));
+        Assert.Null(driver.Find(LoadingSceneBuilder.PrivacyPanelName));
+        Assert.NotNull(driver.Find(LoadingSceneBuilder.AgePanelName));
+
+        // The age is not taken before the slider was touched; the far right end reads "50+".
+        Assert.False(Pressable(LoadingSceneBuilder.AgeAcceptName));
+        driver.Step();
+        var slider = driver.Find(LoadingSceneBuilder.AgeSliderName).GetComponent<UiRect>().ScreenRect;
+        driver.DragScreen(new(slider.X + slider.Width * 0.3f, slider.Center.Y), new(slider.X + slider.Width + 40, slider.Center.Y));
+        Assert.Equal("50+", driver.Label(LoadingSceneBuilder.AgeTextName));
+        driver.DragScreen(new(slider.X + slider.Width * 0.9f, slider.Center.Y), new(slider.X + slider.Width * 0.5f, slider.Center.Y));
+        Assert.Equal("30", driver.Label(LoadingSceneBuilder.AgeTextName));
+        Assert.True(Pressable(LoadingSceneBuilder.AgeAcceptName));
+        Assert.True(driver.Press(LoadingSceneBuilder.AgeAcceptName));
+        Assert.Equal(30, Prefs.GetInt(ValueTexts.PlayerAgeKey));
+        Assert.Null(driver.Find(LoadingSceneBuilder.AgePanelName));
+
+        // Ready, and it stays on the loading scene until the tap.
+        Assert.True(driver.StepUntil(() => driver.Label(LoadingSceneBuilder.LoadTextName) == LoadingScreen.TapToContinueText, 600));
+        Assert.Equal(1f, driver.Find(LoadingSceneBuilder.BarName + "Fill").GetComponent<UiImage>().FillAmount);
+        driver.Step(600);
+        Assert.Equal("Loading", SceneName);
+        Assert.True(driver.Press(LoadingSceneBuilder.LoadTextName));
+        driver.Step(2);
+        Assert.Equal("Game", SceneName);
+        Assert.NotNull(GameApp.Current?.Master);
+    }
+
+    [Fact]
+    public void A_returning_player_is_asked_nothing_but_still_taps_to_continue()
+    {
+        Start(window: true, prefs: p =>
+        {
+            p.SetInt(LoadingScene.FirstTimeKey, 1);
+            p.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
+            p.SetInt(ValueTexts.PlayerAgeKey, 41);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        Assert.True(driver.StepUntil(() => driver.Label(LoadingSceneBuilder.LoadTextName) == LoadingScreen.TapToContinueText, 600));
+        Assert.Null(driver.Find(LoadingSceneBuilder.PrivacyPanelName));
+        Assert.Null(driver.Find(LoadingSceneBuilder.AgePanelName));
+        driver.Step(120);
+        Assert.Equal("Loading", SceneName);
+        // Anywhere on the screen continues.
+        driver.Press(LoadingSceneBuilder.ContinueName);
+        driver.Step(2);
+        Assert.Equal("Game", SceneName);
+        Assert.Equal(41, Prefs.GetInt(ValueTexts.PlayerAgeKey));
+    }
+
+    [Fact]
+    public void An_unattended_headless_run_opens_the_game_by_itself_and_answers_nothing()
+    {
+        Start(window: false);
+        Assert.Equal("Loading", SceneName);
+        Assert.True(driver.StepUntil(() => SceneName == "Game", 30));
+        driver.Step(30);
+        Assert.False(Prefs.HasKey(LoadingScreen.PrivacyKey));
+        Assert.False(Prefs.HasKey(ValueTexts.PlayerAgeKey));
+    }
+
+    [Fact]
+    public void The_built_in_player_answers_both_questions_and_taps_through()
+    {
+        Start(window: false, autoplay: true);
+        Assert.True(driver.StepUntil(() => SceneName == "Game", 60 * 30));
+        Assert.Equal(LoadingScreen.PrivacyAccepted, Prefs.GetInt(LoadingScreen.PrivacyKey));
+        Assert.True(Prefs.HasKey(ValueTexts.PlayerAgeKey));
+    }
+
+    [Fact]
+    public void The_quit_control_ends_the_app_from_the_questions()
+    {
+        Start(window: true);
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(3);
+        Assert.True(driver.Press(LoadingSceneBuilder.QuitName));
+        Assert.True(engine.QuitRequested);
+        Assert.False(Prefs.HasKey(LoadingScreen.PrivacyKey));
+    }
+}

@@ -1,0 +1,106 @@
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Game.Tests.Support;
+
+/// <summary>
+/// Checks a built interface the way a player's eye meets it: the contrast of every label against what is drawn
+/// behind it (panels, buttons, bars, from the skin's own pictures), and shown elements of a panel that overlap.
+/// Any scene can be audited; a new panel is covered as soon as it is built.
+/// </summary>
+public static class InterfaceAudit
+{
+    public readonly record struct LabelContrast(string Path, string Text, float Ratio, Rgba TextColour, Rgba Background);
+
+    /// <summary>
+    /// Every label under every canvas of the scene, hidden panels included, with the colour behind it: the last
+    /// picture drawn before it (its parents and the earlier siblings' trees of its panel) that covers its middle,
+    /// with translucent pictures above that laid over it. Labels with nothing opaque behind them (over the world)
+    /// are left out.
+    /// </summary>
+    public static List<LabelContrast> Contrasts(EngineCore engine)
+    {
+        var list = new List<LabelContrast>();
+        foreach (var root in engine.ActiveScene.Roots)
+        {
+            var canvas = root.GetComponent<Canvas>();
+            if (canvas == null) continue;
+            canvas.LayoutIncludingHidden(engine.Camera);
+            for (int i = 0; i < root.ChildCount; i++)
+            {
+                var drawn = new List<(RectF Rect, Rgba Colour)>();
+                Walk(root.GetChild(i), root.Name, drawn, list);
+            }
+        }
+        engine.Renderer.Layout(engine.Camera);
+        return list;
+    }
+
+    private static void Walk(GameObject go, string path, List<(RectF, Rgba)> drawn, List<LabelContrast> into)
+    {
+        path += "/" + go.Name;
+        var rect = go.GetComponent<UiRect>();
+        if (rect != null)
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is UiImage img && img.Enabled)
+                {
+                    var colour = Contrast.MiddleColour(img.Sprite, img.Colour);
+                    if (colour is { A: > 0.05f } col) drawn.Add((rect.CanvasRect, col));
+                }
+                else if (c is UiLabel label && label.Enabled && label.Colour.A > 0.5f)
+                {
+                    var behind = Behind(rect.CanvasRect, drawn);
+                    if (behind is Rgba b) into.Add(new LabelContrast(path, label.Text, Contrast.Ratio(label.Colour, b), label.Colour, b));
+                }
+            }
+        }
+        for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i), path, drawn, into);
+    }
+
+    private static Rgba? Behind(RectF label, List<(RectF Rect, Rgba Colour)> drawn)
+    {
+        var centre = label.Center;
+        int opaque = -1;
+        for (int i = drawn.Count - 1; i >= 0; i--)
+            if (drawn[i].Rect.Contains(centre) && drawn[i].Colour.A >= 0.9f) { opaque = i; break; }
+        if (opaque < 0) return null;
+        var c = drawn[opaque].Colour;
+        for (int i = opaque + 1; i < drawn.Count; i++)
+            if (drawn[i].Rect.Contains(centre)) c = Contrast.Over(drawn[i].Colour, c);
+        return c;
+    }
+
+    /// <summary>
+    /// Pairs of shown, named elements under <paramref name="panelPath"/> (a layout-dump path) whose rectangles
+    /// overlap by more than a sliver, where neither holds the other and neither is marked to sit on its siblings.
+    /// </summary>
+    public static List<string> Overlaps(EngineCore engine, string panelPath, float tolerance = 2f)
+    {
+        var entries = LayoutDump.Collect(engine).Where(e => e.Path.StartsWith(panelPath + "/")).ToList();
+        var marked = new HashSet<string>();
+        foreach (var e in entries)
+        {
+            var go = engine.ActiveScene.Find(e.Path);
+            if (go == null) continue;
+            for (var g = go; g != null && g.Name != null; g = g.Parent)
+                if (g.GetComponent<SitsOnSiblings>() != null) { marked.Add(e.Path); break; }
+        }
+        var found = new List<string>();
+        for (int i = 0; i < entries.Count; i++)
+            for (int j = i + 1; j < entries.Count; j++)
+            {
+                var a = entries[i]; var b = entries[j];
+                if (b.Path.StartsWith(a.Path + "/") || a.Path.StartsWith(b.Path + "/")) continue;
+                if (marked.Contains(a.Path) || marked.Contains(b.Path)) continue;
+                float w = MathF.Min(a.Rect.Right, b.Rect.Right) - MathF.Max(a.Rect.X, b.Rect.X);
+                float h = MathF.Min(a.Rect.Bottom, b.Rect.Bottom) - MathF.Max(a.Rect.Y, b.Rect.Y);
+                if (w > tolerance && h > tolerance) found.Add($"{a.Path} overlaps {b.Path} by {w:0}x{h:0} px");
+            }
+        return found;
+    }
+}
