@@ -10,7 +10,8 @@ namespace Wyrmhold.Bench;
 /// <summary>
 /// Long play: the headless host with the built-in player for a number of game hours (default 8). Counts logged
 /// errors (every caught exception is logged), measures managed memory and the scene's object count after the
-/// first game hour and at the end, the resident set after ten game minutes, and checks the saved state.
+/// first game hour and at the end, the resident set after ten game minutes, and checks the saved state; reports
+/// the advertisement rewards the player earned, the gold fish prizes it claimed and the interstitials it saw.
 /// Also runs the determinism check over 10,000 frames.
 /// </summary>
 public static class SoakBench
@@ -50,6 +51,9 @@ public static class SoakBench
         Program.Report("soak_object_growth", endObjects - baseObjects);
         Program.Report("soak_state_consistent", consistent ? 1 : 0);
         Program.Report("soak_level_reached", ctx.Master.level);
+        Program.Report("soak_ad_rewards", ctx.Ads?.RewardsPaid ?? 0);
+        Program.Report("soak_gold_fish_claimed", ctx.GoldFish?.Claims ?? 0);
+        Program.Report("soak_interstitials", ctx.Interstitials?.Shown ?? 0);
         if (rssMb > 0) Program.Report("rss_mb", rssMb);
         try { Directory.Delete(dir, true); } catch { }
         Determinism();
