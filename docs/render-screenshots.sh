@@ -18,6 +18,7 @@ run consent consent 450 540x960 &
 run gold-fish goldfish 400 540x960 &
 run privacy privacy 120 540x960 &
 run dragon-details details 900 540x960 &
+run tutorial-merge tutorial 200 540x960 &
 run more-games moregames 400 540x960 &
 run rate-prompt rate 400 540x960 &
 wait

@@ -30,12 +30,18 @@ public static class SoakBench
         long firstHour = Math.Min(total, FramesPerHour);
         long tenMinutes = FramesPerHour / 6;
         double rssMb = 0, baseMem = 0; int baseObjects = 0;
+        int stageAfterFirstHour = -1;
         var sw = Stopwatch.StartNew();
         for (long f = 1; f <= total; f++)
         {
             host.Step();
             if (f == tenMinutes) rssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
-            if (f == firstHour) { baseMem = SettledMemory(); baseObjects = engine.ActiveScene.CountObjects(); }
+            if (f == firstHour)
+            {
+                baseMem = SettledMemory();
+                baseObjects = engine.ActiveScene.CountObjects();
+                stageAfterFirstHour = engine.Prefs.GetInt(Tutorial.StageKey);
+            }
         }
         double endMem = SettledMemory();
         int endObjects = engine.ActiveScene.CountObjects();
@@ -54,6 +60,8 @@ public static class SoakBench
         Program.Report("soak_ad_rewards", ctx.Ads?.RewardsPaid ?? 0);
         Program.Report("soak_gold_fish_claimed", ctx.GoldFish?.Claims ?? 0);
         Program.Report("soak_interstitials", ctx.Interstitials?.Shown ?? 0);
+        Program.Report("soak_tutorial_stage_first_hour", stageAfterFirstHour);
+        Program.Report("soak_tutorial_stage_reached", engine.Prefs.GetInt(Tutorial.StageKey));
         if (rssMb > 0) Program.Report("rss_mb", rssMb);
         try { Directory.Delete(dir, true); } catch { }
         Determinism();
