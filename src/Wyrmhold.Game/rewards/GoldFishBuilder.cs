@@ -14,8 +14,8 @@ public static class GoldFishBuilder
         SideMarkName = "GoldFishSideMark", PanelName = "GoldFishPanel", PrizeName = "GoldFishPrize", ClaimName = "GoldFishClaimButton",
         ExitName = "GoldFishExitButton", SelectTextName = "GoldFishSelectText";
 
-    /// <summary>Between the sell spot and the more-games button, under the board (bottom-left anchored).</summary>
-    public static readonly Vector2 PondPosition = new(370, -320), PondSize = new(240, 104);
+    /// <summary>At the left edge beside the board's last row, where no button sits (bottom-left anchored).</summary>
+    public static readonly Vector2 PondPosition = new(92, -680), PondSize = new(146, 90);
     /// <summary>The right edge, beside the locked slots (bottom-right anchored).</summary>
     public static readonly Vector2 SideButtonPosition = new(-70, -680);
     public const float SideButtonSize = 112;
@@ -31,9 +31,9 @@ public static class GoldFishBuilder
         var pond = Ui.Image(ctx.Hud, PondName, art.Water, Ui.BottomLeft, PondPosition, PondSize);
         pond.RaycastTarget = false;
         var water = pond.GameObject.AddComponent(new GoldFishWater());
-        var swimmer = Ui.Node(pond.GameObject, "GoldFishSwimmer", Ui.Centre, new Vector2(0, -6), new Vector2(112, 78));
-        var fishImage = Ui.Image(swimmer, FishName, fishSprite, Ui.Centre, Vector2.Zero, new Vector2(112, 78));
-        swimmer.AddComponent(new GoldFishSwim { image = fishImage, facingRight = fishSprite, facingLeft = fishLeft, range = 55f });
+        var swimmer = Ui.Node(pond.GameObject, "GoldFishSwimmer", Ui.Centre, new Vector2(0, -4), new Vector2(84, 58));
+        var fishImage = Ui.Image(swimmer, FishName, fishSprite, Ui.Centre, Vector2.Zero, new Vector2(84, 58));
+        swimmer.AddComponent(new GoldFishSwim { image = fishImage, facingRight = fishSprite, facingLeft = fishLeft, range = 26f });
         var fishButton = fishImage.GameObject.AddComponent(new UiButton { PressedTint = Rgba.White });
         // The fish's own parent (the swimmer) is what goes away and comes back.
         water.goldFish = swimmer;
