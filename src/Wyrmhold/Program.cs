@@ -37,6 +37,7 @@ public static class Program
         }
         if (outcome == DataDirectoryLock.Outcome.Failed) EngineLog.Warn(lockProblem);
         using var heldLock = dataLock;
+        FaultInjection.Install();
         var data = new DataDirectory(dataPath);
         data.PrepareAtStart();
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");

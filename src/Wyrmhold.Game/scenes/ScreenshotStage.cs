@@ -14,7 +14,7 @@ public sealed class ScreenshotStage : Component
 {
     /// <summary>The loading scene's privacy question (the game scene is never reached in that picture).</summary>
     public const string PrivacyStage = "privacy";
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "details", PrivacyStage, "eggs", "diamonds" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "details", PrivacyStage, "eggs", "diamonds", "lastlevel" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -29,7 +29,7 @@ public sealed class ScreenshotStage : Component
         yield return Wait.NextFrame;
         Press("WelcomeClaimButton");
         var gm = Master;
-        gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : 2;
+        gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : Stage == "lastlevel" ? EnemiesDataBase.Rows : 2;
         gm.money = 48_250;
         gm.gems = 340;
         gm.lastDragonDiscovered = Stage == "tree" ? 21 : 8;
@@ -84,6 +84,12 @@ public sealed class ScreenshotStage : Component
                 break;
             case "boss":
                 Press("CallBossButton");
+                break;
+            case "lastlevel":
+                // The last level's boss called and beaten: the victory panel as it shows after level 96.
+                Press("CallBossButton");
+                yield return Wait.Seconds(gm.TimeBetweenWaves + 1f);
+                foreach (var enemy in Scene.FindComponents<EnemyBehaviour>()) enemy.TakeDamage(enemy.enemy.hp);
                 break;
         }
     }
