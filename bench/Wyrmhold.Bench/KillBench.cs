@@ -41,6 +41,7 @@ public static class KillBench
         foreach (var a in new[] { "--headless", "--data-dir", dir, "--seed", seed.ToString() }) psi.ArgumentList.Add(a);
         if (autoplay) psi.ArgumentList.Add("--autoplay");
         if (frames >= 0) { psi.ArgumentList.Add("--frames"); psi.ArgumentList.Add(frames.ToString()); }
+        psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };

@@ -27,10 +27,31 @@ public static class AppRunner
         return null;
     }
 
+    private static readonly List<(int Id, DateTime StartTime)> started = new();
+
+    static AppRunner()
+    {
+        // A test that fails between starting a game and stopping it must not leave the game running after the
+        // test run: a headless autoplay game without --frames never ends by itself.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            // By id and start time: the test's own Process object is usually disposed by then.
+            lock (started)
+                foreach (var (id, startTime) in started)
+                    try
+                    {
+                        using var p = Process.GetProcessById(id);
+                        if (p.StartTime == startTime) p.Kill(true);
+                    }
+                    catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        };
+    }
+
     /// <summary>
-    /// Starts the app without a window and returns the running process (output discarded). With
-    /// <paramref name="defaultSignals"/> the quit signals are handed to it at their default disposition: a test
-    /// run started in the background inherits SIGINT ignored, which a signal test must not mistake for the app's.
+    /// Starts the app without a window and returns the running process (output discarded). Whatever is still
+    /// running when the test run ends is killed. With <paramref name="defaultSignals"/> the quit signals are
+    /// handed to it at their default disposition: a test run started in the background inherits SIGINT ignored,
+    /// which a signal test must not mistake for the app's doing.
     /// </summary>
     public static Process Start(IEnumerable<string> args, IDictionary<string, string> env = null, bool defaultSignals = false)
     {
@@ -47,6 +68,7 @@ public static class AppRunner
         psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         var p = Process.Start(psi)!;
+        lock (started) started.Add((p.Id, p.StartTime));
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
