@@ -80,7 +80,7 @@ public static partial class QuestsSceneBuilder
             new Rgba(1f, 0.85f, 0.3f, 0.6f));
         glow.RaycastTarget = false;
         var button = Ui.IconButton(ctx.Hud, ButtonName, "diamond", Ui.BottomLeft, ButtonPosition, ButtonSize);
-        Ui.Label(button.GameObject, ButtonName + "Caption", "Quests", Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(200, 46));
+        Ui.HudCaption(button.GameObject, ButtonName + "Caption", "Quests", new Vector2(0, -2), new Vector2(200, 46));
         var warn = Ui.Image(button.GameObject, WarnName, Ui.Skin?.RoundButton, Ui.TopRight, new Vector2(-14, 14), new Vector2(56, 56), new Rgba(0.9f, 0.15f, 0.12f, 1f));
         warn.RaycastTarget = false;
         var mark = Ui.Caption(warn.GameObject, "!", Ui.SmallSize, margin: 0);

@@ -98,6 +98,21 @@ public static class Ui
         return TextColour;
     }
 
+    /// <summary>
+    /// The caption under a round button of the main screen: white on a dark pill of its own, so it reads whether the
+    /// button, the grass or the sky is behind it. The pill sits on the button's rim on purpose.
+    /// </summary>
+    public static UiLabel HudCaption(GameObject button, string name, string text, Vector2 position, Vector2 size)
+    {
+        var pill = Node(button, name + "Back", Bottom, position, size);
+        var back = Sliced(pill, Skin?.Toast, borderScale: 0.6f);
+        back.RaycastTarget = false;
+        SitsOnSiblings.Mark(pill);
+        var go = Fill(pill, name, 0);
+        var label = go.AddComponent(new UiLabel { Text = text, FontSize = SmallSize, Colour = TextColour, Shadow = default });
+        return label;
+    }
+
     /// <summary>A coloured button with a caption; <paramref name="onClick"/> is bound as its first action.</summary>
     public static UiButton Button(GameObject parent, string name, string text, ButtonColour colour, Vector2 anchor, Vector2 position, Vector2 size,
         Action onClick = null, float fontSize = BodySize)
