@@ -22,6 +22,7 @@ public static class BackKeyWiring
         (WelcomePanelBuilder.PanelName, WelcomePanelBuilder.ClaimName),
         ("SettingsPanel", "SettingsCloseButton"),
         (DragonTreeBuilder.PanelName, DragonTreeBuilder.CloseName),
+        (DragonDetailsBuilder.PanelName, DragonDetailsBuilder.CloseName),
         (DiscoveryPanelBuilder.PanelName, DiscoveryPanelBuilder.CloseName),
         (QuestsSceneBuilder.PanelName, QuestsSceneBuilder.CloseName),
         (MainScreenButtons.FreeDragonPopupName, MainScreenButtons.FreeDragonCloseName),
