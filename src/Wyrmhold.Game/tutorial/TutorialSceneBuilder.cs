@@ -60,6 +60,10 @@ public static class TutorialSceneBuilder
         var shopClaim = Ui.Button(shop.card.GameObject, ShopClaimName, "Open the shop", ButtonColour.Green, Ui.Bottom, new Vector2(0, -20), new Vector2(420, 120));
         shop.card.SizeDelta = CardSize + new Vector2(0, 150);
         ButtonAnimations.Animate(shopClaim);
+        // Dark on the light button, as on the card around it.
+        var caption = shopClaim.GameObject.Find(ShopClaimName + "Text").GetComponent<UiLabel>();
+        caption.Colour = Ui.DarkText;
+        caption.Shadow = default;
 
         tutorial.quickBuyTutorial = quickBuy.GameObject;
         tutorial.quickBuyTutorialText = quickBuy.text;
