@@ -66,6 +66,7 @@ public static class BackKeyWiring
         }
         canvases.Sort((a, b) => b.Order.CompareTo(a.Order));
         foreach (var (_, canvas) in canvases) keys.layersTopFirst.Add(canvas);
+        Hotkeys.Attach(keys, ctx);
         return keys;
     }
 }
