@@ -97,6 +97,7 @@ public static class Program
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();
         var engine = CreateEngine(o, data, audio);
+        ServiceSettings.ApplyNotifications(engine.Platform, o, data.Path);
         using var signals = new QuitSignals(engine);
         engine.Camera.Resize(window.Size);
         GameApp.Start(engine, StartOptions(o));
@@ -123,6 +124,8 @@ public static class Program
         }
         engine.Quit();
         if (keepPlacement) window.Placement()?.Save(data.Path);
+        // The return notifications are handed to the desktop before the process ends.
+        engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);
         render.Dispose();
         audio.Dispose();
         window.Close();

@@ -122,30 +122,44 @@ public sealed class EngineCore
         {
             focused = input.HasFocus;
             bool f = focused;
-            scene.Broadcast(c => c.OnFocus(f));
+            using (Data?.BeginBatch()) scene.Broadcast(c => c.OnFocus(f));
         }
         if (input.Minimised != minimised)
         {
             minimised = input.Minimised;
             bool p = minimised;
-            scene.Broadcast(c => c.OnPause(p));
+            using (Data?.BeginBatch()) scene.Broadcast(c => c.OnPause(p));
         }
     }
 
     /// <summary>Sends the focus hook to every component (hosts call it when the window loses or gains focus).</summary>
-    public void SendFocus(bool hasFocus) { focused = hasFocus; Scenes.Active?.Broadcast(c => c.OnFocus(hasFocus)); }
+    public void SendFocus(bool hasFocus)
+    {
+        focused = hasFocus;
+        using (Data?.BeginBatch()) Scenes.Active?.Broadcast(c => c.OnFocus(hasFocus));
+    }
 
     /// <summary>Sends the pause hook to every component (minimise, or a host being suspended).</summary>
-    public void SendPause(bool paused) { minimised = paused; Scenes.Active?.Broadcast(c => c.OnPause(paused)); }
+    public void SendPause(bool paused)
+    {
+        minimised = paused;
+        using (Data?.BeginBatch()) Scenes.Active?.Broadcast(c => c.OnPause(paused));
+    }
 
-    /// <summary>Ends the application: every component's quit hook runs once, then the host stops.</summary>
+    /// <summary>
+    /// Ends the application: every component's quit hook runs once, then the host stops. What the hooks write
+    /// is one commit of the data directory (so are the writes of the focus and pause hooks).
+    /// </summary>
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        Scenes.Active?.Broadcast(c => c.OnQuit());
-        QuitHandlers?.Invoke();
-        Prefs?.Save();
+        using (Data?.BeginBatch())
+        {
+            Scenes.Active?.Broadcast(c => c.OnQuit());
+            QuitHandlers?.Invoke();
+            Prefs?.Save();
+        }
     }
 
     /// <summary>Extra work to run when the application quits (after the components' quit hooks).</summary>

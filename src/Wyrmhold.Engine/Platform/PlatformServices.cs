@@ -12,4 +12,6 @@ public sealed class PlatformServices
     public LinkPolicy Links = new();
     /// <summary>Opens an address; returns false when it was refused or failed.</summary>
     public Func<string, bool> OpenUrl = _ => false;
+    /// <summary>The return notifications; the desktop host sets the real scheduler.</summary>
+    public INotificationScheduler Notifications = new NotificationRecorder();
 }

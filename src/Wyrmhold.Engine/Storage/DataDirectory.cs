@@ -57,7 +57,7 @@ public sealed class DataDirectory
     public bool Exists(string name)
     {
         string full = Resolve(name);
-        return full != null && File.Exists(full);
+        return full != null && (File.Exists(full) || batch != null && batch.ContainsKey(System.IO.Path.GetFileName(full)));
     }
 
     /// <summary>Largest file <see cref="ReadAllBytes"/> reads unless told otherwise.</summary>
@@ -95,6 +95,11 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return ReadOutcome.Absent;
+        if (batch != null && batch.TryGetValue(System.IO.Path.GetFileName(full), out var pending))
+        {
+            bytes = pending;
+            return ReadOutcome.Read;
+        }
         try
         {
             if (System.IO.Directory.Exists(full))
@@ -145,14 +150,61 @@ public sealed class DataDirectory
         }
     }
 
-    /// <summary>Replaces the file in one step (see <see cref="AtomicFile"/>). False when it was not written.</summary>
+    /// <summary>
+    /// Replaces the file in one step (see <see cref="AtomicFile"/>). False when it was not written. Inside a
+    /// batch (<see cref="BeginBatch"/>) the bytes are kept for the batch's commit instead, and reads of the file
+    /// see them from now on.
+    /// </summary>
     public bool WriteAtomic(string name, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         string full = Resolve(name);
         if (full == null || !CanWrite)
             return false;
+        if (batch != null)
+        {
+            string fileName = System.IO.Path.GetFileName(full);
+            if (!batch.ContainsKey(fileName)) batchOrder.Add(fileName);
+            batch[fileName] = bytes;
+            return true;
+        }
         return AtomicFile.WriteAllBytes(full, bytes);
+    }
+
+    private Dictionary<string, byte[]> batch;
+    private readonly List<string> batchOrder = new();
+    private int batchDepth;
+
+    /// <summary>
+    /// Gathers every write until the returned scope is disposed, then writes them all as one commit
+    /// (<see cref="FileSetCommit"/>): a save made of several files is never found half old, half new. A file
+    /// written twice in the batch is written once, with its last bytes. Scopes nest; the outermost commits.
+    /// Game thread only.
+    /// </summary>
+    public IDisposable BeginBatch()
+    {
+        if (batchDepth++ == 0) batch = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        var files = batchOrder.Select(n => new KeyValuePair<string, byte[]>(n, batch[n])).ToList();
+        batch = null;
+        batchOrder.Clear();
+        FileSetCommit.Write(Path, files);
+    }
+
+    private sealed class BatchScope : IDisposable
+    {
+        private DataDirectory owner;
+        public BatchScope(DataDirectory owner) { this.owner = owner; }
+        public void Dispose()
+        {
+            owner?.EndBatch();
+            owner = null;
+        }
     }
 
     /// <summary>Removes the file. True when it is gone afterwards (also when it never existed).</summary>
@@ -161,6 +213,8 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return false;
+        if (batch != null && batch.Remove(System.IO.Path.GetFileName(full)))
+            batchOrder.Remove(System.IO.Path.GetFileName(full));
         try
         {
             File.Delete(full);
@@ -222,10 +276,15 @@ public sealed class DataDirectory
     }
 
     /// <summary>
-    /// Makes the folder ready for a new run after whatever ended the last one: leftover temporary files are
-    /// removed. Call it once at start, before anything reads or writes the files.
+    /// Makes the folder ready for a new run after whatever ended the last one: a save that was cut short after
+    /// its commit is finished, one cut short before it is dropped (<see cref="FileSetCommit.Recover"/>), and
+    /// leftover temporary files are removed. Call it once at start, before anything reads or writes the files.
     /// </summary>
-    public void PrepareAtStart() => RemoveLeftoverTemporaryFiles();
+    public void PrepareAtStart()
+    {
+        FileSetCommit.Recover(Path);
+        RemoveLeftoverTemporaryFiles();
+    }
 
     /// <summary>
     /// Deletes temporary files a write left behind when the process died mid-write (the target file is still

@@ -25,6 +25,10 @@ public sealed class SceneryArt
     public Sprite[] Bullets { get; private set; }
     /// <summary>One level badge backing per race, indexed by race.</summary>
     public Sprite[] LevelBadges { get; private set; }
+    /// <summary>The eggs laid on the board, indexed by the race of the dragon inside.</summary>
+    public Sprite[] BoardEggs { get; private set; }
+    /// <summary>The star mark shown under an egg, one per star.</summary>
+    public Sprite EggStar { get; private set; }
 
     public static SceneryArt Create(int seed = 1, bool parallel = true)
     {
@@ -41,6 +45,8 @@ public sealed class SceneryArt
             () => a.MergeBurst = Effects.MergeBurst(),
             () => a.Bullets = Enumerable.Range(0, 8).Select(Props.Bullet).ToArray(),
             () => a.LevelBadges = Enumerable.Range(0, 8).Select(Props.Badge).ToArray(),
+            () => a.BoardEggs = Enumerable.Range(0, 8).Select(EggArt.BoardEgg).ToArray(),
+            () => a.EggStar = EggArt.StarMark(),
         };
         if (parallel) Parallel.Invoke(jobs); else foreach (var j in jobs) j();
         return a;
@@ -78,6 +84,6 @@ public sealed class SceneryArt
         new("path", PaintPath(waypoints, width, height, pathWidth), pixelsPerUnit);
 
     public IEnumerable<Sprite> All() =>
-        new[] { Background, PortalSwirl, PortalRing, PortalGlow, SlotIsland, LockedSlot, SellSpot, MergeRune }
-            .Concat(EggNest).Concat(MergeBurst).Concat(Bullets).Concat(LevelBadges);
+        new[] { Background, PortalSwirl, PortalRing, PortalGlow, SlotIsland, LockedSlot, SellSpot, MergeRune, EggStar }
+            .Concat(EggNest).Concat(MergeBurst).Concat(Bullets).Concat(LevelBadges).Concat(BoardEggs);
 }

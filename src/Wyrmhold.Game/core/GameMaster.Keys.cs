@@ -12,6 +12,13 @@ public partial class GameMaster
     public const string StartTimeRateUsKey = "StartTimeRateUs";
     public const string LeaveTimeKey = "RudareRariLeaveTime";
 
+    /// <summary>
+    /// The latest wall-clock time the game has seen. A clock set back and then corrected would otherwise make
+    /// the time away since the last run count twice; the time away is measured from the later of this and the
+    /// leave time.
+    /// </summary>
+    public const string LatestTimeSeenKey = "LatestTimeSeen";
+
     /// <summary>An absence longer than this opens the offline-earnings panel.</summary>
     public const double OfflineEarningsAfterSeconds = 60;
 
@@ -38,23 +45,34 @@ public partial class GameMaster
             || prefs.GetInt(FirstOccurrenceOfRatePanelKey) == 1;
     }
 
-    /// <summary>Stores the local time now as the moment the player left.</summary>
+    /// <summary>Stores the local time now as the moment the player left, and the latest time seen.</summary>
     public void SaveTime()
     {
         var prefs = Engine.Prefs;
         if (prefs == null) return;
-        StoredDate.Write(prefs, LeaveTimeKey, Engine.WallClock.Now);
+        var now = Engine.WallClock.Now;
+        StoredDate.Write(prefs, LeaveTimeKey, now);
+        var latest = StoredDate.Read(prefs, LatestTimeSeenKey);
+        if (latest == null || Later(now, latest.Value)) StoredDate.Write(prefs, LatestTimeSeenKey, now);
         prefs.Save();
     }
 
-    /// <summary>Measures the time away; more than a minute opens the offline-earnings panel.</summary>
+    /// <summary>
+    /// Measures the time away from the later of the leave time and the latest time seen (never less than
+    /// nothing: a clock now behind them counts as no time away); more than a minute opens the offline-earnings panel.
+    /// </summary>
     public void LoadTime()
     {
         var left = StoredDate.Read(Engine.Prefs, LeaveTimeKey);
         if (left == null) return;
-        timeDiff = Engine.WallClock.Now - left.Value;
+        var latest = StoredDate.Read(Engine.Prefs, LatestTimeSeenKey);
+        var from = latest != null && Later(latest.Value, left.Value) ? latest.Value : left.Value;
+        var away = Engine.WallClock.Now.ToUniversalTime() - from.ToUniversalTime();
+        timeDiff = away > TimeSpan.Zero ? away : TimeSpan.Zero;
         if (timeDiff.TotalSeconds > OfflineEarningsAfterSeconds) SetShown(offlineEarningsPanel, true);
     }
+
+    private static bool Later(DateTime a, DateTime b) => a.ToUniversalTime() > b.ToUniversalTime();
 
     public void SaveDailyPresent()
     {

@@ -13,6 +13,8 @@ public static class HudBuilder
 {
     /// <summary>Centre line of the top bar and of the level row, in canvas pixels from the top.</summary>
     public const float TopBarY = 80, LevelRowY = 190, ProgressBarY = 256;
+    /// <summary>Canvas pixels kept free at the diamond counter's right end, and the centre of what stands there.</summary>
+    public const float DiamondShopButtonRoom = 70, DiamondShopButtonX = 545 + 150 - 38;
 
     public static void Build(SceneContext ctx)
     {
@@ -22,7 +24,8 @@ public static class HudBuilder
         var coins = Counter(hud, "CoinsPanel", "coin", new Vector2(200, TopBarY), 340, "MoneyText");
         coins.GameObject.AddComponent(new GetMoneyText { moneyText = coins });
 
-        var diamonds = Counter(hud, "DiamondsPanel", "diamond", new Vector2(545, TopBarY), 300, "DiamondText");
+        // The diamond shop's "+" button takes the counter's right end.
+        var diamonds = Counter(hud, "DiamondsPanel", "diamond", new Vector2(545, TopBarY), 300, "DiamondText", suffixWidth: DiamondShopButtonRoom);
         diamonds.GameObject.AddComponent(new GetDiamondText { diamondText = diamonds });
 
         var power = Counter(hud, "PowerPanel", "power", new Vector2(845, TopBarY), 250, "PowerText", suffixWidth: 50);

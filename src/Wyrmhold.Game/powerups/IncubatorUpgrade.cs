@@ -1,5 +1,5 @@
-using System.Globalization;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 
 namespace Wyrmhold.Game;
 
@@ -10,6 +10,8 @@ public class IncubatorUpgrade : UpgradeTrack
     /// <summary>False once the track has reached its last step (the incubator reads it).</summary>
     public static bool canActivate = true;
     public GameObject eggButton;
+    /// <summary>The incubator on the board, whose cooldown label follows the track's value.</summary>
+    public IncubatorPowerUp incubatorPowerUp;
 
     public override int[] Cost => cost;
     protected override double StepValue => -10;
@@ -23,6 +25,24 @@ public class IncubatorUpgrade : UpgradeTrack
         canActivate = false;
     }
 
-    public void LoadProgress() => LoadProgressFrom(SaveLoadManager.incubatorProgress);
+    /// <summary>Takes the loaded step count, brought into the track's range (logged once when it was not).</summary>
+    public void LoadProgress()
+    {
+        int stored = SaveLoadManager.incubatorProgress;
+        int steps = Math.Clamp(stored, 0, Steps);
+        if (steps != stored)
+            EngineLog.WarnOnce("incubator-progress:" + SaveLoadManager.Directory.Path, $"upgrades: incubator step {stored} is out of range; read as {steps}");
+        SaveLoadManager.incubatorProgress = steps;
+        LoadProgressFrom(steps);
+        ShowCooldown();
+    }
+
     public void UpgradeIncubator() => BuyStep();
+
+    protected override void Bought() => ShowCooldown();
+
+    private void ShowCooldown()
+    {
+        if (incubatorPowerUp != null && currentUpgrade != null) incubatorPowerUp.SetCooldownText(currentUpgrade.Text);
+    }
 }

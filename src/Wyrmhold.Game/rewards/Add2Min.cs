@@ -98,7 +98,7 @@ public class Add2Min : Component
         goldCoinsIndex++;
         if (seconds > 240 && !coins) { gm.AddMoney(CoinsPrize); Prize(gm, Constants.COINS, CoinsPrize); coins = true; }
         if (seconds > 360 && !gems) { gm.AddGems(DiamondsPrize); Prize(gm, Constants.DIAMONDS, DiamondsPrize); gems = true; }
-        if (seconds > 480 && !gift) { RewardEggs.UpdateEggsQuantity(3, 1); Prize(gm, Constants.THREE_STAR_EGG, 1); gift = true; }
+        if (seconds > 480 && !gift) { Eggs.UpdateEggsQuantity(3, 1); Prize(gm, Constants.THREE_STAR_EGG, 1); gift = true; }
         DisplayTime();
         if (countdown == null)
         {

@@ -93,7 +93,7 @@ public class DailyPresent : Component
         var gm = GameManagerStatic.gameMaster;
         if (gm != null)
         {
-            if (prize == Constants.THREE_STAR_EGG) RewardEggs.UpdateEggsQuantity(3, 1);
+            if (prize == Constants.THREE_STAR_EGG) Eggs.UpdateEggsQuantity(3, 1);
             else if (prize == Constants.DIAMONDS) gm.AddGems(quantity);
         }
         prize = Constants.NOTHING;

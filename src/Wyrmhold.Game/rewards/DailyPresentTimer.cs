@@ -30,7 +30,9 @@ public class DailyPresentTimer : Component
     protected override void OnUpdate()
     {
         if (!isTimerOn) return;
-        currentTime = Engine.WallClock.UtcNow - startTime;
+        var now = Engine.WallClock.UtcNow;
+        if (startTime > now) startTime = now; // the clock went back past the start: the day starts again now
+        currentTime = now - startTime;
         if (currentTime >= oneDay)
         {
             if (timerText != null) timerText.Text = ReadyText;
@@ -50,10 +52,15 @@ public class DailyPresentTimer : Component
         if (timerText != null) timerText.Text = GetTime(TimeSpan.Zero);
     }
 
-    /// <summary>Resumes a stored day; one already over turns "Ready" on the next frame.</summary>
+    /// <summary>
+    /// Resumes a stored day; one already over turns "Ready" on the next frame. A start in the future (the clock
+    /// was set forward, then corrected) counts as a start now, so the wait is never longer than a day.
+    /// </summary>
     public void StartTimer(DateTime time)
     {
         startTime = time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc);
+        var now = Engine != null ? Engine.WallClock.UtcNow : DateTime.UtcNow;
+        if (startTime > now) startTime = now;
         isTimerOn = true;
     }
 
@@ -68,11 +75,16 @@ public class DailyPresentTimer : Component
         }
     }
 
-    /// <summary>The time left after <paramref name="time"/> of the day, as hours:minutes:seconds without leading zeros.</summary>
+    /// <summary>
+    /// The time left after <paramref name="time"/> of the day, as hours:minutes:seconds without leading zeros
+    /// (exactly a day left reads 0:0:0). A wait longer than a day shows its days in front ("3d 4:5:6"), so it
+    /// never reads as if it wrapped.
+    /// </summary>
     public string GetTime(TimeSpan time)
     {
         var left = oneDay - time;
-        return $"{left.Hours}:{left.Minutes}:{left.Seconds}";
+        string clock = $"{left.Hours}:{left.Minutes}:{left.Seconds}";
+        return left > oneDay ? $"{left.Days}d {clock}" : clock;
     }
 
     private static void SetShown(GameObject go, bool shown) { if (go != null) go.SetActive(shown); }

@@ -22,6 +22,7 @@ public static class RewardsSceneBuilder
         BuildOfflinePanel(ctx, lastReward);
         DailyPresentBuilder.Build(ctx);
         GoldBoostBuilder.Build(ctx, lastReward);
+        ctx.MasterObject.AddComponent(new ComeBackNotification { art = ctx.Art });
         // The victory panel's close shows the last-reward panel, whose close lets the game run again.
         ctx.AfterBuild.Add(() =>
         {

@@ -52,6 +52,13 @@ public sealed class AutoPlayer : Component
 
     public void Add(IAutoPlayBehaviour behaviour) => Behaviours.Add(behaviour);
 
+    /// <summary>Adds a behaviour that goes before the first one of type <typeparamref name="T"/> (at the end if none).</summary>
+    public void AddBefore<T>(IAutoPlayBehaviour behaviour) where T : IAutoPlayBehaviour
+    {
+        int i = Behaviours.FindIndex(b => b is T);
+        if (i < 0) Behaviours.Add(behaviour); else Behaviours.Insert(i, behaviour);
+    }
+
     protected override void OnUpdate()
     {
         untilDecision -= Engine.Clock.RealDelta;

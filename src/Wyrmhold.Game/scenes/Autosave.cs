@@ -37,10 +37,14 @@ public sealed class Autosave : Component
         }
     }
 
+    /// <summary>Every owner writes its state; the files are written together as one commit.</summary>
     public void SaveNow()
     {
-        foreach (var owner in Scene.FindComponents<IPeriodicSave>())
-            owner.SaveAsOnLeave();
+        using (Engine.Data?.BeginBatch())
+        {
+            foreach (var owner in Scene.FindComponents<IPeriodicSave>())
+                owner.SaveAsOnLeave();
+        }
         Saves++;
     }
 }

@@ -27,6 +27,7 @@ public static class GameSceneBuilder
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
         PowerUpsSceneBuilder.Build(ctx);
+        EggsSceneBuilder.Build(ctx);
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
         ScreenSceneBuilder.Build(ctx);

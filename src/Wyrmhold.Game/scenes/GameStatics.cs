@@ -45,6 +45,10 @@ public static class GameStatics
         DragonShopContent.scrollID = 0;
         DragonShopContent.ResetPrices();
 
+        // Eggs and incubator.
+        Eggs.Reset();
+        EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[Board.Slots];
+
         // Power-ups.
         RootEnemies.cdWasSet = false;
         DoubleDamage.cdWasSet = false;
@@ -65,6 +69,7 @@ public static class GameStatics
         OfflineEarnings.wonAmount = 0;
         DailyPresent.instance = null;
         DailyPresentTimer.instance = null;
+        ComeBackNotification.instance = null;
 
         // Promotion feeds: what an earlier game read, and its promotions.
         MoreGamesXML.Reset();

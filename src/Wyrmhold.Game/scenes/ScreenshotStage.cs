@@ -14,7 +14,7 @@ public sealed class ScreenshotStage : Component
 {
     /// <summary>The loading scene's privacy question (the game scene is never reached in that picture).</summary>
     public const string PrivacyStage = "privacy";
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "details", PrivacyStage };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "details", PrivacyStage, "eggs", "diamonds" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -34,13 +34,23 @@ public sealed class ScreenshotStage : Component
         gm.gems = 340;
         gm.lastDragonDiscovered = Stage == "tree" ? 21 : 8;
         gm.lastDragonUnlocked = 6;
-        for (int i = 0; i < Board.Length; i++)
+        // The eggs stage leaves the back row free for the eggs of the stock and of the incubator.
+        int placed = Stage == "eggs" ? 6 : Board.Length;
+        for (int i = 0; i < placed; i++)
             if (Game.Board.Behaviour(i)?.slot.empty ?? false) Game.Board.PlaceDragon(Board[i], i);
+        if (Stage == "eggs")
+        {
+            gm.lastDragonDiscovered = 12;
+            Eggs.UpdateEggsQuantity(3, 1);
+            Eggs.UpdateEggsQuantity(2, 1);
+            Eggs.UpdateEggsQuantity(1, 1);
+            gm.gems = 440;
+        }
         gm.GetNrOfFreeSlots();
         UpdateShopBetweenPlays.UpdateShopItems();
         DragonTree.instance?.UpdateBookBetweenPlays();
         Press("TapToStart");
-        yield return Wait.Seconds(Stage == "fight" ? 0f : Stage == "boss" ? 1f : 3f);
+        yield return Wait.Seconds(Stage == "fight" ? 0f : Stage == "boss" ? 1f : Stage == "eggs" ? 4f : 3f);
         switch (Stage)
         {
             case "shop": Press("ShopButton"); break;
@@ -57,6 +67,17 @@ public sealed class ScreenshotStage : Component
                 yield return Wait.RealSeconds(3f);
                 Press("UpgradesCloseButton");
                 break;
+            case "eggs":
+                // Three eggs from the stock lie on the board by now; buy the incubator and let it lay a fourth.
+                Press("UpgradesButton");
+                yield return Wait.RealSeconds(0.5f);
+                Press("IncubatorUpgradeBuyButton");
+                Press("UpgradesCloseButton");
+                yield return Wait.RealSeconds(0.6f);
+                Press(EggsSceneBuilder.IncubatorButtonName);
+                yield return Wait.Seconds(0.5f);
+                break;
+            case "diamonds": Press(DiamondShopBuilder.OpenButtonName); break;
             case "newdragon":
                 gm.lastDragonDiscovered = 9;
                 DragDropMerge.RaiseFireMergeEvent();

@@ -22,7 +22,8 @@ public class SetScrollRectPosition : Component
         // The list may not have been laid out yet (the shop opens in this frame): its sizes are fixed, so the
         // scroll range follows from them.
         var view = scrollRect.GameObject.GetComponent<UiRect>();
-        float range = Math.Max(0, scrollRect.Content.SizeDelta.X - view.SizeDelta.X);
+        // The diamond section after the dragon cards takes no part in it.
+        float range = Math.Max(0, Math.Min(scrollRect.Content.SizeDelta.X, DiamondShopBuilder.DragonCardsWidth) - view.SizeDelta.X);
         if (x35 != 0) scrollRect.Content.AnchoredPosition.X = -range * Math.Clamp(xu / x35, 0, 1);
         gm.SetScrollShop = true;
     }

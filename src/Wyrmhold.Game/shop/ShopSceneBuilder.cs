@@ -34,6 +34,8 @@ public static class ShopSceneBuilder
         var shop = BuildShopPanel(ctx, out var popUp, out var scrollView);
         var bar = MainScreenButtons.Build(ctx, popUp, scrollView);
         ShopItemsFor(shop, ctx);
+        // After the dragon cards: the list's children 0 to 47 are the cards, by level.
+        DiamondShopBuilder.Build(ctx, scrollView, shop.Find(ShopWindowName));
         DiscoveryPanelBuilder.Build(ctx);
         DragonTreeBuilder.Build(ctx, bar.TreeButton);
         WelcomePanelBuilder.Build(ctx);

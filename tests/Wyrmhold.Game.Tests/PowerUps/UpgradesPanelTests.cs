@@ -54,6 +54,8 @@ public sealed class UpgradesPanelTests : IDisposable
     [Fact]
     public void Tracks_sell_steps_until_the_last_and_the_upgrade_file_brings_them_back()
     {
+        // The incubator's row sells steps once level 9 is discovered.
+        Gm.lastDragonDiscovered = 8;
         OpenPanel();
         Gm.gems = 50 + 60 + 50 + 700;
         Assert.False(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);

@@ -104,7 +104,7 @@ public class DailyPresentTests
     }
 
     [Fact]
-    public void From_dragon_nine_on_the_present_may_be_a_three_star_egg_that_hatches_on_the_board()
+    public void From_dragon_nine_on_the_present_may_be_a_three_star_egg_that_is_laid_on_the_board()
     {
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
@@ -123,7 +123,12 @@ public class DailyPresentTests
         int free = Wyrmhold.Game.Board.FindFreeSlot();
         Assert.True(free >= 0);
         present.ClaimReward();
+        Assert.Equal(new[] { 0, 0, 1 }, Eggs.allEggs);
+        // The layout lays it within a second: the dragon two levels below the newest one waits under the egg.
+        Assert.True(game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + EggSlots.LayoutInterval));
+        Assert.Equal(new[] { 0, 0, 0 }, Eggs.allEggs);
         Assert.Equal(10, Wyrmhold.Game.Board.Behaviour(free).slot.index);
+        Assert.True(game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + free).ActiveSelf);
         // A second claim pays nothing.
         int gems = game.Master.gems;
         present.ClaimReward();

@@ -106,8 +106,8 @@ public class GoldBoostTests
         Assert.False(game.Driver.Find(GoldBoostBuilder.DiamondButtonName).GetComponent<UiButton>().Interactable);
         Assert.Equal(Add2Min.TimeText(boost.seconds), game.Driver.Label(GoldBoostBuilder.TimerName));
 
-        // The egg hatched on the board; a press now buys nothing.
-        Assert.Contains(Enumerable.Range(0, 14), i => Wyrmhold.Game.Board.Behaviour(i) != null && !Wyrmhold.Game.Board.Behaviour(i).slot.empty);
+        // The egg went into the stock (or already onto the board); a press now buys nothing.
+        Assert.True(Eggs.allEggs[2] == 1 || Enumerable.Range(0, 14).Any(i => game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + i).ActiveSelf));
         game.Driver.AdvanceRealSeconds(1);
         BuyWithDiamonds(game);
         Assert.Equal(1000 - 5 * 30 + 50, game.Master.gems);

@@ -33,6 +33,8 @@ public static class AppRunner
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // A test run never leaves return notifications on the desktop it runs on.
+        psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
@@ -57,6 +59,8 @@ public static class AppRunner
         else psi.FileName = "dotnet";
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // A test run never leaves return notifications on the desktop it runs on.
+        psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         using var p = Process.Start(psi)!;
         var outTask = p.StandardOutput.ReadToEndAsync();

@@ -1,0 +1,15 @@
+namespace Wyrmhold.Game;
+
+// The return notifications: scheduled when the player leaves, cancelled when the player is back.
+public partial class GameMaster
+{
+    partial void SetNotifications()
+    {
+        if (ComeBackNotification.instance != null) ComeBackNotification.instance.Set_notifications();
+    }
+
+    partial void RestartNotifications()
+    {
+        if (ComeBackNotification.instance != null) ComeBackNotification.instance.Cancel();
+    }
+}
