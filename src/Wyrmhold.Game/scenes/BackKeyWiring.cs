@@ -21,6 +21,8 @@ public static class BackKeyWiring
         (RewardsSceneBuilder.LastRewardPanelName, RewardsSceneBuilder.LastRewardCloseName),
         (WelcomePanelBuilder.PanelName, WelcomePanelBuilder.ClaimName),
         ("SettingsPanel", "SettingsCloseButton"),
+        (StatisticsPanelBuilder.PanelName, StatisticsPanelBuilder.CloseName),
+        (HotkeysPanelBuilder.PanelName, HotkeysPanelBuilder.CloseName),
         (DragonTreeBuilder.PanelName, DragonTreeBuilder.CloseName),
         (DiscoveryPanelBuilder.PanelName, DiscoveryPanelBuilder.CloseName),
         (QuestsSceneBuilder.PanelName, QuestsSceneBuilder.CloseName),

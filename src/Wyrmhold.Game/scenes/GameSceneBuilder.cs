@@ -31,6 +31,7 @@ public static class GameSceneBuilder
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
         ScreenSceneBuilder.Build(ctx);
+        SettingsPagesBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.

@@ -29,7 +29,7 @@ public static class Hotkeys
     {
         ("B", "buy the best dragon"), ("S", "open the shop"), ("U", "open the upgrades"), ("Q", "open the quests"),
         ("D", "open the dragon tree"), ("M", "switch all sound off or on"), ("F", "show or hide the frame rate"),
-        ("Esc", "back: close the panel on top, or leave"),
+        ("Esc", "back: close the top panel, or leave"),
     };
 
     /// <summary>Binds the keys to this scene's controls (the back key and F are bound by their owners).</summary>
