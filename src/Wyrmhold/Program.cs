@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        EngineLog.UseApplicationName(AppIdentity.Name);
         var options = HostOptions.Parse(args, out string error);
         if (options == null)
         {
@@ -19,7 +20,7 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
-        if (options.Version) { Console.WriteLine("Wyrmhold " + AppVersion); return 0; }
+        if (options.Version) { Console.WriteLine(AppIdentity.Title + " " + AppVersion); return 0; }
 
         if (options.Stage != null && Array.IndexOf(ScreenshotStage.Stages, options.Stage) < 0)
         {
@@ -27,7 +28,7 @@ public static class Program
             return 2;
         }
         // A prepared scene must never write over the player's own progress.
-        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath());
+        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
         // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
         var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string lockProblem);
         if (outcome == DataDirectoryLock.Outcome.HeldElsewhere)
@@ -61,6 +62,7 @@ public static class Program
             Prefs = new PreferenceStore(data),
             Random = new RandomSource(o.Seed ?? Environment.TickCount),
         };
+        engine.Platform.ApplicationId = AppIdentity.Id;
         engine.Platform.Version = AppVersion;
         ServiceSettings.Apply(engine.Platform);
         engine.Platform.OpenUrl = new UrlOpener(engine.Platform.Links).Open;

@@ -4,7 +4,7 @@ namespace Wyrmhold.Engine.Animation;
 
 /// <summary>
 /// A code-defined clip: a length, whether it loops, a sampler that poses the object at a normalised time, and
-/// events at normalised times (a dragon's firing moment).
+/// events at normalised times (the moment a shot leaves).
 /// </summary>
 public sealed class AnimationClip
 {

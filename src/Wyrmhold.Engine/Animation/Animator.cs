@@ -93,7 +93,7 @@ public sealed class Animator : Component
         endedFired = false;
         lastEventIndex = 0;
         while (lastEventIndex < clip.Events.Count && clip.Events[lastEventIndex].At < normalizedTime) lastEventIndex++;
-        clip.Sample?.Invoke(GameObject, NormalizedTime);
+        Sample(clip, NormalizedTime);
     }
 
     protected internal override void OnEnabled()
@@ -115,7 +115,7 @@ public sealed class Animator : Component
         {
             if (t.AtEnd || t.To == CurrentState) continue;
             if (t.From != null && t.From != CurrentState) continue;
-            if (t.When != null && t.When(this)) { Play(t.To); break; }
+            if (t.When != null && When(t)) { Play(t.To); break; }
         }
         var clip = CurrentClip;
         if (clip == null) return;
@@ -135,7 +135,7 @@ public sealed class Animator : Component
                 if (!endedFired)
                 {
                     endedFired = true;
-                    clip.Sample?.Invoke(GameObject, 1f);
+                    Sample(clip, 1f);
                     var state = CurrentState;
                     FireExit(state);
                     if (CurrentState != state) return;
@@ -145,7 +145,7 @@ public sealed class Animator : Component
                 }
             }
         }
-        clip.Sample?.Invoke(GameObject, NormalizedTime);
+        Sample(clip, NormalizedTime);
     }
 
     private void FireEvents(AnimationClip clip)
@@ -154,13 +154,37 @@ public sealed class Animator : Component
         while (lastEventIndex < clip.Events.Count && clip.Events[lastEventIndex].At <= n)
         {
             var ev = clip.Events[lastEventIndex++];
-            ev.Fire?.Invoke(GameObject);
+            if (ev.Fire == null) continue;
+            try { ev.Fire(GameObject); }
+            catch (Exception e) { FrameFaults.Report(this, $"event of state {CurrentState}", e); }
         }
     }
 
     private void FireExit(string state)
     {
-        if (exitHooks.TryGetValue(state, out var l)) foreach (var h in l) h();
-        StateExited?.Invoke(state);
+        if (exitHooks.TryGetValue(state, out var l))
+            foreach (var h in l)
+            {
+                try { h(); }
+                catch (Exception e) { FrameFaults.Report(this, $"exit hook of state {state}", e); }
+            }
+        if (StateExited == null) return;
+        try { StateExited(state); }
+        catch (Exception e) { FrameFaults.Report(this, nameof(StateExited), e); }
+    }
+
+    // Clips, events, conditions and hooks are the game's code: each one that throws is reported on its own and
+    // the animator carries on with its state machine (see FrameFaults).
+    private void Sample(AnimationClip clip, float t)
+    {
+        if (clip.Sample == null) return;
+        try { clip.Sample(GameObject, t); }
+        catch (Exception e) { FrameFaults.Report(this, $"clip {clip.Name}", e); }
+    }
+
+    private bool When(Transition t)
+    {
+        try { return t.When(this); }
+        catch (Exception e) { FrameFaults.Report(this, $"transition condition {t.From ?? "any"} to {t.To}", e); return false; }
     }
 }

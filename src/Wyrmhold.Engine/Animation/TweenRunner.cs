@@ -44,7 +44,7 @@ public sealed class TweenRunner
             if (complete)
             {
                 t.Apply(t.Loops == -1 ? 0f : 1f);
-                t.Completed?.Invoke();
+                Complete(t);
             }
         }
     }
@@ -88,6 +88,13 @@ public sealed class TweenRunner
     private static void Finish(Tween t)
     {
         t.Done = true;
-        t.Completed?.Invoke();
+        Complete(t);
+    }
+
+    private static void Complete(Tween t)
+    {
+        if (t.Completed == null) return;
+        try { t.Completed(); }
+        catch (Exception e) { FrameFaults.Report(t.Target, "tween completion", e); }
     }
 }

@@ -14,11 +14,12 @@ public interface IRenderBackend
     void BeginFrame(Rgba clearColour);
 
     /// <summary>
-    /// Draws <paramref name="source"/> (normalised 0..1 of the sprite's image) into a rectangle of dest's size, as
-    /// Raylib's DrawTexturePro does: the point <paramref name="origin"/> (pixels from the rectangle's top-left) is
-    /// placed at (dest.X, dest.Y) and the picture is rotated about it by <paramref name="rotationDegrees"/>
-    /// clockwise; tinted by <paramref name="tint"/>. A negative dest width flips horizontally (origin measured
-    /// with the absolute width).
+    /// Draws the part <paramref name="source"/> of the sprite's image (0..1 of its width and height, y down)
+    /// stretched over a rectangle of |dest.Width| x |dest.Height| pixels. The rectangle is placed so that its
+    /// point <paramref name="origin"/> (pixels from its top-left corner, measured with the absolute size) lands
+    /// on (dest.X, dest.Y), and is turned about that point by <paramref name="rotationDegrees"/>, clockwise on
+    /// the screen. A negative dest width (height) mirrors the picture left to right (top to bottom) inside the
+    /// same rectangle. Every pixel's colour and alpha are multiplied by <paramref name="tint"/>'s.
     /// </summary>
     void DrawSprite(Sprite sprite, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Rgba tint);
 

@@ -45,7 +45,7 @@ public sealed class SceneRenderer
     public void Draw(IRenderBackend backend, Camera2D camera)
     {
         backend.BeginFrame(ClearColour);
-        // Z and sorting orders change while playing (a dragged dragon is lifted), so sort every frame; the
+        // Z and sorting orders change while playing (a dragged object is lifted), so sort every frame; the
         // list is nearly sorted already.
         InsertionSort(sprites, spriteOrder);
         for (int i = 0; i < sprites.Count; i++)

@@ -13,11 +13,21 @@ namespace Wyrmhold.Engine;
 /// The engine: clocks, scenes, routines, tweens, input, audio, storage and platform services, and the one
 /// frame step that both hosts and the tests drive (<see cref="RunOneFrame"/>).
 /// <para>
-/// The order of a frame, written once: (1) both clocks move; (2) canvases are laid out; (3) input: focus and
-/// pause hooks, then pointer events; (4) every shown, enabled component's frame hook, first-update hooks
-/// included, in creation order over a snapshot; (5) routines resume and repeating calls run; (6) tweens and
-/// animators advance; (7) objects destroyed this frame are removed; (8) a requested change of scene happens.
-/// Drawing (<see cref="Render"/>) follows the step.
+/// The order of a frame, written once: (1) gestures the game queued replace the host's pointer, and both clocks
+/// move; (2) canvases are laid out; (3) input: focus and pause hooks, then pointer events; (4) every shown,
+/// enabled component's frame hook, first-update hooks included, in creation order over a snapshot; (5) routines
+/// resume, then repeating calls run; (6) tweens advance, then animators; (7) objects destroyed this frame are
+/// removed (disabled and destroyed hooks); (8) the audio backend gets its once-a-frame call (streams refill,
+/// loops restart); (9) a requested change of scene happens; (10) a close request from the host quits
+/// (quit hooks, quit handlers, the preference file). Drawing (<see cref="Render"/>) follows the step.
+/// </para>
+/// <para>
+/// Errors inside a frame, one rule for all of them (<see cref="FrameFaults"/>): an exception thrown by the
+/// game's code that the engine calls (any component hook, routine or wait condition, repeating call, tween
+/// completion, animator clip, event, condition or exit hook, pointer handler, button action, quit handler) is
+/// caught at that call, logged once per throwing site with the object's path, the hook and the exception, and
+/// the frame goes on: the other components, the later steps, the autosave and the quit save all still run.
+/// Building a scene is outside the rule: a scene that cannot be built is a fault of the program and ends it.
 /// </para>
 /// </summary>
 public sealed class EngineCore
@@ -43,7 +53,7 @@ public sealed class EngineCore
     public DataDirectory Data { get; set; }
     public PreferenceStore Prefs { get; set; }
     public PlatformServices Platform { get; } = new();
-    /// <summary>Pointer gestures the game queues itself (the autoplay player); they win over the host's pointer.</summary>
+    /// <summary>Pointer gestures the game queues itself (a scripted player); they win over the host's pointer.</summary>
     public InputOverride InputOverride { get; } = new();
 
     /// <summary>This frame's input as the host gave it.</summary>
@@ -99,7 +109,8 @@ public sealed class EngineCore
         Tweens.Advance();
         AdvanceAnimators();
         scene?.FlushDestroyed();
-        Audio.Update();
+        try { Audio.Update(); }
+        catch (Exception e) { FrameFaults.Report("(audio)", "audio update", e); }
         Scenes.AfterFrame();
         if (input.CloseRequested || quitAsked) Quit();
     }
@@ -122,13 +133,13 @@ public sealed class EngineCore
         {
             focused = input.HasFocus;
             bool f = focused;
-            using (Data?.BeginBatch()) scene.Broadcast(c => c.OnFocus(f));
+            using (Data?.BeginBatch()) scene.Broadcast(nameof(Component.OnFocus), c => c.OnFocus(f));
         }
         if (input.Minimised != minimised)
         {
             minimised = input.Minimised;
             bool p = minimised;
-            using (Data?.BeginBatch()) scene.Broadcast(c => c.OnPause(p));
+            using (Data?.BeginBatch()) scene.Broadcast(nameof(Component.OnPause), c => c.OnPause(p));
         }
     }
 
@@ -136,14 +147,14 @@ public sealed class EngineCore
     public void SendFocus(bool hasFocus)
     {
         focused = hasFocus;
-        using (Data?.BeginBatch()) Scenes.Active?.Broadcast(c => c.OnFocus(hasFocus));
+        using (Data?.BeginBatch()) Scenes.Active?.Broadcast(nameof(Component.OnFocus), c => c.OnFocus(hasFocus));
     }
 
     /// <summary>Sends the pause hook to every component (minimise, or a host being suspended).</summary>
     public void SendPause(bool paused)
     {
         minimised = paused;
-        using (Data?.BeginBatch()) Scenes.Active?.Broadcast(c => c.OnPause(paused));
+        using (Data?.BeginBatch()) Scenes.Active?.Broadcast(nameof(Component.OnPause), c => c.OnPause(paused));
     }
 
     /// <summary>
@@ -156,8 +167,13 @@ public sealed class EngineCore
         QuitRequested = true;
         using (Data?.BeginBatch())
         {
-            Scenes.Active?.Broadcast(c => c.OnQuit());
-            QuitHandlers?.Invoke();
+            Scenes.Active?.Broadcast(nameof(Component.OnQuit), c => c.OnQuit());
+            if (QuitHandlers != null)
+                foreach (var h in QuitHandlers.GetInvocationList())
+                {
+                    try { ((Action)h).Invoke(); }
+                    catch (Exception e) { FrameFaults.Report("(application)", "quit handler " + h.Method.Name, e); }
+                }
             Prefs?.Save();
         }
     }

@@ -6,7 +6,7 @@ using Wyrmhold.Engine.UI;
 namespace Wyrmhold.Engine.Hosting;
 
 /// <summary>
-/// Plays a headless scene the way a person would, for tests and the autoplay player: step frames, wait for a
+/// Plays a headless scene the way a person would, for tests and scripted players: step frames, wait for a
 /// condition, move game or real time on, press a control by name, drag an object to a point, read a text.
 /// Every press and drag goes through the engine's pointer routing, so what covers a control blocks it.
 /// </summary>

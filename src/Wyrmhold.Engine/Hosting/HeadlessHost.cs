@@ -7,7 +7,7 @@ namespace Wyrmhold.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: frames of 1/60 s as fast as the machine allows, with a virtual wall
-/// clock that advances with the frames. Pointer input is injected (the test harness and the autoplay player
+/// clock that advances with the frames. Pointer input is injected (the test harness and scripted players
 /// use it); the window stays a virtual 540 x 960 unless told otherwise.
 /// </summary>
 public sealed class HeadlessHost

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wyrmhold.Engine.Input;
 
 /// <summary>
-/// Pointer input queued by the game itself (the autoplay player): while a queued gesture runs it replaces the host's
+/// Pointer input queued by the game itself (a scripted player): while a queued gesture runs it replaces the host's
 /// pointer, so a synthetic press goes through the same routing as a finger in either host. One step is used per
 /// frame: a press, any moves while held, then a release, after which the host's pointer counts again.
 /// </summary>

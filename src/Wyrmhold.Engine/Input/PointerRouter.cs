@@ -129,8 +129,8 @@ public sealed class PointerRouter
         var dragged = ev.Dragging ? dragObject : null;
         pressObject = null; dragObject = null;
         ev.Dragging = false;
-        if (pressed != null) Send(pressed, static (h, e) => h.OnPointerUp(e));
-        if (dragged != null) Send(dragged, static (h, e) => h.OnDragCancelled(e));
+        if (pressed != null) Send(pressed, nameof(IPointerHandler.OnPointerUp), static (h, e) => h.OnPointerUp(e));
+        if (dragged != null) Send(dragged, nameof(IPointerHandler.OnDragCancelled), static (h, e) => h.OnDragCancelled(e));
     }
 
     /// <summary>True while the pointer is held after its gesture was cancelled.</summary>
@@ -147,7 +147,7 @@ public sealed class PointerRouter
         pressObject = pressOnWorld ? hit : HandlerObject(hit, false);
         dragObject = null;
         ev.PressTarget = pressObject;
-        Send(pressObject, static (h, e) => h.OnPointerDown(e));
+        Send(pressObject, nameof(IPointerHandler.OnPointerDown), static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move()
@@ -163,33 +163,33 @@ public sealed class PointerRouter
                 dragObject = HandlerObject(hit, true);
                 if (dragObject != pressObject && pressObject != null)
                 {
-                    Send(pressObject, static (h, e) => h.OnPointerUp(e));
+                    Send(pressObject, nameof(IPointerHandler.OnPointerUp), static (h, e) => h.OnPointerUp(e));
                     pressObject = null;
                 }
             }
-            Send(dragObject, static (h, e) => h.OnBeginDrag(e));
+            Send(dragObject, nameof(IPointerHandler.OnBeginDrag), static (h, e) => h.OnBeginDrag(e));
         }
-        if (ev.Dragging) Send(dragObject, static (h, e) => h.OnDrag(e));
+        if (ev.Dragging) Send(dragObject, nameof(IPointerHandler.OnDrag), static (h, e) => h.OnDrag(e));
     }
 
     private void Release()
     {
         held = false;
         if (cancelled) { cancelled = false; return; }
-        if (pressObject != null) Send(pressObject, static (h, e) => h.OnPointerUp(e));
+        if (pressObject != null) Send(pressObject, nameof(IPointerHandler.OnPointerUp), static (h, e) => h.OnPointerUp(e));
         if (ev.Dragging)
         {
-            Send(dragObject, static (h, e) => h.OnEndDrag(e));
+            Send(dragObject, nameof(IPointerHandler.OnEndDrag), static (h, e) => h.OnEndDrag(e));
             // What was dragged usually sits under the pointer; the drop goes to what lies beneath it.
             var under = Pick(ev.ScreenPosition, out bool world, dragObject);
             var dropOn = world ? under : HandlerObject(under, false);
-            if (dropOn != null && dropOn != dragObject) Send(dropOn, static (h, e) => h.OnDrop(e));
+            if (dropOn != null && dropOn != dragObject) Send(dropOn, nameof(IPointerHandler.OnDrop), static (h, e) => h.OnDrop(e));
         }
         else if (pressObject != null)
         {
             var under = Pick(ev.ScreenPosition, out bool world);
             var target = world ? under : HandlerObject(under, false);
-            if (target == pressObject) Send(pressObject, static (h, e) => h.OnPointerClick(e));
+            if (target == pressObject) Send(pressObject, nameof(IPointerHandler.OnPointerClick), static (h, e) => h.OnPointerClick(e));
         }
         pressObject = null; dragObject = null;
         ev.Dragging = false;
@@ -234,7 +234,7 @@ public sealed class PointerRouter
         }
     }
 
-    private void Send(GameObject go, Action<IPointerHandler, PointerEvent> call)
+    private void Send(GameObject go, string hook, Action<IPointerHandler, PointerEvent> call)
     {
         if (go == null) return;
         scratch.Clear();
@@ -244,7 +244,7 @@ public sealed class PointerRouter
         for (int i = 0; i < scratch.Count; i++)
         {
             try { call(scratch[i], ev); }
-            catch (Exception e) { Storage.EngineLog.Error($"pointer handler {scratch[i]} failed: {e}"); }
+            catch (Exception e) { FrameFaults.Report(scratch[i] as Component, hook, e); }
         }
         scratch.Clear();
     }

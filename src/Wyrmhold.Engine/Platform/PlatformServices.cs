@@ -6,8 +6,10 @@ namespace Wyrmhold.Engine.Platform;
 /// </summary>
 public sealed class PlatformServices
 {
-    public string ApplicationId = "com.wyrmhold.game";
-    public string Version = "0.1.0";
+    /// <summary>The application's identifier (reverse domain form), as the application sets it; null until then.</summary>
+    public string ApplicationId;
+    /// <summary>The application's version, as the application sets it.</summary>
+    public string Version = "0.0.0";
     /// <summary>Which addresses may be opened; the desktop opener applies the same policy.</summary>
     public LinkPolicy Links = new();
     /// <summary>Opens an address; returns false when it was refused or failed.</summary>

@@ -30,8 +30,8 @@ public abstract class Component : EngineObject
             if (enabled == value) return;
             enabled = value;
             if (!live) return;
-            if (value && !liveEnabled) { liveEnabled = true; OnEnabled(); }
-            else if (!value && liveEnabled) { liveEnabled = false; OnDisabled(); }
+            if (value && !liveEnabled) { liveEnabled = true; CallEnabled(); }
+            else if (!value && liveEnabled) { liveEnabled = false; CallDisabled(); }
         }
     }
 
@@ -55,23 +55,54 @@ public abstract class Component : EngineObject
     {
         if (live || destroyed) return;
         live = true;
-        if (!created) { created = true; OnCreated(); }
+        if (!created)
+        {
+            created = true;
+            try { OnCreated(); } catch (Exception e) { FrameFaults.Report(this, nameof(OnCreated), e); }
+        }
         if (!live || destroyed) return;
-        if (enabled && !liveEnabled) { liveEnabled = true; OnEnabled(); }
+        if (enabled && !liveEnabled) { liveEnabled = true; CallEnabled(); }
     }
 
     internal void GoDormant()
     {
         if (!live) return;
         live = false;
-        if (liveEnabled) { liveEnabled = false; OnDisabled(); }
+        if (liveEnabled) { liveEnabled = false; CallDisabled(); }
         Engine?.Routines.StopAllOf(this);
+    }
+
+    // Every hook the engine calls goes through one of these: a hook that throws is reported (FrameFaults) and
+    // the caller goes on, whether that is the frame loop or game code that showed, hid or copied an object.
+    private void CallEnabled()
+    {
+        try { OnEnabled(); } catch (Exception e) { FrameFaults.Report(this, nameof(OnEnabled), e); }
+    }
+
+    private void CallDisabled()
+    {
+        try { OnDisabled(); } catch (Exception e) { FrameFaults.Report(this, nameof(OnDisabled), e); }
+    }
+
+    internal void CallDestroyed()
+    {
+        try { OnDestroyed(); } catch (Exception e) { FrameFaults.Report(this, nameof(OnDestroyed), e); }
+    }
+
+    internal void CallCopied(Component original)
+    {
+        try { OnCopied(original); } catch (Exception e) { FrameFaults.Report(this, nameof(OnCopied), e); }
     }
 
     internal void RunUpdate()
     {
-        if (!started) { started = true; OnFirstUpdate(); if (!IsActiveAndEnabled) return; }
-        OnUpdate();
+        if (!started)
+        {
+            started = true;
+            try { OnFirstUpdate(); } catch (Exception e) { FrameFaults.Report(this, nameof(OnFirstUpdate), e); }
+            if (!IsActiveAndEnabled) return;
+        }
+        try { OnUpdate(); } catch (Exception e) { FrameFaults.Report(this, nameof(OnUpdate), e); }
     }
 
     /// <summary>Resets the engine's per-instance state on a fresh copy.</summary>

@@ -175,7 +175,7 @@ public sealed class GameScene
         for (int i = 0; i < go.ChildCount; i++) DestroyTree(go.GetChild(i));
         foreach (var c in go.components)
         {
-            if (c.created) c.OnDestroyed();
+            if (c.created) c.CallDestroyed();
             Engine?.Routines.StopAllOf(c);
             Engine?.Repeats.CancelAllOf(c);
             Engine?.Tweens.KillAllOf(go, false);
@@ -184,9 +184,14 @@ public sealed class GameScene
         go.destroyed = true;
     }
 
-    internal void Broadcast(Action<Component> hook)
+    /// <summary>Runs <paramref name="hook"/> (named <paramref name="hookName"/> in fault reports) on every created component.</summary>
+    internal void Broadcast(string hookName, Action<Component> hook)
     {
-        foreach (var c in components.ToArray()) if (!c.IsDestroyed && c.created) hook(c);
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsDestroyed || !c.created) continue;
+            try { hook(c); } catch (Exception e) { FrameFaults.Report(c, hookName, e); }
+        }
     }
 
     /// <summary>Destroys everything except objects kept across scenes; used on a change of scene.</summary>

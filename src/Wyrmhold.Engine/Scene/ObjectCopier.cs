@@ -22,7 +22,7 @@ internal static class ObjectCopier
         foreach (var kv in map)
             if (kv.Value is Component c) Remap(c, map);
         foreach (var kv in map)
-            if (kv.Value is Component c) c.OnCopied((Component)kv.Key);
+            if (kv.Value is Component c) c.CallCopied((Component)kv.Key);
         if (position.HasValue && parent == null) copy.Transform.LocalPosition = position.Value;
         if (parent != null)
         {

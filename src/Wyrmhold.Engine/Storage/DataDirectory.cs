@@ -26,19 +26,25 @@ public sealed class DataDirectory
     /// <summary>False when the folder could not be created or written to at start; writes then report false.</summary>
     public bool CanWrite { get; }
 
-    /// <summary>$XDG_DATA_HOME/wyrmhold when that variable holds an absolute path, else ~/.local/share/wyrmhold.</summary>
-    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// The application's own folder under the user's data home: $XDG_DATA_HOME/<paramref name="applicationName"/>
+    /// when that variable holds an absolute path, else ~/.local/share/<paramref name="applicationName"/>.
+    /// </summary>
+    public static string DefaultPath(string applicationName) => DefaultPath(applicationName, Environment.GetEnvironmentVariable);
 
-    internal static string DefaultPath(Func<string, string> environment)
+    internal static string DefaultPath(string applicationName, Func<string, string> environment)
     {
+        ArgumentException.ThrowIfNullOrEmpty(applicationName);
+        if (applicationName.IndexOfAny(['/', '\\', '\0']) >= 0 || applicationName is "." or "..")
+            throw new ArgumentException("the application name must be a plain folder name", nameof(applicationName));
         string xdg = environment("XDG_DATA_HOME");
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
-            return System.IO.Path.Combine(xdg, "wyrmhold");
+            return System.IO.Path.Combine(xdg, applicationName);
         string home = environment("HOME");
         if (string.IsNullOrEmpty(home))
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return System.IO.Path.Combine(home, ".local", "share", "wyrmhold");
+        return System.IO.Path.Combine(home, ".local", "share", applicationName);
     }
 
     /// <summary>The full path of <paramref name="name"/> inside the folder, or null when the name is not a plain file name.</summary>

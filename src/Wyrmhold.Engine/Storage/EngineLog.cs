@@ -1,13 +1,22 @@
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>
-/// The engine's small log: one line per message on standard error ("[wyrmhold] WARN: ..."), and every
-/// line also handed to <see cref="Logged"/> so tests and hosts can watch it.
+/// The engine's small log: one line per message on standard error ("[name] WARN: ...", where the application
+/// gives its name with <see cref="UseApplicationName"/>), and every line also handed to <see cref="Logged"/> so
+/// tests and hosts can watch it.
 /// Safe to call from any thread (the ads callbacks log from outside the frame loop).
 /// </summary>
 public static class EngineLog
 {
-    public const string Prefix = "[wyrmhold]";
+    /// <summary>What every line starts with: "[name]" once the application has named itself, "[engine]" until then.</summary>
+    public static string Prefix { get; private set; } = "[engine]";
+
+    /// <summary>Sets the name every following line starts with; the application calls it first thing.</summary>
+    public static void UseApplicationName(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Prefix = $"[{name}]";
+    }
 
     private static readonly HashSet<string> onceKeys = new(StringComparer.Ordinal);
     private static readonly object gate = new();
@@ -36,6 +45,18 @@ public static class EngineLog
                 return false;
         }
         Warn(message);
+        return true;
+    }
+
+    /// <summary>As <see cref="WarnOnce"/>, at the error level.</summary>
+    public static bool ErrorOnce(string key, string message)
+    {
+        lock (gate)
+        {
+            if (!onceKeys.Add(key))
+                return false;
+        }
+        Error(message);
         return true;
     }
 

@@ -5,7 +5,7 @@ namespace Wyrmhold.Engine.Storage;
 /// <summary>
 /// The preference file's text form: one JSON object with a group per value type, keys sorted so that two saves
 /// of the same values give the same file:
-/// <code>{ "int": { "Eggs": 3 }, "float": { "Music": 0.5 }, "string": { "LeaveTime": "..." } }</code>
+/// <code>{ "int": { "Count": 3 }, "float": { "Music": 0.5 }, "string": { "LeaveTime": "..." } }</code>
 /// Floats that JSON cannot hold as numbers (NaN, infinities) are kept as the strings "NaN", "Infinity", "-Infinity".
 /// </summary>
 internal static class PreferenceFile

@@ -54,7 +54,7 @@ public sealed class RepeatRunner
             if (h.interval > 0) h.due += h.interval; else h.cancelled = true;
             if (h.interval > 0 && h.due <= clock.Time) h.due = clock.Time + h.interval;
             try { h.Action(); }
-            catch (Exception e) { Storage.EngineLog.Error($"repeating call of {h.Owner} failed: {e}"); }
+            catch (Exception e) { FrameFaults.Report(h.Owner, "repeating call", e); }
         }
         items.RemoveAll(static h => h.cancelled);
     }

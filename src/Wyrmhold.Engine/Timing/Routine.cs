@@ -90,9 +90,17 @@ public sealed class RoutineRunner
         {
             case Wait.Kind.GameSeconds: return clock.Time >= r.resumeAt;
             case Wait.Kind.RealSeconds: return clock.RealTime >= r.resumeAt;
-            case Wait.Kind.Until: return r.current.Condition == null || r.current.Condition();
+            case Wait.Kind.Until: return Holds(r, r.current.Condition);
             default: return true;
         }
+    }
+
+    /// <summary>A wait condition that throws ends its routine, as a throw in the routine's own body does.</summary>
+    private bool Holds(Routine r, Func<bool> condition)
+    {
+        if (condition == null) return true;
+        try { return condition(); }
+        catch (Exception e) { FrameFaults.Report(r.Owner, "routine wait condition", e); Stop(r); return false; }
     }
 
     private void Step(Routine r, bool first)
@@ -105,7 +113,7 @@ public sealed class RoutineRunner
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Storage.EngineLog.Error($"routine of {r.Owner} failed: {e}");
+                FrameFaults.Report(r.Owner, "routine", e);
                 Stop(r);
                 return;
             }
@@ -123,7 +131,7 @@ public sealed class RoutineRunner
             {
                 case Wait.Kind.GameSeconds: r.resumeAt = clock.Time + w.Seconds_; return;
                 case Wait.Kind.RealSeconds: r.resumeAt = clock.RealTime + w.Seconds_; return;
-                case Wait.Kind.Until: if (w.Condition != null && w.Condition()) continue; return;
+                case Wait.Kind.Until: if (w.Condition != null && Holds(r, w.Condition)) continue; return;
                 case Wait.Kind.Nested: if (w.Inner != null) r.stack.Push(w.Inner); continue;
                 default: return;
             }

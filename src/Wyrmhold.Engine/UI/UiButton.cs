@@ -30,7 +30,7 @@ public class UiButton : Component, IPointerHandler
     public Rgba PressedTint = new(0.82f, 0.82f, 0.82f, 1f);
     public Rgba DisabledTint = new(0.6f, 0.6f, 0.6f, 0.85f);
     public bool Pressed { get; private set; }
-    /// <summary>Number of clicks handled (tests and the autoplay player read it).</summary>
+    /// <summary>Number of clicks handled (tests and scripted players read it).</summary>
     public int Clicks { get; private set; }
 
     bool IPointerHandler.AcceptsPointer => true;
@@ -59,8 +59,17 @@ public class UiButton : Component, IPointerHandler
         Clicks++;
         // Snapshot: an action may add or remove listeners.
         var bound = Actions.Count == 0 ? Array.Empty<BoundAction>() : Actions.ToArray();
-        foreach (var b in bound) if (b.Enabled) b.Call?.Invoke();
-        if (listeners.Count > 0) foreach (var l in listeners.ToArray()) l();
+        // Each action is the game's own code: one that throws is reported and the others still run.
+        foreach (var b in bound)
+        {
+            if (!b.Enabled || b.Call == null) continue;
+            try { b.Call(); } catch (Exception e) { FrameFaults.Report(this, $"click action {b.Name}", e); }
+        }
+        if (listeners.Count > 0)
+            foreach (var l in listeners.ToArray())
+            {
+                try { l(); } catch (Exception e) { FrameFaults.Report(this, "click listener", e); }
+            }
     }
 
     void IPointerHandler.OnPointerDown(PointerEvent e) { if (Interactable) Pressed = true; }

@@ -2,33 +2,25 @@ using Wyrmhold.Engine.Scene;
 
 namespace Wyrmhold.Game;
 
-/// <summary>The music button: switches the main track on and off and stores the choice.</summary>
+/// <summary>The music button: switches the music on and off and stores the choice.</summary>
 public class MusicHandler : Component
 {
     public GameObject offSprite;
 
+    /// <summary>
+    /// Flips the switch. It goes by the switch itself, not by the main track's volume, which is 0 during every boss
+    /// fight: read as "off" there, a press would bring the main track in over the boss track.
+    /// </summary>
     public void HanldeMusic()
     {
         var sm = SoundManager.Instance;
         if (sm == null || sm.mainMusicSource == null) return;
-        var main = sm.mainMusicSource;
-        if (main.Volume > 0f)
-        {
-            if (offSprite != null) offSprite.SetActive(true);
-            sm.mainMusicOn = false;
-            main.Volume = 0f;
-            sm.music = 0;
-        }
-        else
-        {
-            if (offSprite != null) offSprite.SetActive(false);
-            sm.mainMusicOn = true;
-            main.Volume = sm.musicVolume;
-            sm.music = 1;
-        }
+        bool on = sm.music != 1;
+        sm.SetMusic(on);
+        if (offSprite != null) offSprite.SetActive(!on);
         var prefs = Engine.Prefs;
         if (prefs == null) return;
-        prefs.SetFloat(SoundManager.MusicKey, main.Volume > 0f ? 1f : 0f);
+        prefs.SetFloat(SoundManager.MusicKey, on ? 1f : 0f);
         prefs.Save();
     }
 }

@@ -6,27 +6,40 @@ namespace Wyrmhold.Game;
 // The cross-fade between the main and the boss track, on game time.
 public partial class SoundManager
 {
-    /// <summary>Cross-fades to the boss track, or back to the main one. Does nothing while music is off.</summary>
+    /// <summary>Below this volume a track counts as silent: the boss track starts over from its beginning when it fades in.</summary>
+    public const float SilentVolume = 0.001f;
+
+    /// <summary>
+    /// Cross-fades to the boss track, or back to the main one. Which track is meant to play follows every call, music
+    /// on or off; with music off nothing is heard. A fade starts from the volumes the tracks have now, so a fade cut
+    /// short by the next one goes on smoothly from where it was. The boss track enters from its beginning unless it
+    /// is still heard.
+    /// </summary>
     public void SwitchFadeMusic()
     {
-        if (music != 1 || mainMusicSource == null || bossMusicSource == null) return;
-        StopAllRoutines();
-        if (mainMusicOn)
+        if (mainMusicSource == null || bossMusicSource == null) return;
+        mainMusicOn = !mainMusicOn;
+        if (music != 1)
         {
-            mainMusicOn = false;
-            mainMusicSource.Volume = musicVolume;
-            bossMusicSource.Volume = 0f;
-            StartRoutine(StartFade(mainMusicSource, switchDuration, 0f));
-            StartRoutine(StartFade(bossMusicSource, switchDuration, bossVolume));
-        }
-        else
-        {
-            mainMusicOn = true;
+            StopAllRoutines();
             mainMusicSource.Volume = 0f;
-            bossMusicSource.Volume = bossVolume;
-            StartRoutine(StartFade(mainMusicSource, switchDuration, musicVolume));
-            StartRoutine(StartFade(bossMusicSource, switchDuration, 0f));
+            bossMusicSource.Volume = 0f;
+            return;
         }
+        StopAllRoutines();
+        if (!mainMusicOn && bossMusicSource.Volume < SilentVolume) bossMusicSource.Play();
+        StartRoutine(StartFade(mainMusicSource, switchDuration, mainMusicOn ? musicVolume : 0f));
+        StartRoutine(StartFade(bossMusicSource, switchDuration, mainMusicOn ? 0f : bossVolume));
+    }
+
+    /// <summary>The music switch: on brings back the track meant to play now (the boss track during a boss fight).</summary>
+    public void SetMusic(bool on)
+    {
+        music = on ? 1 : 0;
+        StopAllRoutines();
+        if (mainMusicSource != null) mainMusicSource.Volume = on && mainMusicOn ? musicVolume : 0f;
+        if (bossMusicSource != null) bossMusicSource.Volume = on && !mainMusicOn ? bossVolume : 0f;
+        if (offSpriteMusic != null) offSpriteMusic.SetActive(!on);
     }
 
     /// <summary>Moves the channel's volume to <paramref name="targetVolume"/> over <paramref name="duration"/> game seconds.</summary>

@@ -102,7 +102,11 @@ public partial class DragonTree : Component
         else ReversedFlip(nextPageIndex);
     }
 
-    public void ChangePageToFire() => NormalFlip(pages.Length - 1);
+    /// <summary>
+    /// The star: to the last page, turning the way the bookmarks would (the last page lies ahead, so from every
+    /// other page this is a forward turn). A backward turn there left the folded page posed shut over the book.
+    /// </summary>
+    public void ChangePageToFire() => ChangeTo(pages.Length - 1);
 
     private void NormalFlip(int p)
     {
@@ -141,6 +145,9 @@ public partial class DragonTree : Component
         {
             currentPage.SetActive(false);
             currentPage.Transform.LocalScale = Vector2One;
+            // The folded page rests: shown again later it must not take up its folded pose.
+            var anim = currentPage.GetComponent<Animator>();
+            if (anim != null && anim.DefaultState != null) anim.Play(anim.DefaultState, 0f);
         }
         currentPage = pageToSet;
     }

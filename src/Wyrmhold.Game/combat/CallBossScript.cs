@@ -26,7 +26,8 @@ public sealed class CallBossScript : Component
     {
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
-        gm.StopAllRoutines();
+        // The stop that also ends a notice under way: a plain stop would leave its lock set for good.
+        gm.StopGameMasterRoutines();
         gm.gameRunning = false;
         var spawn = gm.spawnPoint;
         if (spawn != null)

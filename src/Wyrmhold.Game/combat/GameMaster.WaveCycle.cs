@@ -60,7 +60,12 @@ public partial class GameMaster
         {
             for (int i = 0; i < spawnPoint.ChildCount; i++)
             {
-                Destroy(spawnPoint.GetChild(i));
+                // The wiped enemies are finished: one killed in this same frame pays nothing and is not counted
+                // twice, and one that already died or escaped is not counted again.
+                var enemy = spawnPoint.GetChild(i);
+                if (EnemyBehaviour.IsFinished(enemy)) continue;
+                EnemyBehaviour.MarkFinished(enemy);
+                Destroy(enemy);
                 enemiesCount--;
             }
         }

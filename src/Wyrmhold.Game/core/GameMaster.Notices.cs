@@ -3,8 +3,9 @@ using Wyrmhold.Engine.Timing;
 
 namespace Wyrmhold.Game;
 
-// The short notices: a named state of an animator, played from its start. While one runs (0.5 s of game
-// time) a new one is dropped, not queued.
+// The short notices: a named state of an animator, played from its start. While one runs (0.5 s of real
+// time) a new one is dropped, not queued. The lock runs on real time: most notices answer a press on a panel
+// that has stopped the game, and a lock on game time would never open again there.
 public partial class GameMaster
 {
     private const float NoticeSeconds = 0.5f;
@@ -39,7 +40,7 @@ public partial class GameMaster
     {
         if (animator != null) animator.Play(state, 0f);
         isRunning = true;
-        yield return Wait.Seconds(NoticeSeconds);
+        yield return Wait.RealSeconds(NoticeSeconds);
         isRunning = false;
     }
 }

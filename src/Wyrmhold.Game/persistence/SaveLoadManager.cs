@@ -41,10 +41,13 @@ public static partial class SaveLoadManager
 
     private static DataDirectory directory;
 
+    /// <summary>The data folder's name under the user's data home when no host has said where the files live.</summary>
+    public const string DefaultFolderName = "wyrmhold";
+
     /// <summary>Where the files live. The host sets it (--data-dir); left unset it is the default data directory.</summary>
     public static DataDirectory Directory
     {
-        get => directory ??= new DataDirectory(DataDirectory.DefaultPath());
+        get => directory ??= new DataDirectory(DataDirectory.DefaultPath(DefaultFolderName));
         set => directory = value;
     }
 

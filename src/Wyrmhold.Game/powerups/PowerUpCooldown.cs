@@ -56,7 +56,14 @@ public abstract class PowerUpCooldown : Wyrmhold.Engine.Scene.Component
     public void RestartCd()
     {
         var gm = GameManagerStatic.gameMaster;
-        if (gm == null || gm.HasCdPassed(CooldownSeconds) || !CdWasSet) return;
+        if (gm == null || !CdWasSet) return;
+        if (gm.HasCdPassed(CooldownSeconds))
+        {
+            // The cooldown ran out while the player was away: it is over, and a later short absence must not
+            // bring it back.
+            CdWasSet = false;
+            return;
+        }
         // The seconds part of the time away: exactly a minute away reads 0, a full cooldown.
         StartCd(CooldownSeconds - gm.timeDiff.Seconds);
     }

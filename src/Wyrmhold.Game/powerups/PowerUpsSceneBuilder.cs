@@ -40,9 +40,10 @@ public static class PowerUpsSceneBuilder
             button = ddButton, fill = ddFill, pressAnimation = ddPress,
             islandsParent = ctx.Scene.Find("DragonSlots"), runes = gm.mergeRunes,
         });
-        rootButton.Bind("PowerUp", () => { ShopSounds.Play(SoundList.Instance?.rootSound); root.PowerUp(); });
+        // Their sounds are bound with every other button's (ButtonSoundWiring).
+        rootButton.Bind("PowerUp", root.PowerUp);
         rootButton.Bind("StartCd", root.StartFullCd);
-        ddButton.Bind("PowerUp", () => { ShopSounds.Play(SoundList.Instance?.doubleDamageSound); dd.PowerUp(); });
+        ddButton.Bind("PowerUp", dd.PowerUp);
         ddButton.Bind("StartCd", dd.StartFullCd);
 
         var panel = UpgradesPanelBuilder.Build(ctx, rootButton.GameObject, ddButton.GameObject);

@@ -17,6 +17,8 @@ public class ManageQuestButton : Component
     public UiLabel buttonText;
     /// <summary>The item's reward (its label and the amount shown in it).</summary>
     public QuestRewardBase rewardText;
+    /// <summary>Which item of the list this button claims (its place in the list).</summary>
+    public int item = -1;
 
     /// <summary>Coins paid by the last claim, for the last-reward bookkeeping and the tests.</summary>
     public double lastPaid;
@@ -37,6 +39,7 @@ public class ManageQuestButton : Component
         lastPaid = rewardText.Payout;
         gm.AddMoney(lastPaid);
         manageQuests.SetLook(button, ManageQuests.LookClaimed);
+        manageQuests.MarkClaimed(item);
         if (buttonText != null) buttonText.Text = ClaimedText;
         var sounds = SoundList.Instance;
         if (sounds != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(sounds.claimShopDailyGoldFishQuestBtn);

@@ -8,6 +8,8 @@ namespace Wyrmhold.Game;
 /// <summary>
 /// The five-item quest list: log in, watch a video, merge dragons, defeat bosses, use root. It keeps its counters
 /// in "/QuestStats.sav", writes the progress labels and gives the counted items their claim look once reached.
+/// The list is a day's list: the items claimed are stored with the local day they belong to, so a restart does not
+/// offer them again, and at the next local midnight a new list begins (counters from the start, nothing claimed).
 /// </summary>
 public sealed class ManageQuests : Component, IPeriodicSave
 {
@@ -15,6 +17,9 @@ public sealed class ManageQuests : Component, IPeriodicSave
     /// <summary>Indexes of <see cref="buttonSprites"/>.</summary>
     public const int LookReady = 0, LookNotReached = 1, LookClaimed = 2;
     public const string ClaimText = "CLAIM";
+    /// <summary>The local day of the list ("yyyy-MM-dd") and the items claimed that day (bit i for item i).</summary>
+    public const string ListDayKey = "QuestListDay", ClaimedKey = "QuestListClaimed";
+    public const int Items = 5;
 
     public int LoginGameProgress = 1;
     public int WatchVideoProgress;
@@ -30,6 +35,17 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     /// <summary>Recomputes the items' coin rewards; set by the scene.</summary>
     public UpdateQuestReward rewards;
+    /// <summary>The claim buttons by item (null where an item has none), with the look and text each starts a day with.</summary>
+    public ManageQuestButton[] claimButtons = new ManageQuestButton[Items];
+    public int[] dayStartLooks = new int[Items];
+    public string[] dayStartTexts = new string[Items];
+
+    private DateTime listDay;
+    private int claimed;
+
+    /// <summary>The local day this list belongs to.</summary>
+    public DateTime ListDay => listDay;
+    public bool IsClaimed(int item) => (claimed & (1 << item)) != 0;
 
     protected override void OnCreated()
     {
@@ -43,7 +59,91 @@ public sealed class ManageQuests : Component, IPeriodicSave
             DefeatBossesProgress = stats.questStats[3];
             UseRootProgress = stats.questStats[4];
         }
+        LoadDay();
         UpdateQuestsProgress();
+        ShowClaimed();
+    }
+
+    // The list is looked at while its panel is shown, and counts deeds while it is hidden: both see the new day first.
+    protected override void OnUpdate() => RollOverIfNewDay();
+    protected override void OnEnabled() => RollOverIfNewDay();
+
+    private void RollOverIfNewDay()
+    {
+        if (listDay != default && Today() != listDay) StartNewDay();
+    }
+
+    private DateTime Today() => (Engine?.WallClock.Now ?? DateTime.Now).Date;
+
+    // A list of an earlier day is over: the new one starts. Files from before the day was kept count as today's.
+    private void LoadDay()
+    {
+        var prefs = Engine?.Prefs;
+        var today = Today();
+        listDay = today;
+        claimed = 0;
+        if (prefs == null) return;
+        string stored = prefs.HasKey(ListDayKey) ? prefs.GetString(ListDayKey) : null;
+        if (stored != null && DateTime.TryParseExact(stored, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.None, out var day) && day == today)
+            claimed = prefs.GetInt(ClaimedKey, 0) & ((1 << Items) - 1);
+        else if (stored != null) ResetCounters();
+        StoreDay();
+    }
+
+    private void StoreDay()
+    {
+        var prefs = Engine?.Prefs;
+        if (prefs == null) return;
+        prefs.SetString(ListDayKey, listDay.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        prefs.SetInt(ClaimedKey, claimed);
+        prefs.Save();
+    }
+
+    private void ResetCounters()
+    {
+        LoginGameProgress = LoginTarget;
+        WatchVideoProgress = 0;
+        MergeDragonsProgress = 0;
+        DefeatBossesProgress = 0;
+        UseRootProgress = 0;
+    }
+
+    /// <summary>Local midnight has passed: a new list, nothing claimed, the buttons as a day begins.</summary>
+    public void StartNewDay()
+    {
+        listDay = Today();
+        claimed = 0;
+        ResetCounters();
+        for (int i = 0; i < Items; i++)
+        {
+            var b = claimButtons[i];
+            if (b == null) continue;
+            SetLook(b.button, dayStartLooks[i]);
+            if (b.buttonText != null) b.buttonText.Text = dayStartTexts[i];
+        }
+        StoreDay();
+        UpdateQuestsProgress();
+        if (SaveLoadManager.infoLoaded) SaveQuestStats();
+    }
+
+    /// <summary>An item was claimed: it stays claimed for the rest of its day, restarts included.</summary>
+    public void MarkClaimed(int item)
+    {
+        if (item < 0 || item >= Items) return;
+        claimed |= 1 << item;
+        StoreDay();
+    }
+
+    private void ShowClaimed()
+    {
+        for (int i = 0; i < Items; i++)
+        {
+            var b = claimButtons[i];
+            if (b == null || !IsClaimed(i)) continue;
+            SetLook(b.button, LookClaimed);
+            if (b.buttonText != null) b.buttonText.Text = ManageQuestButton.ClaimedText;
+        }
     }
 
     protected override void OnDestroyed()
@@ -72,6 +172,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
     /// <summary>A boss died: counts towards the defeat-bosses item until it is reached.</summary>
     public void BossDefeated()
     {
+        RollOverIfNewDay();
         if (DefeatBossesProgress > DefeatBossesTarget - 1) return;
         DefeatBossesProgress++;
         UpdateQuestsProgress();
@@ -81,6 +182,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
     /// <summary>Root was used: counts towards the use-root item until it is reached.</summary>
     public void RootUsed()
     {
+        RollOverIfNewDay();
         if (UseRootProgress > UseRootTarget - 1) return;
         UseRootProgress++;
         UpdateQuestsProgress();
@@ -90,6 +192,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
     /// <summary>Two dragons merged: counts towards the merge-dragons item until it is reached.</summary>
     public void DragonsMerged()
     {
+        RollOverIfNewDay();
         if (MergeDragonsProgress >= MergeDragonsTarget) return;
         MergeDragonsProgress++;
         UpdateQuestsProgress();

@@ -82,13 +82,15 @@ public sealed class QuestProgress : Component
         float target = questTargets[targetIndex];
         if (CurrentTarget != null)
             CurrentTarget.Text = FormatPrefix + Prefix + FormatTargetNumber + " " + Plain(target) + " " + FormatSufix + Sufix;
+        // The stage's diamonds show whether it is still counting or already reached (a row reached before a
+        // restart is built straight into its claim).
+        if (DisplayedReward != null) DisplayedReward.Text = questTargetsReward[targetIndex].ToString(CultureInfo.InvariantCulture);
         if (target <= progress)
         {
             if (Bar != null) Bar.SetActive(false);
             if (ClaimButton != null) ClaimButton.SetActive(true);
             return;
         }
-        if (DisplayedReward != null) DisplayedReward.Text = questTargetsReward[targetIndex].ToString(CultureInfo.InvariantCulture);
         if (FillerBarProgress != null) FillerBarProgress.FillAmount = progress / target;
         if (NumberTargetProdress != null) NumberTargetProdress.Text = progress.ToString(CultureInfo.InvariantCulture) + "/" + Plain(target);
     }

@@ -42,7 +42,7 @@ public static partial class QuestsSceneBuilder
         return list;
     }
 
-    private readonly record struct DailyItem(GameObject GameObject, string Key, UiLabel Reward);
+    private readonly record struct DailyItem(GameObject GameObject, string Key, UiLabel Reward, int Index);
 
     private static DailyItem Item(GameObject page, int i, string key, string caption, out UiLabel progress)
     {
@@ -55,7 +55,7 @@ public static partial class QuestsSceneBuilder
         Ui.Image(item, item.Name + "CoinIcon", Ui.Skin?.Icon("coin"), Ui.TopLeft, new Vector2(50, 180), new Vector2(48, 48)).RaycastTarget = false;
         var reward = Ui.Label(item, item.Name + "Reward", "", 40, Ui.TopLeft, new Vector2(260, 180), new Vector2(380, 50), Ui.DarkText, TextAlign.Left);
         reward.Shadow = default;
-        return new DailyItem(item, key, reward);
+        return new DailyItem(item, key, reward, i);
     }
 
     private static (UiImage, UiLabel) Claim<T>(ManageQuests list, DailyItem item, QuestRewardBase reward, GameObject panel, int look, string text)
@@ -67,7 +67,10 @@ public static partial class QuestsSceneBuilder
         var image = button.GameObject.GetComponent<UiImage>();
         list.SetLook(image, look);
         var label = button.GameObject.Find(button.GameObject.Name + "Text").GetComponent<UiLabel>();
-        var handler = button.GameObject.AddComponent(new T { manageQuests = list, button = image, panel = panel, buttonText = label, rewardText = reward });
+        var handler = button.GameObject.AddComponent(new T { manageQuests = list, button = image, panel = panel, buttonText = label, rewardText = reward, item = item.Index });
+        list.claimButtons[item.Index] = handler;
+        list.dayStartLooks[item.Index] = look;
+        list.dayStartTexts[item.Index] = text;
         ButtonAnimations.Animate(button);
         button.Bind(button.GameObject.Name, handler.onClick);
         return (image, label);

@@ -67,8 +67,6 @@ public static partial class QuestsSceneBuilder
             notifications.OpenQuestsPanel();
             panel.SetActive(true);
             list.UpdateQuestsProgress();
-            var sounds = SoundList.Instance;
-            if (sounds != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(sounds.dailyQuestPanelSound);
         });
 
         // Built shown so every row and the list are created now; hiding starts the rows' background checks.

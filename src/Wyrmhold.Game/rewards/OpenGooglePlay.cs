@@ -8,8 +8,12 @@ public class OpenGooglePlay : Component
 {
     public GameObject canvas;
 
+    /// <summary>The game's identifier in the store when the host has set none (tests, benchmarks).</summary>
+    public const string DefaultApplicationId = "com.wyrmhold.game";
+
     /// <summary>The store page: the store prefix followed by the application's identifier.</summary>
-    public static string StoreAddress(EngineCore engine) => engine.Platform.Links.StorePrefix + engine.Platform.ApplicationId;
+    public static string StoreAddress(EngineCore engine) =>
+        engine.Platform.Links.StorePrefix + (engine.Platform.ApplicationId ?? DefaultApplicationId);
 
     public void RateGame()
     {

@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         if (ctx.Options.Stage != null) ctx.MasterObject.AddComponent(new ScreenshotStage { Stage = ctx.Options.Stage, Master = ctx.Master });
         foreach (var wire in ctx.AfterBuild) wire();
         BackKeyWiring.Attach(ctx);
+        ButtonSoundWiring.Attach(ctx);
         return ctx;
     }
 }

@@ -8,7 +8,7 @@ public sealed class RaylibWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string DefaultTitle = "Wyrmhold";
+    public const string DefaultTitle = AppIdentity.Title;
 
     bool _closed;
 

@@ -105,14 +105,14 @@ public class DataDirectoryTests
     }
 
     [Theory]
-    [InlineData("/xdg/data", "/home/p", "/xdg/data/wyrmhold")]
-    [InlineData("", "/home/p", "/home/p/.local/share/wyrmhold")]
-    [InlineData(null, "/home/p", "/home/p/.local/share/wyrmhold")]
-    [InlineData("relative/data", "/home/p", "/home/p/.local/share/wyrmhold")]
+    [InlineData("/xdg/data", "/home/p", "/xdg/data/someapp")]
+    [InlineData("", "/home/p", "/home/p/.local/share/someapp")]
+    [InlineData(null, "/home/p", "/home/p/.local/share/someapp")]
+    [InlineData("relative/data", "/home/p", "/home/p/.local/share/someapp")]
     public void Default_path_follows_the_xdg_data_home(string xdg, string home, string expected)
     {
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
-        Assert.Equal(expected, DataDirectory.DefaultPath(name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataDirectory.DefaultPath("someapp", name => environment.GetValueOrDefault(name)));
     }
 }

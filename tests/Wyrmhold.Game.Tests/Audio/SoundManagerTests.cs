@@ -65,6 +65,58 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_music_switch_during_a_boss_fight_brings_back_only_the_boss_track_and_the_main_one_after_it()
+    {
+        Sm.SwitchFadeMusic();
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration + 0.1);
+        Assert.True(game.Driver.Press("SettingsButton"));
+
+        Assert.True(game.Driver.Press("MusicButton"));
+        Assert.Equal((0f, 0f), (Sm.mainMusicSource.Volume, Sm.bossMusicSource.Volume));
+        Assert.True(game.Driver.Press("MusicButton"));
+        Assert.Equal((0f, Sm.bossVolume), (Sm.mainMusicSource.Volume, Sm.bossMusicSource.Volume));
+        Assert.Equal(1f, game.Engine.Prefs.GetFloat(SoundManager.MusicKey, -1));
+
+        // The boss is beaten: the main track comes back and the boss track goes.
+        Sm.SwitchFadeMusic();
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration + 0.1);
+        Assert.Equal(Sm.musicVolume, Sm.mainMusicSource.Volume, 4);
+        Assert.Equal(0f, Sm.bossMusicSource.Volume);
+    }
+
+    [Fact]
+    public void An_interrupted_cross_fade_goes_on_from_the_volumes_it_reached()
+    {
+        Sm.SwitchFadeMusic();
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration + 0.1);
+        Sm.SwitchFadeMusic();
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration * 0.4f);
+        float main = Sm.mainMusicSource.Volume, boss = Sm.bossMusicSource.Volume;
+        Assert.InRange(main, 0.05f, Sm.musicVolume - 0.05f);
+
+        // The boss is called during the fade back: no track jumps.
+        int bossStarts = Sm.bossMusicSource.PlayCount;
+        Sm.SwitchFadeMusic();
+        game.Step();
+        Assert.InRange(Sm.mainMusicSource.Volume, main - 0.05f, main);
+        Assert.InRange(Sm.bossMusicSource.Volume, boss, boss + 0.05f);
+        // Still heard, the boss track is not started over.
+        Assert.Equal(bossStarts, Sm.bossMusicSource.PlayCount);
+        game.Driver.AdvanceGameSeconds(Sm.switchDuration + 0.1);
+        Assert.Equal((0f, Sm.bossVolume), (Sm.mainMusicSource.Volume, Sm.bossMusicSource.Volume));
+    }
+
+    [Fact]
+    public void The_boss_track_fades_in_from_its_beginning()
+    {
+        int starts = Sm.bossMusicSource.PlayCount;
+        Sm.SwitchFadeMusic();
+        Assert.Equal(starts + 1, Sm.bossMusicSource.PlayCount);
+        Assert.True(Sm.bossMusicSource.IsPlaying);
+        Assert.True(Sm.mainMusicSource.IsPlaying);
+    }
+
+    [Fact]
     public void Pressing_the_effects_button_twice_restores_it_and_stores_it_on()
     {
         game.Driver.Press("SettingsButton");

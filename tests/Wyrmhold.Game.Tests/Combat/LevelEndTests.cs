@@ -26,6 +26,42 @@ public class LevelEndTests
         Assert.Equal(5, f.Waves.waveIndex);
     }
 
+    [Fact]
+    public void Calling_the_boss_while_a_notice_shows_lets_the_next_notices_show()
+    {
+        using var f = new CombatFixture(gm => gm.money = 0);
+        f.UntilWaveSpawned(1);
+        f.HitAll();
+        f.Game.Step(2);
+        f.UntilWaveSpawned(2);
+        f.Gm.PlayNotEnoughDiamonds();
+        Assert.True(f.Gm.NoticeRunning);
+        Assert.True(f.Game.Driver.Press("CallBossButton"));
+
+        f.Game.Driver.AdvanceRealSeconds(NoticeBuilder.ToastSeconds + 0.2);
+        Assert.False(f.Gm.NoticeRunning);
+        f.Gm.PlayNotEnoughSpace();
+        Assert.Equal("Not Enough Space", f.Gm.animatorUICanvas.CurrentState);
+    }
+
+    [Fact]
+    public void An_enemy_killed_in_the_frame_the_last_life_goes_pays_nothing_and_the_count_stays_at_zero()
+    {
+        using var f = new CombatFixture(gm => gm.money = 0);
+        f.UntilWaveSpawned(1);
+        var enemies = f.Enemies();
+        Assert.True(enemies.Count >= 2);
+        f.Gm.lives = 0;
+        enemies[^1].TakeDamage(enemies[^1].enemy.hp);
+        f.Game.Step();
+
+        Assert.Equal(0, f.Gm.money);
+        Assert.Equal(0, f.Gm.enemiesCount);
+        f.Game.Step(3);
+        Assert.Equal(0, f.Gm.enemiesCount);
+        Assert.Empty(f.Enemies());
+    }
+
     [Theory]
     [InlineData(1UL)]
     [InlineData(2UL)]

@@ -53,14 +53,21 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
-    public void The_notice_lock_waits_on_game_time_but_the_toast_runs_on_while_paused()
+    public void On_a_panel_that_stops_the_game_every_press_without_the_diamonds_says_so_again()
     {
-        Gm.PauseTime();
-        Gm.AdNetworkError();
-        game.Driver.AdvanceRealSeconds(2);
+        game.Master.level = 1;
+        game.Restart(TimeSpan.FromDays(1));
+        game.Driver.AdvanceRealSeconds(0.5);
+        Gm.gems = 0;
+        Assert.Equal(0f, game.Engine.Clock.Scale);
 
-        Assert.True(Gm.NoticeRunning);
-        Assert.Equal(NoticeBuilder.IdleState, Gm.animatorUICanvas.CurrentState);
-        Assert.Null(game.Driver.Find("NoticeToast"));
+        for (int press = 0; press < 2; press++)
+        {
+            Assert.True(game.Driver.Press(RewardsSceneBuilder.OfflineTripleName));
+            Assert.Equal("Not enough diamonds", Gm.animatorUICanvas.CurrentState);
+            Assert.NotNull(game.Driver.Find("NoticeToast"));
+            game.Driver.AdvanceRealSeconds(NoticeBuilder.ToastSeconds + 0.1);
+            Assert.False(Gm.NoticeRunning);
+        }
     }
 }

@@ -145,7 +145,16 @@ public sealed class PowerUpTests : IDisposable
         var dd = Button(PowerUpsSceneBuilder.DoubleDamageButtonName);
         Assert.True(dd.Interactable);
         Assert.Equal(left == 0, root.Interactable);
-        if (left == 0) return;
+        if (left == 0)
+        {
+            // The cooldown that ran out while away is over: a short absence later starts none.
+            Assert.False(RootEnemies.cdWasSet);
+            Game.Restart(TimeSpan.FromSeconds(5));
+            Gm.gameRunning = false;
+            Game.TapToStart();
+            Assert.True(Button(PowerUpsSceneBuilder.RootButtonName).Interactable);
+            return;
+        }
         Assert.Equal(1f - left / 60f + 1f / 60, Fill(PowerUpsSceneBuilder.RootButtonName).FillAmount, 3);
         Game.Driver.AdvanceGameSeconds(left - 0.5);
         Assert.False(root.Interactable);

@@ -11,6 +11,14 @@ public class DailyQuestTests
 
     private static void OpenDaily(GameHarness g)
     {
+        // Back from an absence, the coins earned away are taken first (the back key takes the plain claim).
+        if (g.Driver.Find(RewardsSceneBuilder.OfflinePanelName) != null)
+        {
+            g.Driver.AdvanceRealSeconds(0.5);
+            g.Host.PressBack();
+            g.Step();
+            g.Driver.AdvanceRealSeconds(1);
+        }
         g.TapToStart();
         Assert.True(g.Driver.Press(QuestsSceneBuilder.ButtonName));
         g.Step();
@@ -84,6 +92,57 @@ public class DailyQuestTests
         // A later refresh leaves a claimed item claimed.
         ManageQuestsStatic.manageQuests.UpdateQuestsProgress();
         Assert.Equal(ManageQuestButton.ClaimedText, ClaimText(g, QuestsSceneBuilder.UseRoot));
+    }
+
+    [Fact]
+    public void A_claimed_item_stays_claimed_across_restarts_until_local_midnight_starts_a_new_list()
+    {
+        using var g = new GameHarness(welcomeSeen: true);
+        for (int i = 0; i < 3; i++) ManageQuestsStatic.manageQuests.RootUsed();
+        OpenDaily(g);
+        double money = g.Master.money;
+        Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.Login)));
+        Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.UseRoot)));
+        double claimed = g.Master.money;
+        Assert.True(claimed > money);
+
+        // Two restarts the same day: nothing is offered again.
+        for (int restart = 0; restart < 2; restart++)
+        {
+            g.Restart(TimeSpan.FromMinutes(5));
+            OpenDaily(g);
+            Assert.Equal(ManageQuestButton.ClaimedText, ClaimText(g, QuestsSceneBuilder.Login));
+            Assert.Equal(ManageQuestButton.ClaimedText, ClaimText(g, QuestsSceneBuilder.UseRoot));
+            claimed = g.Master.money;
+            g.Driver.Press(Claim(QuestsSceneBuilder.Login));
+            g.Driver.Press(Claim(QuestsSceneBuilder.UseRoot));
+            Assert.Equal(claimed, g.Master.money);
+        }
+
+        // Past local midnight, with the game running: a new list.
+        var now = g.Host.WallClock.Now;
+        g.Host.WallClock.Set(g.Host.WallClock.UtcNow + (now.Date.AddDays(1) - now) + TimeSpan.FromMinutes(1));
+        g.Step(2);
+        Assert.Equal(ManageQuests.ClaimText, ClaimText(g, QuestsSceneBuilder.Login));
+        Assert.Equal(QuestsSceneBuilder.NotReachedText, ClaimText(g, QuestsSceneBuilder.UseRoot));
+        Assert.Equal("Progress: 0/3", g.Driver.Label("UseRootProgressText"));
+        Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.Login)));
+        Assert.True(g.Master.money > claimed);
+    }
+
+    [Fact]
+    public void A_list_of_an_earlier_day_is_over_at_the_next_start()
+    {
+        using var g = new GameHarness(welcomeSeen: true);
+        for (int i = 0; i < 3; i++) ManageQuestsStatic.manageQuests.RootUsed();
+        OpenDaily(g);
+        Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.Login)));
+
+        g.Restart(TimeSpan.FromDays(1));
+        var list = ManageQuestsStatic.manageQuests;
+        Assert.Equal((1, 0), (list.LoginGameProgress, list.UseRootProgress));
+        OpenDaily(g);
+        Assert.Equal(ManageQuests.ClaimText, ClaimText(g, QuestsSceneBuilder.Login));
     }
 
     [Fact]

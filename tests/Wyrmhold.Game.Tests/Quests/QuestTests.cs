@@ -92,6 +92,21 @@ public class QuestTests
     }
 
     [Fact]
+    public void After_a_restart_every_row_at_its_target_shows_the_diamonds_of_its_claim()
+    {
+        using var g = new GameHarness(welcomeSeen: true);
+        foreach (var r in QuestCatalogue.Rows) g.Engine.Prefs.SetInt(r.Counter, (int)r.Targets[0]);
+        g.Restart(TimeSpan.FromSeconds(10));
+        OpenPanel(g);
+
+        foreach (var r in QuestCatalogue.Rows)
+        {
+            Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.ClaimPrefix + r.Counter));
+            Assert.Equal(r.Rewards[0].ToString(), g.Driver.Label(QuestsSceneBuilder.RowPrefix + r.Counter + "RewardText"));
+        }
+    }
+
+    [Fact]
     public void Claiming_the_last_stage_shows_the_cup_and_the_counter_over_the_last_target_with_no_claim()
     {
         string counter = Wyrmhold.Game.Quests.DefeatedBosses, row = QuestsSceneBuilder.RowPrefix + counter;

@@ -12,14 +12,16 @@ public class SaveCommitTests
 {
     private sealed class Killed : Exception { }
 
+    /// <summary>The files of a save: the four save files and the store.</summary>
+    private static readonly string[] SaveSet = SaveLoadManager.AllFiles.Select(f => f.TrimStart('/')).Append(PreferenceStore.DefaultFileName).ToArray();
+
     private static Dictionary<string, byte[]> Files(string dir) =>
-        Directory.EnumerateFiles(dir).Where(f => !Path.GetFileName(f).StartsWith('.'))
-            .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        SaveSet.Where(n => File.Exists(Path.Combine(dir, n))).ToDictionary(n => n, n => File.ReadAllBytes(Path.Combine(dir, n)));
 
     [Fact]
     public void A_save_killed_at_any_of_its_renames_is_found_whole_old_or_whole_new_at_the_next_start()
     {
-        int kills = 0;
+        int kills = 0, renames = 0;
         for (int killAt = 0; ; killAt++)
         {
             string dir = PlayedGameFiles.Write(GameHarness.NewDataPath());
@@ -34,6 +36,7 @@ public class SaveCommitTests
             {
                 if (step.Directory != dir || step.Index != killAt) return;
                 written = step.Files.ToDictionary(f => f.Key, f => f.Value);
+                renames = 1 + written.Count;
                 throw new Killed();
             };
             bool killed;
@@ -43,6 +46,7 @@ public class SaveCommitTests
             if (!killed) break; // past the last rename of the save
 
             kills++;
+            Assert.Subset(written.Keys.ToHashSet(), SaveSet.ToHashSet());
             new DataDirectory(dir).PrepareAtStart();
             var after = Files(dir);
             Assert.Equal(old.Keys.Order(), after.Keys.Order());
@@ -59,7 +63,8 @@ public class SaveCommitTests
             Assert.Equal(newSave ? 12 : -1, Game.Board.Behaviour(7).slot.index);
             Assert.Equal(3, Game.Board.Behaviour(2).slot.index);
         }
-        // The record, then the four save files and the store.
-        Assert.Equal(1 + SaveLoadManager.AllFiles.Length + 1, kills);
+        // The record, then every file of the save (the four save files and the store among them).
+        Assert.Equal(renames, kills);
+        Assert.True(kills >= 1 + SaveSet.Length);
     }
 }

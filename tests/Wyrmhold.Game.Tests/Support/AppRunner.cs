@@ -27,7 +27,30 @@ public static class AppRunner
         return null;
     }
 
-    /// <summary>Starts the app without a window and returns the running process (output discarded).</summary>
+    private static readonly List<(int Id, DateTime StartTime)> started = new();
+
+    static AppRunner()
+    {
+        // A test that fails between starting a game and stopping it must not leave the game running after the
+        // test run: a headless autoplay game without --frames never ends by itself.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            // By id and start time: the test's own Process object is usually disposed by then.
+            lock (started)
+                foreach (var (id, startTime) in started)
+                    try
+                    {
+                        using var p = Process.GetProcessById(id);
+                        if (p.StartTime == startTime) p.Kill(true);
+                    }
+                    catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        };
+    }
+
+    /// <summary>
+    /// Starts the app without a window and returns the running process (output discarded). Whatever is still
+    /// running when the test run ends is killed.
+    /// </summary>
     public static Process Start(IEnumerable<string> args, IDictionary<string, string> env = null)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -37,6 +60,7 @@ public static class AppRunner
         psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         var p = Process.Start(psi)!;
+        lock (started) started.Add((p.Id, p.StartTime));
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();

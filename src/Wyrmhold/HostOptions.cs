@@ -1,8 +1,9 @@
 using System.Globalization;
+using Wyrmhold.Game.Scenes;
 
-namespace Wyrmhold.Engine.Hosting;
+namespace Wyrmhold.App;
 
-/// <summary>The command line both hosts share.</summary>
+/// <summary>The game's command line, shared by the window and the headless host.</summary>
 public sealed class HostOptions
 {
     public string DataDir;
@@ -17,7 +18,7 @@ public sealed class HostOptions
     public string ContentHost;
     public bool Help, Version;
 
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: Wyrmhold [options]\n" +
         "  --data-dir DIR       keep save files and settings in DIR (default $XDG_DATA_HOME/wyrmhold)\n" +
         "  --headless           run without a window, 1/60 s frames as fast as possible\n" +
@@ -27,7 +28,7 @@ public sealed class HostOptions
         "  --seed N             seed of the random source\n" +
         "  --autoplay           a built-in player plays\n" +
         "  --dump-layout FILE   write the named objects' screen rectangles as JSON\n" +
-        "  --stage NAME         open a prepared scene for screenshots: fight, shop, newdragon, tree, boss\n" +
+        "  --stage NAME         open a prepared scene for screenshots: " + string.Join(", ", ScreenshotStage.Stages) + "\n" +
         "  --content-host URL   read the more-games feeds from URL (default $WYRMHOLD_CONTENT_HOST, else none)\n" +
         "  --help               show this help\n" +
         "  --version            show the version";

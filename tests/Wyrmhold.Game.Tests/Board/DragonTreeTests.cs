@@ -1,0 +1,45 @@
+using Wyrmhold.Game.Tests.Support;
+
+namespace Wyrmhold.Game.Tests.Board;
+
+[Collection(GameSceneCollection.Name)]
+public sealed class DragonTreeTests : IDisposable
+{
+    private readonly GameHarness game = new(welcomeSeen: true);
+
+    public void Dispose() => game.Dispose();
+
+    private void PressAndWait(string button)
+    {
+        Assert.True(game.Driver.Press(button), button);
+        game.Driver.AdvanceRealSeconds(DragonTree.BookmarkRest + 0.2);
+    }
+
+    public static TheoryData<string[], int> Turns => new()
+    {
+        { new[] { "DragonTreeBookmarkButton8", "DragonTreeBookmarkButton1", "DragonTreeTopTierButton" }, 7 },
+        { new[] { "DragonTreeTopTierButton" }, 7 },
+        { new[] { "DragonTreeBookmarkButton4", "DragonTreeTopTierButton", "DragonTreeBookmarkButton2" }, 1 },
+        { new[] { "DragonTreeTopTierButton", "DragonTreeTopTierButton" }, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void Any_order_of_bookmarks_and_the_star_ends_on_one_whole_page_with_its_bookmark(string[] presses, int page)
+    {
+        game.TapToStart();
+        Assert.True(game.Driver.Press("DragonTreeButton"));
+        game.Driver.AdvanceRealSeconds(0.6);
+        foreach (var p in presses) PressAndWait(p);
+
+        var tree = DragonTree.instance;
+        Assert.False(tree.Flipping);
+        Assert.Equal(page, tree.CurrentPageIndex);
+        for (int i = 0; i < tree.pages.Length; i++)
+        {
+            Assert.Equal(i == page, tree.pages[i].ActiveSelf);
+            Assert.Equal(i == page, tree.bookmarks[i].ActiveSelf);
+        }
+        Assert.Equal(1f, tree.pages[page].Transform.LocalScale.X, 3);
+    }
+}
