@@ -52,8 +52,9 @@ public class SystemdNotificationsTests
     {
         var runner = new FakeRunner();
         runner.Go.Reset();
-        var s = new SystemdNotifications("/data/one", runner, "/usr/bin/notify-send");
-        s.Schedule(Offline);
+        var dir = Directory.CreateTempSubdirectory("wyrmhold-notify-").FullName;
+        var s = new SystemdNotifications(dir, runner, "/usr/bin/notify-send");
+        s.Schedule(Offline with { IconPng = new byte[] { 137, 80, 78, 71 } });
         s.Schedule(Offline with { Id = "come-back", Delay = TimeSpan.FromDays(2) });
         s.CancelAll();
         Assert.Empty(runner.Programs()); // the caller's thread ran nothing
@@ -64,6 +65,12 @@ public class SystemdNotificationsTests
             "busctl call", "systemctl stop", "systemd-run /usr/bin/notify-send", "systemctl stop", "systemd-run /usr/bin/notify-send", "systemctl stop",
         }, runner.Programs());
         Assert.Contains("--on-active=172800", runner.Ran[4].Arguments);
+        // The icon is kept beside the save files and named to notify-send; a notification without one names none.
+        string icon = Path.Combine(dir, SystemdNotifications.IconFileName);
+        Assert.Contains("--icon=" + icon, runner.Ran[2].Arguments);
+        Assert.Equal(new byte[] { 137, 80, 78, 71 }, File.ReadAllBytes(icon));
+        Assert.DoesNotContain(runner.Ran[4].Arguments, a => a.StartsWith("--icon="));
+        Directory.Delete(dir, recursive: true);
     }
 
     public static TheoryData<string, string> Unavailable => new()

@@ -1,7 +1,6 @@
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Scene;
-using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Art;
 
 namespace Wyrmhold.Game;
@@ -19,12 +18,13 @@ public class ComeBackNotification : Component
     /// <summary>Our own short names of the three (the desktop's timers are named after them).</summary>
     public const string OfflineId = "offline-earnings", DailyId = "daily-present", ComeBackId = "come-back";
     public static readonly TimeSpan ComeBackDelay = TimeSpan.FromDays(2);
-    public const string IconFileName = "notification-icon.png";
     public const int IconSize = 128;
 
     public static ComeBackNotification instance;
 
     public ArtLibrary art;
+
+    private byte[] icon;
 
     protected override void OnCreated()
     {
@@ -41,7 +41,7 @@ public class ComeBackNotification : Component
         var gm = GameManagerStatic.gameMaster;
         if (gm == null || gm.notificationSetted) return;
         var notifications = Engine.Platform.Notifications;
-        string icon = IconFile();
+        var icon = Icon();
         notifications.Schedule(new LocalNotification(OfflineId, OfflineTitle, OfflineText, TimeSpan.FromSeconds(OfflineCapSeconds(gm.level)), icon));
         if (gm.sendDailyPresentNotification)
         {
@@ -78,12 +78,10 @@ public class ComeBackNotification : Component
         return left > TimeSpan.Zero ? left : null;
     }
 
-    // The application's icon, tinted white, written once into the data directory for the desktop to show.
-    private string IconFile()
+    // The application's icon, tinted white, painted once: the desktop keeps it where it can show it.
+    private byte[] Icon()
     {
-        var data = Engine.Data;
-        if (data == null || art?.Dragons == null) return null;
-        if (data.Exists(IconFileName)) return data.Resolve(IconFileName);
+        if (icon != null || art?.Dragons == null) return icon;
         var dragon = art.Dragons.Body(0).Image;
         var p = new Painter(IconSize, IconSize);
         float scale = IconSize / (float)Math.Max(dragon.Width, dragon.Height);
@@ -91,7 +89,6 @@ public class ComeBackNotification : Component
         var image = p.ToImage();
         var px = image.Pixels;
         for (int i = 0; i < px.Length; i += 4) px[i] = px[i + 1] = px[i + 2] = 255;
-        if (!data.WriteAtomic(IconFileName, PngWriter.Encode(image))) return null;
-        return data.Resolve(IconFileName);
+        return icon = PngWriter.Encode(image);
     }
 }

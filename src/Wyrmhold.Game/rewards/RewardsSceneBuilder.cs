@@ -23,6 +23,7 @@ public static class RewardsSceneBuilder
         DailyPresentBuilder.Build(ctx);
         GoldBoostBuilder.Build(ctx, lastReward);
         ctx.MasterObject.AddComponent(new ComeBackNotification { art = ctx.Art });
+        RatePromptBuilder.Build(ctx);
         // The victory panel's close shows the last-reward panel, whose close lets the game run again.
         ctx.AfterBuild.Add(() =>
         {

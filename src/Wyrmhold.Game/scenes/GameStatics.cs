@@ -70,6 +70,7 @@ public static class GameStatics
         DailyPresent.instance = null;
         DailyPresentTimer.instance = null;
         ComeBackNotification.instance = null;
+        RateUsTimer.instance = null;
 
         // Promotion feeds: what an earlier game read, and its promotions.
         MoreGamesXML.Reset();

@@ -14,7 +14,7 @@ public sealed class ScreenshotStage : Component
 {
     /// <summary>The loading scene's privacy question (the game scene is never reached in that picture).</summary>
     public const string PrivacyStage = "privacy";
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "details", PrivacyStage, "eggs", "diamonds" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", PrivacyStage, "eggs", "diamonds" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -58,6 +58,7 @@ public sealed class ScreenshotStage : Component
             case "details": Press("DragonTreeButton"); yield return Wait.RealSeconds(0.6f); Press("DragonTreeEntry6"); break;
             case "quests": Press("QuestsButton"); break;
             case "moregames": Press(MoreGamesBuilder.ButtonName); break;
+            case "rate": gm.ratePanel?.SetActive(true); break;
             case "present": Press("DailyPresentButton"); yield return Wait.RealSeconds(0.5f); Press("DailyPresentOpenButton"); break;
             case "boost": Press("GoldBoostButton"); yield return Wait.RealSeconds(0.5f); Press("GoldBoostDiamondButton"); Press("GoldBoostDiamondButton"); break;
             case "upgrades":

@@ -20,7 +20,10 @@ public sealed class SystemdNotifications : INotificationScheduler
     public static readonly TimeSpan CommandLimit = TimeSpan.FromSeconds(5);
     private static readonly Regex SafeId = new("^[a-z0-9-]{1,40}$");
 
+    public const string IconFileName = "notification-icon.png";
+
     private readonly ICommandRunner runner;
+    private readonly string iconPath;
     private readonly string notifySend;
     private readonly object gate = new();
     private Task chain = Task.CompletedTask;
@@ -37,7 +40,9 @@ public sealed class SystemdNotifications : INotificationScheduler
         this.runner = runner ?? new ProcessCommandRunner();
         // Not given: looked up on the PATH; given as empty: there is none.
         this.notifySend = notifySend == null ? FindOnPath("notify-send") : notifySend.Length == 0 ? null : notifySend;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataDirectory ?? ".")));
+        string dir = Path.GetFullPath(dataDirectory ?? ".");
+        iconPath = Path.Combine(dir, IconFileName);
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(dir));
         Key = Convert.ToHexString(hash, 0, 4).ToLowerInvariant();
     }
 
@@ -59,7 +64,7 @@ public sealed class SystemdNotifications : INotificationScheduler
             "--timer-property=AccuracySec=1s",
             "--", notifySend, "--app-name=Wyrmhold",
         };
-        if (IsPlainPath(n.IconFile)) args.Add("--icon=" + n.IconFile);
+        if (n.IconPng != null && IsPlainPath(iconPath)) args.Add("--icon=" + iconPath);
         args.Add("--");
         args.Add(Plain(n.Title));
         args.Add(Plain(n.Text));
@@ -83,6 +88,8 @@ public sealed class SystemdNotifications : INotificationScheduler
     public void Schedule(LocalNotification notification) => Enqueue(() =>
     {
         if (!Available()) return;
+        // The icon lives beside the save files, where the timer can still find it days later.
+        if (notification?.IconPng != null && !File.Exists(iconPath)) AtomicFile.WriteAllBytes(iconPath, notification.IconPng);
         var command = ScheduleCommand(notification);
         if (command == null) { Log($"return notification {notification?.Id} not scheduled: it cannot be passed on safely"); return; }
         // A timer of the same name left by a game that died would make systemd-run refuse the new one.

@@ -87,6 +87,13 @@ public class OutOfRangeValueTests : IDisposable
     {
         game.TapToStart();
         Assert.True(game.Driver.StepUntil(() => game.Master.enemiesCount > 0, 60 * 30), "no wave started");
+        // From level 15 the first wave asks once for a rating; the player closes it.
+        if (game.Driver.Find(RatePromptBuilder.CloseName) != null)
+        {
+            game.Driver.AdvanceRealSeconds(0.6);
+            Assert.True(game.Driver.Press(RatePromptBuilder.CloseName));
+            game.Step();
+        }
         game.Master.money = 1e9;
         Assert.True(game.Driver.Press(MainScreenButtons.QuickBuyName));
         game.Driver.AdvanceRealSeconds(1);
