@@ -30,17 +30,21 @@ public sealed class TweenRunner
     {
         var t = new Tween { Target = target, Property = p, From = from, To = to, Duration = Math.Max(0f, duration) };
         active.Add(t);
+        target.tweenCount++;
         return t;
     }
 
     public void KillAllOf(GameObject target, bool complete)
     {
+        // Most objects have no tween: destroying them must not walk every tween of the scene.
+        if (target is not null && target.tweenCount <= 0) return;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             var t = active[i];
             if (!ReferenceEquals(t.Target, target) || t.Done) continue;
             t.Done = true;
             active.RemoveAt(i);
+            t.Target.tweenCount--;
             if (complete)
             {
                 t.Apply(t.Loops == -1 ? 0f : 1f);
@@ -51,6 +55,7 @@ public sealed class TweenRunner
 
     public bool IsTweening(GameObject target)
     {
+        if (target is not null && target.tweenCount <= 0) return false;
         foreach (var t in active) if (ReferenceEquals(t.Target, target) && !t.Done) return true;
         return false;
     }
@@ -82,7 +87,12 @@ public sealed class TweenRunner
             float u = t.Elapsed / t.Duration;
             t.Apply(t.Forward ? u : 1f - u);
         }
-        active.RemoveAll(static t => t.Done);
+        active.RemoveAll(static t =>
+        {
+            if (!t.Done) return false;
+            if (t.Target is not null) t.Target.tweenCount--;
+            return true;
+        });
     }
 
     private static void Finish(Tween t)

@@ -8,7 +8,8 @@ namespace Wyrmhold.Engine.Graphics;
 /// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<SpriteRenderer> sprites = new();
+    // Hidden renderers are swept out in one pass at the next layout, not searched for one by one.
+    private readonly Scene.SweepList<SpriteRenderer> sprites = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> topFirst = new();
     private bool canvasesDirty;
@@ -27,6 +28,7 @@ public sealed class SceneRenderer
     /// <summary>Lays out every canvas (before input, so hit tests see this frame's rectangles).</summary>
     public void Layout(Camera2D camera)
     {
+        sprites.Sweep();
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Layout(camera);
     }
@@ -47,10 +49,11 @@ public sealed class SceneRenderer
         backend.BeginFrame(ClearColour);
         // Z and sorting orders change while playing (a dragged object is lifted), so sort every frame; the
         // list is nearly sorted already.
-        InsertionSort(sprites, spriteOrder);
-        for (int i = 0; i < sprites.Count; i++)
+        var list = sprites.Items;
+        InsertionSort(list, spriteOrder);
+        for (int i = 0; i < list.Count; i++)
         {
-            var s = sprites[i];
+            var s = list[i];
             if (s.IsActiveAndEnabled) s.Draw(backend, camera);
         }
         SortCanvases();

@@ -32,7 +32,7 @@ namespace Wyrmhold.Engine;
 /// </summary>
 public sealed class EngineCore
 {
-    private readonly List<Animator> animators = new();
+    private readonly SweepList<Animator> animators = new();
     private Animator[] animatorSnapshot = new Animator[32];
     private bool focused = true, minimised;
 
@@ -188,9 +188,10 @@ public sealed class EngineCore
 
     private void AdvanceAnimators()
     {
-        int n = animators.Count;
+        var list = animators.Items;
+        int n = list.Count;
         if (animatorSnapshot.Length < n) animatorSnapshot = new Animator[Math.Max(n, animatorSnapshot.Length * 2)];
-        animators.CopyTo(animatorSnapshot);
+        list.CopyTo(animatorSnapshot);
         for (int i = 0; i < n; i++) { var a = animatorSnapshot[i]; animatorSnapshot[i] = null; a.Advance(); }
     }
 

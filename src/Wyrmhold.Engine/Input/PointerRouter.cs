@@ -17,7 +17,7 @@ public sealed class PointerRouter
 {
     public float DragThreshold = 8f;
     private readonly EngineCore engine;
-    private readonly List<PointerTarget> targets = new();
+    private readonly Scene.SweepList<PointerTarget> targets = new();
     private readonly PointerEvent ev = new();
     private readonly List<IPointerHandler> scratch = new();
     private static readonly Dictionary<Type, bool> dragCapable = new();
@@ -106,7 +106,7 @@ public sealed class PointerRouter
         }
         var w = engine.Camera.ScreenToWorld(screen);
         PointerTarget best = null;
-        foreach (var t in targets)
+        foreach (var t in targets.Items)
         {
             if (!t.IsActiveAndEnabled || !t.Contains(w)) continue;
             if (ignore is not null && t.GameObject.IsChildOf(ignore)) continue;

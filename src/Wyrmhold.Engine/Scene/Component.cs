@@ -16,6 +16,15 @@ public abstract class Component : EngineObject
     private bool enabled = true;
     internal bool created, liveEnabled, started, live;
     internal int order;
+    /// <summary>Whether the type has a frame hook (first update or update) for the scene's update walk.</summary>
+    internal readonly bool hasFrameHook;
+    /// <summary>In the update walk of <see cref="updatingIn"/> (shown, with a frame hook).</summary>
+    internal bool updating;
+    internal GameScene updatingIn;
+    /// <summary>Routines and repeating calls this component owns, so destroying it skips their lists when it has none.</summary>
+    internal int routineCount, repeatCount;
+
+    protected Component() { hasFrameHook = FrameHooks.Has(GetType()); }
 
     public GameObject GameObject => gameObject;
     public Transform Transform => gameObject.Transform;
@@ -55,6 +64,7 @@ public abstract class Component : EngineObject
     {
         if (live || destroyed) return;
         live = true;
+        Scene?.StartUpdating(this);
         if (!created)
         {
             created = true;
@@ -68,6 +78,7 @@ public abstract class Component : EngineObject
     {
         if (!live) return;
         live = false;
+        Scene?.StopUpdating(this);
         if (liveEnabled) { liveEnabled = false; CallDisabled(); }
         Engine?.Routines.StopAllOf(this);
     }
@@ -109,6 +120,7 @@ public abstract class Component : EngineObject
     internal void ResetForCopy()
     {
         gameObject = null; created = false; liveEnabled = false; started = false; live = false; destroyed = false;
+        updating = false; updatingIn = null; routineCount = 0; repeatCount = 0;
     }
 
     // Routines and repeating calls -------------------------------------------------------------------------

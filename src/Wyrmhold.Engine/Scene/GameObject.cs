@@ -24,6 +24,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Set when the object should survive a change of scene (root objects only).</summary>
     public bool KeepAcrossScenes { get; internal set; }
     internal bool pendingDestroy;
+    /// <summary>Tweens of this object still in the tween runner's list.</summary>
+    internal int tweenCount;
 
     public GameObject(string name = "GameObject", GameObject parent = null)
     {

@@ -2,15 +2,19 @@ namespace Wyrmhold.Engine.Scene;
 
 /// <summary>
 /// A scene: its root objects, every component in creation order (the fixed update order), a tag index and the
-/// objects waiting for removal at the end of the frame.
+/// objects waiting for removal at the end of the frame. The frame's update walks only the components that are
+/// shown and have a frame hook, kept in creation order as they are shown and hidden; removals from the other
+/// lists are swept in one pass, so a frame in which many objects die costs in proportion to what died.
 /// </summary>
 public sealed class GameScene
 {
     private readonly List<GameObject> roots = new();
-    private readonly List<Component> components = new();
-    private readonly Dictionary<string, List<GameObject>> byTag = new();
+    private readonly SweepList<Component> components = new();
+    private readonly Dictionary<string, SweepList<GameObject>> byTag = new();
     private readonly List<GameObject> pendingDestroy = new();
-    private Component[] snapshot = new Component[256];
+    /// <summary>Shown components with a frame hook, by creation order; hidden ones leave it at the next update.</summary>
+    private readonly List<Component> updating = new();
+    private int updatingVersion, updatingGone;
     private int nextOrder;
 
     public string Name { get; }
@@ -55,7 +59,7 @@ public sealed class GameScene
     internal void Unregister(GameObject go)
     {
         RemoveTag(go, go.Tag);
-        foreach (var c in go.components) { components.Remove(c); }
+        foreach (var c in go.components) { components.Remove(c); StopUpdating(c); }
         go.Scene = null;
         for (int i = 0; i < go.ChildCount; i++) Unregister(go.GetChild(i));
     }
@@ -64,7 +68,59 @@ public sealed class GameScene
     {
         c.order = nextOrder++;
         components.Add(c);
+        if (c.live) StartUpdating(c);
     }
+
+    /// <summary>A component became shown: it joins the update walk at its place in creation order.</summary>
+    internal void StartUpdating(Component c)
+    {
+        if (!c.hasFrameHook || c.updating) return;
+        c.updating = true;
+        if (c.updatingIn == this) { updatingGone--; return; } // hidden and shown again before the sweep: still in place
+        c.updatingIn = this; // a stale entry in another scene's walk is passed over there and swept out
+        int n = updating.Count;
+        if (n == 0 || updating[n - 1].order < c.order) { updating.Add(c); return; }
+        updating.Insert(IndexAfter(c.order - 1), c);
+        updatingVersion++;
+    }
+
+    /// <summary>A component was hidden or left the scene: the update walk passes over it and sweeps it out later.</summary>
+    internal void StopUpdating(Component c)
+    {
+        if (!c.updating || c.updatingIn != this) return;
+        c.updating = false;
+        updatingGone++;
+    }
+
+    /// <summary>Index of the first entry of <see cref="updating"/> with an order above <paramref name="order"/>.</summary>
+    private int IndexAfter(int order)
+    {
+        int lo = 0, hi = updating.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (updating[mid].order <= order) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+
+    private void SweepUpdating()
+    {
+        if (updatingGone <= 0) { updatingGone = 0; return; }
+        int w = 0;
+        for (int r = 0; r < updating.Count; r++)
+        {
+            var c = updating[r];
+            if (c.updating && c.updatingIn == this) updating[w++] = c;
+            else if (c.updatingIn == this) c.updatingIn = null;
+        }
+        updating.RemoveRange(w, updating.Count - w);
+        updatingGone = 0;
+        updatingVersion++;
+    }
+
+    /// <summary>How many components the update walk visits (shown, with a frame hook).</summary>
+    public int UpdatingCount { get { SweepUpdating(); return updating.Count; } }
 
     internal void RetagObject(GameObject go, string oldTag, string newTag)
     {
@@ -74,7 +130,7 @@ public sealed class GameScene
 
     private void AddTag(GameObject go, string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new SweepList<GameObject>();
         list.Add(go);
     }
 
@@ -89,14 +145,14 @@ public sealed class GameScene
         into ??= new List<GameObject>();
         into.Clear();
         if (byTag.TryGetValue(tag, out var list))
-            foreach (var go in list) if (!go.IsDestroyed && !go.pendingDestroy && go.ActiveInHierarchy) into.Add(go);
+            foreach (var go in list.Items) if (!go.IsDestroyed && !go.pendingDestroy && go.ActiveInHierarchy) into.Add(go);
         return into;
     }
 
     public GameObject FindWithTag(string tag)
     {
         if (byTag.TryGetValue(tag, out var list))
-            foreach (var go in list) if (!go.IsDestroyed && !go.pendingDestroy && go.ActiveInHierarchy) return go;
+            foreach (var go in list.Items) if (!go.IsDestroyed && !go.pendingDestroy && go.ActiveInHierarchy) return go;
         return null;
     }
 
@@ -121,14 +177,14 @@ public sealed class GameScene
 
     public T FindComponent<T>(bool includeHidden = true) where T : class
     {
-        foreach (var c in components) if (c is T t && !c.IsDestroyed && (includeHidden || c.GameObject.ActiveInHierarchy)) return t;
+        foreach (var c in components.Items) if (c is T t && !c.IsDestroyed && (includeHidden || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }
 
     public List<T> FindComponents<T>(bool includeHidden = true) where T : class
     {
         var list = new List<T>();
-        foreach (var c in components) if (c is T t && !c.IsDestroyed && (includeHidden || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        foreach (var c in components.Items) if (c is T t && !c.IsDestroyed && (includeHidden || c.GameObject.ActiveInHierarchy)) list.Add(t);
         return list;
     }
 
@@ -140,17 +196,23 @@ public sealed class GameScene
         pendingDestroy.Add(go);
     }
 
-    /// <summary>Frame hooks of every shown, enabled component, over a snapshot in creation order.</summary>
+    /// <summary>
+    /// Frame hooks of every shown, enabled component in creation order, with the meaning of a walk over a
+    /// snapshot taken at the start: components made during the walk wait for the next frame, and one shown or
+    /// hidden during the walk is visited or passed over as it stands when the walk reaches its place.
+    /// </summary>
     internal void UpdateComponents()
     {
-        int n = components.Count;
-        if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
-        components.CopyTo(snapshot);
-        for (int i = 0; i < n; i++)
+        SweepUpdating();
+        int limit = nextOrder, last = int.MinValue, i = 0, version = updatingVersion;
+        while (true)
         {
-            var c = snapshot[i];
-            snapshot[i] = null;
-            if (c.IsActiveAndEnabled) c.RunUpdate();
+            if (version != updatingVersion) { i = IndexAfter(last); version = updatingVersion; }
+            if (i >= updating.Count) break;
+            var c = updating[i++];
+            if (c.order >= limit) break;
+            last = c.order;
+            if (c.updating && c.updatingIn == this && c.IsActiveAndEnabled) c.RunUpdate();
         }
     }
 
@@ -178,16 +240,16 @@ public sealed class GameScene
             if (c.created) c.CallDestroyed();
             Engine?.Routines.StopAllOf(c);
             Engine?.Repeats.CancelAllOf(c);
-            Engine?.Tweens.KillAllOf(go, false);
             c.destroyed = true;
         }
+        if (go.components.Count > 0) Engine?.Tweens.KillAllOf(go, false);
         go.destroyed = true;
     }
 
     /// <summary>Runs <paramref name="hook"/> (named <paramref name="hookName"/> in fault reports) on every created component.</summary>
     internal void Broadcast(string hookName, Action<Component> hook)
     {
-        foreach (var c in components.ToArray())
+        foreach (var c in components.Items.ToArray())
         {
             if (c.IsDestroyed || !c.created) continue;
             try { hook(c); } catch (Exception e) { FrameFaults.Report(c, hookName, e); }

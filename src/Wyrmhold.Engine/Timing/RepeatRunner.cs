@@ -33,11 +33,14 @@ public sealed class RepeatRunner
     {
         var h = new RepeatHandle { Owner = owner, Action = action, due = clock.Time + Math.Max(0, delay), interval = interval };
         items.Add(h);
+        if (owner is not null) owner.repeatCount++;
         return h;
     }
 
     public void CancelAllOf(Component owner)
     {
+        // A component that owns no call in the list (most of them) costs nothing to destroy.
+        if (owner is not null && owner.repeatCount <= 0) return;
         foreach (var h in items) if (ReferenceEquals(h.Owner, owner)) h.cancelled = true;
     }
 
@@ -56,6 +59,11 @@ public sealed class RepeatRunner
             try { h.Action(); }
             catch (Exception e) { FrameFaults.Report(h.Owner, "repeating call", e); }
         }
-        items.RemoveAll(static h => h.cancelled);
+        items.RemoveAll(static h =>
+        {
+            if (!h.cancelled) return false;
+            if (h.Owner is not null) h.Owner.repeatCount--;
+            return true;
+        });
     }
 }

@@ -24,12 +24,16 @@ public sealed class Routine
 public sealed class RoutineRunner
 {
     private readonly FrameClock clock;
+    // Finished routines stay in the list until the next resume sweeps them out, so ending many in one frame
+    // (a wave dying) costs one pass.
     private readonly List<Routine> running = new();
     private Routine[] snapshot = new Routine[64];
+    private int finishedInList;
 
     public RoutineRunner(FrameClock clock) { this.clock = clock; }
 
-    public int Count => running.Count;
+    /// <summary>How many routines are running.</summary>
+    public int Count => running.Count - finishedInList;
 
     public Routine Start(Component owner, IEnumerator<Wait> body)
     {
@@ -37,6 +41,7 @@ public sealed class RoutineRunner
         if (body == null) { r.finished = true; return r; }
         r.stack.Push(body);
         running.Add(r);
+        if (owner is not null) owner.routineCount++;
         Step(r, true);
         return r;
     }
@@ -44,32 +49,47 @@ public sealed class RoutineRunner
     public void Stop(Routine r)
     {
         if (r == null || r.finished) return;
+        End(r);
+    }
+
+    private void End(Routine r)
+    {
         r.finished = true;
-        running.Remove(r);
+        finishedInList++;
+        if (r.Owner is not null) r.Owner.routineCount--;
     }
 
     public void StopAllOf(Component owner)
     {
+        if (owner is not null && owner.routineCount <= 0) return;
         for (int i = running.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(running[i].Owner, owner)) { running[i].finished = true; running.RemoveAt(i); }
+            if (!running[i].finished && ReferenceEquals(running[i].Owner, owner)) End(running[i]);
     }
 
     /// <summary>Stops every routine whose owner is not in <paramref name="scene"/> (a change of scene).</summary>
     internal void StopAllOutside(GameScene scene)
     {
         for (int i = running.Count - 1; i >= 0; i--)
-            if (running[i].Owner?.Scene != scene) { running[i].finished = true; running.RemoveAt(i); }
+            if (!running[i].finished && running[i].Owner?.Scene != scene) End(running[i]);
     }
 
     public void StopAll()
     {
-        foreach (var r in running) r.finished = true;
-        running.Clear();
+        for (int i = 0; i < running.Count; i++) if (!running[i].finished) End(running[i]);
+        Sweep();
+    }
+
+    private void Sweep()
+    {
+        if (finishedInList == 0) return;
+        running.RemoveAll(static r => r.finished);
+        finishedInList = 0;
     }
 
     /// <summary>Resumes every routine whose wait is over (once per frame).</summary>
     public void Resume()
     {
+        Sweep();
         int n = running.Count;
         if (snapshot.Length < n) snapshot = new Routine[Math.Max(n, snapshot.Length * 2)];
         running.CopyTo(snapshot);

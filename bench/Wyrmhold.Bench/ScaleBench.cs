@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Engine.Platform;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Bench;
+
+/// <summary>
+/// How frame cost follows the work: the game scene with 10, 100 and 1,000 enemies walking the path (an empty
+/// board, so nobody dies), and the frame in which 1,000 of them die at once. Each figure is the median of
+/// several repeats after a warm-up, with the spread (max - min) beside it.
+/// </summary>
+public static class ScaleBench
+{
+    private const int Frames = 120, Repeats = 7;
+
+    public static void Run(string[] args)
+    {
+        var dir = Directory.CreateTempSubdirectory("wyrmhold-scale").FullName;
+        var data = new DataDirectory(dir);
+        var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(5) };
+        var host = new HeadlessHost(engine, new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+        SaveLoadManager.Directory = data;
+        engine.Prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
+        EngineLog.WriteToStandardError = false;
+        var ctx = GameApp.StartGameScene(engine);
+        var gm = ctx.Master;
+        host.Step();
+        engine.ActiveScene.Find("TapToStart")?.SetActive(false);
+        gm.lives = int.MaxValue / 2;
+        host.Step(10);
+        Program.Report("scale_scene_components", engine.ActiveScene.ComponentCount);
+
+        var template = gm.waves.enemyPrefabs[0];
+        var spawn = gm.waves.spawnPoint.Transform.Position;
+        var enemies = new List<GameObject>();
+
+        void Fill(int n)
+        {
+            foreach (var e in enemies) Component.Destroy(e);
+            enemies.Clear();
+            host.Step();
+            for (int i = 0; i < n; i++)
+            {
+                var go = engine.Instantiate(template, spawn);
+                var b = go.GetComponent<EnemyBehaviour>();
+                b.enemy.hp = 1e12;
+                b.enemy.value = 1;
+                b.enemy.speed = 0.0001f; // they stay on the path for the whole measurement
+                enemies.Add(go);
+            }
+            host.Step(5);
+        }
+
+        foreach (int n in new[] { 10, 100, 1000 })
+        {
+            Fill(n);
+            host.Step(Frames); // warm-up: tiered compilation settles on this very loop
+            var perFrame = new List<double>();
+            for (int r = 0; r < Repeats; r++)
+            {
+                var sw = Stopwatch.StartNew();
+                host.Step(Frames);
+                perFrame.Add(sw.Elapsed.TotalMilliseconds * 1000 / Frames);
+            }
+            ReportSpread($"scale_frame_us_{n}_enemies", perFrame);
+            Program.Report($"scale_update_walk_{n}_enemies", engine.ActiveScene.UpdatingCount);
+        }
+
+        var deaths = new List<double>();
+        for (int r = 0; r < Repeats + 2; r++)
+        {
+            Fill(1000);
+            foreach (var e in enemies) Component.Destroy(e);
+            enemies.Clear();
+            var sw = Stopwatch.StartNew();
+            host.Step();
+            if (r >= 2) deaths.Add(sw.Elapsed.TotalMilliseconds); // the first two are the warm-up
+        }
+        ReportSpread("scale_1000_deaths_frame_ms", deaths);
+        engine.Quit();
+        try { Directory.Delete(dir, true); } catch { }
+    }
+
+    /// <summary>Prints the median as the figure, and the spread (max - min) of the repeats beside it.</summary>
+    public static void ReportSpread(string name, List<double> values)
+    {
+        values.Sort();
+        Program.Report(name, values[values.Count / 2]);
+        Program.Report(name + "_spread", values[^1] - values[0]);
+    }
+}
