@@ -15,6 +15,7 @@ run dragon-tree tree 900 540x960 &
 run boss-fight boss 850 540x960 &
 run privacy privacy 120 540x960 &
 run dragon-details details 900 540x960 &
+run tutorial-merge tutorial 200 540x960 &
 run more-games moregames 400 540x960 &
 run rate-prompt rate 400 540x960 &
 wait

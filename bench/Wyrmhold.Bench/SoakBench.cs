@@ -29,12 +29,18 @@ public static class SoakBench
         long firstHour = Math.Min(total, FramesPerHour);
         long tenMinutes = FramesPerHour / 6;
         double rssMb = 0, baseMem = 0; int baseObjects = 0;
+        int stageAfterFirstHour = -1;
         var sw = Stopwatch.StartNew();
         for (long f = 1; f <= total; f++)
         {
             host.Step();
             if (f == tenMinutes) rssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
-            if (f == firstHour) { baseMem = SettledMemory(); baseObjects = engine.ActiveScene.CountObjects(); }
+            if (f == firstHour)
+            {
+                baseMem = SettledMemory();
+                baseObjects = engine.ActiveScene.CountObjects();
+                stageAfterFirstHour = engine.Prefs.GetInt(Tutorial.StageKey);
+            }
         }
         double endMem = SettledMemory();
         int endObjects = engine.ActiveScene.CountObjects();
@@ -50,6 +56,8 @@ public static class SoakBench
         Program.Report("soak_object_growth", endObjects - baseObjects);
         Program.Report("soak_state_consistent", consistent ? 1 : 0);
         Program.Report("soak_level_reached", ctx.Master.level);
+        Program.Report("soak_tutorial_stage_first_hour", stageAfterFirstHour);
+        Program.Report("soak_tutorial_stage_reached", engine.Prefs.GetInt(Tutorial.StageKey));
         if (rssMb > 0) Program.Report("rss_mb", rssMb);
         try { Directory.Delete(dir, true); } catch { }
         Determinism();

@@ -24,6 +24,7 @@ public static class BackKeyWiring
         (StatisticsPanelBuilder.PanelName, StatisticsPanelBuilder.CloseName),
         (HotkeysPanelBuilder.PanelName, HotkeysPanelBuilder.CloseName),
         (DragonTreeBuilder.PanelName, DragonTreeBuilder.CloseName),
+        (DragonDetailsBuilder.PanelName, DragonDetailsBuilder.CloseName),
         (DiscoveryPanelBuilder.PanelName, DiscoveryPanelBuilder.CloseName),
         (QuestsSceneBuilder.PanelName, QuestsSceneBuilder.CloseName),
         (MainScreenButtons.FreeDragonPopupName, MainScreenButtons.FreeDragonCloseName),

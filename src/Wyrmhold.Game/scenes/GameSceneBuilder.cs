@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         ctx.World = scene.Create("World");
         ctx.MakeLayers();
 
+        ScreenshotStage.PrepareStore(ctx.Engine.Prefs, ctx.Options.Stage);
         CoreSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);
         CombatSceneBuilder.Build(ctx);
@@ -32,6 +33,7 @@ public static class GameSceneBuilder
         RewardsSceneBuilder.Build(ctx);
         ScreenSceneBuilder.Build(ctx);
         SettingsPagesBuilder.Build(ctx);
+        TutorialSceneBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.

@@ -14,7 +14,17 @@ public sealed class ScreenshotStage : Component
 {
     /// <summary>The loading scene's privacy question (the game scene is never reached in that picture).</summary>
     public const string PrivacyStage = "privacy";
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", PrivacyStage, "eggs", "diamonds" };
+    /// <summary>A new game at the merge lesson.</summary>
+    public const string TutorialStage = "tutorial";
+
+    /// <summary>Before the scene is built: the lessons are over, except in the picture of one.</summary>
+    public static void PrepareStore(Wyrmhold.Engine.Storage.PreferenceStore prefs, string stage)
+    {
+        if (prefs == null || stage == null) return;
+        prefs.SetInt(Tutorial.StageKey, stage == TutorialStage ? Tutorial.Merge : Tutorial.Done);
+        prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
+    }
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -27,6 +37,14 @@ public sealed class ScreenshotStage : Component
     private IEnumerator<Wait> Prepare()
     {
         yield return Wait.NextFrame;
+        if (Stage == TutorialStage)
+        {
+            Master.money = 420;
+            Game.Board.PlaceDragon(0, 0);
+            Game.Board.PlaceDragon(0, 1);
+            Master.GetNrOfFreeSlots();
+            yield break;
+        }
         Press("WelcomeClaimButton");
         var gm = Master;
         gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : 2;

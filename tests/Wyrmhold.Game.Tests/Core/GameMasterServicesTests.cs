@@ -6,7 +6,7 @@ namespace Wyrmhold.Game.Tests.Core;
 [Collection(GameSceneCollection.Name)]
 public sealed class GameMasterServicesTests : IDisposable
 {
-    private readonly GameHarness game = new();
+    private readonly GameHarness game = new(welcomeSeen: true);
     private GameMaster Gm => game.Master;
 
     public void Dispose() => game.Dispose();
