@@ -18,12 +18,15 @@ public static class CombatBench
     /// <summary>A level whose enemies outlast a few seconds of fire from level-1 dragons, so the field stays full.</summary>
     private const int Level = 5;
     private const int Rounds = 5, MaxWindow = 1200, MinAlive = 10;
+    private const float AutosaveSeconds = 3f;
 
     public static void Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : Rounds;
+        // Saves every few seconds, so several land inside the measured fight: the worst frame shows what one costs.
+        Environment.SetEnvironmentVariable("WYRMHOLD_AUTOSAVE_SECONDS", AutosaveSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var dir = Path.Combine(Path.GetTempPath(), "wyrmhold-bench-combat-" + Guid.NewGuid().ToString("N"));
-        var data = new DataDirectory(dir);
+        var data = new DataDirectory(dir) { CommitInBackground = true }; // as the app plays
         var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(5) };
         var host = new HeadlessHost(engine, new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
         SaveLoadManager.Directory = data;
@@ -39,10 +42,15 @@ public static class CombatBench
         gm.level = Level;
         engine.ActiveScene.Find("TapToStart").SetActive(false);
 
+        var autosave = ctx.MasterObject.GetComponent<Autosave>();
         long frames = 0, bytes = 0, allocatingFrames = 0, killFrames = 0;
-        double seconds = 0;
-        for (int round = 0; round < rounds; round++)
+        double seconds = 0, worst = 0;
+        int saves = 0;
+        var perRound = new List<double>();
+        // Round 0 is the warm-up: tiered compilation settles on the fight's own code paths, then it is not counted.
+        for (int round = 0; round <= rounds; round++)
         {
+            bool counted = round > 0;
             // The next wave to start is the fourth; lives are plenty so that escapes never end the fight.
             foreach (var e in engine.ActiveScene.FindAllWithTag(EnemyBehaviour.EnemyTag)) Wyrmhold.Engine.Scene.Component.Destroy(e);
             host.Step();
@@ -54,21 +62,31 @@ public static class CombatBench
             gm.lives = 1000;
             while (gm.enemiesCount < 12 && host.FramesRun < 10_000_000) { host.Step(); gm.lives = 1000; }
             host.Step(30);
+            if (!counted) Program.WarmUp(() => { host.Step(); gm.lives = 1000; }, seconds: 1.0, minCalls: 0);
             long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+            int saves0 = autosave.Saves;
             var sw = Stopwatch.StartNew();
+            var frame = new Stopwatch();
             int n = 0;
             while (n < MaxWindow && gm.enemiesCount >= MinAlive)
             {
                 long a = GC.GetAllocatedBytesForCurrentThread();
                 double money = gm.money;
+                frame.Restart();
                 host.Step();
+                double us = frame.Elapsed.TotalMilliseconds * 1000;
                 n++;
+                if (!counted) continue;
+                if (us > worst) worst = us;
                 if (GC.GetAllocatedBytesForCurrentThread() > a) { allocatingFrames++; if (gm.money != money) killFrames++; }
             }
             sw.Stop();
+            if (!counted || n == 0) continue;
             bytes += GC.GetAllocatedBytesForCurrentThread() - alloc0;
             seconds += sw.Elapsed.TotalSeconds;
             frames += n;
+            saves += autosave.Saves - saves0;
+            perRound.Add(sw.Elapsed.TotalMilliseconds * 1000 / n);
         }
         engine.Quit();
         try { Directory.Delete(dir, true); } catch { }
@@ -77,7 +95,9 @@ public static class CombatBench
         // Steady fight frames allocate nothing; what remains comes from kills, escapes and interface refreshes.
         Program.Report("combat_allocating_frames", allocatingFrames);
         Program.Report("combat_allocating_kill_frames", killFrames);
-        Program.Report("frame_us", frames == 0 ? 0 : seconds / frames * 1e6);
+        Program.ReportMedian("frame_us", perRound);
+        Program.Report("frame_us_max", worst);
+        Program.Report("combat_autosaves_measured", saves);
         Program.Report("frame_alloc_bytes", frames == 0 ? 0 : (double)bytes / frames);
         Program.Report("frames_per_second", seconds == 0 ? 0 : frames / seconds);
     }

@@ -45,16 +45,20 @@ public static class EngineBench
         engine.Scenes.Register(new SceneDefinition { Name = "bench", Build = Build });
         engine.Scenes.LoadNow(0);
         var tweenRoot = engine.ActiveScene.Find("Tweened");
-        host.Step(600); // warm up: JIT, list capacities
+        Program.WarmUp(host.Step); // JIT tiers, list capacities
 
-        const int frames = 10_000;
+        const int frames = 2_000, repeats = 7;
+        var perFrame = new List<double>();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        sw.Stop();
+        for (int r = 0; r < repeats; r++)
+        {
+            var sw = Stopwatch.StartNew();
+            host.Step(frames);
+            perFrame.Add(sw.Elapsed.TotalMilliseconds * 1000 / frames);
+        }
         long after = GC.GetAllocatedBytesForCurrentThread();
-        Program.Report("frame_alloc_bytes", (after - before) / (double)frames);
-        Program.Report("frame_us", sw.Elapsed.TotalMilliseconds * 1000 / frames);
+        Program.Report("frame_alloc_bytes", (after - before) / (double)(frames * repeats));
+        Program.ReportMedian("frame_us", perFrame);
     }
 
     private static void Build(GameScene scene)

@@ -42,6 +42,26 @@ public static class Program
         return 0;
     }
 
+    /// <summary>
+    /// Runs <paramref name="step"/> until tiered compilation has had time to settle (at least
+    /// <paramref name="seconds"/> of wall time and <paramref name="minCalls"/> calls), so the figures that follow
+    /// time optimised code.
+    /// </summary>
+    public static void WarmUp(Action step, double seconds = 1.5, int minCalls = 200)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < minCalls || sw.Elapsed.TotalSeconds < seconds; i++) step();
+    }
+
+    /// <summary>Prints the median of the repeats as the figure and their spread (max - min) as name_spread.</summary>
+    public static void ReportMedian(string name, List<double> values)
+    {
+        if (values.Count == 0) return;
+        var v = values.OrderBy(x => x).ToList();
+        Report(name, v[v.Count / 2]);
+        Report(name + "_spread", v[^1] - v[0]);
+    }
+
     public static void Report(string name, double value) => ReportRaw(name, value == 0 ? 0 : value);
 
     private static void ReportRaw(string name, double value) =>

@@ -59,7 +59,7 @@ public static class ScaleBench
         foreach (int n in new[] { 10, 100, 1000 })
         {
             Fill(n);
-            host.Step(Frames); // warm-up: tiered compilation settles on this very loop
+            Program.WarmUp(host.Step, seconds: 1.0); // tiered compilation settles on this very loop
             var perFrame = new List<double>();
             for (int r = 0; r < Repeats; r++)
             {
@@ -67,7 +67,7 @@ public static class ScaleBench
                 host.Step(Frames);
                 perFrame.Add(sw.Elapsed.TotalMilliseconds * 1000 / Frames);
             }
-            ReportSpread($"scale_frame_us_{n}_enemies", perFrame);
+            Program.ReportMedian($"scale_frame_us_{n}_enemies", perFrame);
             Program.Report($"scale_update_walk_{n}_enemies", engine.ActiveScene.UpdatingCount);
         }
 
@@ -81,16 +81,9 @@ public static class ScaleBench
             host.Step();
             if (r >= 2) deaths.Add(sw.Elapsed.TotalMilliseconds); // the first two are the warm-up
         }
-        ReportSpread("scale_1000_deaths_frame_ms", deaths);
+        Program.ReportMedian("scale_1000_deaths_frame_ms", deaths);
         engine.Quit();
         try { Directory.Delete(dir, true); } catch { }
     }
 
-    /// <summary>Prints the median as the figure, and the spread (max - min) of the repeats beside it.</summary>
-    public static void ReportSpread(string name, List<double> values)
-    {
-        values.Sort();
-        Program.Report(name, values[values.Count / 2]);
-        Program.Report(name + "_spread", values[^1] - values[0]);
-    }
 }

@@ -10,7 +10,8 @@ namespace Wyrmhold.Bench;
 /// <summary>
 /// Long play: the headless host with the built-in player for a number of game hours (default 8). Counts logged
 /// errors (every caught exception is logged), measures managed memory and the scene's object count after the
-/// first game hour and at the end, the resident set after ten game minutes, and checks the saved state.
+/// first game hour and at the end, the resident set after ten game minutes, and checks the saved state; reports
+/// how many eggs the player saw laid and hatched and how often it used the incubator.
 /// Also runs the determinism check over 10,000 frames.
 /// </summary>
 public static class SoakBench
@@ -42,6 +43,8 @@ public static class SoakBench
                 stageAfterFirstHour = engine.Prefs.GetInt(Tutorial.StageKey);
             }
         }
+        var eggs = ctx.Scene.Find(EggsSceneBuilder.ContainerName)?.GetComponent<EggSlots>();
+        var incubator = ctx.Scene.Find(EggsSceneBuilder.IncubatorButtonName)?.GetComponent<IncubatorPowerUp>();
         double endMem = SettledMemory();
         int endObjects = engine.ActiveScene.CountObjects();
         engine.Quit();
@@ -56,6 +59,9 @@ public static class SoakBench
         Program.Report("soak_object_growth", endObjects - baseObjects);
         Program.Report("soak_state_consistent", consistent ? 1 : 0);
         Program.Report("soak_level_reached", ctx.Master.level);
+        Program.Report("soak_eggs_laid", eggs?.Laid ?? 0);
+        Program.Report("soak_eggs_hatched", eggs?.Hatched ?? 0);
+        Program.Report("soak_incubator_uses", incubator?.Uses ?? 0);
         Program.Report("soak_tutorial_stage_first_hour", stageAfterFirstHour);
         Program.Report("soak_tutorial_stage_reached", engine.Prefs.GetInt(Tutorial.StageKey));
         if (rssMb > 0) Program.Report("rss_mb", rssMb);

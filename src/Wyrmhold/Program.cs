@@ -40,6 +40,8 @@ public static class Program
         using var heldLock = dataLock;
         var data = new DataDirectory(dataPath);
         data.PrepareAtStart();
+        // Saves are written beside the frame loop, so an autosave never stalls a frame; the quit waits for them.
+        data.CommitInBackground = true;
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
         try
         {

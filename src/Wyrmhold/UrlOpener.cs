@@ -70,13 +70,16 @@ public sealed class UrlOpener
         {
             p.StandardInput.Close();
             var err = p.StandardError.ReadToEndAsync();
-            var drain = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
             using var limit = new CancellationTokenSource(ExitWait);
             try { await p.WaitForExitAsync(limit.Token).ConfigureAwait(false); }
             catch (OperationCanceledException) { return; } // still running: a program took the address
             if (p.ExitCode == 0) return;
-            string why = (await err.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-            await drain.ConfigureAwait(false);
+            // A program the opener started may hold its output open; the reason is read for a moment only.
+            await Task.WhenAny(err, Task.Delay(TimeSpan.FromSeconds(2))).ConfigureAwait(false);
+            string why = err.IsCompletedSuccessfully
+                ? err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault()
+                : null;
             EngineLog.WarnOnce("no-handler:" + scheme,
                 $"this desktop has no program for {scheme} addresses ({program} exit {p.ExitCode}{(why != null ? ": " + why : "")}); the address was not opened");
         }

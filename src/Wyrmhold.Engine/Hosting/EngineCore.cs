@@ -176,6 +176,8 @@ public sealed class EngineCore
                 }
             Prefs?.Save();
         }
+        // Commits handed to a background writer (autosaves, the quit's own) are on the disk before the host ends.
+        Data?.WaitForWrites();
     }
 
     /// <summary>Extra work to run when the application quits (after the components' quit hooks).</summary>

@@ -63,7 +63,9 @@ public sealed class DataDirectory
     public bool Exists(string name)
     {
         string full = Resolve(name);
-        return full != null && (File.Exists(full) || batch != null && batch.ContainsKey(System.IO.Path.GetFileName(full)));
+        if (full == null) return false;
+        string fileName = System.IO.Path.GetFileName(full);
+        return batch != null && batch.ContainsKey(fileName) || InFlight(fileName, out _) || File.Exists(full);
     }
 
     /// <summary>Largest file <see cref="ReadAllBytes"/> reads unless told otherwise.</summary>
@@ -101,7 +103,8 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return ReadOutcome.Absent;
-        if (batch != null && batch.TryGetValue(System.IO.Path.GetFileName(full), out var pending))
+        if (batch != null && batch.TryGetValue(System.IO.Path.GetFileName(full), out var pending)
+            || InFlight(System.IO.Path.GetFileName(full), out pending))
         {
             bytes = pending;
             return ReadOutcome.Read;
@@ -174,7 +177,56 @@ public sealed class DataDirectory
             batch[fileName] = bytes;
             return true;
         }
+        WaitForWrites(); // a commit still on its way must not land over this newer file
         return AtomicFile.WriteAllBytes(full, bytes);
+    }
+
+    // Commits handed to the background writer, newest bytes per file, until they are on the disk.
+    private readonly object flightGate = new();
+    private readonly Dictionary<string, byte[]> inFlight = new(StringComparer.Ordinal);
+    private Task writer = Task.CompletedTask;
+
+    /// <summary>
+    /// When true, a batch's commit (<see cref="BeginBatch"/>) is written by a background writer instead of on
+    /// the game thread, so a save never holds up a frame: the bytes are taken when the batch ends, the commit
+    /// itself is the same (temporary files, the record, the renames), commits land one at a time in the order
+    /// they were made, and reads of those files see the new bytes at once. <see cref="WaitForWrites"/> waits for
+    /// them (the quit does, so the last save is on the disk before the process ends). Off by default: tests see
+    /// every write done when the call returns.
+    /// </summary>
+    public bool CommitInBackground { get; set; }
+
+    /// <summary>Blocks until every commit handed to the background writer is on the disk (or has failed, logged).</summary>
+    public void WaitForWrites()
+    {
+        Task pending;
+        lock (flightGate) pending = writer;
+        pending.Wait();
+    }
+
+    private bool InFlight(string fileName, out byte[] bytes)
+    {
+        lock (flightGate)
+        {
+            if (inFlight.Count == 0) { bytes = null; return false; }
+            return inFlight.TryGetValue(fileName, out bytes);
+        }
+    }
+
+    private void CommitLater(List<KeyValuePair<string, byte[]>> files)
+    {
+        lock (flightGate)
+        {
+            foreach (var (name, bytes) in files) inFlight[name] = bytes;
+            writer = writer.ContinueWith(_ =>
+            {
+                try { FileSetCommit.Write(Path, files); }
+                catch (Exception e) { EngineLog.WarnOnce("commit-bg:" + Path, $"cannot write a save in {Path}: {e.Message}"); }
+                lock (flightGate)
+                    foreach (var (name, bytes) in files)
+                        if (inFlight.TryGetValue(name, out var b) && ReferenceEquals(b, bytes)) inFlight.Remove(name);
+            }, TaskScheduler.Default);
+        }
     }
 
     private Dictionary<string, byte[]> batch;
@@ -199,6 +251,8 @@ public sealed class DataDirectory
         var files = batchOrder.Select(n => new KeyValuePair<string, byte[]>(n, batch[n])).ToList();
         batch = null;
         batchOrder.Clear();
+        if (CommitInBackground) { CommitLater(files); return; }
+        WaitForWrites();
         FileSetCommit.Write(Path, files);
     }
 
@@ -221,6 +275,7 @@ public sealed class DataDirectory
             return false;
         if (batch != null && batch.Remove(System.IO.Path.GetFileName(full)))
             batchOrder.Remove(System.IO.Path.GetFileName(full));
+        WaitForWrites();
         try
         {
             File.Delete(full);
@@ -243,6 +298,7 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return false;
+        WaitForWrites();
         if (System.IO.Directory.Exists(full))
         {
             EngineLog.WarnOnce("damaged:" + full, $"{full} {why}: ignored, starting without it");

@@ -36,6 +36,8 @@ public class IncubatorPowerUp : Component
 
     /// <summary>True from a use until the end of its cooldown.</summary>
     public bool CoolingDown { get; private set; }
+    /// <summary>Uses in this scene (the long-play benchmark reports them).</summary>
+    public int Uses { get; private set; }
 
     /// <summary>One use: the press bound to the button.</summary>
     public void StartCd()
@@ -47,6 +49,7 @@ public class IncubatorPowerUp : Component
         if (i < 0) { gm.PlayNotEnoughSpace(gm.animatorUICanvas); return; }
 
         Quests.UpdateQuest(QuestKey, 1);
+        Uses++;
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);
         time = ReadSeconds();
         StartCooldown(time);

@@ -1,5 +1,4 @@
 using Wyrmhold.Engine.Scene;
-using Wyrmhold.Engine.Storage;
 
 namespace Wyrmhold.Game;
 
@@ -25,15 +24,10 @@ public class IncubatorUpgrade : UpgradeTrack
         canActivate = false;
     }
 
-    /// <summary>Takes the loaded step count, brought into the track's range (logged once when it was not).</summary>
+    /// <summary>Takes the loaded step count (the upgrade file's reader keeps it within the track).</summary>
     public void LoadProgress()
     {
-        int stored = SaveLoadManager.incubatorProgress;
-        int steps = Math.Clamp(stored, 0, Steps);
-        if (steps != stored)
-            EngineLog.WarnOnce("incubator-progress:" + SaveLoadManager.Directory.Path, $"upgrades: incubator step {stored} is out of range; read as {steps}");
-        SaveLoadManager.incubatorProgress = steps;
-        LoadProgressFrom(steps);
+        LoadProgressFrom(SaveLoadManager.incubatorProgress);
         ShowCooldown();
     }
 

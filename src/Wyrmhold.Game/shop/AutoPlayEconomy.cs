@@ -19,6 +19,7 @@ public static class AutoPlayEconomy
             DragonTreeBuilder.CloseName));
         player.Add(new MergePairs());
         player.Add(new QuickBuyWhenAffordable());
+        player.Add(new DiamondShopVisit());
         player.Add(new ShopBestCoinOffer());
         player.Add(new SellWeakestWhenFull());
     }

@@ -170,4 +170,39 @@ public class ComponentLifecycleTests
         f.Step();
         Assert.Equal(new[] { "merger.update", "c.update", "merged.first", "merged.update" }, f.TakeLog());
     }
+
+    [Fact]
+    public void Showing_and_hiding_during_the_update_walk_acts_as_a_walk_over_the_frames_start()
+    {
+        var f = new EngineFixture();
+        var early = f.Probe("early");
+        var shownLater = f.Probe("shown");
+        var hiddenLater = f.Probe("hidden");
+        var flicker = f.Probe("flicker");
+        var idle = f.Create("Idle"); // no frame hook at all: never visited
+        idle.AddComponent(new NoFrameHook());
+        shownLater.GameObject.SetActive(false);
+        f.Step();
+        f.TakeLog();
+        early.Updated = () =>
+        {
+            early.Updated = null;
+            shownLater.GameObject.SetActive(true);   // later in creation order: updated this frame
+            hiddenLater.GameObject.SetActive(false); // passed over
+            flicker.GameObject.SetActive(false);     // hidden and shown again: keeps its place
+            flicker.GameObject.SetActive(true);
+            early.GameObject.SetActive(false);       // already visited
+            early.GameObject.SetActive(true);
+        };
+
+        f.Step();
+
+        Assert.Equal(new[] { "early.update", "shown.enabled", "hidden.disabled", "flicker.disabled", "flicker.enabled",
+            "early.disabled", "early.enabled", "shown.first", "shown.update", "flicker.update" }, f.TakeLog());
+        f.Step();
+        Assert.Equal(new[] { "early.update", "shown.update", "flicker.update" }, f.TakeLog());
+        Assert.Equal(3, f.Scene.UpdatingCount);
+    }
+
+    private sealed class NoFrameHook : Component { }
 }

@@ -126,6 +126,19 @@ public class MoreGamesGalleryTests
         Assert.False(FeedPromotions.Current.Interstitial.FromFeed);
         Assert.Equal(FeedPromotions.OwnLink, FeedPromotions.Current.Interstitial.Link);
         Assert.NotNull(FeedPromotions.Current.Interstitial.Picture);
+
+        // A house advertisement's image follows the promotions, and its press opens the entry's game.
+        var ad = new Wyrmhold.Engine.Scene.GameObject("HouseAd");
+        var picture = ad.AddComponent(new UiImage());
+        var oneTime = ad.AddComponent<LoadAndOpenOneTimeXMLAd>();
+        var last = ad.AddComponent<OpenInterstitialGamesData>();
+        ad.SetParent(s.Game.Ctx.Panels);
+        s.Game.Step();
+        Assert.Same(FeedPromotions.Current.OneTime.Picture, picture.Sprite);
+        s.Opened.Clear();
+        oneTime.OpenOneTimeXMLAd();
+        last.OpenInterstitialGame();
+        Assert.Equal(new[] { "https://example.com/games/a", FeedPromotions.OwnLink }, s.Opened);
     }
 
     [Theory]
