@@ -25,6 +25,8 @@ public sealed class EggAutoPlayTests
             var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(5) };
             var host = new HeadlessHost(engine, GameHarness.StartUtc);
             SaveLoadManager.Directory = data;
+            // A returning player, past the lessons of a first game.
+            engine.Prefs.SetInt(Tutorial.StageKey, Tutorial.Done);
             var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true });
             var gm = ctx.Master;
             // A player who has discovered level 9, with diamonds for the incubator and nothing more.
