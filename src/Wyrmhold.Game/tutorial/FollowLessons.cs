@@ -30,7 +30,13 @@ public sealed class FollowLessons : IAutoPlayBehaviour
             var go = holder.GetChild(i);
             if (!go.ActiveSelf) continue;
             var overlay = go.GetComponent<TutorialOverlay>();
-            if (overlay == null) continue;
+            if (overlay == null)
+            {
+                // A lesson of its own (the diamond purchase): its one button is the way on.
+                var button = OwnButton(go);
+                if (button != null && p.Tap(button.GameObject)) return true;
+                continue;
+            }
             if (overlay.Holding) return PressPanelControl(p);
             if (overlay.dragTo != null && overlay.target != null) return DragOnto(p, overlay.target, overlay.dragTo);
             if (overlay.target != null) return p.Tap(overlay.target);

@@ -30,6 +30,8 @@ public static class TutorialSceneBuilder
     public const string IncubatorText = "The incubator lays eggs for you. Buy it!";
     public const string UpgradeExitText = "Close the upgrades.";
     public const string UseIncubatorText = "Use the incubator to get an egg.";
+    public const string DragonShopName = "DragonShopTutorialOverlay", DragonShopHolderName = "DragonShopTutorialEntry";
+    public const string DragonShopText = "Not enough coins? Buy this dragon with diamonds: here are the diamonds for it!";
     public const string ShopText = "The shop sells dragons for coins and for diamonds, and gives you free diamonds now and then.";
 
     public static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
@@ -71,6 +73,8 @@ public static class TutorialSceneBuilder
         tutorial.useIncubatorTutorial = useIncubator.GameObject;
         tutorial.shopTutorial = shop.GameObject;
         tutorial.shopClaimButton = shopClaim;
+
+        var dragonShop = BuildDragonShopOverlay(holder);
 
         // The references into the other subsystems, and the component last, so its creation finds them all.
         ctx.AfterBuild.Add(() =>
@@ -119,12 +123,35 @@ public static class TutorialSceneBuilder
             tutorial.openShop = () => Run(tutorial.diamondsButton ?? tutorial.shopButton);
 
             holder.AddComponent(tutorial);
+            var quickBuyer = tutorial.quickBuyButton?.GetComponent<QuickBuyBestDragon>();
+            var shopLesson = holder.AddComponent(new DragonShopTutorial
+            {
+                dragonshopTutorial = dragonShop, exitDragonshopButton = tutorial.shopExitButton,
+                scrollContents = ctx.Master.shopContent?.GetComponent<UiRect>(),
+            });
+            if (quickBuyer != null) quickBuyer.dragonShopTutorial = shopLesson;
             // Lessons come before anything else the built-in player might want to do.
             AutoPlayer.Current?.Behaviours.Insert(0, new FollowLessons(holder));
             var unlock = scene.Find(DiscoveryPanelBuilder.PanelName)?.GetComponent<UnlockDragon>();
             if (unlock != null) unlock.tutorial = tutorial;
         });
         return tutorial;
+    }
+
+    /// <summary>The diamond lesson's overlay: the screen dimmed, the copied shop entry in the middle (its child 0's child 0), a card above.</summary>
+    private static GameObject BuildDragonShopOverlay(GameObject holder)
+    {
+        var root = Ui.Fill(holder, DragonShopName);
+        var content = Ui.Fill(root, DragonShopName + "Content");
+        content.AddComponent(new UiImage { Colour = Dim });
+        Ui.Node(content, DragonShopHolderName, Ui.Centre, new Vector2(0, 200), ShopItemBuilder.CardSize);
+        var card = Ui.Node(content, DragonShopName + "Card", Ui.Centre, new Vector2(0, -320), CardSize);
+        Ui.Sliced(card, Ui.Skin?.Panel);
+        var label = Ui.Label(card, DragonShopName + TextSuffix, DragonShopText, Ui.BodySize, Ui.Top, new Vector2(0, 115), new Vector2(CardSize.X - 80, 190), Ui.DarkText);
+        label.Wrap = true;
+        label.Shadow = default;
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>Runs a button's bound actions as its press would, even while the button itself is hidden.</summary>
