@@ -88,16 +88,18 @@ public static class CombatPanels
         PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 250), new Vector2(190, 190));
-        Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(700, 64));
+        var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(700, 64));
+        // After the last level this line takes the caption's place: the level stays, and so do its waves.
+        var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(800, 64));
+        last.GameObject.SetActive(false);
+        gm.lastLevelWonText = last.GameObject;
+        gm.levelCompletedCaption = caption.GameObject;
         var finished = Ui.Label(box, "VictoryLevelNumber", "1", Ui.TitleSize, Ui.Top, new Vector2(0, 470), new Vector2(300, 100));
         gm.currentLevelPanel = finished.GameObject;
         Ui.Image(box, "VictoryCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-170, 580), new Vector2(80, 80));
         var coins = Ui.Label(box, "VictoryCoinsText", "0", Ui.HeadingSize, Ui.Top, new Vector2(50, 580), new Vector2(380, 80), align: TextAlign.Left);
         var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(150, 650), new Vector2(120, 60), align: TextAlign.Left);
         Ui.Label(box, "VictoryNextLevelCaption", "Next level:", Ui.BodySize, Ui.Top, new Vector2(-60, 650), new Vector2(320, 60), align: TextAlign.Right);
-        var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 730), new Vector2(740, 60));
-        last.GameObject.SetActive(false);
-        gm.lastLevelWonText = last.GameObject;
         var claim = Ui.Button(box, "VictoryClaimButton", "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -200), new Vector2(380, 130));
         claim.GameObject.AddComponent(new ChangeLevelText { currentLevel = next });
         claim.GameObject.AddComponent(new GetRewarOnBossDefeat { coins = coins });

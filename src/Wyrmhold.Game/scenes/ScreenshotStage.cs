@@ -24,7 +24,7 @@ public sealed class ScreenshotStage : Component
         prefs.SetInt(Tutorial.StageKey, stage == TutorialStage ? Tutorial.Merge : Tutorial.Done);
         prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
     }
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds", "lastlevel" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -47,7 +47,7 @@ public sealed class ScreenshotStage : Component
         }
         Press("WelcomeClaimButton");
         var gm = Master;
-        gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : 2;
+        gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : Stage == "lastlevel" ? EnemiesDataBase.Rows : 2;
         gm.money = 48_250;
         gm.gems = 340;
         gm.lastDragonDiscovered = Stage == "tree" ? 21 : 8;
@@ -103,6 +103,12 @@ public sealed class ScreenshotStage : Component
                 break;
             case "boss":
                 Press("CallBossButton");
+                break;
+            case "lastlevel":
+                // The last level's boss called and beaten: the victory panel as it shows after level 96.
+                Press("CallBossButton");
+                yield return Wait.Seconds(gm.TimeBetweenWaves + 1f);
+                foreach (var enemy in Scene.FindComponents<EnemyBehaviour>()) enemy.TakeDamage(enemy.enemy.hp);
                 break;
         }
     }
