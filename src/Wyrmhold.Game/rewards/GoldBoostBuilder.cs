@@ -64,6 +64,7 @@ public static class GoldBoostBuilder
         button.Bind("OpenGoldBoost", () => root.SetActive(true));
         close.Bind("CloseGoldBoost", () => root.SetActive(false));
         ctx.AfterBuild.Add(() => boost.animatorUICanvas = ctx.Master.animatorUICanvas);
+        ctx.Master.goldBoost = boost;
         RewardUi.DarkenTexts(box);
     }
 }
