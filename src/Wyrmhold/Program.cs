@@ -38,6 +38,7 @@ public static class Program
         }
         if (outcome == DataDirectoryLock.Outcome.Failed) EngineLog.Warn(lockProblem);
         using var heldLock = dataLock;
+        FaultInjection.Install();
         var data = new DataDirectory(dataPath);
         data.PrepareAtStart();
         // Saves are written beside the frame loop, so an autosave never stalls a frame; the quit waits for them.

@@ -39,6 +39,7 @@ public partial class GameMaster
             if (text != null) text.Text = (lastLevelWon ? level : level - 1).ToString();
         }
         SetShown(lastLevelWonText, lastLevelWon);
+        SetShown(levelCompletedCaption, !lastLevelWon);
         lastLevelWon = false;
         if (SoundManager.Instance != null) SoundManager.Instance.SwitchFadeMusic();
     }

@@ -68,6 +68,8 @@ public partial class GameMaster : Component
     public Animator animatorDefeatPanel, waveCompletedPanel, bossIsComingPanel, showCallBossButton, animatorUICanvas, eggAnimator;
     public SpriteRenderer blackHole, portalFx, portalGlowFx;
     public GameObject victoryClaimButton, defeatClaimButton, currentLevelPanel, lastLevelWonText;
+    /// <summary>The victory panel's "Level completed", which the last-level line replaces.</summary>
+    public GameObject levelCompletedCaption;
     public GetLevelText currentLevelText, nextLevelText, previousLevelText;
     public GameObject[] mergeRunes = new GameObject[14];
     public SlotBehaviour[] slots = new SlotBehaviour[14];

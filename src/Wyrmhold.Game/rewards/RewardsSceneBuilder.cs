@@ -12,7 +12,8 @@ namespace Wyrmhold.Game;
 public static class RewardsSceneBuilder
 {
     public const string OfflinePanelName = "OfflineEarningsPanel", OfflineCoinsName = "OfflineEarningsCoinsText",
-        OfflineClaimName = "OfflineClaimButton", OfflineDoubleName = "OfflineDoubleButton", OfflineTripleName = "OfflineTripleButton";
+        OfflineClaimName = "OfflineClaimButton", OfflineDoubleName = "OfflineDoubleButton", OfflineTripleName = "OfflineTripleButton",
+        OfflineAwayName = "OfflineEarningsAwayText";
     public const string LastRewardPanelName = "LastRewardPanel", LastRewardCloseName = "LastRewardCloseButton";
 
     public static void Build(SceneContext ctx)
@@ -21,6 +22,7 @@ public static class RewardsSceneBuilder
         BuildOfflinePanel(ctx, lastReward);
         DailyPresentBuilder.Build(ctx);
         GoldBoostBuilder.Build(ctx, lastReward);
+        GoldFishBuilder.Build(ctx, lastReward);
         ctx.MasterObject.AddComponent(new ComeBackNotification { art = ctx.Art });
         RatePromptBuilder.Build(ctx);
         // The victory panel's close shows the last-reward panel, whose close lets the game run again.
@@ -32,13 +34,20 @@ public static class RewardsSceneBuilder
             var player = AutoPlayer.Current;
             var closer = player != null && player.Scene == ctx.Scene ? player.Behaviours.OfType<ClosePanelsBehaviour>().FirstOrDefault() : null;
             closer?.Controls.AddRange(new[] { OfflineClaimName, LastRewardCloseName });
+            // It watches advertisements for the rewards they pay (before anything else: an ad covers the window)
+            // and catches the gold fish.
+            if (player != null && player.Scene == ctx.Scene)
+            {
+                player.Behaviours.Insert(0, new WatchAdsBehaviour());
+                player.Behaviours.Add(new CatchGoldFishBehaviour());
+            }
         });
     }
 
     private static void BuildOfflinePanel(SceneContext ctx, GameObject lastReward)
     {
         // Over the "Tap to start" overlay: the player collects the earnings before the game starts.
-        var root = Ui.Panel(ctx.ResultPanels, OfflinePanelName, new Vector2(880, 1040), "Welcome back!");
+        var root = Ui.Panel(ctx.ResultPanels, OfflinePanelName, new Vector2(880, 1240), "Welcome back!");
         var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         var text = Ui.Label(box, "OfflineEarningsCaption", "While you were away your dragons earned", Ui.BodySize, Ui.Top,
@@ -46,7 +55,9 @@ public static class RewardsSceneBuilder
         text.Wrap = true;
         Ui.Image(box, "OfflineEarningsCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-190, 400), new Vector2(110, 110)).RaycastTarget = false;
         var coins = Ui.Label(box, OfflineCoinsName, "0", Ui.TitleSize, Ui.Top, new Vector2(60, 400), new Vector2(400, 110), align: TextAlign.Left);
-        root.AddComponent(new OfflineEarnings { coinsText = coins, rewardPanel = lastReward });
+        var away = Ui.Label(box, OfflineAwayName, "", Ui.SmallSize, Ui.Top, new Vector2(0, 560), new Vector2(780, 150));
+        away.Wrap = true;
+        root.AddComponent(new OfflineEarnings { coinsText = coins, awayText = away, rewardPanel = lastReward });
 
         var claim = Ui.Button(box, OfflineClaimName, "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -130), new Vector2(420, 130));
         ButtonAnimations.Animate(claim);

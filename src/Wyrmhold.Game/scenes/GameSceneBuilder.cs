@@ -24,6 +24,7 @@ public static class GameSceneBuilder
 
         ScreenshotStage.PrepareStore(ctx.Engine.Prefs, ctx.Options.Stage);
         CoreSceneBuilder.Build(ctx);
+        AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);
@@ -32,6 +33,7 @@ public static class GameSceneBuilder
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
         ScreenSceneBuilder.Build(ctx);
+        SettingsPagesBuilder.Build(ctx);
         TutorialSceneBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
 

@@ -24,7 +24,7 @@ public sealed class ScreenshotStage : Component
         prefs.SetInt(Tutorial.StageKey, stage == TutorialStage ? Tutorial.Merge : Tutorial.Done);
         prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
     }
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds", "lastlevel", "housead", "consent", "goldfish" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -47,7 +47,7 @@ public sealed class ScreenshotStage : Component
         }
         Press("WelcomeClaimButton");
         var gm = Master;
-        gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : 2;
+        gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : Stage == "lastlevel" ? EnemiesDataBase.Rows : 2;
         gm.money = 48_250;
         gm.gems = 340;
         gm.lastDragonDiscovered = Stage == "tree" ? 21 : 8;
@@ -78,6 +78,17 @@ public sealed class ScreenshotStage : Component
             case "moregames": Press(MoreGamesBuilder.ButtonName); break;
             case "rate": gm.ratePanel?.SetActive(true); break;
             case "present": Press("DailyPresentButton"); yield return Wait.RealSeconds(0.5f); Press("DailyPresentOpenButton"); break;
+            case "housead":
+                // The gold boost's advertisement, a second into its countdown.
+                Press(GoldBoostBuilder.ButtonName);
+                yield return Wait.RealSeconds(0.5f);
+                Press(GoldBoostBuilder.AdButtonName);
+                break;
+            case "goldfish":
+                Press(GoldFishBuilder.FishName);
+                yield return Wait.RealSeconds(0.6f);
+                Press(GoldFishBuilder.PrizeName + 2);
+                break;
             case "boost": Press("GoldBoostButton"); yield return Wait.RealSeconds(0.5f); Press("GoldBoostDiamondButton"); Press("GoldBoostDiamondButton"); break;
             case "upgrades":
                 Press("UpgradesButton");
@@ -103,6 +114,12 @@ public sealed class ScreenshotStage : Component
                 break;
             case "boss":
                 Press("CallBossButton");
+                break;
+            case "lastlevel":
+                // The last level's boss called and beaten: the victory panel as it shows after level 96.
+                Press("CallBossButton");
+                yield return Wait.Seconds(gm.TimeBetweenWaves + 1f);
+                foreach (var enemy in Scene.FindComponents<EnemyBehaviour>()) enemy.TakeDamage(enemy.enemy.hp);
                 break;
         }
     }

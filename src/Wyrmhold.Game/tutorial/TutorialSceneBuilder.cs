@@ -24,12 +24,17 @@ public static class TutorialSceneBuilder
     public const string MergeText = "Drag one dragon onto the other to merge them into a stronger one.";
     public const string QuestText = "Quests pay for what you do. Claim your first reward.";
     public const string QuestExitText = "Close the quests: the enemies are coming!";
-    public const string GoldFishText = "Catch the gold fish for a prize!";
+    public const string GoldFishText = "A gold fish! Choose your prize and claim it.";
+    /// <summary>The gold fish's controls, by name (the gold fish builds them).</summary>
+    public const string GoldFishSideButton = "GoldFishSideButton", GoldFishPond = "GoldFishPond", GoldFishPanel = "GoldFishPanel",
+        GoldFishClaim = "GoldFishClaimButton", GoldFishExit = "GoldFishExitButton", GoldFishFirstPrize = "GoldFishPrize1";
     public const string GiftText = "A present waits for you every day. Open it!";
     public const string UpgradeText = "Upgrades make you stronger. Have a look.";
     public const string IncubatorText = "The incubator lays eggs for you. Buy it!";
     public const string UpgradeExitText = "Close the upgrades.";
     public const string UseIncubatorText = "Use the incubator to get an egg.";
+    public const string DragonShopName = "DragonShopTutorialOverlay", DragonShopHolderName = "DragonShopTutorialEntry";
+    public const string DragonShopText = "Not enough coins? Buy this dragon with diamonds: here are the diamonds for it!";
     public const string ShopText = "The shop sells dragons for coins and for diamonds, and gives you free diamonds now and then.";
 
     public static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
@@ -53,11 +58,15 @@ public static class TutorialSceneBuilder
         var incubator = Overlay(holder, IncubatorName, IncubatorText, null);
         var upgradeExit = Overlay(holder, UpgradeExitName, UpgradeExitText, null);
         var useIncubator = Overlay(holder, UseIncubatorName, UseIncubatorText, OtherPanelOpen);
-        var goldFish = Overlay(holder, GoldFishName, GoldFishText, null);
+        var goldFish = Overlay(holder, GoldFishName, GoldFishText, OtherPanelOpen);
         var shop = Overlay(holder, ShopName, ShopText, OtherPanelOpen);
         var shopClaim = Ui.Button(shop.card.GameObject, ShopClaimName, "Open the shop", ButtonColour.Green, Ui.Bottom, new Vector2(0, -20), new Vector2(420, 120));
         shop.card.SizeDelta = CardSize + new Vector2(0, 150);
         ButtonAnimations.Animate(shopClaim);
+        // Dark on the light button, as on the card around it.
+        var caption = shopClaim.GameObject.Find(ShopClaimName + "Text").GetComponent<UiLabel>();
+        caption.Colour = Ui.DarkText;
+        caption.Shadow = default;
 
         tutorial.quickBuyTutorial = quickBuy.GameObject;
         tutorial.quickBuyTutorialText = quickBuy.text;
@@ -71,6 +80,8 @@ public static class TutorialSceneBuilder
         tutorial.useIncubatorTutorial = useIncubator.GameObject;
         tutorial.shopTutorial = shop.GameObject;
         tutorial.shopClaimButton = shopClaim;
+
+        var dragonShop = BuildDragonShopOverlay(holder);
 
         // The references into the other subsystems, and the component last, so its creation finds them all.
         ctx.AfterBuild.Add(() =>
@@ -94,6 +105,20 @@ public static class TutorialSceneBuilder
             var dailyTab = Button(QuestsSceneBuilder.DailyTabName);
             tutorial.openQuests = () => { Run(tutorial.questButton); Run(dailyTab); };
             quest.ensureShown = () => { if (tutorial.Stage == Tutorial.Quest) tutorial.openQuests(); };
+
+            // The gold fish lesson opens the prize panel itself and points at all of it: a prize, then the claim.
+            tutorial.goldfishButton = Button(GoldFishSideButton);
+            tutorial.jumpingFish = scene.Find(GoldFishPond);
+            tutorial.goldfishXBTN = Button(GoldFishExit);
+            tutorial.claimGoldFish = Button(GoldFishClaim);
+            var fishPanel = scene.Find(GoldFishPanel);
+            if (fishPanel != null && tutorial.claimGoldFish != null)
+            {
+                tutorial.goldfishTutorial = goldFish.GameObject;
+                goldFish.target = fishPanel.Find("Box") ?? fishPanel;
+                goldFish.ensureShown = () => { if (tutorial.Stage == Tutorial.GoldFish) fishPanel.SetActive(true); };
+                goldFish.autoplaySteps = new[] { GoldFishFirstPrize, GoldFishClaim };
+            }
 
             tutorial.giftButton = Button(DailyPresentBuilder.ButtonName);
             tutorial.claimGiftRewardButton = tutorial.giftButton;
@@ -119,12 +144,35 @@ public static class TutorialSceneBuilder
             tutorial.openShop = () => Run(tutorial.diamondsButton ?? tutorial.shopButton);
 
             holder.AddComponent(tutorial);
+            var quickBuyer = tutorial.quickBuyButton?.GetComponent<QuickBuyBestDragon>();
+            var shopLesson = holder.AddComponent(new DragonShopTutorial
+            {
+                dragonshopTutorial = dragonShop, exitDragonshopButton = tutorial.shopExitButton,
+                scrollContents = ctx.Master.shopContent?.GetComponent<UiRect>(),
+            });
+            if (quickBuyer != null) quickBuyer.dragonShopTutorial = shopLesson;
             // Lessons come before anything else the built-in player might want to do.
             AutoPlayer.Current?.Behaviours.Insert(0, new FollowLessons(holder));
             var unlock = scene.Find(DiscoveryPanelBuilder.PanelName)?.GetComponent<UnlockDragon>();
             if (unlock != null) unlock.tutorial = tutorial;
         });
         return tutorial;
+    }
+
+    /// <summary>The diamond lesson's overlay: the screen dimmed, the copied shop entry in the middle (its child 0's child 0), a card above.</summary>
+    private static GameObject BuildDragonShopOverlay(GameObject holder)
+    {
+        var root = Ui.Fill(holder, DragonShopName);
+        var content = Ui.Fill(root, DragonShopName + "Content");
+        content.AddComponent(new UiImage { Colour = Dim });
+        Ui.Node(content, DragonShopHolderName, Ui.Centre, new Vector2(0, 200), ShopItemBuilder.CardSize);
+        var card = Ui.Node(content, DragonShopName + "Card", Ui.Centre, new Vector2(0, -320), CardSize);
+        Ui.Sliced(card, Ui.Skin?.Panel);
+        var label = Ui.Label(card, DragonShopName + TextSuffix, DragonShopText, Ui.BodySize, Ui.Top, new Vector2(0, 115), new Vector2(CardSize.X - 80, 190), Ui.DarkText);
+        label.Wrap = true;
+        label.Shadow = default;
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>Runs a button's bound actions as its press would, even while the button itself is hidden.</summary>

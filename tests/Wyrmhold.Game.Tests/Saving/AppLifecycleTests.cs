@@ -14,7 +14,7 @@ public class AppLifecycleTests
     private static string NewDir() => Directory.CreateTempSubdirectory("wyrmhold-life").FullName;
 
     private static Process StartPlaying(string dir) =>
-        AppRunner.Start(new[] { "--headless", "--autoplay", "--data-dir", dir, "--seed", "3" });
+        AppRunner.Start(new[] { "--headless", "--autoplay", "--data-dir", dir, "--seed", "3" }, defaultSignals: true);
 
     /// <summary>Waits until the game scene has run a while (the loading scene writes the store at a first start).</summary>
     private static void UntilPlaying(string dir, Process p)

@@ -49,11 +49,19 @@ public static class AppRunner
 
     /// <summary>
     /// Starts the app without a window and returns the running process (output discarded). Whatever is still
-    /// running when the test run ends is killed.
+    /// running when the test run ends is killed. With <paramref name="defaultSignals"/> the quit signals are
+    /// handed to it at their default disposition: a test run started in the background inherits SIGINT ignored,
+    /// which a signal test must not mistake for the app's doing.
     /// </summary>
-    public static Process Start(IEnumerable<string> args, IDictionary<string, string> env = null)
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string> env = null, bool defaultSignals = false)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (defaultSignals)
+        {
+            psi.FileName = "env";
+            psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         // A test run never leaves return notifications on the desktop it runs on.
