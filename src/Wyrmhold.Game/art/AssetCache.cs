@@ -38,27 +38,21 @@ public static class AssetCache
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "wyrmhold");
     }
 
-    /// <summary>What the last <see cref="LoadOrMake{T}"/> of each kind did: "hit", "made" or "off" (for the benchmark and tests).</summary>
-    public static readonly Dictionary<string, string> LastOutcome = new();
-
     /// <summary>
     /// The <paramref name="kind"/> of <paramref name="seed"/> from the cache in <paramref name="directory"/>
     /// (null: no cache), else made by <paramref name="make"/> and written there for the next start.
     /// </summary>
     public static T LoadOrMake<T>(string directory, string kind, int seed, Func<T> make) where T : class
     {
-        if (directory == null) { Note(kind, "off"); return make(); }
+        if (directory == null) return make();
         string key = Key(kind, seed, typeof(T));
         string file = Path.Combine(directory, kind + ".cache");
         var loaded = TryLoad<T>(file, key);
-        if (loaded != null) { Note(kind, "hit"); return loaded; }
+        if (loaded != null) return loaded;
         var made = make();
         TryStore(directory, file, key, made);
-        Note(kind, "made");
         return made;
     }
-
-    private static void Note(string kind, string outcome) { lock (LastOutcome) LastOutcome[kind] = outcome; }
 
     /// <summary>The hash of everything that decides the contents: kind, seed, format and the painting code's build.</summary>
     public static string Key(string kind, int seed, Type made)

@@ -17,8 +17,10 @@ internal static class GraphCodec
     private const byte Null = 0, Ref = 1, New = 2;
 
     /// <summary>Run-time fields that are never written (the backends fill them after loading).</summary>
+    [Scenes.SurvivesNewGame("A fixed list of run-time field names.")]
     private static readonly HashSet<string> Skipped = new(StringComparer.Ordinal) { "<BackendHandle>k__BackingField" };
 
+    [Scenes.SurvivesNewGame("What reflection found about each type; the types never change while running.")]
     private static readonly Dictionary<Type, FieldInfo[]> fields = new();
 
     public static void Write(BinaryWriter w, object root)
