@@ -19,6 +19,7 @@ public partial class GameMaster
         LoadTime();
         GetNrOfFreeSlots();
         LoadMultiplier();
+        LoadGoldBoost();
         LoadRatePanelOccurrence();
         LoadDailyPresent();
         LoadShopPrices();
@@ -35,6 +36,7 @@ public partial class GameMaster
         {
             // A doubled multiplier belongs to a running gold boost and is never stored.
             prefs.SetInt(MultiplierKey, 1);
+            SaveGoldBoost();
             SavePowerUpStates();
             prefs.SetInt(FirstOccurrenceOfRatePanelKey, firstOccurrenceOfRatePanel ? 1 : 0);
             prefs.Save();
@@ -65,5 +67,7 @@ public partial class GameMaster
     partial void LoadUpgradeProgress();
     partial void LoadBoard();
     partial void LoadShopPrices();
+    partial void LoadGoldBoost();
+    partial void SaveGoldBoost();
     partial void SaveShopPrices();
 }

@@ -9,7 +9,8 @@ namespace Wyrmhold.Game;
 /// <summary>
 /// The gold boost: every purchase adds two minutes to a clock during which the coin multiplier is doubled. The clock
 /// holds at most ten minutes (purchases stop past eight) and stacking pays prizes past four, six and eight minutes.
-/// The boost lives in memory only; the save never stores the doubled multiplier.
+/// The time left and the prizes already paid are stored with the game (the player paid for those minutes) and the
+/// boost resumes at the next start; the save never stores the doubled multiplier itself.
 /// </summary>
 public class Add2Min : Component
 {
@@ -39,6 +40,35 @@ public class Add2Min : Component
     private RepeatHandle countdown, coinRemoval;
 
     public bool Running => countdown != null;
+
+    /// <summary>The prizes paid in this boost as bits (1 coins, 2 diamonds, 4 the egg), as stored.</summary>
+    public int PrizeBits => (coins ? 1 : 0) | (gems ? 2 : 0) | (gift ? 4 : 0);
+
+    /// <summary>
+    /// Takes up a boost stored by an earlier run: <paramref name="left"/> seconds (1 to 600) with the prizes already
+    /// paid, so stopping and starting the game never pays a prize twice. The multiplier is doubled again here.
+    /// </summary>
+    public void Resume(int left, int prizeBits)
+    {
+        if (left <= 0 || Running) return;
+        seconds = Math.Min(left, MaxSeconds);
+        coins = (prizeBits & 1) != 0;
+        gems = (prizeBits & 2) != 0;
+        gift = (prizeBits & 4) != 0;
+        GameMaster.multiplier = 2;
+        canMultiply = false;
+        if (loading != null) loading.FillAmount = (float)seconds / MaxSeconds;
+        // One coin picture per started two minutes left.
+        int shown = Math.Min((seconds + StepSeconds - 1) / StepSeconds, goldCoins.Length);
+        for (int i = 0; i < goldCoins.Length; i++) if (goldCoins[i] != null) goldCoins[i].SetActive(i < shown);
+        goldCoinsIndex = shown;
+        if (seconds > DisableAbove) SetButtons(false);
+        DisplayTime();
+        countdown = Repeat(Countdown, 1f, 1f);
+        // The next picture goes when the time left drops to the step below.
+        float toNextStep = seconds % StepSeconds == 0 ? StepSeconds : seconds % StepSeconds;
+        coinRemoval = Repeat(RemoveCoin, toNextStep, StepSeconds);
+    }
 
     public void Buy2Minutes(bool isAdButton)
     {

@@ -13,6 +13,8 @@ public class OfflineEarnings : Component
     public static double wonAmount;
 
     public UiLabel coinsText;
+    /// <summary>How long the player was away and, when the earnings hit the level's cap, after how long.</summary>
+    public UiLabel awayText;
     public GameObject rewardPanel;
 
     /// <summary>What a time away of <paramref name="minutes"/> at <paramref name="level"/> shows and pays.</summary>
@@ -44,6 +46,7 @@ public class OfflineEarnings : Component
             string text = Format.FormatNumber(shown);
             wonAmount = paid;
             if (coinsText != null) coinsText.Text = text;
+            if (awayText != null) awayText.Text = TimeAwayText.For(gm.timeDiff, gm.level);
             gm.AddMoney(paid);
             gm.lastReward.rewardType = Constants.COINS;
             gm.lastReward.quantity += paid;

@@ -12,7 +12,8 @@ namespace Wyrmhold.Game;
 public static class RewardsSceneBuilder
 {
     public const string OfflinePanelName = "OfflineEarningsPanel", OfflineCoinsName = "OfflineEarningsCoinsText",
-        OfflineClaimName = "OfflineClaimButton", OfflineDoubleName = "OfflineDoubleButton", OfflineTripleName = "OfflineTripleButton";
+        OfflineClaimName = "OfflineClaimButton", OfflineDoubleName = "OfflineDoubleButton", OfflineTripleName = "OfflineTripleButton",
+        OfflineAwayName = "OfflineEarningsAwayText";
     public const string LastRewardPanelName = "LastRewardPanel", LastRewardCloseName = "LastRewardCloseButton";
 
     public static void Build(SceneContext ctx)
@@ -38,7 +39,7 @@ public static class RewardsSceneBuilder
     private static void BuildOfflinePanel(SceneContext ctx, GameObject lastReward)
     {
         // Over the "Tap to start" overlay: the player collects the earnings before the game starts.
-        var root = Ui.Panel(ctx.ResultPanels, OfflinePanelName, new Vector2(880, 1040), "Welcome back!");
+        var root = Ui.Panel(ctx.ResultPanels, OfflinePanelName, new Vector2(880, 1240), "Welcome back!");
         var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         var text = Ui.Label(box, "OfflineEarningsCaption", "While you were away your dragons earned", Ui.BodySize, Ui.Top,
@@ -46,7 +47,9 @@ public static class RewardsSceneBuilder
         text.Wrap = true;
         Ui.Image(box, "OfflineEarningsCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-190, 400), new Vector2(110, 110)).RaycastTarget = false;
         var coins = Ui.Label(box, OfflineCoinsName, "0", Ui.TitleSize, Ui.Top, new Vector2(60, 400), new Vector2(400, 110), align: TextAlign.Left);
-        root.AddComponent(new OfflineEarnings { coinsText = coins, rewardPanel = lastReward });
+        var away = Ui.Label(box, OfflineAwayName, "", Ui.SmallSize, Ui.Top, new Vector2(0, 560), new Vector2(780, 150));
+        away.Wrap = true;
+        root.AddComponent(new OfflineEarnings { coinsText = coins, awayText = away, rewardPanel = lastReward });
 
         var claim = Ui.Button(box, OfflineClaimName, "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -130), new Vector2(420, 130));
         ButtonAnimations.Animate(claim);

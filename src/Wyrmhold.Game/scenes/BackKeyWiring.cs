@@ -21,6 +21,8 @@ public static class BackKeyWiring
         (RewardsSceneBuilder.LastRewardPanelName, RewardsSceneBuilder.LastRewardCloseName),
         (WelcomePanelBuilder.PanelName, WelcomePanelBuilder.ClaimName),
         ("SettingsPanel", "SettingsCloseButton"),
+        (StatisticsPanelBuilder.PanelName, StatisticsPanelBuilder.CloseName),
+        (HotkeysPanelBuilder.PanelName, HotkeysPanelBuilder.CloseName),
         (DragonTreeBuilder.PanelName, DragonTreeBuilder.CloseName),
         (DragonDetailsBuilder.PanelName, DragonDetailsBuilder.CloseName),
         (DiscoveryPanelBuilder.PanelName, DiscoveryPanelBuilder.CloseName),
@@ -67,6 +69,7 @@ public static class BackKeyWiring
         }
         canvases.Sort((a, b) => b.Order.CompareTo(a.Order));
         foreach (var (_, canvas) in canvases) keys.layersTopFirst.Add(canvas);
+        Hotkeys.Attach(keys, ctx);
         return keys;
     }
 }

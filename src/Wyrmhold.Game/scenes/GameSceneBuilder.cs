@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         QuestsSceneBuilder.Build(ctx);
         RewardsSceneBuilder.Build(ctx);
         ScreenSceneBuilder.Build(ctx);
+        SettingsPagesBuilder.Build(ctx);
         TutorialSceneBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
 

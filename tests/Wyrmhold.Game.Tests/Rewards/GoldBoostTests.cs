@@ -118,6 +118,64 @@ public class GoldBoostTests
             || game.Driver.Find(GoldBoostBuilder.DiamondButtonName).GetComponent<UiButton>().Interactable);
     }
 
+    [Fact]
+    public void The_time_left_is_kept_over_a_restart_and_no_prize_is_paid_twice()
+    {
+        using var game = OpenBoost(1000);
+        for (int i = 0; i < 3; i++)
+        {
+            BuyWithDiamonds(game);
+            game.Driver.AdvanceRealSeconds(0.8);
+            if (game.Driver.Find(RewardsSceneBuilder.LastRewardPanelName) != null) Assert.True(game.Driver.Press(RewardsSceneBuilder.LastRewardCloseName));
+            game.Driver.AdvanceRealSeconds(0.8);
+        }
+        int left = Boost(game).seconds;
+        Assert.InRange(left, 350, 360);
+
+        game.Restart();
+        var boost = Boost(game);
+        Assert.True(boost.Running);
+        Assert.Equal(left, boost.seconds);
+        Assert.Equal(2UL, GameMaster.multiplier);
+        Assert.Equal(Add2Min.TimeText(left), game.Driver.Label(GoldBoostBuilder.TimerName));
+        // The stored multiplier is never the doubled one.
+        game.Master.Save();
+        Assert.Equal(1, game.Engine.Prefs.GetInt(GameMaster.MultiplierKey));
+
+        // The coins prize was paid before the restart: the next purchase pays the diamonds, not the coins again.
+        game.TapToStart();
+        game.Step();
+        game.Master.gameRunning = false;
+        Assert.True(game.Driver.Press(GoldBoostBuilder.ButtonName));
+        game.Driver.AdvanceRealSeconds(0.5);
+        double money = game.Master.money;
+        int gems = game.Master.gems;
+        BuyWithDiamonds(game);
+        Assert.Equal(money, game.Master.money);
+        Assert.Equal(gems - 30 + 50, game.Master.gems);
+
+        Assert.True(game.Driver.AdvanceGameSeconds(boost.seconds + 2));
+        Assert.Equal(1UL, GameMaster.multiplier);
+        game.Restart();
+        Assert.False(Boost(game).Running);
+        Assert.Equal(1UL, GameMaster.multiplier);
+    }
+
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(601, 0)]
+    [InlineData(120, 9)]
+    public void A_stored_boost_out_of_range_starts_idle(int seconds, int prizes)
+    {
+        using var game = new GameHarness(welcomeSeen: true, beforeStart: e =>
+        {
+            e.Prefs.SetInt(GameMaster.GoldBoostSecondsKey, seconds);
+            e.Prefs.SetInt(GameMaster.GoldBoostPrizesKey, prizes);
+        });
+        Assert.False(Boost(game).Running);
+        Assert.Equal(1UL, GameMaster.multiplier);
+    }
+
     [Theory]
     [InlineData(600, "10:00")]
     [InlineData(481, "08:01")]

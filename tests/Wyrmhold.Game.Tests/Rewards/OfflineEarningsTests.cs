@@ -107,5 +107,40 @@ public class OfflineEarningsTests
         Assert.Equal(gemsAfter, game.Master.gems);
         Assert.Equal(gems < 30, game.Driver.Find(Panel) != null);
     }
-}
+    public static TheoryData<double, int, string> AwayTexts() => new()
+    {
+        // Under the cap: only how long.
+        { 61, 1, "You were away for 1 minute." },
+        // Level 1 reaches its cap after 100 / 46.67 = 2.1 minutes, level 41 after 3428.6 minutes.
+        { 3 * 3600 + 12 * 60 + 5, 1, "You were away for 3 hours 12 minutes.\nThis level's cap of earnings was reached after 2 minutes." },
+        { 3 * 86400 + 3600, 41, "You were away for 3 days 1 hour.\nThis level's cap of earnings was reached after 2 days 9 hours." },
+        { 3 * 86400, 60, "You were away for 3 days.\nThis level's cap of earnings was reached after 2 days 9 hours." },
+        { 2 * 3600, 41, "You were away for 2 hours." },
+    };
 
+    [Theory]
+    [MemberData(nameof(AwayTexts))]
+    public void The_panel_says_how_long_the_player_was_away_and_when_the_cap_was_reached(double seconds, int level, string text)
+    {
+        using var game = ComeBackAfter(TimeSpan.FromSeconds(seconds), level);
+        Assert.Equal(text, game.Driver.Label(RewardsSceneBuilder.OfflineAwayName));
+    }
+
+    [Theory]
+    [InlineData(1, 2.0, 2.2)]
+    [InlineData(8, 16.5, 17.5)]
+    [InlineData(41, 3428, 3429)]
+    [InlineData(96, 3428, 3429)]
+    public void The_cap_time_comes_from_the_level_tables(int level, double low, double high) =>
+        Assert.InRange(TimeAwayText.MinutesToCap(level), low, high);
+
+    [Theory]
+    [InlineData(-5, "0 seconds")]
+    [InlineData(1, "1 second")]
+    [InlineData(59.9, "59 seconds")]
+    [InlineData(3600, "1 hour")]
+    [InlineData(86400 + 59, "1 day")]
+    [InlineData(400 * 86400.0, "400 days")]
+    public void Durations_are_told_in_their_two_largest_units_rounded_down(double seconds, string text) =>
+        Assert.Equal(text, TimeAwayText.Duration(TimeSpan.FromSeconds(seconds)));
+}
