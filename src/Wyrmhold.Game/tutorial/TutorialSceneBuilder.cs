@@ -60,7 +60,7 @@ public static class TutorialSceneBuilder
         var useIncubator = Overlay(holder, UseIncubatorName, UseIncubatorText, OtherPanelOpen);
         var goldFish = Overlay(holder, GoldFishName, GoldFishText, OtherPanelOpen);
         var shop = Overlay(holder, ShopName, ShopText, OtherPanelOpen);
-        var shopClaim = Ui.Button(shop.card.GameObject, ShopClaimName, "Open the shop", ButtonColour.Green, Ui.Bottom, new Vector2(0, -20), new Vector2(420, 120));
+        var shopClaim = Ui.Button(shop.card.GameObject, ShopClaimName, "Open the shop", ButtonColour.Green, Ui.Bottom, new Vector2(0, -95), new Vector2(420, 120));
         shop.card.SizeDelta = CardSize + new Vector2(0, 150);
         ButtonAnimations.Animate(shopClaim);
         // Dark on the light button, as on the card around it.
