@@ -74,6 +74,13 @@ public partial class Tutorial : Component
         Restore(Stage);
     }
 
+    // The game master reads its stored switches on its first update, which comes before this one.
+    protected override void OnFirstUpdate()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm != null && Stage <= AfterGoldFish) gm.sendDailyPresentNotification = false;
+    }
+
     /// <summary>Brings back the stored stage's lesson and hides what it has not taught yet.</summary>
     private void Restore(int stage)
     {

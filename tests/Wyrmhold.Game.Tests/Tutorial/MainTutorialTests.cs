@@ -65,6 +65,7 @@ public sealed class MainTutorialTests
         foreach (var name in hidden) Assert.False(t.Shown(name), name + " should be hidden");
         foreach (var name in shown) Assert.True(t.Shown(name), name + " should be shown");
         Assert.Equal(stage, t.Stage);
+        Assert.Equal(stage > T.AfterGoldFish, t.Game.Master.sendDailyPresentNotification);
         if (stage == T.QuickBuyAgain) Assert.Equal(T.QuickBuyAgainText, t.Game.Driver.Label(TutorialSceneBuilder.QuickBuyName + TutorialSceneBuilder.TextSuffix));
     }
 
