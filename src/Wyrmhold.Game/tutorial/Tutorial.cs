@@ -36,6 +36,8 @@ public partial class Tutorial : Component
     public UiButton questButton, questClaimButton, questExitButton;
     public GameObject goldfishTutorial, jumpingFish;
     public UiButton goldfishButton, goldfishTVAdButton, goldfishXBTN, claimGoldFish;
+    /// <summary>The gold fish claim's bound actions the lesson switches: the one off (the advertisement), the one on (paying at once).</summary>
+    public int goldfishOffAction = 1, goldfishOnAction = 2;
     public GameObject giftTutorial;
     public UiButton giftButton, claimGiftRewardButton;
     /// <summary>What is hidden and shown with the gift button (its glow and timer around it).</summary>

@@ -25,9 +25,9 @@ public static class TutorialSceneBuilder
     public const string QuestText = "Quests pay for what you do. Claim your first reward.";
     public const string QuestExitText = "Close the quests: the enemies are coming!";
     public const string GoldFishText = "A gold fish! Choose your prize and claim it.";
-    /// <summary>The gold fish's controls, by name (the gold fish builds them).</summary>
-    public const string GoldFishSideButton = "GoldFishSideButton", GoldFishPond = "GoldFishPond", GoldFishPanel = "GoldFishPanel",
-        GoldFishClaim = "GoldFishClaimButton", GoldFishExit = "GoldFishExitButton", GoldFishFirstPrize = "GoldFishPrize1";
+    /// <summary>The gold fish's controls the lesson uses.</summary>
+    public const string GoldFishSideButton = GoldFishBuilder.SideButtonName, GoldFishPond = GoldFishBuilder.PondName, GoldFishPanel = GoldFishBuilder.PanelName,
+        GoldFishClaim = GoldFishBuilder.ClaimName, GoldFishExit = GoldFishBuilder.ExitName, GoldFishFirstPrize = GoldFishBuilder.PrizeName + "1";
     public const string GiftText = "A present waits for you every day. Open it!";
     public const string UpgradeText = "Upgrades make you stronger. Have a look.";
     public const string IncubatorText = "The incubator lays eggs for you. Buy it!";
@@ -118,6 +118,10 @@ public static class TutorialSceneBuilder
                 goldFish.target = fishPanel.Find("Box") ?? fishPanel;
                 goldFish.ensureShown = () => { if (tutorial.Stage == Tutorial.GoldFish) fishPanel.SetActive(true); };
                 goldFish.autoplaySteps = new[] { GoldFishFirstPrize, GoldFishClaim };
+                // The claim asks for an advertisement; in the lesson it pays at once.
+                var actions = tutorial.claimGoldFish.Actions;
+                tutorial.goldfishOffAction = actions.FindIndex(a => a.Name == "ClickOnAd");
+                tutorial.goldfishOnAction = actions.FindIndex(a => a.Name == "ClaimAdReward");
             }
 
             tutorial.giftButton = Button(DailyPresentBuilder.ButtonName);
