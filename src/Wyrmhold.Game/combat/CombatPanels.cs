@@ -36,7 +36,7 @@ public static class CombatPanels
         var button = Ui.IconButton(holder, "CallBossButton", null, Ui.Centre, Vector2.Zero, 150);
         var face = Ui.Image(button.GameObject, "CallBossFace", ctx.Art.Enemies.Boss(0), Ui.Centre, new Vector2(0, -8), new Vector2(104, 104));
         face.RaycastTarget = false;
-        Ui.Label(button.GameObject, "CallBossCaption", "Boss", Ui.SmallSize, Ui.Bottom, new Vector2(0, -14), new Vector2(150, 44)).RaycastTarget = false;
+        Ui.HudCaption(button.GameObject, "CallBossCaption", "Boss", new Vector2(0, -14), new Vector2(150, 44)).RaycastTarget = false;
         ButtonAnimations.Animate(button);
         var go = button.GameObject;
         go.SetActive(false);
