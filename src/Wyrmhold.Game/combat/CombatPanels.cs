@@ -17,6 +17,9 @@ public static class CombatPanels
     /// <summary>Real seconds before the victory and boss-defeat panels close by themselves.</summary>
     public const float AutoCloseSeconds = 5f;
     public static readonly Vector2 PanelSize = new(860, 900);
+    /// <summary>The victory panel is taller: it also holds the doubled and tripled claims.</summary>
+    public static readonly Vector2 VictoryPanelSize = new(860, 1300);
+    public const string VictoryDoubleName = "VictoryDoubleButton", VictoryTripleName = "VictoryTripleButton";
     /// <summary>The call-boss button sits at the right edge, just under the level bar.</summary>
     public static readonly Vector2 CallBossPosition = new(-95, 330);
     public const string TapToStartText = "Tap to start";
@@ -66,8 +69,8 @@ public static class CombatPanels
     /// <summary>A closing panel's timer bar, "Tap to close" line and its tap area (the whole panel).</summary>
     private static ExitShop AutoCloser(GameObject root, GameObject box, UiButton claim, string prefix, PlayAnimationCallBossButton callBoss)
     {
-        var bar = Ui.ProgressBar(box, prefix + "TimerBar", Ui.Bottom, new Vector2(0, -70), new Vector2(560, 26));
-        var tapText = Ui.Label(box, prefix + "TapToClose", "", Ui.SmallSize, Ui.Bottom, new Vector2(0, -120), new Vector2(600, 50));
+        var bar = Ui.ProgressBar(box, prefix + "TimerBar", Ui.Bottom, new Vector2(0, -40), new Vector2(560, 26));
+        var tapText = Ui.Label(box, prefix + "TapToClose", "", Ui.SmallSize, Ui.Bottom, new Vector2(0, -85), new Vector2(600, 50));
         var exit = claim.GameObject.AddComponent(new ExitShop
         {
             panel = root, fillBar = bar, duration = AutoCloseSeconds, playAnimationScript = callBoss,
@@ -84,29 +87,50 @@ public static class CombatPanels
     private static void BuildVictoryPanel(SceneContext ctx, PlayAnimationCallBossButton callBoss)
     {
         var gm = ctx.Master;
-        var root = Ui.Panel(ctx.ResultPanels, "VictoryPanel", PanelSize, "Victory!");
-        PanelOpenAnimation.Attach(root);
+        var root = Ui.Panel(ctx.ResultPanels, "VictoryPanel", VictoryPanelSize, "Victory!");
+        var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
-        Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 250), new Vector2(190, 190));
-        var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(700, 64));
+        Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 230), new Vector2(170, 170));
+        var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 360), new Vector2(700, 64));
         // After the last level this line takes the caption's place: the level stays, and so do its waves.
         var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(800, 64));
         last.GameObject.SetActive(false);
         gm.lastLevelWonText = last.GameObject;
         gm.levelCompletedCaption = caption.GameObject;
-        var finished = Ui.Label(box, "VictoryLevelNumber", "1", Ui.TitleSize, Ui.Top, new Vector2(0, 470), new Vector2(300, 100));
+        var finished = Ui.Label(box, "VictoryLevelNumber", "1", Ui.TitleSize, Ui.Top, new Vector2(0, 440), new Vector2(300, 100));
         gm.currentLevelPanel = finished.GameObject;
-        Ui.Image(box, "VictoryCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-170, 580), new Vector2(80, 80));
-        var coins = Ui.Label(box, "VictoryCoinsText", "0", Ui.HeadingSize, Ui.Top, new Vector2(50, 580), new Vector2(380, 80), align: TextAlign.Left);
-        var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(150, 650), new Vector2(120, 60), align: TextAlign.Left);
-        Ui.Label(box, "VictoryNextLevelCaption", "Next level:", Ui.BodySize, Ui.Top, new Vector2(-60, 650), new Vector2(320, 60), align: TextAlign.Right);
-        var claim = Ui.Button(box, "VictoryClaimButton", "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -200), new Vector2(380, 130));
+        Ui.Image(box, "VictoryCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-170, 540), new Vector2(80, 80));
+        var coins = Ui.Label(box, "VictoryCoinsText", "0", Ui.HeadingSize, Ui.Top, new Vector2(60, 540), new Vector2(370, 80), align: TextAlign.Left);
+        var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(160, 615), new Vector2(120, 60), align: TextAlign.Left);
+        Ui.Label(box, "VictoryNextLevelCaption", "Next level:", Ui.BodySize, Ui.Top, new Vector2(-60, 615), new Vector2(320, 60), align: TextAlign.Right);
+        var claim = Ui.Button(box, "VictoryClaimButton", "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -180), new Vector2(380, 120));
         claim.GameObject.AddComponent(new ChangeLevelText { currentLevel = next });
         claim.GameObject.AddComponent(new GetRewarOnBossDefeat { coins = coins });
         claim.GameObject.AddComponent(new ResetWaves());
-        AutoCloser(root, box, claim, "Victory", callBoss);
+        var exit = AutoCloser(root, box, claim, "Victory", callBoss);
+        // Each victory closed through its closer (the claim, the tap, the timer or the triple) shows an interstitial.
+        exit.interstitialAd = true;
+        exit.adManager = ctx.Interstitials;
+        BuildVictoryClaims(ctx, root, box, anim, exit, callBoss);
         gm.victoryPanel = root;
         gm.victoryClaimButton = claim.GameObject;
+    }
+
+    /// <summary>The doubled claim (an advertisement) and the tripled claim (diamonds) of the boss reward.</summary>
+    private static void BuildVictoryClaims(SceneContext ctx, GameObject root, GameObject box, Animator anim, ExitShop exit, PlayAnimationCallBossButton callBoss)
+    {
+        var twice = Ui.Button(box, VictoryDoubleName, "x2  Watch ad", ButtonColour.Blue, Ui.Bottom, new Vector2(0, -550), new Vector2(620, 130));
+        ButtonAnimations.Animate(twice);
+        var closer = twice.GameObject.AddComponent(new PanelAnimation { anim = anim, panel = root, timeDelay = PanelOpenAnimation.Duration });
+        var doubleClaim = twice.GameObject.AddComponent(new Claim2XVictory { panelAnimation = closer, playAnimationScript = callBoss });
+        twice.Bind("ClickOnAd", doubleClaim.RequestAd);
+
+        var thrice = Ui.Button(box, VictoryTripleName, "x3  for 30", ButtonColour.Orange, Ui.Bottom, new Vector2(0, -395), new Vector2(620, 130));
+        Ui.Image(thrice.GameObject, VictoryTripleName + "DiamondIcon", Ui.Skin?.Icon("diamond"), Ui.Right, new Vector2(-70, 0), new Vector2(70, 70)).RaycastTarget = false;
+        var press = ButtonAnimations.Animate(thrice);
+        var triple = thrice.GameObject.AddComponent(new ClaimTripleVictory { exitShop = exit, pressAnimation = press });
+        thrice.Bind("ClaimTriple", triple.ClaimTriple);
+        ctx.AfterBuild.Add(() => triple.notEnoughDiamonds = ctx.Master.animatorUICanvas);
     }
 
     private static void BuildDefeatPanel(SceneContext ctx)
@@ -133,12 +157,12 @@ public static class CombatPanels
         var root = Ui.Panel(ctx.ResultPanels, "BossDefeatPanel", PanelSize, "The boss got through");
         PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
-        var portrait = Ui.Image(box, "BossPortrait", ctx.Art.Enemies.Boss(0), Ui.Top, new Vector2(0, 300), new Vector2(260, 260));
-        Ui.Label(box, "BossDamageCaption", "Damage dealt", Ui.BodySize, Ui.Top, new Vector2(0, 480), new Vector2(600, 64));
-        var damage = Ui.Label(box, "BossDamageText", "99%", Ui.TitleSize, Ui.Top, new Vector2(0, 565), new Vector2(300, 100));
-        Ui.Label(box, "BossRetryText", "The level starts again from wave 1", Ui.SmallSize, Ui.Top, new Vector2(0, 645), new Vector2(720, 50));
+        var portrait = Ui.Image(box, "BossPortrait", ctx.Art.Enemies.Boss(0), Ui.Top, new Vector2(0, 270), new Vector2(240, 240));
+        Ui.Label(box, "BossDamageCaption", "Damage dealt", Ui.BodySize, Ui.Top, new Vector2(0, 430), new Vector2(600, 64));
+        var damage = Ui.Label(box, "BossDamageText", "99%", Ui.TitleSize, Ui.Top, new Vector2(0, 510), new Vector2(300, 100));
+        Ui.Label(box, "BossRetryText", "The level starts again from wave 1", Ui.SmallSize, Ui.Top, new Vector2(0, 595), new Vector2(720, 50));
         root.AddComponent(new SetBossImageOnDefeat { boss = portrait, damageTaken = damage });
-        var claim = Ui.Button(box, "BossDefeatClaimButton", "Continue", ButtonColour.Blue, Ui.Bottom, new Vector2(0, -200), new Vector2(380, 130));
+        var claim = Ui.Button(box, "BossDefeatClaimButton", "Continue", ButtonColour.Blue, Ui.Bottom, new Vector2(0, -180), new Vector2(380, 120));
         claim.GameObject.AddComponent(new ResetWaves());
         AutoCloser(root, box, claim, "BossDefeat", callBoss);
         gm.bossDefeatPanel = root;

@@ -22,6 +22,7 @@ public static class RewardsSceneBuilder
         BuildOfflinePanel(ctx, lastReward);
         DailyPresentBuilder.Build(ctx);
         GoldBoostBuilder.Build(ctx, lastReward);
+        GoldFishBuilder.Build(ctx, lastReward);
         ctx.MasterObject.AddComponent(new ComeBackNotification { art = ctx.Art });
         RatePromptBuilder.Build(ctx);
         // The victory panel's close shows the last-reward panel, whose close lets the game run again.
@@ -33,6 +34,13 @@ public static class RewardsSceneBuilder
             var player = AutoPlayer.Current;
             var closer = player != null && player.Scene == ctx.Scene ? player.Behaviours.OfType<ClosePanelsBehaviour>().FirstOrDefault() : null;
             closer?.Controls.AddRange(new[] { OfflineClaimName, LastRewardCloseName });
+            // It watches advertisements for the rewards they pay (before anything else: an ad covers the window)
+            // and catches the gold fish.
+            if (player != null && player.Scene == ctx.Scene)
+            {
+                player.Behaviours.Insert(0, new WatchAdsBehaviour());
+                player.Behaviours.Add(new CatchGoldFishBehaviour());
+            }
         });
     }
 
@@ -46,7 +54,7 @@ public static class RewardsSceneBuilder
             new Vector2(0, 240), new Vector2(740, 130));
         text.Wrap = true;
         Ui.Image(box, "OfflineEarningsCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-190, 400), new Vector2(110, 110)).RaycastTarget = false;
-        var coins = Ui.Label(box, OfflineCoinsName, "0", Ui.TitleSize, Ui.Top, new Vector2(60, 400), new Vector2(400, 110), align: TextAlign.Left);
+        var coins = Ui.Label(box, OfflineCoinsName, "0", Ui.TitleSize, Ui.Top, new Vector2(70, 400), new Vector2(390, 110), align: TextAlign.Left);
         var away = Ui.Label(box, OfflineAwayName, "", Ui.SmallSize, Ui.Top, new Vector2(0, 560), new Vector2(780, 150));
         away.Wrap = true;
         root.AddComponent(new OfflineEarnings { coinsText = coins, awayText = away, rewardPanel = lastReward });
