@@ -47,10 +47,11 @@ public static class CombatBench
         double seconds = 0, worst = 0;
         int saves = 0;
         var perRound = new List<double>();
-        // Round 0 is the warm-up: tiered compilation settles on the fight's own code paths, then it is not counted.
-        for (int round = 0; round <= rounds; round++)
+        // The first rounds are the warm-up: tiered compilation settles on the fight's own code paths; not counted.
+        const int warmUpRounds = 3;
+        for (int round = 0; round < rounds + warmUpRounds; round++)
         {
-            bool counted = round > 0;
+            bool counted = round >= warmUpRounds;
             // The next wave to start is the fourth; lives are plenty so that escapes never end the fight.
             foreach (var e in engine.ActiveScene.FindAllWithTag(EnemyBehaviour.EnemyTag)) Wyrmhold.Engine.Scene.Component.Destroy(e);
             host.Step();
@@ -60,9 +61,9 @@ public static class CombatBench
             gm.totalAmountOfEnemies = gm.enemiesKilled = 6;
             gm.countdown = 0.1f;
             gm.lives = 1000;
-            while (gm.enemiesCount < 12 && host.FramesRun < 10_000_000) { host.Step(); gm.lives = 1000; }
+            long give = host.FramesRun + 20_000; // never wait for ever on a wave that does not fill
+            while (gm.enemiesCount < 12 && host.FramesRun < give) { host.Step(); gm.lives = 1000; }
             host.Step(30);
-            if (!counted) Program.WarmUp(() => { host.Step(); gm.lives = 1000; }, seconds: 1.0, minCalls: 0);
             long alloc0 = GC.GetAllocatedBytesForCurrentThread();
             int saves0 = autosave.Saves;
             var sw = Stopwatch.StartNew();
