@@ -13,6 +13,9 @@ run shop shop 900 540x960 &
 run new-dragon newdragon 900 540x960 &
 run dragon-tree tree 900 540x960 &
 run boss-fight boss 850 540x960 &
+run house-ad housead 400 540x960 &
+run consent consent 450 540x960 &
+run gold-fish goldfish 400 540x960 &
 run privacy privacy 120 540x960 &
 run dragon-details details 900 540x960 &
 run tutorial-merge tutorial 200 540x960 &

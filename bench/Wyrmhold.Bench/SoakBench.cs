@@ -11,7 +11,8 @@ namespace Wyrmhold.Bench;
 /// Long play: the headless host with the built-in player for a number of game hours (default 8). Counts logged
 /// errors (every caught exception is logged), measures managed memory and the scene's object count after the
 /// first game hour and at the end, the resident set after ten game minutes, and checks the saved state; reports
-/// how many eggs the player saw laid and hatched and how often it used the incubator.
+/// how many eggs the player saw laid and hatched and how often it used the incubator;
+/// and the advertisement rewards the player earned, the gold fish prizes it claimed and the interstitials it saw.
 /// Also runs the determinism check over 10,000 frames.
 /// </summary>
 public static class SoakBench
@@ -59,6 +60,9 @@ public static class SoakBench
         Program.Report("soak_object_growth", endObjects - baseObjects);
         Program.Report("soak_state_consistent", consistent ? 1 : 0);
         Program.Report("soak_level_reached", ctx.Master.level);
+        Program.Report("soak_ad_rewards", ctx.Ads?.RewardsPaid ?? 0);
+        Program.Report("soak_gold_fish_claimed", ctx.GoldFish?.Claims ?? 0);
+        Program.Report("soak_interstitials", ctx.Interstitials?.Shown ?? 0);
         Program.Report("soak_eggs_laid", eggs?.Laid ?? 0);
         Program.Report("soak_eggs_hatched", eggs?.Hatched ?? 0);
         Program.Report("soak_incubator_uses", incubator?.Uses ?? 0);

@@ -14,6 +14,8 @@ public sealed class PlatformServices
     public LinkPolicy Links = new();
     /// <summary>Opens an address; returns false when it was refused or failed.</summary>
     public Func<string, bool> OpenUrl = _ => false;
+    /// <summary>The advertisement network; null until the game or the host puts one in place.</summary>
+    public IAdNetwork Ads;
     /// <summary>The return notifications; the desktop host sets the real scheduler.</summary>
     public INotificationScheduler Notifications = new NotificationRecorder();
 }

@@ -16,6 +16,7 @@ public sealed class ArtLibrary
     public EnemyArt Enemies { get; private set; }
     public SceneryArt Scenery { get; private set; }
     public UiArt Ui { get; private set; }
+    public GoldFishArt GoldFish { get; private set; }
     /// <summary>How long <see cref="Create"/> took, for the start-up log.</summary>
     public TimeSpan PaintTime { get; private set; }
 
@@ -31,9 +32,10 @@ public sealed class ArtLibrary
             () => lib.Enemies = EnemyArt.Create(seed, parallel),
             () => lib.Scenery = SceneryArt.Create(seed, parallel),
             () => lib.Ui = UiArt.Create(parallel),
+            () => lib.GoldFish = GoldFishArt.Create(),
         };
         if (parallel) Parallel.Invoke(jobs); else foreach (var j in jobs) j();
-        foreach (var s in lib.Dragons.All().Concat(lib.Enemies.All()).Concat(lib.Scenery.All()).Concat(lib.Ui.All()))
+        foreach (var s in lib.Dragons.All().Concat(lib.Enemies.All()).Concat(lib.Scenery.All()).Concat(lib.Ui.All()).Concat(lib.GoldFish.All()))
             lib.byName[s.Name] = s;
         lib.PaintTime = sw.Elapsed;
         return lib;

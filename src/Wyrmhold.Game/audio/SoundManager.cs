@@ -19,6 +19,10 @@ public partial class SoundManager : Component
     public float musicVolume = 0.6f;
     public float bossVolume = 0.6f;
     public GameObject offSpriteMusic, offSpriteSounds;
+    // The pitch of a sound is drawn from a source of its own: what the player hears must not move the game's own
+    // random draws (a button sound more or less would change every later wave and gift).
+    private readonly Wyrmhold.Engine.Platform.RandomSource pitchRandom = new(PitchSeed);
+    private const int PitchSeed = 7177;
     public int music = 1;
     public bool mainMusicOn = true;
 
@@ -52,7 +56,7 @@ public partial class SoundManager : Component
         if (effectsSource == null || clip == null) return;
         float pitch = 1f;
         if (SoundBank.PitchVariation.Contains(clip.Name))
-            pitch = 1f + Engine.Random.Range(-SoundBank.PitchVariationRange, SoundBank.PitchVariationRange);
+            pitch = 1f + pitchRandom.Range(-SoundBank.PitchVariationRange, SoundBank.PitchVariationRange);
         effectsSource.PlayOneShot(clip, 1f, pitch);
     }
 
@@ -95,6 +99,6 @@ public partial class SoundManager : Component
     private void PlayRandom(IReadOnlyList<AudioClip> clips)
     {
         if (clips == null || clips.Count == 0) return;
-        PlayOnceEffect(clips[Engine.Random.Range(0, clips.Count)]);
+        PlayOnceEffect(clips[pitchRandom.Range(0, clips.Count)]);
     }
 }

@@ -73,13 +73,15 @@ public static class BoardSceneBuilder
         badge.SetActive(false);
         var record = slot.AddComponent(new SlotBehaviour());
         var b = art.Scenery.LevelBadges;
+        // Each race's number in the colour that reads on that race's badge.
+        var ink = ShopItemBuilder.LevelTextColours(art.Scenery);
         slot.AddComponent(new DisplayRace
         {
             levelHolder = holderLook, levelText = label, slot = record,
             candy = b[DragonRace.Candy], fire = b[DragonRace.Fire], water = b[DragonRace.Water], nature = b[DragonRace.Nature],
             music = b[DragonRace.Music], air = b[DragonRace.Air], magic = b[DragonRace.Magic], crystal = b[DragonRace.Crystal],
-            candyMaterial = Rgba.White, fireMaterial = Rgba.White, waterMaterial = Rgba.White, natureMaterial = Rgba.White,
-            musicMaterial = Rgba.White, airMaterial = Rgba.White, magicMaterial = Rgba.White, crystalMaterial = Rgba.White,
+            candyMaterial = ink[DragonRace.Candy], fireMaterial = ink[DragonRace.Fire], waterMaterial = ink[DragonRace.Water], natureMaterial = ink[DragonRace.Nature],
+            musicMaterial = ink[DragonRace.Music], airMaterial = ink[DragonRace.Air], magicMaterial = ink[DragonRace.Magic], crystalMaterial = ink[DragonRace.Crystal],
         });
         return record;
     }

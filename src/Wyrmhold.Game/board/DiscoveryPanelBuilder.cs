@@ -19,14 +19,15 @@ public static class DiscoveryPanelBuilder
         var panel = Ui.Panel(holder, PanelName, new Vector2(940, 1500), "New dragon!");
         var box = panel.Find("Box");
         var title = box.Find("Title").GetComponent<UiLabel>();
-        title.Colour = new Rgba(0.85f, 0.45f, 0.1f);
+        var cream = Contrast.MiddleColour(Ui.Skin?.Panel.Sprite, Rgba.White) ?? Rgba.White;
+        title.Colour = Contrast.Readable(new Rgba(0.85f, 0.45f, 0.1f), cream);
         title.Shadow = default;
         var u = new UnlockDragon();
 
         u.dragonImage = Ui.Image(box, "UnlockDragonPicture", null, Ui.Top, new Vector2(0, 400), new Vector2(440, 440));
         u.dragonImage.RaycastTarget = false;
         u.dragonName = Dark(Ui.Label(box, "UnlockDragonName", "", Ui.TitleSize, Ui.Top, new Vector2(0, 660), new Vector2(700, 100)));
-        u.rarity = Ui.Label(box, "UnlockDragonRarity", "", Ui.BodySize, Ui.Top, new Vector2(110, 740), new Vector2(320, 60), new Rgba(0.55f, 0.35f, 0.9f));
+        u.rarity = Ui.Label(box, "UnlockDragonRarity", "", Ui.BodySize, Ui.Top, new Vector2(110, 740), new Vector2(320, 60), Contrast.Readable(new Rgba(0.55f, 0.35f, 0.9f), cream));
         u.rarity.Shadow = default;
         var powerIcon = Ui.Image(box, "UnlockDragonPowerIcon", Ui.Skin?.Icon("power"), Ui.Top, new Vector2(-240, 810), new Vector2(60, 60));
         powerIcon.RaycastTarget = false;
@@ -39,8 +40,8 @@ public static class DiscoveryPanelBuilder
             Ui.Label(frame.GameObject, "UnlockDragonLevel" + r, "", Ui.TitleSize, Ui.Centre, Vector2.Zero, new Vector2(110, 100));
             u.levelHolder[r] = frame.GameObject;
             var type = Ui.Label(box, "UnlockDragonRace" + r, RaceTitles[r], Ui.BodySize, Ui.Top, new Vector2(-130, 740), new Vector2(260, 60),
-                ShopItemBuilder.RaceColours[r]);
-            type.Shadow = new Rgba(0, 0, 0, 0.6f);
+                Contrast.Readable(ShopItemBuilder.RaceColours[r], cream));
+            type.Shadow = default;
             u.dragonType[r] = type.GameObject;
             var egg = Ui.Image(box, "UnlockDragonEgg" + r, Ui.Skin?.Icon("egg_2"), Ui.TopRight, new Vector2(-120, 140), new Vector2(120, 120), ShopItemBuilder.RaceColours[r]);
             egg.RaycastTarget = false;

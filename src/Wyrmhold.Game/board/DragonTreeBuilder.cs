@@ -83,8 +83,8 @@ public static class DragonTreeBuilder
         var cell = Ui.Node(page, "DragonTreeEntry" + (index + 1), Ui.TopLeft, new Vector2(230 + col * 440, 190 + row * 360), new Vector2(400, 330));
         Ui.Sliced(cell, Ui.Skin?.Tab);
         var button = cell.AddComponent<UiButton>();
-        Ui.Label(cell, "DragonTreeEntryLevel" + (index + 1), (index + 1).ToString(), Ui.BodySize, Ui.TopLeft, new Vector2(50, 40), new Vector2(80, 60),
-            ShopItemBuilder.RaceColours[DragonRace.RaceOf(index + 1)]).Shadow = new Rgba(0, 0, 0, 0.7f);
+        // On the orange tab the race's own colour would vanish: the number takes the tab's readable ink.
+        Ui.Label(cell, "DragonTreeEntryLevel" + (index + 1), (index + 1).ToString(), Ui.BodySize, Ui.TopLeft, new Vector2(50, 40), new Vector2(80, 60));
         var picture = Ui.Image(cell, "DragonTreeDragon" + (index + 1), ctx.Master.dragonsStats[index]?.DragonPng, Ui.Top, new Vector2(0, 140), new Vector2(230, 230));
         picture.RaycastTarget = false;
         var name = Ui.Label(picture.GameObject, "DragonTreeName" + (index + 1), "???", Ui.BodySize, Ui.Bottom, new Vector2(0, 50), new Vector2(380, 60), Ui.DarkText);

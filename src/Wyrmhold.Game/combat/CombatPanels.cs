@@ -17,6 +17,9 @@ public static class CombatPanels
     /// <summary>Real seconds before the victory and boss-defeat panels close by themselves.</summary>
     public const float AutoCloseSeconds = 5f;
     public static readonly Vector2 PanelSize = new(860, 900);
+    /// <summary>The victory panel is taller: it also holds the doubled and tripled claims.</summary>
+    public static readonly Vector2 VictoryPanelSize = new(860, 1300);
+    public const string VictoryDoubleName = "VictoryDoubleButton", VictoryTripleName = "VictoryTripleButton";
     /// <summary>The call-boss button sits at the right edge, just under the level bar.</summary>
     public static readonly Vector2 CallBossPosition = new(-95, 330);
     public const string TapToStartText = "Tap to start";
@@ -36,7 +39,7 @@ public static class CombatPanels
         var button = Ui.IconButton(holder, "CallBossButton", null, Ui.Centre, Vector2.Zero, 150);
         var face = Ui.Image(button.GameObject, "CallBossFace", ctx.Art.Enemies.Boss(0), Ui.Centre, new Vector2(0, -8), new Vector2(104, 104));
         face.RaycastTarget = false;
-        Ui.Label(button.GameObject, "CallBossCaption", "Boss", Ui.SmallSize, Ui.Bottom, new Vector2(0, -14), new Vector2(150, 44)).RaycastTarget = false;
+        Ui.HudCaption(button.GameObject, "CallBossCaption", "Boss", new Vector2(0, -14), new Vector2(150, 44)).RaycastTarget = false;
         ButtonAnimations.Animate(button);
         var go = button.GameObject;
         go.SetActive(false);
@@ -84,8 +87,8 @@ public static class CombatPanels
     private static void BuildVictoryPanel(SceneContext ctx, PlayAnimationCallBossButton callBoss)
     {
         var gm = ctx.Master;
-        var root = Ui.Panel(ctx.ResultPanels, "VictoryPanel", PanelSize, "Victory!");
-        PanelOpenAnimation.Attach(root);
+        var root = Ui.Panel(ctx.ResultPanels, "VictoryPanel", VictoryPanelSize, "Victory!");
+        var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
         Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 250), new Vector2(190, 190));
         var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(700, 64));
@@ -104,9 +107,30 @@ public static class CombatPanels
         claim.GameObject.AddComponent(new ChangeLevelText { currentLevel = next });
         claim.GameObject.AddComponent(new GetRewarOnBossDefeat { coins = coins });
         claim.GameObject.AddComponent(new ResetWaves());
-        AutoCloser(root, box, claim, "Victory", callBoss);
+        var exit = AutoCloser(root, box, claim, "Victory", callBoss);
+        // Each victory closed through its closer (the claim, the tap, the timer or the triple) shows an interstitial.
+        exit.interstitialAd = true;
+        exit.adManager = ctx.Interstitials;
+        BuildVictoryClaims(ctx, root, box, anim, exit, callBoss);
         gm.victoryPanel = root;
         gm.victoryClaimButton = claim.GameObject;
+    }
+
+    /// <summary>The doubled claim (an advertisement) and the tripled claim (diamonds) of the boss reward.</summary>
+    private static void BuildVictoryClaims(SceneContext ctx, GameObject root, GameObject box, Animator anim, ExitShop exit, PlayAnimationCallBossButton callBoss)
+    {
+        var twice = Ui.Button(box, VictoryDoubleName, "x2  Watch ad", ButtonColour.Blue, Ui.Bottom, new Vector2(0, -550), new Vector2(620, 130));
+        ButtonAnimations.Animate(twice);
+        var closer = twice.GameObject.AddComponent(new PanelAnimation { anim = anim, panel = root, timeDelay = PanelOpenAnimation.Duration });
+        var doubleClaim = twice.GameObject.AddComponent(new Claim2XVictory { panelAnimation = closer, playAnimationScript = callBoss });
+        twice.Bind("ClickOnAd", doubleClaim.RequestAd);
+
+        var thrice = Ui.Button(box, VictoryTripleName, "x3  for 30", ButtonColour.Orange, Ui.Bottom, new Vector2(0, -395), new Vector2(620, 130));
+        Ui.Image(thrice.GameObject, VictoryTripleName + "DiamondIcon", Ui.Skin?.Icon("diamond"), Ui.Right, new Vector2(-70, 0), new Vector2(70, 70)).RaycastTarget = false;
+        var press = ButtonAnimations.Animate(thrice);
+        var triple = thrice.GameObject.AddComponent(new ClaimTripleVictory { exitShop = exit, pressAnimation = press });
+        thrice.Bind("ClaimTriple", triple.ClaimTriple);
+        ctx.AfterBuild.Add(() => triple.notEnoughDiamonds = ctx.Master.animatorUICanvas);
     }
 
     private static void BuildDefeatPanel(SceneContext ctx)

@@ -8,8 +8,6 @@ public static class CoreSceneBuilder
     public static void Build(SceneContext ctx)
     {
         if (ctx.Engine.Data != null) SaveLoadManager.Directory = ctx.Engine.Data;
-        if (AnalyticsManager.Instance == null || AnalyticsManager.Instance.Engine != ctx.Engine)
-            ctx.Scene.Create("Analytics").AddComponent(new AnalyticsManager());
         var sound = AudioSceneBuilder.Build(ctx);
 
         // The dragon stats carry their pictures before the game master's creation derives the numbers.

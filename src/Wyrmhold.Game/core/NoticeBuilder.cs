@@ -77,6 +77,9 @@ public static class NoticeBuilder
         var host = Ui.Fill(top, name);
         var banner = Ui.Node(host, name + "Banner", Ui.Top, new Vector2(0, 420), new Vector2(900, 150));
         Ui.Sliced(banner, Ui.Skin?.Toast).RaycastTarget = false;
+        // The backing is see-through: the colour must read even with a bright scene behind it.
+        var backing = Contrast.MiddleColour(Ui.Skin?.Toast.Sprite, Rgba.White);
+        if (backing is Rgba b) colour = Contrast.Readable(colour, Contrast.Over(b, Rgba.White));
         var text = Ui.Caption(banner, message, Ui.TitleSize * 0.8f, colour, margin: 24);
         text.GameObject.Name = name + "Text";
         banner.SetActive(false);

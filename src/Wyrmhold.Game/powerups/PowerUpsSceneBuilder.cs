@@ -71,7 +71,7 @@ public static class PowerUpsSceneBuilder
         }
         var bright = Ui.Fill(go, name + "Fill", PowerUpSize * 0.18f);
         fill = bright.AddComponent(new UiImage { Sprite = Ui.Skin?.Icon(icon), PreserveAspect = true, RaycastTarget = false, Fill = FillMethod.Vertical, FillAmount = 1f });
-        Ui.Label(go, name + "Caption", caption, Ui.SmallSize, Ui.Bottom, new Vector2(0, -4), new Vector2(200, 50));
+        Ui.HudCaption(go, name + "Caption", caption, new Vector2(0, -4), new Vector2(200, 50));
         press = ButtonAnimations.Animate(b, countlessClicks: true);
         go.SetActive(false);
         return b;
@@ -80,7 +80,7 @@ public static class PowerUpsSceneBuilder
     private static void BuildUpgradesButton(SceneContext ctx, UpgradesPanelBuilder.Built panel)
     {
         var b = Ui.IconButton(ctx.Hud, UpgradesButtonName, "star", Ui.Bottom, UpgradesButtonAt, UpgradesButtonSize);
-        Ui.Label(b.GameObject, UpgradesButtonName + "Caption", "Upgrades", Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(240, 46));
+        Ui.HudCaption(b.GameObject, UpgradesButtonName + "Caption", "Upgrades", new Vector2(0, -2), new Vector2(240, 46));
         var press = ButtonAnimations.Animate(b);
         var toggle = b.GameObject.AddComponent(new HandleUpgradesAnimation { popUp = panel.PopUp, noDelay = true, pressAnimation = press });
         b.Bind("UpgradesToggle", () =>

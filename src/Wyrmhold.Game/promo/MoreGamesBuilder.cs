@@ -44,7 +44,7 @@ public static class MoreGamesBuilder
     {
         var button = Ui.IconButton(ctx.Hud, ButtonName, "play", Ui.BottomRight, ButtonPosition, ButtonSize);
         ButtonAnimations.Animate(button);
-        Ui.Label(button.GameObject, ButtonName + "Caption", "More games", Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(260, 46));
+        Ui.HudCaption(button.GameObject, ButtonName + "Caption", "More games", new Vector2(0, -2), new Vector2(260, 46));
         // The feeds are read as the scene starts, in the background, so the gallery is ready when it is opened.
         button.GameObject.AddComponent(new MoreGamesXML { contentHost = ctx.Options.ContentHost });
         button.GameObject.AddComponent(new FeedPromotions { art = ctx.Art });

@@ -28,8 +28,8 @@ public sealed class ManageQuests : Component, IPeriodicSave
     public int UseRootProgress;
 
     public UiLabel LoginGameProgressText, WatchVideoProgressText, MergeDragonsProgressText, DefeatBossesProgressText, UseRootProgressText;
-    public UiImage mergeDragonsButton, defeatBossesButton, UseRootButton;
-    public UiLabel mergeDragonsButtonText, defeatBossesButtonText, UseRootButtonText;
+    public UiImage watchVideoButton, mergeDragonsButton, defeatBossesButton, UseRootButton;
+    public UiLabel watchVideoButtonText, mergeDragonsButtonText, defeatBossesButtonText, UseRootButtonText;
     /// <summary>The three claim-button looks: ready, not yet reached, claimed.</summary>
     public NineSlice[] buttonSprites = new NineSlice[3];
 
@@ -159,12 +159,14 @@ public sealed class ManageQuests : Component, IPeriodicSave
         SetText(MergeDragonsProgressText, MergeDragonsProgress, MergeDragonsTarget);
         SetText(DefeatBossesProgressText, DefeatBossesProgress, DefeatBossesTarget);
         SetText(UseRootProgressText, UseRootProgress, UseRootTarget);
+        SetWatchVideoProgressButton();
         SetMergeDragonsProgressButton();
         SetDefeatBossesProgressButton();
         SetUseRootProgressButton();
         if (rewards != null) rewards.UpdateQuestRewardMethod();
     }
 
+    public void SetWatchVideoProgressButton() { if (WatchVideoProgress >= WatchVideoTarget) SetReady(watchVideoButton, watchVideoButtonText); }
     public void SetMergeDragonsProgressButton() { if (MergeDragonsProgress >= MergeDragonsTarget) SetReady(mergeDragonsButton, mergeDragonsButtonText); }
     public void SetDefeatBossesProgressButton() { if (DefeatBossesProgress > DefeatBossesTarget - 1) SetReady(defeatBossesButton, defeatBossesButtonText); }
     public void SetUseRootProgressButton() { if (UseRootProgress > UseRootTarget - 1) SetReady(UseRootButton, UseRootButtonText); }
@@ -187,6 +189,14 @@ public sealed class ManageQuests : Component, IPeriodicSave
         UseRootProgress++;
         UpdateQuestsProgress();
         SetUseRootProgressButton();
+    }
+
+    /// <summary>An advertisement was watched to the end: counts towards the watch-a-video item until it is reached.</summary>
+    public void VideoWatched()
+    {
+        if (WatchVideoProgress >= WatchVideoTarget) return;
+        WatchVideoProgress++;
+        UpdateQuestsProgress();
     }
 
     /// <summary>Two dragons merged: counts towards the merge-dragons item until it is reached.</summary>

@@ -11,8 +11,8 @@ public static partial class QuestsSceneBuilder
     public const string Login = "Login", WatchVideo = "WatchVideo", MergeDragons = "MergeDragons", DefeatBosses = "DefeatBosses", UseRoot = "UseRoot";
     /// <summary>What a claim button of an item not yet reached says; our choice (the player goes and plays).</summary>
     public const string NotReachedText = "GO";
-    /// <summary>The video item's button until videos are served: its press starts nothing yet.</summary>
-    public const string VideoText = "SOON";
+    /// <summary>The video item's button until it is reached: its press plays an advertisement.</summary>
+    public const string VideoText = "WATCH";
 
     private static ManageQuests BuildDaily(GameObject panel, GameObject page)
     {
@@ -32,7 +32,7 @@ public static partial class QuestsSceneBuilder
         rewards.questItem4 = root.GameObject;
 
         Claim<ManageQuestButton>(list, login, new SetQuestReward(), panel, ManageQuests.LookReady, ManageQuests.ClaimText);
-        Claim<ManageWatchVideoBtn>(list, video, new SetQuestRewardVideo(), null, ManageQuests.LookNotReached, VideoText);
+        (list.watchVideoButton, list.watchVideoButtonText) = Claim<ManageWatchVideoBtn>(list, video, new SetQuestRewardVideo(), null, ManageQuests.LookNotReached, VideoText);
         (list.mergeDragonsButton, list.mergeDragonsButtonText) = Claim<ManageQuestButton>(list, merge, new SetQuestRewardOther(), panel, ManageQuests.LookNotReached, NotReachedText);
         (list.defeatBossesButton, list.defeatBossesButtonText) = Claim<ManageQuestButton>(list, bosses, new SetQuestRewardOther(), panel, ManageQuests.LookNotReached, NotReachedText);
         (list.UseRootButton, list.UseRootButtonText) = Claim<ManageQuestButton>(list, root, new SetQuestRewardVideo(), panel, ManageQuests.LookNotReached, NotReachedText);

@@ -80,7 +80,7 @@ public static partial class QuestsSceneBuilder
             new Rgba(1f, 0.85f, 0.3f, 0.6f));
         glow.RaycastTarget = false;
         var button = Ui.IconButton(ctx.Hud, ButtonName, "diamond", Ui.BottomLeft, ButtonPosition, ButtonSize);
-        Ui.Label(button.GameObject, ButtonName + "Caption", "Quests", Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(200, 46));
+        Ui.HudCaption(button.GameObject, ButtonName + "Caption", "Quests", new Vector2(0, -2), new Vector2(200, 46));
         var warn = Ui.Image(button.GameObject, WarnName, Ui.Skin?.RoundButton, Ui.TopRight, new Vector2(-14, 14), new Vector2(56, 56), new Rgba(0.9f, 0.15f, 0.12f, 1f));
         warn.RaycastTarget = false;
         var mark = Ui.Caption(warn.GameObject, "!", Ui.SmallSize, margin: 0);
@@ -98,8 +98,9 @@ public static partial class QuestsSceneBuilder
         Ui.Sliced(row, Ui.Skin?.PanelInner);
         var target = Ui.Label(row, row.Name + "Target", "", 40, Ui.TopLeft, new Vector2(310, 32), new Vector2(580, 50), Ui.DarkText, TextAlign.Left);
         target.Shadow = default;
-        var fill = Ui.ProgressBar(row, row.Name + "Bar", Ui.TopLeft, new Vector2(300, 86), new Vector2(560, 40));
-        var count = Ui.Label(fill.GameObject.Parent, row.Name + "Count", "", 30, Ui.Centre, Vector2.Zero, new Vector2(560, 40));
+        // The count stands beside the bar, on the row: over the bar's orange fill no colour reads at both ends.
+        var fill = Ui.ProgressBar(row, row.Name + "Bar", Ui.TopLeft, new Vector2(230, 86), new Vector2(420, 40));
+        var count = Ui.Label(row, row.Name + "Count", "", 34, Ui.TopLeft, new Vector2(530, 86), new Vector2(170, 46), align: TextAlign.Left);
         var diamonds = Ui.Node(row, row.Name + "Reward", Ui.Right, new Vector2(-260, 0), new Vector2(140, 70));
         Ui.Image(diamonds, row.Name + "RewardIcon", Ui.Skin?.Icon("diamond"), Ui.Left, new Vector2(30, 0), new Vector2(56, 56)).RaycastTarget = false;
         var reward = Ui.Label(diamonds, row.Name + "RewardText", "", 44, Ui.Right, new Vector2(-40, 0), new Vector2(80, 60), Ui.DarkText);

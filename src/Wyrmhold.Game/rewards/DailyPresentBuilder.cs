@@ -46,7 +46,7 @@ public static class DailyPresentBuilder
         ButtonAnimations.Animate(button);
         var ready = Ui.Image(button.GameObject, ReadyName, Ui.Skin?.Icon("star"), Ui.TopRight, new Vector2(-18, 18), new Vector2(60, 60));
         ready.RaycastTarget = false;
-        var text = Ui.Label(holder, TimerTextName, DailyPresentTimer.ReadyText, Ui.SmallSize, Ui.Bottom, new Vector2(0, 20), new Vector2(230, 46));
+        var text = Ui.HudCaption(holder, TimerTextName, DailyPresentTimer.ReadyText, new Vector2(0, 20), new Vector2(230, 46));
         var timer = holder.AddComponent(new DailyPresentTimer { timerText = text, ready = ready.GameObject, glow = glow.GameObject });
         DailyPresentTimer.instance = timer;
         return timer;

@@ -26,7 +26,7 @@ public static class GoldBoostBuilder
     {
         var button = Ui.IconButton(ctx.Hud, ButtonName, "coin", Ui.BottomRight, ButtonPosition, ButtonSize);
         ButtonAnimations.Animate(button);
-        var buttonTimer = Ui.Label(button.GameObject, ButtonTimerName, IdleCaption, Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(230, 46));
+        var buttonTimer = Ui.HudCaption(button.GameObject, ButtonTimerName, IdleCaption, new Vector2(0, -2), new Vector2(230, 46));
 
         var root = Ui.Panel(ctx.Panels, PanelName, new Vector2(880, 1120), "Gold boost");
         PanelOpenAnimation.Attach(root);

@@ -22,6 +22,7 @@ public static class RewardsSceneBuilder
         BuildOfflinePanel(ctx, lastReward);
         DailyPresentBuilder.Build(ctx);
         GoldBoostBuilder.Build(ctx, lastReward);
+        GoldFishBuilder.Build(ctx, lastReward);
         ctx.MasterObject.AddComponent(new ComeBackNotification { art = ctx.Art });
         RatePromptBuilder.Build(ctx);
         // The victory panel's close shows the last-reward panel, whose close lets the game run again.
@@ -33,6 +34,13 @@ public static class RewardsSceneBuilder
             var player = AutoPlayer.Current;
             var closer = player != null && player.Scene == ctx.Scene ? player.Behaviours.OfType<ClosePanelsBehaviour>().FirstOrDefault() : null;
             closer?.Controls.AddRange(new[] { OfflineClaimName, LastRewardCloseName });
+            // It watches advertisements for the rewards they pay (before anything else: an ad covers the window)
+            // and catches the gold fish.
+            if (player != null && player.Scene == ctx.Scene)
+            {
+                player.Behaviours.Insert(0, new WatchAdsBehaviour());
+                player.Behaviours.Add(new CatchGoldFishBehaviour());
+            }
         });
     }
 

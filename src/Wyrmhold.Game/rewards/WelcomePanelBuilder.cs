@@ -8,7 +8,8 @@ namespace Wyrmhold.Game;
 
 /// <summary>
 /// The welcome panel of a new game: a new player has no coins and an empty board, so the first start offers a
-/// claim of coins (enough for the first dragons) and says how the game is played.
+/// claim of coins (enough for the first dragons). It is the tutorial's start lesson: its claim starts the waves
+/// and leads on to the quick buy.
 /// </summary>
 public static class WelcomePanelBuilder
 {
@@ -16,7 +17,7 @@ public static class WelcomePanelBuilder
 
     public const string Text =
         "Enemies walk the path towards your eggs. Dragons on the board shoot them.\n" +
-        "Buy dragons, and drag two dragons of the same level together to make a stronger one.";
+        "Claim your gift: the lessons show you the rest.";
 
     public static void Build(SceneContext ctx)
     {

@@ -10,7 +10,7 @@ namespace Wyrmhold.Game.Scenes;
 /// </summary>
 public static class ButtonSoundWiring
 {
-    /// <summary>The name of the action a sound is bound under (the sound first, before what the button does).</summary>
+    /// <summary>The name of the action a sound is bound under (after what the button does).</summary>
     public const string ActionPrefix = "Sound:";
 
     public static readonly (string Control, string Sound)[] Sounds =
@@ -76,8 +76,9 @@ public static class ButtonSoundWiring
                 string sound = SoundFor(button.GameObject.Name);
                 if (sound == null || HasSound(button)) continue;
                 var play = Operation(sound);
-                // First, so the sound starts with the press even if the button's action closes its panel.
-                button.Actions.Insert(0, new UiButton.BoundAction { Name = ActionPrefix + sound, Call = () => { var sm = SoundManager.Instance; if (sm != null) play(sm); } });
+                // Last, so the actions others switch on and off by their place keep their places (a click runs them
+                // all, so the sound plays with the press whatever they do).
+                button.Bind(ActionPrefix + sound, () => { var sm = SoundManager.Instance; if (sm != null) play(sm); });
             }
     }
 

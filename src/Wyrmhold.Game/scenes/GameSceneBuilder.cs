@@ -24,6 +24,7 @@ public static class GameSceneBuilder
 
         ScreenshotStage.PrepareStore(ctx.Engine.Prefs, ctx.Options.Stage);
         CoreSceneBuilder.Build(ctx);
+        AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);
         CombatSceneBuilder.Build(ctx);
         ShopSceneBuilder.Build(ctx);

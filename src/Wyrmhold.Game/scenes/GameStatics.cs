@@ -20,6 +20,7 @@ public static class GameStatics
         SoundManager.Instance = null;
         SoundList.Instance = null;
         AnalyticsManager.Instance = null;
+        InitAppServices.Instance = null;
         AdScript.Instance = null;
         Ui.Skin = null;
         SaveLoadManager.Directory = null;

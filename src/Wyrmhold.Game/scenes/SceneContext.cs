@@ -51,6 +51,12 @@ public sealed class SceneContext
     public GameObject MasterObject;
     public GameMaster Master;
 
+    /// <summary>The advertisement components and the window layer of the house advertisements.</summary>
+    public AdScript Ads;
+    public CustomInterstitialADS Interstitials;
+    public HouseAdOverlay AdOverlay;
+    public GoldFishUI GoldFish;
+
     public readonly List<Action> AfterBuild = new();
 
     public static GameObject MakeCanvas(GameScene scene, string name, int sortOrder)

@@ -24,7 +24,7 @@ public sealed class ScreenshotStage : Component
         prefs.SetInt(Tutorial.StageKey, stage == TutorialStage ? Tutorial.Merge : Tutorial.Done);
         prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
     }
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds", "lastlevel" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds", "lastlevel", "housead", "consent", "goldfish" };
 
     public string Stage = "fight";
     public GameMaster Master;
@@ -78,6 +78,17 @@ public sealed class ScreenshotStage : Component
             case "moregames": Press(MoreGamesBuilder.ButtonName); break;
             case "rate": gm.ratePanel?.SetActive(true); break;
             case "present": Press("DailyPresentButton"); yield return Wait.RealSeconds(0.5f); Press("DailyPresentOpenButton"); break;
+            case "housead":
+                // The gold boost's advertisement, a second into its countdown.
+                Press(GoldBoostBuilder.ButtonName);
+                yield return Wait.RealSeconds(0.5f);
+                Press(GoldBoostBuilder.AdButtonName);
+                break;
+            case "goldfish":
+                Press(GoldFishBuilder.FishName);
+                yield return Wait.RealSeconds(0.6f);
+                Press(GoldFishBuilder.PrizeName + 2);
+                break;
             case "boost": Press("GoldBoostButton"); yield return Wait.RealSeconds(0.5f); Press("GoldBoostDiamondButton"); Press("GoldBoostDiamondButton"); break;
             case "upgrades":
                 Press("UpgradesButton");

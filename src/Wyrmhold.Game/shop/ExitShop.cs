@@ -18,9 +18,9 @@ public partial class ExitShop : Component
     /// <summary>Set on panels after which the call-boss button comes back.</summary>
     public PlayAnimationCallBossButton playAnimationScript;
     public TapToCloseBh tapToClose;
-    /// <summary>Whether closing shows an interstitial advertisement (none are served yet).</summary>
+    /// <summary>Whether closing shows an interstitial advertisement (through <see cref="adManager"/>).</summary>
     public bool interstitialAd;
-    public object adManager;
+    public CustomInterstitialADS adManager;
 
     private PlayButtonAnimation buttonAnimation;
     private PanelAnimation panelAnimation;
@@ -48,7 +48,7 @@ public partial class ExitShop : Component
         var gm = GameManagerStatic.gameMaster;
         if (!Tutorial.tutorial && gm != null) gm.gameRunning = true;
         if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();
-        // The interstitial advertisement is requested here once an ad network is wired in.
+        if (interstitialAd && adManager != null) adManager.ShowInterstitialAd();
     }
 
     public void StartAutoClaim()
@@ -64,6 +64,8 @@ public partial class ExitShop : Component
         double half = Math.Round(duration * 0.5, MidpointRounding.ToEven);
         while (true)
         {
+            // An advertisement over the window holds the timer: the player is not there to see the panel.
+            if (Engine.Platform.Ads?.IsShowingFullScreen == true) { yield return Wait.NextFrame; continue; }
             if (t >= duration) { autoClaim = null; ExitShopMethod(); yield break; }
             if (Math.Round(t, MidpointRounding.ToEven) == half && tapToClose != null) tapToClose.HandleTapToClose(true);
             t += Engine.Clock.RealDelta;

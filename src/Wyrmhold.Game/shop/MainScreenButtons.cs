@@ -26,7 +26,7 @@ public static class MainScreenButtons
         var gm = ctx.Master;
 
         var shopButton = Ui.IconButton(hud, ShopSceneBuilder.ShopButtonName, "cart", Ui.BottomLeft, new Vector2(130, RowY), 190);
-        Ui.Label(shopButton.GameObject, ShopSceneBuilder.ShopButtonName + "Caption", "Shop", Ui.SmallSize, Ui.Bottom, new Vector2(0, -4), new Vector2(190, 50));
+        Ui.HudCaption(shopButton.GameObject, ShopSceneBuilder.ShopButtonName + "Caption", "Shop", new Vector2(0, -4), new Vector2(190, 50));
         var shopPress = ButtonAnimations.Animate(shopButton);
         var toggle = shopButton.GameObject.AddComponent(new HandleUpgradesAnimation
         {
@@ -41,7 +41,7 @@ public static class MainScreenButtons
         toggle.quickBuy = quick;
 
         var tree = Ui.IconButton(hud, TreeButtonName, "book", Ui.BottomRight, new Vector2(-130, RowY), 190);
-        Ui.Label(tree.GameObject, TreeButtonName + "Caption", "Dragons", Ui.SmallSize, Ui.Bottom, new Vector2(0, -4), new Vector2(220, 50));
+        Ui.HudCaption(tree.GameObject, TreeButtonName + "Caption", "Dragons", new Vector2(0, -4), new Vector2(220, 50));
         ButtonAnimations.Animate(tree);
 
         var free = BuildFreeDragon(ctx);
@@ -76,7 +76,7 @@ public static class MainScreenButtons
     private static UiButton BuildFreeDragon(SceneContext ctx)
     {
         var free = Ui.IconButton(ctx.Hud, FreeDragonName, "gift", Ui.BottomRight, new Vector2(-110, RowY - 190), 150);
-        Ui.Label(free.GameObject, FreeDragonName + "Caption", "Offer", Ui.SmallSize, Ui.Bottom, new Vector2(0, -2), new Vector2(200, 46));
+        Ui.HudCaption(free.GameObject, FreeDragonName + "Caption", "Offer", new Vector2(0, -2), new Vector2(200, 46));
         ButtonAnimations.Animate(free, activatePannel: true);
 
         var popup = Ui.Panel(ctx.Panels, FreeDragonPopupName, new Vector2(820, 900), "Newest dragon");

@@ -23,12 +23,29 @@ public static class ShopItemBuilder
     public static readonly Rgba[] RarityColours = { new(0.85f, 0.85f, 0.85f), new(0.45f, 0.75f, 1f), new(1f, 0.78f, 0.25f) };
     public static readonly string[] RarityTexts = { "Common", "Rare", "Legendary" };
 
+    /// <summary>A rarity's colour deepened until it reads on the card behind it.</summary>
+    public static Rgba RarityInk(int rarity, Sprite card) =>
+        Contrast.MiddleColour(card, Rgba.White) is Rgba bg ? Contrast.Readable(RarityColours[rarity], bg) : RarityColours[rarity];
+
+    /// <summary>For each race, the level number's colour on that race's badge.</summary>
+    public static Rgba[] LevelTextColours(SceneryArt scenery)
+    {
+        var colours = new Rgba[RaceColours.Length];
+        for (int r = 0; r < colours.Length; r++)
+        {
+            var badge = scenery == null ? null : Contrast.MiddleColour(scenery.LevelBadges[r], Rgba.White);
+            colours[r] = badge is Rgba b ? Ui.ReadableOn(b) : Ui.TextColour;
+        }
+        return colours;
+    }
+
     public static DragonShopContent Build(GameObject list, int level, SceneryArt scenery)
     {
         string n = "ShopItem" + level;
         var card = Ui.Node(list, n, Ui.Left, new Vector2(Spacing / 2 + (level - 1) * Spacing, 0), CardSize);
         Ui.Sliced(card, Ui.Skin?.PanelInner);
-        var item = new DragonShopContent { id = level, materials = (Rgba[])RaceColours.Clone() };
+        // The level number takes the race's colour: one that reads on that race's badge behind it.
+        var item = new DragonShopContent { id = level, materials = LevelTextColours(scenery) };
         item.actualButton = card.AddComponent<UiButton>();
 
         for (int r = 0; r < 8; r++)
@@ -51,8 +68,9 @@ public static class ShopItemBuilder
         item.dragonName.Shadow = default;
         for (int r = 0; r < 3; r++)
         {
-            var mark = Ui.Label(card, $"{n}Rarity{r}", RarityTexts[r], Ui.SmallSize, Ui.Top, new Vector2(0, 428), new Vector2(300, 46), RarityColours[r]);
-            mark.Shadow = new Rgba(0, 0, 0, 0.7f);
+            var mark = Ui.Label(card, $"{n}Rarity{r}", RarityTexts[r], Ui.SmallSize, Ui.Top, new Vector2(0, 428), new Vector2(300, 46),
+                RarityInk(r, Ui.Skin?.PanelInner.Sprite));
+            mark.Shadow = default;
             mark.GameObject.SetActive(false);
             item.dragonRarity[r] = mark.GameObject;
         }

@@ -19,6 +19,7 @@ public sealed class FollowLessons : IAutoPlayBehaviour
     };
 
     private readonly GameObject holder;
+    private int step;
 
     public FollowLessons(GameObject holder) { this.holder = holder; }
 
@@ -39,6 +40,18 @@ public sealed class FollowLessons : IAutoPlayBehaviour
             }
             if (overlay.Holding) return PressPanelControl(p);
             if (overlay.dragTo != null && overlay.target != null) return DragOnto(p, overlay.target, overlay.dragTo);
+            if (overlay.autoplaySteps is { Length: > 0 } steps)
+            {
+                // Each decision presses the next of the panel's controls that takes a press.
+                for (int k = 0; k < steps.Length; k++)
+                {
+                    var name = steps[(step + k) % steps.Length];
+                    if (p.Pressable(name) == null) continue;
+                    step = (step + k + 1) % steps.Length;
+                    return p.Tap(name);
+                }
+                return false;
+            }
             if (overlay.target != null) return p.Tap(overlay.target);
             var own = OwnButton(go);
             return own != null && p.Tap(own.GameObject);

@@ -30,6 +30,8 @@ public sealed class TutorialOverlay : Component
     public Action ensureShown;
     /// <summary>Picks the target (and the drag's end) every frame, for a lesson whose control moves about.</summary>
     public Func<(GameObject Target, GameObject DragTo)> findTargets;
+    /// <summary>For a hole over a whole panel: the controls in it a player presses, in turn (the built-in player reads it).</summary>
+    public string[] autoplaySteps;
     /// <summary>When set, the card stays where the scene put it.</summary>
     public bool fixedCard;
 

@@ -24,7 +24,10 @@ public static class TutorialSceneBuilder
     public const string MergeText = "Drag one dragon onto the other to merge them into a stronger one.";
     public const string QuestText = "Quests pay for what you do. Claim your first reward.";
     public const string QuestExitText = "Close the quests: the enemies are coming!";
-    public const string GoldFishText = "Catch the gold fish for a prize!";
+    public const string GoldFishText = "A gold fish! Choose your prize and claim it.";
+    /// <summary>The gold fish's controls, by name (the gold fish builds them).</summary>
+    public const string GoldFishSideButton = "GoldFishSideButton", GoldFishPond = "GoldFishPond", GoldFishPanel = "GoldFishPanel",
+        GoldFishClaim = "GoldFishClaimButton", GoldFishExit = "GoldFishExitButton", GoldFishFirstPrize = "GoldFishPrize1";
     public const string GiftText = "A present waits for you every day. Open it!";
     public const string UpgradeText = "Upgrades make you stronger. Have a look.";
     public const string IncubatorText = "The incubator lays eggs for you. Buy it!";
@@ -55,11 +58,15 @@ public static class TutorialSceneBuilder
         var incubator = Overlay(holder, IncubatorName, IncubatorText, null);
         var upgradeExit = Overlay(holder, UpgradeExitName, UpgradeExitText, null);
         var useIncubator = Overlay(holder, UseIncubatorName, UseIncubatorText, OtherPanelOpen);
-        var goldFish = Overlay(holder, GoldFishName, GoldFishText, null);
+        var goldFish = Overlay(holder, GoldFishName, GoldFishText, OtherPanelOpen);
         var shop = Overlay(holder, ShopName, ShopText, OtherPanelOpen);
         var shopClaim = Ui.Button(shop.card.GameObject, ShopClaimName, "Open the shop", ButtonColour.Green, Ui.Bottom, new Vector2(0, -20), new Vector2(420, 120));
         shop.card.SizeDelta = CardSize + new Vector2(0, 150);
         ButtonAnimations.Animate(shopClaim);
+        // Dark on the light button, as on the card around it.
+        var caption = shopClaim.GameObject.Find(ShopClaimName + "Text").GetComponent<UiLabel>();
+        caption.Colour = Ui.DarkText;
+        caption.Shadow = default;
 
         tutorial.quickBuyTutorial = quickBuy.GameObject;
         tutorial.quickBuyTutorialText = quickBuy.text;
@@ -98,6 +105,20 @@ public static class TutorialSceneBuilder
             var dailyTab = Button(QuestsSceneBuilder.DailyTabName);
             tutorial.openQuests = () => { Run(tutorial.questButton); Run(dailyTab); };
             quest.ensureShown = () => { if (tutorial.Stage == Tutorial.Quest) tutorial.openQuests(); };
+
+            // The gold fish lesson opens the prize panel itself and points at all of it: a prize, then the claim.
+            tutorial.goldfishButton = Button(GoldFishSideButton);
+            tutorial.jumpingFish = scene.Find(GoldFishPond);
+            tutorial.goldfishXBTN = Button(GoldFishExit);
+            tutorial.claimGoldFish = Button(GoldFishClaim);
+            var fishPanel = scene.Find(GoldFishPanel);
+            if (fishPanel != null && tutorial.claimGoldFish != null)
+            {
+                tutorial.goldfishTutorial = goldFish.GameObject;
+                goldFish.target = fishPanel.Find("Box") ?? fishPanel;
+                goldFish.ensureShown = () => { if (tutorial.Stage == Tutorial.GoldFish) fishPanel.SetActive(true); };
+                goldFish.autoplaySteps = new[] { GoldFishFirstPrize, GoldFishClaim };
+            }
 
             tutorial.giftButton = Button(DailyPresentBuilder.ButtonName);
             tutorial.claimGiftRewardButton = tutorial.giftButton;

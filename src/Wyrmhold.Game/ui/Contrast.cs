@@ -26,6 +26,24 @@ public static class Contrast
         return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
     }
 
+    /// <summary>
+    /// <paramref name="text"/> made readable on <paramref name="background"/>: as it is if it already reaches the
+    /// minimum, else moved towards black (on a light background) or white (on a dark one) until it does, keeping its
+    /// hue as long as it can.
+    /// </summary>
+    public static Rgba Readable(Rgba text, Rgba background, float minimum = MinimumForText + 0.1f)
+    {
+        if (Ratio(text, background) >= minimum) return text;
+        var towards = Luminance(background) > 0.18f ? Rgba.Black : Rgba.White;
+        for (int step = 1; step <= 20; step++)
+        {
+            var c = Rgba.Lerp(text, towards, step / 20f);
+            c.A = text.A;
+            if (Ratio(c, background) >= minimum) return c;
+        }
+        return towards;
+    }
+
     /// <summary><paramref name="over"/> drawn over <paramref name="under"/> with its alpha.</summary>
     public static Rgba Over(Rgba over, Rgba under) =>
         new(under.R + (over.R - under.R) * over.A, under.G + (over.G - under.G) * over.A, under.B + (over.B - under.B) * over.A, 1f);
@@ -49,7 +67,9 @@ public static class Contrast
                 if (p.A < 0.5f) continue;
                 r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; w += p.A;
             }
-        if (w < (x1 - x0) * (y1 - y0) * 0.5) return null;
-        return new Rgba((float)(r / w) * tint.R, (float)(g / w) * tint.G, (float)(b / w) * tint.B, tint.A);
+        double area = (x1 - x0) * (y1 - y0);
+        if (w < area * 0.5) return null;
+        // A translucent picture (a toast's backing) keeps its mean alpha: what shows through counts too.
+        return new Rgba((float)(r / w) * tint.R, (float)(g / w) * tint.G, (float)(b / w) * tint.B, (float)(w / area) * tint.A);
     }
 }

@@ -52,18 +52,65 @@ public static class Ui
     public static UiImage Sliced(GameObject go, NineSlice slice, Rgba? colour = null, float borderScale = 1f) =>
         go.AddComponent(new UiImage { Sprite = slice?.Sprite, SliceBorder = slice?.Border ?? 0, SliceScale = borderScale, Colour = colour ?? Rgba.White });
 
+    /// <summary>A label; without a colour it takes the one that reads best on the picture behind it (<see cref="ReadableOn"/>).</summary>
     public static UiLabel Label(GameObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         Rgba? colour = null, TextAlign align = TextAlign.Center)
     {
         var go = Node(parent, name, anchor, position, size);
-        return go.AddComponent(new UiLabel { Text = text, FontSize = fontSize, Colour = colour ?? TextColour, Align = align, Shadow = TextShadow });
+        return go.AddComponent(Styled(new UiLabel { Text = text, FontSize = fontSize, Align = align }, parent, colour));
     }
 
     /// <summary>A label stretched over its parent (a button's caption).</summary>
     public static UiLabel Caption(GameObject parent, string text, float fontSize, Rgba? colour = null, float margin = 16)
     {
         var go = Fill(parent, parent.Name + "Text", margin);
-        return go.AddComponent(new UiLabel { Text = text, FontSize = fontSize, Colour = colour ?? TextColour, Shadow = TextShadow });
+        return go.AddComponent(Styled(new UiLabel { Text = text, FontSize = fontSize }, parent, colour));
+    }
+
+    private static UiLabel Styled(UiLabel label, GameObject parent, Rgba? colour)
+    {
+        var c = colour ?? ReadableOn(parent);
+        label.Colour = c;
+        // Light text carries a soft shadow (it may stand over the world); dark text sits on a light picture.
+        label.Shadow = Contrast.Luminance(c) > 0.4f ? TextShadow : default;
+        return label;
+    }
+
+    /// <summary>Light or dark text, whichever reads better on <paramref name="background"/>, made to reach the minimum contrast.</summary>
+    public static Rgba ReadableOn(Rgba background) =>
+        Contrast.Readable(Contrast.Ratio(TextColour, background) >= Contrast.Ratio(DarkText, background) ? TextColour : DarkText, background);
+
+    /// <summary>
+    /// The text colour that reads best on the nearest picture behind <paramref name="parent"/> (itself or a parent):
+    /// light text on dark pictures, dark text on light ones (panels, buttons, tabs). Over no picture (the world),
+    /// light text with its shadow.
+    /// </summary>
+    public static Rgba ReadableOn(GameObject parent)
+    {
+        for (var g = parent; g != null; g = g.Parent)
+        {
+            var img = g.GetComponent<UiImage>();
+            if (img == null || !img.Enabled) continue;
+            var behind = Contrast.MiddleColour(img.Sprite, img.Colour);
+            if (behind is not { A: >= 0.9f } b) continue;
+            return ReadableOn(b);
+        }
+        return TextColour;
+    }
+
+    /// <summary>
+    /// The caption under a round button of the main screen: white on a dark pill of its own, so it reads whether the
+    /// button, the grass or the sky is behind it. The pill sits on the button's rim on purpose.
+    /// </summary>
+    public static UiLabel HudCaption(GameObject button, string name, string text, Vector2 position, Vector2 size)
+    {
+        var pill = Node(button, name + "Back", Bottom, position, size);
+        var back = Sliced(pill, Skin?.Toast, borderScale: 0.6f);
+        back.RaycastTarget = false;
+        SitsOnSiblings.Mark(pill);
+        var go = Fill(pill, name, 0);
+        var label = go.AddComponent(new UiLabel { Text = text, FontSize = SmallSize, Colour = TextColour, Shadow = default });
+        return label;
     }
 
     /// <summary>A coloured button with a caption; <paramref name="onClick"/> is bound as its first action.</summary>

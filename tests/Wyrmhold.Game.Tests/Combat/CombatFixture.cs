@@ -79,5 +79,11 @@ public sealed class CombatFixture : IDisposable
 
     public static Vector2 At(GameObject go) => go.Transform.Position;
 
+    /// <summary>Closes the advertisement that covers the window (the interstitial after a victory), if one does.</summary>
+    public void CloseAdvertisement()
+    {
+        if (Game.Driver.Find(AdsSceneBuilder.CardName) != null) Assert.True(Game.Driver.Press(AdsSceneBuilder.CloseName));
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -96,9 +96,12 @@ public class LevelEndTests
         f.Game.Step(30);
         Assert.Equal(frozen, f.Game.Engine.Clock.Time);
 
-        // Closes by itself after its real-time duration.
+        // Closes by itself after its real-time duration, and an interstitial advertisement holds the game until it is closed.
         f.Game.Driver.AdvanceRealSeconds(CombatPanels.AutoCloseSeconds + 0.5);
         Assert.Null(f.Game.Driver.Find("VictoryPanel"));
+        Assert.NotNull(f.Game.Driver.Find(AdsSceneBuilder.CardName));
+        Assert.Equal(0f, f.Game.Engine.Clock.Scale);
+        Assert.True(f.Game.Driver.Press(AdsSceneBuilder.CloseName));
         Assert.Equal(1f, f.Game.Engine.Clock.Scale);
         Assert.True(f.Gm.gameRunning);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(f.Gm.TimeBetweenWaves + 1));
@@ -152,6 +155,7 @@ public class LastLevelTests
         Assert.Equal(CoinPayout.Times(EnemiesDataBase.coinsBoss[95], 1), GetRewarOnBossDefeat.wonAmount);
         Assert.Equal("96", ValueTexts.Level(f.Gm.level, 1));
         f.Game.Driver.AdvanceRealSeconds(10);
+        f.CloseAdvertisement();
         f.UntilWaveSpawned(1);
         Assert.Equal(96, f.Gm.level);
     }

@@ -146,14 +146,32 @@ public class DailyQuestTests
     }
 
     [Fact]
-    public void A_press_on_an_item_not_reached_closes_the_panel_unpaid_but_the_video_item_does_nothing()
+    public void A_press_on_an_item_not_reached_closes_the_panel_unpaid_but_the_video_item_plays_an_ad_and_counts_it()
     {
         using var g = new GameHarness(welcomeSeen: true);
         OpenDaily(g);
+        g.Driver.AdvanceRealSeconds(1);
         double money = g.Master.money;
+        var list = ManageQuestsStatic.manageQuests;
+        Assert.Equal(QuestsSceneBuilder.VideoText, ClaimText(g, QuestsSceneBuilder.WatchVideo));
         Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.WatchVideo)));
         g.Driver.AdvanceRealSeconds(0.5);
+        Assert.NotNull(g.Driver.Find(AdsSceneBuilder.CardName));
+        g.Driver.AdvanceRealSeconds(HouseAdSettings.DefaultCountdownSeconds);
+        Assert.True(g.Driver.Press(AdsSceneBuilder.CloseName));
+        Assert.Equal(1, list.WatchVideoProgress);
+        Assert.Equal("Progress: 1/3", g.Driver.Label(QuestsSceneBuilder.WatchVideo + "ProgressText"));
         Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.PanelName));
+        Assert.Equal(money, g.Master.money);
+
+        // Every advertisement watched counts; the third makes the item claimable, and more change nothing.
+        for (int i = 0; i < 3; i++) list.VideoWatched();
+        Assert.Equal(ManageQuests.WatchVideoTarget, list.WatchVideoProgress);
+        Assert.Equal(ManageQuests.ClaimText, ClaimText(g, QuestsSceneBuilder.WatchVideo));
+        Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.WatchVideo)));
+        Assert.True(g.Master.money > money);
+        money = g.Master.money;
+        g.Driver.AdvanceRealSeconds(0.5);
         Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.MergeDragons)));
         g.Driver.AdvanceRealSeconds(0.5);
         Assert.Null(g.Driver.Find(QuestsSceneBuilder.PanelName));

@@ -74,11 +74,12 @@ public class OfflineEarningsTests
         using var game = ComeBackAfter(TimeSpan.FromDays(1));
         Assert.True(game.Driver.Press(RewardsSceneBuilder.OfflineDoubleName));
         game.Driver.AdvanceRealSeconds(1);
-        // No advertisement service: the notice, and nothing more is paid.
-        Assert.NotNull(game.Driver.Find(Panel));
+        // The advertisement plays over the panel; until it has run out nothing more is paid.
+        Assert.NotNull(game.Driver.Find(AdsSceneBuilder.CardName));
         Assert.Equal(1100, game.Master.money);
-
-        game.Driver.Find(RewardsSceneBuilder.OfflineDoubleName).GetComponent<Claim2XOffline>().ClaimAdReward();
+        game.Driver.AdvanceRealSeconds(HouseAdSettings.DefaultCountdownSeconds);
+        Assert.Equal(1200, game.Master.money);
+        Assert.True(game.Driver.Press(AdsSceneBuilder.CloseName));
         game.Driver.AdvanceRealSeconds(1.5);
         Assert.Equal(1200, game.Master.money);
         Assert.Null(game.Driver.Find(Panel));

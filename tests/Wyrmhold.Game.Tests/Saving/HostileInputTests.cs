@@ -23,7 +23,7 @@ public class HostileInputTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var file in new[] { SaveLoadManager.GameStatsFile, SaveLoadManager.OnSceneStatsFile, SaveLoadManager.UpgradeStatsFile, SaveLoadManager.QuestStatsFile })
-            foreach (var damage in new[] { "empty", "truncated", "flipped", "other class", "2 GB length", "garbage", "directory" })
+            foreach (var damage in new[] { "empty", "truncated", "flipped", "other class", "2 GB length", "garbage", "directory", "fifo", "link to /dev/zero", "1 MB" })
                 data.Add(file, damage);
         return data;
     }
@@ -53,6 +53,10 @@ public class HostileInputTests : IDisposable
             }
             case "garbage": File.WriteAllBytes(path, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray()); break;
             case "directory": Directory.CreateDirectory(path); break;
+            // A FIFO would block the start for ever, /dev/zero fill the memory; a save file is a few hundred bytes.
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "1 MB": File.WriteAllBytes(path, valid.Concat(new byte[1024 * 1024]).ToArray()); break;
         }
     }
 

@@ -128,15 +128,16 @@ public sealed class DiamondShopTests
     {
         using var f = new MergeFixture();
         OpenDiamonds(f);
+        f.Game.Driver.AdvanceRealSeconds(1);
         int gems = f.Gm.gems;
         Assert.True(f.Game.Driver.Press(DiamondShopBuilder.AdButtonName));
-        Assert.Equal("NetworkError", f.Gm.animatorUICanvas.CurrentState);
         var boost = f.Scene.Find(GoldBoostBuilder.ButtonName).GetComponent<Add2Min>();
+        f.Game.Driver.AdvanceRealSeconds(0.5);
+        Assert.NotNull(f.Game.Driver.Find(AdsSceneBuilder.CardName));
         Assert.Equal(0, boost.seconds);
 
         // The advertisement, once watched, pays through the button's reward receiver.
-        IClaimRewardWithAds receiver = On<Buy2MinWithAd>(f, DiamondShopBuilder.AdButtonName);
-        receiver.ClaimAdReward();
+        f.Game.Driver.AdvanceRealSeconds(HouseAdSettings.DefaultCountdownSeconds);
         Assert.Equal(Add2Min.StepSeconds, boost.seconds);
         Assert.Equal(2UL, GameMaster.multiplier);
         Assert.Equal(gems, f.Gm.gems);

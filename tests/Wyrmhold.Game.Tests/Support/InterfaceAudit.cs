@@ -16,10 +16,11 @@ public static class InterfaceAudit
     public readonly record struct LabelContrast(string Path, string Text, float Ratio, Rgba TextColour, Rgba Background);
 
     /// <summary>
-    /// Every label under every canvas of the scene, hidden panels included, with the colour behind it: the last
-    /// picture drawn before it (its parents and the earlier siblings' trees of its panel) that covers its middle,
-    /// with translucent pictures above that laid over it. Labels with nothing opaque behind them (over the world)
-    /// are left out.
+    /// Every shown label under every canvas of the scene, and those of closed panels as the panel shows them when it
+    /// opens, with the colour behind it: the last picture drawn before it (its parents and the earlier siblings'
+    /// trees of its panel) that covers its middle, with translucent pictures above that laid over it. A translucent
+    /// backing (a toast) is measured over both black and white, the worst counting. Labels with nothing behind them
+    /// but the world are left out.
     /// </summary>
     public static List<LabelContrast> Contrasts(EngineCore engine)
     {
@@ -39,8 +40,11 @@ public static class InterfaceAudit
         return list;
     }
 
+    private static bool OpensAsPanel(GameObject go) => go.GetComponent<BackClosable>() != null || go.GetComponent<EndsGestureOnOpen>() != null;
+
     private static void Walk(GameObject go, string path, List<(RectF, Rgba)> drawn, List<LabelContrast> into)
     {
+        if (go.IsDestroyed || !go.ActiveSelf && !OpensAsPanel(go)) return;
         path += "/" + go.Name;
         var rect = go.GetComponent<UiRect>();
         if (rect != null)
@@ -54,25 +58,42 @@ public static class InterfaceAudit
                 }
                 else if (c is UiLabel label && label.Enabled && label.Colour.A > 0.5f)
                 {
-                    var behind = Behind(rect.CanvasRect, drawn);
-                    if (behind is Rgba b) into.Add(new LabelContrast(path, label.Text, Contrast.Ratio(label.Colour, b), label.Colour, b));
+                    foreach (var b in Behind(rect.CanvasRect, drawn).Take(1))
+                        into.Add(new LabelContrast(path, label.Text, Contrast.Ratio(label.Colour, b), label.Colour, b));
+                    var worst = Behind(rect.CanvasRect, drawn).Select(b => (b, r: Contrast.Ratio(label.Colour, b))).OrderBy(x => x.r).ToList();
+                    if (worst.Count > 1) into[^1] = new LabelContrast(path, label.Text, worst[0].r, label.Colour, worst[0].b);
                 }
             }
         }
         for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i), path, drawn, into);
     }
 
-    private static Rgba? Behind(RectF label, List<(RectF Rect, Rgba Colour)> drawn)
+    private const float OpaqueAlpha = 0.97f, BackingAlpha = 0.6f;
+
+    // The colours the label may stand on: one over an opaque picture, two (over black and white) over a translucent
+    // backing with only the world beneath, none over a thin veil or nothing.
+    private static IEnumerable<Rgba> Behind(RectF label, List<(RectF Rect, Rgba Colour)> drawn)
     {
         var centre = label.Center;
-        int opaque = -1;
+        int opaque = -1, backing = -1;
         for (int i = drawn.Count - 1; i >= 0; i--)
-            if (drawn[i].Rect.Contains(centre) && drawn[i].Colour.A >= 0.9f) { opaque = i; break; }
-        if (opaque < 0) return null;
-        var c = drawn[opaque].Colour;
-        for (int i = opaque + 1; i < drawn.Count; i++)
-            if (drawn[i].Rect.Contains(centre)) c = Contrast.Over(drawn[i].Colour, c);
-        return c;
+        {
+            if (!drawn[i].Rect.Contains(centre)) continue;
+            if (drawn[i].Colour.A >= OpaqueAlpha) { opaque = i; break; }
+            if (backing < 0 && drawn[i].Colour.A >= BackingAlpha) backing = i;
+        }
+        if (opaque >= 0)
+        {
+            var c = drawn[opaque].Colour;
+            for (int i = opaque + 1; i < drawn.Count; i++)
+                if (drawn[i].Rect.Contains(centre)) c = Contrast.Over(drawn[i].Colour, c);
+            yield return c;
+        }
+        else if (backing >= 0)
+        {
+            yield return Contrast.Over(drawn[backing].Colour, Rgba.Black);
+            yield return Contrast.Over(drawn[backing].Colour, Rgba.White);
+        }
     }
 
     /// <summary>

@@ -1,0 +1,24 @@
+using Wyrmhold.Engine.Scene;
+
+namespace Wyrmhold.Game;
+
+/// <summary>The double claim of the victory reward: after an advertisement, the boss reward again (times the multiplier).</summary>
+public class Claim2XVictory : Component, IClaimRewardWithAds
+{
+    public PanelAnimation panelAnimation;
+    /// <summary>The call-boss button comes back after a victory however it was claimed.</summary>
+    public PlayAnimationCallBossButton playAnimationScript;
+
+    /// <summary>The button's press: asks for the advertisement.</summary>
+    public void RequestAd() => AdScript.ClickOnAd(this);
+
+    public void ClaimAdReward()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null) return;
+        double extra = (double)((ulong)GetRewarOnBossDefeat.wonAmount * GameMaster.multiplier);
+        RewardClaims.PayCoins(gm, extra);
+        if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
+        if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();
+    }
+}
