@@ -44,6 +44,8 @@ public static class Program
         // Saves are written beside the frame loop, so an autosave never stalls a frame; the quit waits for them.
         data.CommitInBackground = true;
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
+        if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion);
+        if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
         try
         {
             return options.Headless ? RunHeadless(options, data) : RunWindow(options, data);
