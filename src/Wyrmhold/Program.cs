@@ -131,10 +131,11 @@ public static class Program
             if (FramePacing.Draws(mode) || frame == 0 || lastFrame)
             {
                 engine.Render(render);
-                if (frame == 0) StartupReport.FirstFrameShown();
                 DrawReport.FrameShown(render, lastFrame);
             }
             else window.PollEvents();
+            StartupMemory.AfterFrame(engine);
+            StartupReport.FrameShown(engine, frame);
             frame++;
             if (lastFrame) break;
             var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);
