@@ -24,7 +24,7 @@ public static class DiscoveryPanelBuilder
         title.Shadow = default;
         var u = new UnlockDragon();
 
-        u.dragonImage = Ui.Image(box, "UnlockDragonPicture", null, Ui.Top, new Vector2(0, 400), new Vector2(440, 440));
+        u.dragonImage = Ui.Image(box, "UnlockDragonPicture", null, Ui.Top, new Vector2(0, 400), new Vector2(420, 420));
         u.dragonImage.RaycastTarget = false;
         u.dragonName = Dark(Ui.Label(box, "UnlockDragonName", "", Ui.TitleSize, Ui.Top, new Vector2(0, 660), new Vector2(700, 100)));
         u.rarity = Ui.Label(box, "UnlockDragonRarity", "", Ui.BodySize, Ui.Top, new Vector2(110, 740), new Vector2(320, 60), Contrast.Readable(new Rgba(0.55f, 0.35f, 0.9f), cream));
@@ -35,7 +35,7 @@ public static class DiscoveryPanelBuilder
 
         for (int r = 0; r < 8; r++)
         {
-            var frame = Ui.Image(box, "UnlockDragonLevelFrame" + r, ctx.Art?.Scenery.LevelBadges[r], Ui.TopLeft, new Vector2(120, 140), new Vector2(130, 130));
+            var frame = Ui.Image(box, "UnlockDragonLevelFrame" + r, ctx.Art?.Scenery.LevelBadges[r], Ui.TopLeft, new Vector2(120, 215), new Vector2(130, 130));
             frame.RaycastTarget = false;
             Ui.Label(frame.GameObject, "UnlockDragonLevel" + r, "", Ui.TitleSize, Ui.Centre, Vector2.Zero, new Vector2(110, 100));
             u.levelHolder[r] = frame.GameObject;
@@ -43,7 +43,7 @@ public static class DiscoveryPanelBuilder
                 Contrast.Readable(ShopItemBuilder.RaceColours[r], cream));
             type.Shadow = default;
             u.dragonType[r] = type.GameObject;
-            var egg = Ui.Image(box, "UnlockDragonEgg" + r, Ui.Skin?.Icon("egg_2"), Ui.TopRight, new Vector2(-120, 140), new Vector2(120, 120), ShopItemBuilder.RaceColours[r]);
+            var egg = Ui.Image(box, "UnlockDragonEgg" + r, Ui.Skin?.Icon("egg_2"), Ui.TopRight, new Vector2(-120, 215), new Vector2(120, 120), ShopItemBuilder.RaceColours[r]);
             egg.RaycastTarget = false;
             u.eggType[r] = egg.GameObject;
         }
@@ -56,7 +56,7 @@ public static class DiscoveryPanelBuilder
             Ui.Sliced(cell, Ui.Skin?.PanelInner).RaycastTarget = false;
             var picture = Ui.Image(cell, "UnlockDragonLineagePicture" + (k + 1), null, Ui.Centre, Vector2.Zero, new Vector2(170, 170));
             picture.RaycastTarget = false;
-            var cover = Ui.Image(cell, "UnlockDragonLineageCover" + (k + 1), Ui.Skin?.Icon("lock"), Ui.Centre, Vector2.Zero, new Vector2(90, 90));
+            var cover = SitsOnSiblings.Mark(Ui.Image(cell, "UnlockDragonLineageCover" + (k + 1), Ui.Skin?.Icon("lock"), Ui.Centre, Vector2.Zero, new Vector2(90, 90)));
             cover.RaycastTarget = false;
             rows[k][0] = cover.GameObject;
             rows[k][1] = picture.GameObject;

@@ -38,7 +38,7 @@ public static class DragonDetailsBuilder
         var powerRow = Ui.Node(card, "DragonDetailsPowerRow", Ui.Top, new Vector2(0, 1120), new Vector2(560, 60));
         Ui.Label(powerRow, "DragonDetailsPower", "", Ui.SmallSize, Ui.Centre, Vector2.Zero, new Vector2(560, 60));
         powerRow.SetActive(false);
-        var name = Dark(Ui.Label(card, NameName, "", Ui.TitleSize, Ui.Top, new Vector2(0, 110), new Vector2(700, 110)));
+        var name = Dark(Ui.Label(card, NameName, "", Ui.TitleSize, Ui.Top, new Vector2(0, 110), new Vector2(860 - 2 * Ui.TitleCornerRoom, 110)));
         Dark(Ui.Label(card, LevelName + "Caption", "Level", Ui.HeadingSize, Ui.Top, new Vector2(-90, 680), new Vector2(220, 80), align: TextAlign.Right));
         Caption(card, AttackName, "Attack", 880);
         Caption(card, SpeedName, "Attacks a second", 960);

@@ -69,8 +69,8 @@ public static class CombatPanels
     /// <summary>A closing panel's timer bar, "Tap to close" line and its tap area (the whole panel).</summary>
     private static ExitShop AutoCloser(GameObject root, GameObject box, UiButton claim, string prefix, PlayAnimationCallBossButton callBoss)
     {
-        var bar = Ui.ProgressBar(box, prefix + "TimerBar", Ui.Bottom, new Vector2(0, -70), new Vector2(560, 26));
-        var tapText = Ui.Label(box, prefix + "TapToClose", "", Ui.SmallSize, Ui.Bottom, new Vector2(0, -120), new Vector2(600, 50));
+        var bar = Ui.ProgressBar(box, prefix + "TimerBar", Ui.Bottom, new Vector2(0, -40), new Vector2(560, 26));
+        var tapText = Ui.Label(box, prefix + "TapToClose", "", Ui.SmallSize, Ui.Bottom, new Vector2(0, -85), new Vector2(600, 50));
         var exit = claim.GameObject.AddComponent(new ExitShop
         {
             panel = root, fillBar = bar, duration = AutoCloseSeconds, playAnimationScript = callBoss,
@@ -90,20 +90,20 @@ public static class CombatPanels
         var root = Ui.Panel(ctx.ResultPanels, "VictoryPanel", VictoryPanelSize, "Victory!");
         var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
-        Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 250), new Vector2(190, 190));
-        var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(700, 64));
+        Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 230), new Vector2(170, 170));
+        var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 360), new Vector2(700, 64));
         // After the last level this line takes the caption's place: the level stays, and so do its waves.
         var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(800, 64));
         last.GameObject.SetActive(false);
         gm.lastLevelWonText = last.GameObject;
         gm.levelCompletedCaption = caption.GameObject;
-        var finished = Ui.Label(box, "VictoryLevelNumber", "1", Ui.TitleSize, Ui.Top, new Vector2(0, 470), new Vector2(300, 100));
+        var finished = Ui.Label(box, "VictoryLevelNumber", "1", Ui.TitleSize, Ui.Top, new Vector2(0, 440), new Vector2(300, 100));
         gm.currentLevelPanel = finished.GameObject;
-        Ui.Image(box, "VictoryCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-170, 580), new Vector2(80, 80));
-        var coins = Ui.Label(box, "VictoryCoinsText", "0", Ui.HeadingSize, Ui.Top, new Vector2(50, 580), new Vector2(380, 80), align: TextAlign.Left);
-        var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(150, 650), new Vector2(120, 60), align: TextAlign.Left);
-        Ui.Label(box, "VictoryNextLevelCaption", "Next level:", Ui.BodySize, Ui.Top, new Vector2(-60, 650), new Vector2(320, 60), align: TextAlign.Right);
-        var claim = Ui.Button(box, "VictoryClaimButton", "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -200), new Vector2(380, 130));
+        Ui.Image(box, "VictoryCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-170, 540), new Vector2(80, 80));
+        var coins = Ui.Label(box, "VictoryCoinsText", "0", Ui.HeadingSize, Ui.Top, new Vector2(60, 540), new Vector2(370, 80), align: TextAlign.Left);
+        var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(160, 615), new Vector2(120, 60), align: TextAlign.Left);
+        Ui.Label(box, "VictoryNextLevelCaption", "Next level:", Ui.BodySize, Ui.Top, new Vector2(-60, 615), new Vector2(320, 60), align: TextAlign.Right);
+        var claim = Ui.Button(box, "VictoryClaimButton", "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -180), new Vector2(380, 120));
         claim.GameObject.AddComponent(new ChangeLevelText { currentLevel = next });
         claim.GameObject.AddComponent(new GetRewarOnBossDefeat { coins = coins });
         claim.GameObject.AddComponent(new ResetWaves());
@@ -157,12 +157,12 @@ public static class CombatPanels
         var root = Ui.Panel(ctx.ResultPanels, "BossDefeatPanel", PanelSize, "The boss got through");
         PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
-        var portrait = Ui.Image(box, "BossPortrait", ctx.Art.Enemies.Boss(0), Ui.Top, new Vector2(0, 300), new Vector2(260, 260));
-        Ui.Label(box, "BossDamageCaption", "Damage dealt", Ui.BodySize, Ui.Top, new Vector2(0, 480), new Vector2(600, 64));
-        var damage = Ui.Label(box, "BossDamageText", "99%", Ui.TitleSize, Ui.Top, new Vector2(0, 565), new Vector2(300, 100));
-        Ui.Label(box, "BossRetryText", "The level starts again from wave 1", Ui.SmallSize, Ui.Top, new Vector2(0, 645), new Vector2(720, 50));
+        var portrait = Ui.Image(box, "BossPortrait", ctx.Art.Enemies.Boss(0), Ui.Top, new Vector2(0, 270), new Vector2(240, 240));
+        Ui.Label(box, "BossDamageCaption", "Damage dealt", Ui.BodySize, Ui.Top, new Vector2(0, 430), new Vector2(600, 64));
+        var damage = Ui.Label(box, "BossDamageText", "99%", Ui.TitleSize, Ui.Top, new Vector2(0, 510), new Vector2(300, 100));
+        Ui.Label(box, "BossRetryText", "The level starts again from wave 1", Ui.SmallSize, Ui.Top, new Vector2(0, 595), new Vector2(720, 50));
         root.AddComponent(new SetBossImageOnDefeat { boss = portrait, damageTaken = damage });
-        var claim = Ui.Button(box, "BossDefeatClaimButton", "Continue", ButtonColour.Blue, Ui.Bottom, new Vector2(0, -200), new Vector2(380, 130));
+        var claim = Ui.Button(box, "BossDefeatClaimButton", "Continue", ButtonColour.Blue, Ui.Bottom, new Vector2(0, -180), new Vector2(380, 120));
         claim.GameObject.AddComponent(new ResetWaves());
         AutoCloser(root, box, claim, "BossDefeat", callBoss);
         gm.bossDefeatPanel = root;

@@ -32,6 +32,15 @@ public static class NoticeBuilder
 
     public const string IdleState = "Idle", ShowState = "Show";
 
+    /// <summary>Where a toast and a banner show when nothing is in their way (centre, canvas pixels from the top).</summary>
+    public const float ToastY = 700, BannerY = 420;
+
+    private static float PlacedY(GameObject host, UiRect rect, float preferred)
+    {
+        var canvas = host.Parent;
+        return NoticePlacement.ClearY(host.Scene?.Engine ?? Wyrmhold.Engine.EngineCore.Current, canvas, rect.SizeDelta.X, rect.SizeDelta.Y, preferred);
+    }
+
     public static void Build(SceneContext ctx)
     {
         var gm = ctx.Master;
@@ -43,7 +52,7 @@ public static class NoticeBuilder
     private static Animator BuildToasts(GameObject top)
     {
         var host = Ui.Fill(top, "Notices");
-        var toast = Ui.Node(host, "NoticeToast", Ui.Centre, new Vector2(0, -260), new Vector2(800, 130));
+        var toast = Ui.Node(host, "NoticeToast", Ui.Centre, new Vector2(0, ToastY - Camera2D.ReferenceHeight / 2), new Vector2(800, 130));
         Ui.Sliced(toast, Ui.Skin?.Toast).RaycastTarget = false;
         var text = Ui.Caption(toast, "", Ui.BodySize, margin: 24);
         text.GameObject.Name = "NoticeText";
@@ -51,9 +60,17 @@ public static class NoticeBuilder
 
         var animator = host.AddComponent(new Animator { UseRealTime = true });
         animator.AddState(new AnimationClip(IdleState, 1f, loop: true, (_, _) => toast.SetActive(false)), isDefault: true);
+        var rect = toast.GetComponent<UiRect>();
+        float lastT = 1f;
         foreach (var (state, message) in Notices)
         {
-            animator.AddState(new AnimationClip(state, ToastSeconds, loop: false, (_, t) => PoseToast(toast, text, message, t)));
+            animator.AddState(new AnimationClip(state, ToastSeconds, loop: false, (_, t) =>
+            {
+                // A new notice finds its place once, as it starts: clear of the controls of the open panel.
+                if (t < lastT) rect.AnchoredPosition = new Vector2(0, PlacedY(host, rect, ToastY) - Camera2D.ReferenceHeight / 2);
+                lastT = t;
+                PoseToast(toast, text, message, t);
+            }));
             animator.AddEndTransition(state, IdleState);
         }
         return animator;
@@ -87,7 +104,14 @@ public static class NoticeBuilder
         var animator = host.AddComponent(new Animator());
         animator.AddBool(boolName);
         animator.AddState(new AnimationClip(IdleState, 1f, loop: true, (_, _) => banner.SetActive(false)), isDefault: true);
-        var show = new AnimationClip(ShowState, BannerSeconds, loop: false, (_, t) => PoseBanner(banner, t));
+        var rect = banner.GetComponent<UiRect>();
+        float lastT = 1f, offset = 0f;
+        var show = new AnimationClip(ShowState, BannerSeconds, loop: false, (_, t) =>
+        {
+            if (t < lastT) offset = PlacedY(host, rect, BannerY) - BannerY;
+            lastT = t;
+            PoseBanner(banner, t, offset);
+        });
         show.AddEvent(0f, go => go.GetComponent<Animator>().SetBool(boolName, false));
         animator.AddState(show);
         animator.AddTransition(IdleState, ShowState, a => a.GetBool(boolName));
@@ -96,13 +120,13 @@ public static class NoticeBuilder
     }
 
     // Slides down and fades in, holds, fades out.
-    private static void PoseBanner(GameObject banner, float t)
+    private static void PoseBanner(GameObject banner, float t, float offset)
     {
         bool shown = t < 1f;
         banner.SetActive(shown);
         if (!shown) return;
         float inT = Math.Clamp(t / 0.12f, 0f, 1f);
         banner.Alpha = t > 0.8f ? Math.Clamp((1f - t) / 0.2f, 0f, 1f) : inT;
-        banner.GetComponent<UiRect>().AnchoredPosition = new Vector2(0, 380 + 40 * inT);
+        banner.GetComponent<UiRect>().AnchoredPosition = new Vector2(0, BannerY - 40 + 40 * inT + offset);
     }
 }

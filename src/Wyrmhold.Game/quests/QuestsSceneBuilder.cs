@@ -100,7 +100,7 @@ public static partial class QuestsSceneBuilder
         target.Shadow = default;
         // The count stands beside the bar, on the row: over the bar's orange fill no colour reads at both ends.
         var fill = Ui.ProgressBar(row, row.Name + "Bar", Ui.TopLeft, new Vector2(230, 86), new Vector2(420, 40));
-        var count = Ui.Label(row, row.Name + "Count", "", 34, Ui.TopLeft, new Vector2(530, 86), new Vector2(170, 46), align: TextAlign.Left);
+        var count = Ui.Label(row, row.Name + "Count", "", 34, Ui.TopLeft, new Vector2(525, 86), new Vector2(150, 46), align: TextAlign.Left);
         var diamonds = Ui.Node(row, row.Name + "Reward", Ui.Right, new Vector2(-260, 0), new Vector2(140, 70));
         Ui.Image(diamonds, row.Name + "RewardIcon", Ui.Skin?.Icon("diamond"), Ui.Left, new Vector2(30, 0), new Vector2(56, 56)).RaycastTarget = false;
         var reward = Ui.Label(diamonds, row.Name + "RewardText", "", 44, Ui.Right, new Vector2(-40, 0), new Vector2(80, 60), Ui.DarkText);

@@ -98,12 +98,14 @@ public static class GoldFishBuilder
         var tv = Ui.Image(claim.GameObject, ClaimName + "Tv", ctx.Art.GoldFish.AdMark, Ui.Left, new Vector2(110, 0), new Vector2(96, 96));
         tv.RaycastTarget = false;
         // The panel decides when the claim takes presses, so the press animation leaves that alone.
-        ButtonAnimations.Animate(claim, countlessClicks: true);
+        var claimPress = ButtonAnimations.Animate(claim, countlessClicks: true);
         ui.claimPrizeButton = claim;
         ui.claimImage = claim.GameObject.GetComponent<UiImage>();
         ui.tvAdImage = tv;
         ui.claimText = claimLabel;
-        // The claim's first action asks for the ad; the second pays at once and is off, for the gold fish lesson to switch.
+        // By their places: 0 the press, 1 asks for the ad, 2 pays at once and is off; the gold fish lesson switches
+        // 1 off and 2 on, so the first prize is free.
+        claim.Bind("PlayAnimation", () => { if (ui.isSelected) claimPress.PlayAnimation(null); });
         claim.Bind("ClickOnAd", ui.RequestAd);
         claim.Bind("ClaimAdReward", ui.ClaimAdReward).Enabled = false;
 

@@ -54,7 +54,7 @@ public static class RewardsSceneBuilder
             new Vector2(0, 240), new Vector2(740, 130));
         text.Wrap = true;
         Ui.Image(box, "OfflineEarningsCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-190, 400), new Vector2(110, 110)).RaycastTarget = false;
-        var coins = Ui.Label(box, OfflineCoinsName, "0", Ui.TitleSize, Ui.Top, new Vector2(60, 400), new Vector2(400, 110), align: TextAlign.Left);
+        var coins = Ui.Label(box, OfflineCoinsName, "0", Ui.TitleSize, Ui.Top, new Vector2(70, 400), new Vector2(390, 110), align: TextAlign.Left);
         var away = Ui.Label(box, OfflineAwayName, "", Ui.SmallSize, Ui.Top, new Vector2(0, 560), new Vector2(780, 150));
         away.Wrap = true;
         root.AddComponent(new OfflineEarnings { coinsText = coins, awayText = away, rewardPanel = lastReward });

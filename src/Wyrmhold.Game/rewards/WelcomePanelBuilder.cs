@@ -27,14 +27,14 @@ public static class WelcomePanelBuilder
         var title = box.Find("Title").GetComponent<UiLabel>();
         title.Colour = Ui.DarkText;
         title.Shadow = default;
-        var picture = Ui.Image(box, "WelcomeDragon", ctx.Master.dragonsStats[0]?.DragonPng, Ui.Top, new Vector2(0, 330), new Vector2(300, 300));
+        var picture = Ui.Image(box, "WelcomeDragon", ctx.Master.dragonsStats[0]?.DragonPng, Ui.Top, new Vector2(0, 300), new Vector2(260, 260));
         picture.RaycastTarget = false;
-        var text = Ui.Label(box, "WelcomeText", Text, Ui.BodySize, Ui.Top, new Vector2(0, 620), new Vector2(760, 300), Ui.DarkText);
+        var text = Ui.Label(box, "WelcomeText", Text, Ui.BodySize, Ui.Top, new Vector2(0, 590), new Vector2(760, 280), Ui.DarkText);
         text.Wrap = true;
         text.Shadow = default;
         var coin = Ui.Image(box, "WelcomeCoinIcon", Ui.Skin?.Icon("coin"), Ui.Bottom, new Vector2(-110, -300), new Vector2(90, 90));
         coin.RaycastTarget = false;
-        var amount = Ui.Label(box, "WelcomeRewardText", "", Ui.TitleSize, Ui.Bottom, new Vector2(40, -300), new Vector2(240, 100), Ui.DarkText, TextAlign.Left);
+        var amount = Ui.Label(box, "WelcomeRewardText", "", Ui.TitleSize, Ui.Bottom, new Vector2(60, -300), new Vector2(240, 100), Ui.DarkText, TextAlign.Left);
         amount.Shadow = default;
         var claim = Ui.Button(box, ClaimName, "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -130), new Vector2(440, 150), fontSize: Ui.HeadingSize);
         ButtonAnimations.Animate(claim, activatePannel: false);

@@ -21,6 +21,24 @@ public static class Ui
         TopLeft = new(0f, 0f), TopRight = new(1f, 0f), BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f),
         Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
+    /// <summary>
+    /// The width a text takes at a size of type, estimated from the widths of the sans-serif faces the game uses
+    /// (digits about 0.64 of the size, separators 0.32, letters 0.7): enough to size a box for its longest text.
+    /// </summary>
+    public static float EstimatedWidth(string text, float fontSize)
+    {
+        float em = 0;
+        foreach (char c in text ?? "") em += c is >= '0' and <= '9' ? 0.64f : c is ',' or '.' or ' ' ? 0.32f : 0.7f;
+        return em * fontSize;
+    }
+
+    /// <summary>The largest size of type (up to <paramref name="largest"/>) at which <paramref name="longest"/> fits <paramref name="width"/>.</summary>
+    public static float FontSizeToFit(string longest, float width, float largest) =>
+        MathF.Min(largest, MathF.Floor(width / MathF.Max(0.01f, EstimatedWidth(longest, 1f))));
+
+    /// <summary>Room a panel's title leaves at each side for a corner button (110 wide, 70 in from the edge).</summary>
+    public const float TitleCornerRoom = 140;
+
     public static readonly Rgba TextColour = new(1f, 1f, 1f, 1f);
     public static readonly Rgba DarkText = new(0.23f, 0.16f, 0.12f, 1f);
     public static readonly Rgba TextShadow = new(0f, 0f, 0f, 0.45f);
@@ -151,7 +169,8 @@ public static class Ui
         root.AddComponent<EndsGestureOnOpen>();
         var box = Node(root, "Box", Centre, Vector2.Zero, boxSize);
         Sliced(box, Skin?.Panel);
-        if (title != null) Label(box, "Title", title, TitleSize, Top, new Vector2(0, 90), new Vector2(boxSize.X - 120, 110));
+        // The title keeps clear of the corners, where a panel puts its close (and other round) buttons.
+        if (title != null) Label(box, "Title", title, TitleSize, Top, new Vector2(0, 90), new Vector2(boxSize.X - 2 * TitleCornerRoom, 110));
         if (startHidden) root.SetActive(false);
         return root;
     }

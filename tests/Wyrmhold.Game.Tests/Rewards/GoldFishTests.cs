@@ -148,6 +148,21 @@ public sealed class GoldFishTests : IDisposable
         Assert.Equal(1f, game.Engine.Clock.Scale);
     }
 
+    [Fact]
+    public void With_the_lesson_switching_the_claim_s_second_and_third_actions_the_prize_is_paid_without_an_ad()
+    {
+        Catch();
+        Ui.claimPrizeButton.SetActionEnabled(1, false);
+        Ui.claimPrizeButton.SetActionEnabled(2, true);
+        int claims = Ui.Claims;
+        Assert.True(game.Driver.Press(GoldFishBuilder.PrizeName + 1));
+        Assert.True(game.Driver.Press(GoldFishBuilder.ClaimName));
+        game.Driver.AdvanceRealSeconds(0.5);
+        Assert.Null(game.Driver.Find(AdsSceneBuilder.CardName));
+        Assert.Equal(claims + 1, Ui.Claims);
+        Assert.Equal(1, game.Engine.Prefs.GetInt(Game.Quests.FishUse));
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(94, 95)]

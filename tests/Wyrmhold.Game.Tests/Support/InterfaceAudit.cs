@@ -96,13 +96,35 @@ public static class InterfaceAudit
         }
     }
 
+    private static bool Draws(EngineCore engine, string path)
+    {
+        var go = engine.ActiveScene.Find(path);
+        if (go == null) return false;
+        foreach (var c in go.Components)
+            if (c is UiElement el && el.Enabled && (c is not UiImage img || img.Sprite != null || img.Colour.A > 0.05f)) return true;
+        return false;
+    }
+
+    // The caption, icon and badge of one button are its parts, drawn on it together.
+    private static bool InOneButton(EngineCore engine, string a, string b)
+    {
+        int cut = 0;
+        while (cut < a.Length && cut < b.Length && a[cut] == b[cut]) cut++;
+        string common = a[..cut];
+        if (!common.EndsWith('/')) common = common[..(common.LastIndexOf('/') + 1)];
+        for (var g = engine.ActiveScene.Find(common.TrimEnd('/')); g != null; g = g.Parent)
+            if (g.GetComponent<UiButton>() != null) return true;
+        return false;
+    }
+
     /// <summary>
     /// Pairs of shown, named elements under <paramref name="panelPath"/> (a layout-dump path) whose rectangles
     /// overlap by more than a sliver, where neither holds the other and neither is marked to sit on its siblings.
     /// </summary>
     public static List<string> Overlaps(EngineCore engine, string panelPath, float tolerance = 2f)
     {
-        var entries = LayoutDump.Collect(engine).Where(e => e.Path.StartsWith(panelPath + "/")).ToList();
+        // Only what draws counts: an empty holder of other elements covers nothing.
+        var entries = LayoutDump.Collect(engine).Where(e => e.Path.StartsWith(panelPath + "/") && Draws(engine, e.Path)).ToList();
         var marked = new HashSet<string>();
         foreach (var e in entries)
         {
@@ -118,6 +140,7 @@ public static class InterfaceAudit
                 var a = entries[i]; var b = entries[j];
                 if (b.Path.StartsWith(a.Path + "/") || a.Path.StartsWith(b.Path + "/")) continue;
                 if (marked.Contains(a.Path) || marked.Contains(b.Path)) continue;
+                if (InOneButton(engine, a.Path, b.Path)) continue;
                 float w = MathF.Min(a.Rect.Right, b.Rect.Right) - MathF.Max(a.Rect.X, b.Rect.X);
                 float h = MathF.Min(a.Rect.Bottom, b.Rect.Bottom) - MathF.Max(a.Rect.Y, b.Rect.Y);
                 if (w > tolerance && h > tolerance) found.Add($"{a.Path} overlaps {b.Path} by {w:0}x{h:0} px");
