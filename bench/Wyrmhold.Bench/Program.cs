@@ -19,7 +19,6 @@ public static class Program
         ["soak"] = SoakBench.Run,
         ["draw"] = DrawBench.Run,
         ["scale"] = ScaleBench.Run,
-        ["bare-window"] = StartupBench.BareWindow,
     };
 
     public static int Main(string[] args)
@@ -30,7 +29,7 @@ public static class Program
         var rest = args.Skip(1).ToArray();
         if (group == "all")
         {
-            foreach (var (name, g) in groups) if (name != "bare-window") g(Array.Empty<string>());
+            foreach (var (name, g) in groups) g(Array.Empty<string>());
             return 0;
         }
         if (!groups.TryGetValue(group, out var run))

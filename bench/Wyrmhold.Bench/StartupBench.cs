@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
 
 namespace Wyrmhold.Bench;
 
 /// <summary>
-/// Start-up: the real app's time from its process start to its first frame shown, against a bare Raylib window
-/// that opens and shows one frame, both measured the same way inside their own process (median of a few runs).
-/// Runs under xvfb-run when there is no display.
+/// Start-up: the real app's time from its process start to its first frame shown and to the first frame of the
+/// playable game scene (a returning player: the data directory holds a save), and its resident memory a second
+/// after that, against a bare Raylib window that opens and shows frames, measured the same way inside its own
+/// process (median of a few runs, spread beside it). Runs under xvfb-run when there is no display.
 /// </summary>
 public static class StartupBench
 {
@@ -15,41 +15,49 @@ public static class StartupBench
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 5;
         string here = AppContext.BaseDirectory;
-        var app = new List<double>();
-        var bare = new List<double>();
+        // WYRMHOLD_BENCH_APP names another build of the app (the published, precompiled one); else the one built here.
+        string appDll = Environment.GetEnvironmentVariable("WYRMHOLD_BENCH_APP") is { Length: > 0 } other ? other : Path.Combine(here, "Wyrmhold.dll");
+        // A cache of our own for the runs, so the benchmark never reads or writes the player's.
+        string cache = Directory.CreateTempSubdirectory("wyrmhold-startup-cache").FullName;
+        var first = new List<double>();
+        var scene = new List<double>();
+        var rss = new List<double>();
+        var bareFirst = new List<double>();
+        var bareRss = new List<double>();
+        var dir = Directory.CreateTempSubdirectory("wyrmhold-startup").FullName;
+        // The first run makes the save (and fills the start-up cache): the player returns in the counted runs.
+        Measure(appDll, new[] { "--frames", "200", "--stage", "fight", "--data-dir", dir }, cache);
         for (int i = 0; i < runs; i++)
         {
-            var dir = Directory.CreateTempSubdirectory("wyrmhold-startup").FullName;
-            var a = Measure(Path.Combine(here, "Wyrmhold.dll"), new[] { "--frames", "2", "--data-dir", dir });
-            var b = Measure(Path.Combine(here, "Wyrmhold.Bench.dll"), new[] { "bare-window" });
-            if (a > 0) app.Add(a);
-            if (b > 0) bare.Add(b);
-            try { Directory.Delete(dir, true); } catch { }
+            // The prepared fight opens the game scene as soon as it is ready; a player also sees the splash.
+            var a = Measure(appDll, new[] { "--frames", "200", "--stage", "fight", "--data-dir", dir }, cache);
+            var b = Measure(Path.Combine(here, "BareWindow.dll"), Array.Empty<string>(), cache);
+            if (a.TryGetValue("first_frame_ms", out var f)) first.Add(f);
+            if (a.TryGetValue("game_scene_ms", out var g)) scene.Add(g);
+            if (a.TryGetValue("rss_mb", out var m)) rss.Add(m);
+            if (b.TryGetValue("first_frame_ms", out var bf)) bareFirst.Add(bf);
+            if (b.TryGetValue("rss_mb", out var bm)) bareRss.Add(bm);
         }
-        if (app.Count == 0 || bare.Count == 0) { Console.Error.WriteLine("startup: no window could be opened (no display and no xvfb-run)"); return; }
-        double am = Median(app), bm = Median(bare);
-        Program.Report("startup_ms", am);
-        Program.Report("startup_bare_window_ms", bm);
-        Program.Report("startup_ratio_vs_bare_window", am / bm);
+        try { Directory.Delete(dir, true); Directory.Delete(cache, true); } catch { }
+        if (first.Count == 0 || bareFirst.Count == 0) { Console.Error.WriteLine("startup: no window could be opened (no display and no xvfb-run)"); return; }
+        double bareMs = Median(bareFirst);
+        Program.ReportMedian("startup_ms", first);
+        Program.ReportMedian("startup_game_scene_ms", scene);
+        Program.ReportMedian("startup_bare_window_ms", bareFirst);
+        Program.Report("startup_ratio_vs_bare_window", Median(first) / bareMs);
+        if (scene.Count > 0) Program.Report("startup_game_scene_ratio_vs_bare_window", Median(scene) / bareMs);
+        if (rss.Count > 0 && bareRss.Count > 0)
+        {
+            Program.ReportMedian("memory_rss_mb", rss);
+            Program.ReportMedian("memory_bare_window_rss_mb", bareRss);
+            Program.Report("memory_ratio_vs_bare_window", Median(rss) / Median(bareRss));
+        }
     }
 
-    /// <summary>A bare window: open, show one frame, close.</summary>
-    public static void BareWindow(string[] args)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, "bare");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"first_frame_ms: {ms:0.0}");
-        Raylib.CloseWindow();
-    }
+    private static double Median(List<double> v) { var c = v.OrderBy(x => x).ToList(); return c[c.Count / 2]; }
 
-    private static double Median(List<double> v) { v.Sort(); return v[v.Count / 2]; }
-
-    private static double Measure(string dll, string[] args)
+    /// <summary>Runs the program and reads its "name: value" lines.</summary>
+    private static Dictionary<string, double> Measure(string dll, string[] args, string cacheDir)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -61,17 +69,23 @@ public static class StartupBench
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["WYRMHOLD_REPORT_STARTUP"] = "1";
+        psi.Environment["WYRMHOLD_CACHE_DIR"] = cacheDir;
         try
         {
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync();
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit(60_000);
+            var found = new Dictionary<string, double>();
             foreach (var line in output.Split('\n'))
-                if (line.StartsWith("first_frame_ms: ") && double.TryParse(line[16..], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
-                    return ms;
+            {
+                int colon = line.IndexOf(": ", StringComparison.Ordinal);
+                if (colon > 0 && double.TryParse(line[(colon + 2)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double v))
+                    found[line[..colon]] = v;
+            }
+            return found;
         }
         catch (Exception e) { Console.Error.WriteLine("startup: " + e.Message); }
-        return -1;
+        return new Dictionary<string, double>();
     }
 }

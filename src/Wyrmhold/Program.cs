@@ -122,7 +122,8 @@ public static class Program
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
             if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
             engine.Render(render);
-            if (frame == 0) StartupReport.FirstFrameShown();
+            StartupMemory.AfterFrame(engine);
+            StartupReport.FrameShown(engine, frame);
             DrawReport.FrameShown(render, lastFrame);
             frame++;
             if (lastFrame) break;

@@ -72,4 +72,18 @@ public class AtlasPackingTests
         Assert.Equal(ownTexture, layout.Place(w, h, anySize) == null);
         Assert.Equal(ownTexture ? 0 : 1, layout.PageCount);
     }
+
+    [Fact]
+    public void A_smaller_first_page_takes_what_fits_and_full_pages_take_the_rest()
+    {
+        var layout = new AtlasLayout(pageSize: 64, padding: 2, maxSharedSide: 64, firstPageSize: 32);
+        var big = layout.Place(40, 40)!.Value;   // too big for the 32-pixel first page
+        Assert.Equal(1, big.Page);
+        Assert.Equal((32, 64), (layout.SizeOf(0), layout.SizeOf(1)));
+        var small = layout.Place(20, 20)!.Value; // the first page still has room for this one
+        Assert.Equal(0, small.Page);
+        Assert.True(small.Box.Right + 2 <= 32 && small.Box.Bottom + 2 <= 32, $"{small.Box} leaves the first page");
+        Assert.Equal(1, layout.Place(12, 12)!.Value.Page); // the first page is full now; the second has room
+        Assert.Equal(2, layout.PageCount);
+    }
 }

@@ -18,8 +18,10 @@ public static class GameAssets
     {
         lock (gate)
         {
-            art ??= Task.Run(() => ArtLibrary.Create(seed));
-            sounds ??= Task.Run(() => SoundBank.Create(seed));
+            // A returning player's start reads them back from the start-up cache instead of painting again.
+            string cache = AssetCache.DefaultDirectory();
+            art ??= Task.Run(() => AssetCache.LoadOrMake(cache, "art", seed, () => ArtLibrary.Create(seed)));
+            sounds ??= Task.Run(() => AssetCache.LoadOrMake(cache, "sounds", seed, () => SoundBank.Create(seed)));
         }
     }
 

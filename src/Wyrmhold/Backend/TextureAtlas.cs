@@ -13,6 +13,12 @@ namespace Wyrmhold.App.Backend;
 sealed unsafe class TextureAtlas : IDisposable
 {
     public const int PageSize = 4096;
+    /// <summary>
+    /// The first page holds the font's sheet (2048 x 1024 at full size, with its half and quarter copies) and what
+    /// the first scenes show: 2560 pixels a side is room for that, at 40% of the memory of a full page (38 MB less,
+    /// resident in a software renderer). Later pages are full size.
+    /// </summary>
+    public const int FirstPageSize = 2560;
     public const int Padding = 2;
     public const int MaxSharedSide = 2048;
 
@@ -31,7 +37,7 @@ sealed unsafe class TextureAtlas : IDisposable
         }
     }
 
-    readonly AtlasLayout _layout = new(PageSize, Padding, MaxSharedSide);
+    readonly AtlasLayout _layout = new(PageSize, Padding, MaxSharedSide, FirstPageSize);
     readonly List<Texture2D> _pages = new();
     readonly Dictionary<PixelImage, Region> _byImage = new(ReferenceEqualityComparer.Instance);
 
@@ -96,8 +102,9 @@ sealed unsafe class TextureAtlas : IDisposable
     {
         // Storage only, no upload: every picture arrives with its own padding of repeated edge pixels, so
         // filtering never reads the untouched gaps, and uploading 64 MB of zeros cost a tenth of a second at start.
-        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        int size = _layout.SizeOf(_pages.Count);
+        uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _pages.Add(tex);

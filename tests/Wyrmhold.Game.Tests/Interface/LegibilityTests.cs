@@ -22,7 +22,7 @@ public sealed class LegibilityTests : IDisposable
         game.Step(20);
         Assert.NotNull(game.Driver.Find("BossIsComingPanelBanner"));
         Assert.NotNull(game.Driver.Find("NoticeToast"));
-        var all = InterfaceAudit.Contrasts(game.Engine);
+        var all = InterfaceAudit.Contrasts(game.Engine, asShown: true);
         var poor = all.Where(c => c.Ratio < Contrast.MinimumForText)
             .Select(c => $"{c.Path} \"{c.Text}\" {c.Ratio:0.0}:1 ({c.TextColour} on {c.Background})").ToList();
 

@@ -22,7 +22,12 @@ public static class InterfaceAudit
     /// backing (a toast) is measured over both black and white, the worst counting. Labels with nothing behind them
     /// but the world are left out.
     /// </summary>
-    public static List<LabelContrast> Contrasts(EngineCore engine)
+    /// <param name="asShown">
+    /// False (the default): every label, hidden ones included, each over what is built behind it. True: shown labels,
+    /// and those of closed panels as the panel shows when it opens; a hidden alternate (one race's badge of eight)
+    /// neither counts nor stands behind anything.
+    /// </param>
+    public static List<LabelContrast> Contrasts(EngineCore engine, bool asShown = false)
     {
         var list = new List<LabelContrast>();
         foreach (var root in engine.ActiveScene.Roots)
@@ -33,7 +38,7 @@ public static class InterfaceAudit
             for (int i = 0; i < root.ChildCount; i++)
             {
                 var drawn = new List<(RectF Rect, Rgba Colour)>();
-                Walk(root.GetChild(i), root.Name, drawn, list);
+                Walk(root.GetChild(i), root.Name, drawn, list, asShown);
             }
         }
         engine.Renderer.Layout(engine.Camera);
@@ -42,9 +47,9 @@ public static class InterfaceAudit
 
     private static bool OpensAsPanel(GameObject go) => go.GetComponent<BackClosable>() != null || go.GetComponent<EndsGestureOnOpen>() != null;
 
-    private static void Walk(GameObject go, string path, List<(RectF, Rgba)> drawn, List<LabelContrast> into)
+    private static void Walk(GameObject go, string path, List<(RectF, Rgba)> drawn, List<LabelContrast> into, bool asShown)
     {
-        if (go.IsDestroyed || !go.ActiveSelf && !OpensAsPanel(go)) return;
+        if (go.IsDestroyed || asShown && !go.ActiveSelf && !OpensAsPanel(go)) return;
         path += "/" + go.Name;
         var rect = go.GetComponent<UiRect>();
         if (rect != null)
@@ -65,7 +70,7 @@ public static class InterfaceAudit
                 }
             }
         }
-        for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i), path, drawn, into);
+        for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i), path, drawn, into, asShown);
     }
 
     private const float OpaqueAlpha = 0.97f, BackingAlpha = 0.6f;

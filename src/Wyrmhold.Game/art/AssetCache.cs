@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using Wyrmhold.Engine.Storage;
+
+namespace Wyrmhold.Game.Art;
+
+/// <summary>
+/// Keeps what start-up paints and synthesizes (the art library, the sound bank) in files under the user's cache
+/// folder, so a returning player does not wait for them again. Each file is keyed by a hash of what made it: the
+/// kind, the seed, the cache format and the build of the code that paints (the assemblies' module ids change
+/// with every change of their code). A file is used only when its key matches and its checksum holds; a missing,
+/// stale or damaged one is made afresh and written again. The cache is never a reason for a start to fail: any
+/// fault while reading or writing is logged once and the pictures are painted as if there were no cache.
+/// <para>
+/// Where: <c>$WYRMHOLD_CACHE_DIR</c> when set, else <c>$XDG_CACHE_HOME/wyrmhold</c>, else
+/// <c>~/.cache/wyrmhold</c>. <c>WYRMHOLD_CACHE=off</c> switches it off (the tests do, so they never read or
+/// write a player's cache).
+/// </para>
+/// </summary>
+public static class AssetCache
+{
+    public const string DirectoryVariable = "WYRMHOLD_CACHE_DIR", SwitchVariable = "WYRMHOLD_CACHE";
+    private const string Magic = "wyrmhold asset cache 1";
+    /// <summary>Raised when the way things are written changes; old files then read as stale.</summary>
+    private const int FormatVersion = 1;
+
+    /// <summary>The cache folder, or null when the cache is switched off or no folder can be named.</summary>
+    public static string DefaultDirectory()
+    {
+        if (string.Equals(Environment.GetEnvironmentVariable(SwitchVariable), "off", StringComparison.OrdinalIgnoreCase)) return null;
+        string own = Environment.GetEnvironmentVariable(DirectoryVariable);
+        if (!string.IsNullOrEmpty(own) && Path.IsPathRooted(own)) return own;
+        string xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "wyrmhold");
+        string home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "wyrmhold");
+    }
+
+    /// <summary>
+    /// The <paramref name="kind"/> of <paramref name="seed"/> from the cache in <paramref name="directory"/>
+    /// (null: no cache), else made by <paramref name="make"/> and written there for the next start.
+    /// </summary>
+    public static T LoadOrMake<T>(string directory, string kind, int seed, Func<T> make) where T : class
+    {
+        if (directory == null) return make();
+        string key = Key(kind, seed, typeof(T));
+        string file = Path.Combine(directory, kind + ".cache");
+        var loaded = TryLoad<T>(file, key);
+        if (loaded != null) return loaded;
+        var made = make();
+        TryStore(directory, file, key, made);
+        return made;
+    }
+
+    /// <summary>The hash of everything that decides the contents: kind, seed, format and the painting code's build.</summary>
+    public static string Key(string kind, int seed, Type made)
+    {
+        var text = new StringBuilder()
+            .Append(kind).Append('|').Append(seed).Append('|').Append(FormatVersion)
+            .Append('|').Append(made.Assembly.ManifestModule.ModuleVersionId)
+            .Append('|').Append(typeof(Wyrmhold.Engine.Graphics.PixelImage).Assembly.ManifestModule.ModuleVersionId)
+            .ToString();
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    }
+
+    private static T TryLoad<T>(string file, string key) where T : class
+    {
+        try
+        {
+            if (!File.Exists(file)) return null;
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var head = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+            if (head.ReadString() != Magic || head.ReadString() != key) return null; // another build's: stale
+            long length = head.ReadInt64();
+            if (length <= 0 || stream.Position + length + 8 != stream.Length) throw new InvalidDataException("wrong length");
+            var summed = new ChecksumStream(stream);
+            T value;
+            using (var body = new BinaryReader(summed, Encoding.UTF8, leaveOpen: true)) value = GraphCodec.Read<T>(body);
+            if (summed.Count != length) throw new InvalidDataException("wrong length");
+            if (head.ReadUInt64() != summed.Sum) throw new InvalidDataException("checksum mismatch");
+            return value;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.WarnOnce("cache-read:" + file, $"start-up cache {file} is unusable ({e.Message}): making it again");
+            return null;
+        }
+    }
+
+    private static void TryStore(string directory, string file, string key, object value)
+    {
+        string temp = file + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(directory);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                using var head = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+                head.Write(Magic);
+                head.Write(key);
+                long lengthAt = stream.Position;
+                head.Write(0L);
+                head.Flush();
+                var summed = new ChecksumStream(stream);
+                using (var body = new BinaryWriter(summed, Encoding.UTF8, leaveOpen: true)) GraphCodec.Write(body, value);
+                head.Write(summed.Sum);
+                head.Flush();
+                stream.Position = lengthAt;
+                head.Write(summed.Count);
+                head.Flush();
+            }
+            // A reader sees the old file or the whole new one, never half of it.
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            EngineLog.WarnOnce("cache-write:" + directory, $"cannot keep the start-up cache in {directory}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Passes bytes through and keeps a 64-bit checksum and a count of them. The sum is taken over the stream in
+    /// 8-byte words, whatever pieces it comes in, so the writer's and the reader's sums agree.
+    /// </summary>
+    private sealed class ChecksumStream : Stream
+    {
+        private readonly Stream inner;
+        private ulong hash = 0xCBF29CE484222325UL, partial;
+        private int partialBytes;
+        public long Count { get; private set; }
+        public ulong Sum => Mix(hash, partial ^ ((ulong)partialBytes << 56)) ^ (ulong)Count;
+
+        public ChecksumStream(Stream inner) { this.inner = inner; }
+
+        private static ulong Mix(ulong h, ulong w) => (h ^ w) * 0x100000001B3UL + (h >> 29);
+
+        private void Add(ReadOnlySpan<byte> data)
+        {
+            Count += data.Length;
+            ulong h = hash;
+            while (partialBytes > 0 && data.Length > 0)
+            {
+                partial |= (ulong)data[0] << (8 * partialBytes);
+                data = data[1..];
+                if (++partialBytes == 8) { h = Mix(h, partial); partial = 0; partialBytes = 0; }
+            }
+            var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ulong>(data);
+            foreach (ulong w in words) h = Mix(h, w);
+            for (int i = words.Length * 8; i < data.Length; i++)
+            {
+                partial |= (ulong)data[i] << (8 * partialBytes);
+                if (++partialBytes == 8) { h = Mix(h, partial); partial = 0; partialBytes = 0; }
+            }
+            hash = h;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+        public override int Read(Span<byte> buffer)
+        {
+            int n = inner.Read(buffer);
+            Add(buffer[..n]);
+            return n;
+        }
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        public override void Write(ReadOnlySpan<byte> buffer) { Add(buffer); inner.Write(buffer); }
+        public override void Flush() => inner.Flush();
+        public override bool CanRead => inner.CanRead;
+        public override bool CanWrite => inner.CanWrite;
+        public override bool CanSeek => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => Count; set => throw new NotSupportedException(); }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+}

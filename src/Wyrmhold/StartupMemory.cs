@@ -1,0 +1,27 @@
+using System.Runtime;
+using Wyrmhold.Engine;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.App;
+
+/// <summary>
+/// Gives back what start-up left behind. Painting, synthesis, reading the start-up cache and filling the texture
+/// atlas pass through far more memory than the game keeps; once the game scene has been up for a moment (its
+/// pictures are on their atlas pages) one compacting collection returns the rest to the system. It runs once,
+/// at a moment when nothing moves yet, and costs a few milliseconds.
+/// </summary>
+public static class StartupMemory
+{
+    /// <summary>Frames of the game scene before the collection: its first frames upload what it shows.</summary>
+    public const int FramesIntoGameScene = 30;
+
+    private static int framesInScene;
+
+    public static void AfterFrame(EngineCore engine)
+    {
+        if (framesInScene > FramesIntoGameScene || engine.ActiveScene?.BuildIndex != GameApp.GameSceneIndex) return;
+        if (++framesInScene <= FramesIntoGameScene) return;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}
