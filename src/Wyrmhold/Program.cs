@@ -94,6 +94,7 @@ public static class Program
         // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
         // for the four samples on every pixel (and 80 ms at start).
         // The size and place of the last run come back unless a size is asked for on the command line.
+        SystemFont.BeginLookup(); // fontconfig answers while the window opens
         bool keepPlacement = o.Stage == null && o.WindowWidth == RaylibWindow.DefaultWidth && o.WindowHeight == RaylibWindow.DefaultHeight;
         var saved = keepPlacement ? WindowPlacement.Load(data.Path) : null;
         var window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false);
