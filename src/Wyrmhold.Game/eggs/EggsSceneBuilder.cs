@@ -138,7 +138,7 @@ public static class EggsSceneBuilder
         Ui.Sliced(lockSign, Ui.Skin?.Button(ButtonColour.Grey));
         Ui.Image(lockSign, IncubatorLockName + "Icon", Ui.Skin?.Icon("lock"), Ui.Left, new Vector2(46, 0), new Vector2(56, 56)).RaycastTarget = false;
         var text = Ui.Label(lockSign, IncubatorLockName + "Text", "Level " + (Incubator.DiscoveredNeeded + 2), Ui.SmallSize, Ui.Centre,
-            new Vector2(30, 0), new Vector2(150, 60), Ui.DarkText);
+            new Vector2(36, 0), new Vector2(136, 60), Ui.DarkText);
         text.Shadow = default;
         row.AddComponent(new Incubator { locked = lockSign, buy = buy });
     }

@@ -46,8 +46,13 @@ public static class TutorialSceneBuilder
         var layer = ctx.Layer(UiLayer.TutorialOverlays);
         var tutorial = new Tutorial();
         var holder = Ui.Fill(layer, "Tutorial");
-        var panels = new[] { ctx.Panels, ctx.ResultPanels };
-        bool OtherPanelOpen(GameObject target) => panels.Any(p => OpenPanelOutside(p, target));
+        // Any open panel on any canvas (an advertisement's question has a canvas of its own) makes a lesson wait.
+        bool OtherPanelOpen(GameObject target)
+        {
+            foreach (var root in ctx.Scene.Roots)
+                if (root.GetComponent<Canvas>() != null && OpenPanelOutside(root, target)) return true;
+            return false;
+        }
 
         var quickBuy = Overlay(holder, QuickBuyName, QuickBuyText, OtherPanelOpen);
         var merge = Overlay(holder, MergeName, MergeText, OtherPanelOpen);
@@ -118,6 +123,8 @@ public static class TutorialSceneBuilder
                 goldFish.target = fishPanel.Find("Box") ?? fishPanel;
                 goldFish.ensureShown = () => { if (tutorial.Stage == Tutorial.GoldFish) fishPanel.SetActive(true); };
                 goldFish.autoplaySteps = new[] { GoldFishFirstPrize, GoldFishClaim };
+                // The panel brings its "No, thanks" back by itself; in the lesson the prize is claimed.
+                goldFish.whileUp = () => { if (tutorial.goldfishXBTN != null) tutorial.goldfishXBTN.GameObject.SetActive(false); };
                 // The claim asks for an advertisement; in the lesson it pays at once.
                 var actions = tutorial.claimGoldFish.Actions;
                 tutorial.goldfishOffAction = actions.FindIndex(a => a.Name == "ClickOnAd");

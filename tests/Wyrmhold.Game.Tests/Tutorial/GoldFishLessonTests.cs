@@ -18,6 +18,7 @@ public sealed class GoldFishLessonTests
         Assert.False(gm.gameRunning);
         t.Game.Driver.StepUntil(() => t.OverlayUp(TutorialSceneBuilder.GoldFishName), 120);
         Assert.True(t.Shown(TutorialSceneBuilder.GoldFishPanel));
+        t.Wait(1.5f);
         Assert.False(t.Shown(TutorialSceneBuilder.GoldFishExit));
 
         var fish = t.Game.Ctx.Scene.Find(TutorialSceneBuilder.GoldFishPanel).GetComponent<GoldFishUI>();
