@@ -212,6 +212,23 @@ public sealed class DataDirectory
         pending.Wait();
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> (writing files of its own, such as backups) after every commit handed over so
+    /// far, on the background writer when <see cref="CommitInBackground"/> is on, else now. A fault in it is
+    /// logged once and goes no further; the quit's <see cref="WaitForWrites"/> waits for it too.
+    /// </summary>
+    public void AfterWrites(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (!CommitInBackground) { work(); return; }
+        lock (flightGate)
+            writer = writer.ContinueWith(_ =>
+            {
+                try { work(); }
+                catch (Exception e) { EngineLog.WarnOnce("after-writes:" + Path, $"background work in {Path} failed: {e.Message}"); }
+            }, TaskScheduler.Default);
+    }
+
     private bool InFlight(string fileName, out byte[] bytes)
     {
         lock (flightGate)

@@ -34,8 +34,14 @@ public sealed class Backups
     {
         var archive = ProgressArchive.FromDirectory(data, localNow.ToUniversalTime(), appVersion);
         if (archive == null) return false;
-        bool ok = Write(archive, Kind.Autosave, localNow);
-        return Write(archive, Kind.Day, localNow) && ok;
+        // The save is taken now; the files are written beside the frame loop when saves are (true: handed over).
+        bool ok = true;
+        data.AfterWrites(() =>
+        {
+            bool auto = Write(archive, Kind.Autosave, localNow);
+            ok = Write(archive, Kind.Day, localNow) && auto;
+        });
+        return ok;
     }
 
     /// <summary>Keeps the progress in the data directory now as a backup before it is replaced. True also when there is none to keep.</summary>
