@@ -20,8 +20,8 @@ run privacy privacy 120 540x960 &
 run dragon-details details 900 540x960 &
 run tutorial-merge tutorial 200 540x960 &
 run more-games moregames 400 540x960 &
-run board-eggs eggs 450 540x960 &
-run diamond-shop diamonds 330 540x960 &
-run diamond-shop-1080 diamonds 330 1080x1920 &
+run board-eggs eggs 750 540x960 &
+run diamond-shop diamonds 600 540x960 &
+run diamond-shop-1080 diamonds 600 1080x1920 &
 run rate-prompt rate 400 540x960 &
 wait

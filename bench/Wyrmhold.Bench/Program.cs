@@ -18,6 +18,7 @@ public static class Program
         ["combat"] = CombatBench.Run,
         ["soak"] = SoakBench.Run,
         ["draw"] = DrawBench.Run,
+        ["background"] = BackgroundBench.Run,
         ["scale"] = ScaleBench.Run,
     };
 

@@ -16,6 +16,8 @@ public sealed class HostOptions
     public string DumpLayout;
     public string Stage;
     public string ContentHost;
+    /// <summary>Write the whole progress to this file and exit (--export), or replace it with this file's and exit (--import).</summary>
+    public string Export, Import;
     public bool Help, Version;
 
     public static readonly string Usage =
@@ -30,6 +32,8 @@ public sealed class HostOptions
         "  --dump-layout FILE   write the named objects' screen rectangles as JSON\n" +
         "  --stage NAME         open a prepared scene for screenshots: " + string.Join(", ", ScreenshotStage.Stages) + "\n" +
         "  --content-host URL   read the more-games feeds from URL (default $WYRMHOLD_CONTENT_HOST, else none)\n" +
+        "  --export FILE        write the whole progress (save files and settings) to FILE, then exit\n" +
+        "  --import FILE        check FILE fully, keep the progress now as a backup, put FILE's in its place, then exit\n" +
         "  --help               show this help\n" +
         "  --version            show the version";
 
@@ -68,6 +72,14 @@ public sealed class HostOptions
                     o.ContentHost = Value();
                     if (string.IsNullOrEmpty(o.ContentHost)) { error = "--content-host needs an address"; return null; }
                     break;
+                case "--export":
+                    o.Export = Value();
+                    if (string.IsNullOrEmpty(o.Export)) { error = "--export needs a file name"; return null; }
+                    break;
+                case "--import":
+                    o.Import = Value();
+                    if (string.IsNullOrEmpty(o.Import)) { error = "--import needs a file name"; return null; }
+                    break;
                 case "--dump-layout":
                     o.DumpLayout = Value();
                     if (string.IsNullOrEmpty(o.DumpLayout)) { error = "--dump-layout needs a file name"; return null; }
@@ -97,6 +109,7 @@ public sealed class HostOptions
                     return null;
             }
         }
+        if (o.Export != null && o.Import != null) { error = "--export and --import cannot be used together"; return null; }
         return o;
     }
 }

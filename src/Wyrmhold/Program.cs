@@ -44,6 +44,8 @@ public static class Program
         // Saves are written beside the frame loop, so an autosave never stalls a frame; the quit waits for them.
         data.CommitInBackground = true;
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
+        if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion);
+        if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
         try
         {
             return options.Headless ? RunHeadless(options, data) : RunWindow(options, data);
@@ -94,6 +96,7 @@ public static class Program
         // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
         // for the four samples on every pixel (and 80 ms at start).
         // The size and place of the last run come back unless a size is asked for on the command line.
+        SystemFont.BeginLookup(); // fontconfig answers while the window opens
         bool keepPlacement = o.Stage == null && o.WindowWidth == RaylibWindow.DefaultWidth && o.WindowHeight == RaylibWindow.DefaultHeight;
         var saved = keepPlacement ? WindowPlacement.Load(data.Path) : null;
         var window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false);
@@ -109,11 +112,15 @@ public static class Program
 
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
         var clock = Stopwatch.StartNew();
+        var pretend = FramePacing.Pretended(Environment.GetEnvironmentVariable);
         double last = 0;
         long frame = 0;
         while (true)
         {
+            var loopStart = clock.Elapsed;
             var state = input.Read();
+            if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }
+            var mode = FramePacing.Of(state.HasFocus, state.Minimised);
             double now = clock.Elapsed.TotalSeconds;
             float dt = frame == 0 ? 1f / 60f : (float)(now - last);
             last = now;
@@ -121,12 +128,19 @@ public static class Program
             dump?.AfterFrame(engine);
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
             if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
-            engine.Render(render);
+            // A minimised window draws nothing (the first and the last frame excepted); its events are still read.
+            if (FramePacing.Draws(mode) || frame == 0 || lastFrame)
+            {
+                engine.Render(render);
+                DrawReport.FrameShown(render, lastFrame);
+            }
+            else window.PollEvents();
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
-            DrawReport.FrameShown(render, lastFrame);
             frame++;
             if (lastFrame) break;
+            var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);
+            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
         engine.Quit();
         if (keepPlacement) window.Placement()?.Save(data.Path);

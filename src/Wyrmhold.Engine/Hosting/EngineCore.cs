@@ -64,11 +64,15 @@ public sealed class EngineCore
     /// <summary>How many times the key went down this frame (queued host events, else the host's back flag).</summary>
     public int KeyPresses(InputKey key)
     {
+        // Typing into a text field is not pressing hotkeys.
+        if (TextEntryActive && key != InputKey.Back) return 0;
         var input = Input;
         int n = input.Events?.CountOf(key) ?? 0;
         if (n == 0 && key == InputKey.Back && input.BackPressed) n = 1;
         return n;
     }
+    /// <summary>A text field is taking the typed characters: letter and digit keys are not commands meanwhile.</summary>
+    public bool TextEntryActive;
     public bool SpaceHeld => Input.SpaceHeld;
     public bool QuitRequested { get; private set; }
     private volatile bool quitAsked;

@@ -50,6 +50,17 @@ public sealed class HeadlessHost
     public void PressBack() { backQueued = true; events.AddKey(InputKey.Back); }
     /// <summary>Queues a key press for the next frame.</summary>
     public void PressKey(InputKey key) { if (key == InputKey.Back) backQueued = true; events.AddKey(key); }
+
+    /// <summary>Types the text in the next frame, as a keyboard would: each character, and its letter or digit key.</summary>
+    public void TypeText(string text)
+    {
+        foreach (char c in text)
+        {
+            events.AddChar(c);
+            char u = char.ToUpperInvariant(c);
+            if (u is >= 'A' and <= 'Z' or >= '0' and <= '9') events.AddKey((InputKey)u);
+        }
+    }
     /// <summary>Asks to close the virtual window with the next frame (the normal quit path).</summary>
     public void RequestClose() => closeQueued = true;
 

@@ -19,6 +19,8 @@ public enum InputKey
     D0 = '0', D1, D2, D3, D4, D5, D6, D7, D8, D9,
     A = 'A', B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Back = 256,
+    Backspace = 257,
+    Enter = 258,
 }
 
 /// <summary>
@@ -30,14 +32,18 @@ public sealed class InputEvents
 {
     private readonly List<PointerInput> pointer = new();
     private readonly List<InputKey> keys = new();
+    private readonly List<int> chars = new();
 
     public IReadOnlyList<PointerInput> Pointer => pointer;
     /// <summary>Keys that went down this frame, oldest first (a key pressed twice is here twice).</summary>
     public IReadOnlyList<InputKey> Keys => keys;
-    public bool IsEmpty => pointer.Count == 0 && keys.Count == 0;
+    /// <summary>Characters typed this frame (Unicode code points), oldest first.</summary>
+    public IReadOnlyList<int> Chars => chars;
+    public bool IsEmpty => pointer.Count == 0 && keys.Count == 0 && chars.Count == 0;
 
     public void AddPointer(PointerAction action, Vector2 position) => pointer.Add(new PointerInput(action, position));
     public void AddKey(InputKey key) { if (key != InputKey.None) keys.Add(key); }
+    public void AddChar(int codePoint) { if (codePoint > 0) chars.Add(codePoint); }
 
     /// <summary>How many times the key went down this frame.</summary>
     public int CountOf(InputKey key)
@@ -47,7 +53,7 @@ public sealed class InputEvents
         return n;
     }
 
-    public void Clear() { pointer.Clear(); keys.Clear(); }
+    public void Clear() { pointer.Clear(); keys.Clear(); chars.Clear(); }
 
     /// <summary>Copies <paramref name="other"/>'s entries into this one (this one is cleared first).</summary>
     public void CopyFrom(InputEvents other)
@@ -56,5 +62,6 @@ public sealed class InputEvents
         if (other == null) return;
         pointer.AddRange(other.pointer);
         keys.AddRange(other.keys);
+        chars.AddRange(other.chars);
     }
 }

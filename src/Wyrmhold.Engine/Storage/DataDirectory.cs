@@ -20,6 +20,14 @@ public sealed class DataDirectory
             EngineLog.WarnOnce("datadir:" + Path, $"data directory {Path} is not writable: progress will not be saved");
     }
 
+    private readonly List<string> setAside = new();
+
+    /// <summary>The files set aside as damaged by this directory object (in this run), oldest first.</summary>
+    public IReadOnlyList<string> SetAsideNames => setAside;
+
+    /// <summary>Forgets the files set aside so far (the progress they belonged to has been replaced as a whole).</summary>
+    public void ForgetSetAside() => setAside.Clear();
+
     /// <summary>The absolute path of the folder.</summary>
     public string Path { get; }
 
@@ -309,6 +317,7 @@ public sealed class DataDirectory
         try
         {
             File.Move(full, full + DamagedSuffix, overwrite: true);
+            setAside.Add(System.IO.Path.GetFileName(full));
             EngineLog.WarnOnce("damaged:" + full, $"{full} {why}: set aside as {full}{DamagedSuffix}, starting without it");
             return true;
         }

@@ -41,7 +41,7 @@ public sealed class DataDirectoryLock : IDisposable
             // byte-range lock is the POSIX one, which still holds where the first is switched off
             // (DOTNET_SYSTEM_IO_DISABLEFILELOCKING).
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.Lock(0, 1);
+            if (!OperatingSystem.IsMacOS()) stream.Lock(0, 1); // macOS has no byte-range locks here; flock holds
         }
         catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path))
         {

@@ -96,6 +96,7 @@ public partial class AdScript : Component
         claimSource?.ClaimAdReward();
         // Every ad watched to the end counts towards the daily list's video item.
         ManageQuestsStatic.manageQuests?.VideoWatched();
+        PlayerStatistics.CountAdWatched();
         InitializeAds();
     }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using System.Text;
 using Wyrmhold.Engine.Storage;
 
@@ -55,16 +54,13 @@ public static class AssetCache
         return made;
     }
 
-    /// <summary>The hash of everything that decides the contents: kind, seed, format and the painting code's build.</summary>
-    public static string Key(string kind, int seed, Type made)
-    {
-        var text = new StringBuilder()
-            .Append(kind).Append('|').Append(seed).Append('|').Append(FormatVersion)
-            .Append('|').Append(made.Assembly.ManifestModule.ModuleVersionId)
-            .Append('|').Append(typeof(Wyrmhold.Engine.Graphics.PixelImage).Assembly.ManifestModule.ModuleVersionId)
-            .ToString();
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
-    }
+    /// <summary>
+    /// Everything that decides the contents: kind, seed, format and the build of the painting code. The module
+    /// ids are the compiler's hashes of each assembly's code, so the key is compared as it stands (hashing it
+    /// again would only load a cryptography library at every start).
+    /// </summary>
+    public static string Key(string kind, int seed, Type made) =>
+        $"{kind}|{seed}|{FormatVersion}|{made.Assembly.ManifestModule.ModuleVersionId}|{typeof(Wyrmhold.Engine.Graphics.PixelImage).Assembly.ManifestModule.ModuleVersionId}";
 
     private static T TryLoad<T>(string file, string key) where T : class
     {

@@ -19,7 +19,7 @@ public static class EggsSceneBuilder
     public const string ContainerName = "EggSlots", HolderPrefix = "EggHolder";
     public const string IncubatorHolderName = "IncubatorButtonHolder", IncubatorButtonName = "IncubatorButton",
         IncubatorSecondsName = "IncubatorSeconds", IncubatorFillName = "IncubatorButtonFill", IncubatorGlowName = "IncubatorGlow",
-        IncubatorLockName = "IncubatorUpgradeLock";
+        IncubatorLockName = "IncubatorUpgradeLock", StockPanelName = "EggStockPanel", StockTextName = "EggStockText";
 
     /// <summary>
     /// Canvas pixels: the incubator stands in the second row of round buttons, left of the gold boost and clear
@@ -34,10 +34,13 @@ public static class EggsSceneBuilder
     /// <summary>Where the star marks stand, relative to the slot centre (a row at the egg's foot).</summary>
     public const float StarY = -0.12f, StarSpacing = 0.3f;
     public const int EggOrder = 32, StarOrder = 33, PuffOrder = 41;
+    /// <summary>Canvas pixels: the count of waiting eggs stands left of the level row, opposite the lives.</summary>
+    public static readonly Vector2 StockPanelAt = new(130, HudBuilder.LevelRowY);
 
     public static void Build(SceneContext ctx)
     {
         BuildHolders(ctx);
+        BuildStockBadge(ctx);
         var incubator = BuildIncubatorButton(ctx);
         var gm = ctx.Master;
         if (gm.incubatorUpgrade != null)
@@ -114,6 +117,17 @@ public static class EggsSceneBuilder
         return incubator;
     }
 
+    private static void BuildStockBadge(SceneContext ctx)
+    {
+        var holder = Ui.Fill(ctx.Hud, "EggStock");
+        var panel = Ui.Node(holder, StockPanelName, Ui.TopLeft, StockPanelAt, new Vector2(170, 84));
+        Ui.Sliced(panel, Ui.Skin?.Toast).RaycastTarget = false;
+        Ui.Image(panel, StockPanelName + "Icon", Ui.Skin?.Icon("egg_3"), Ui.Left, new Vector2(48, 0), new Vector2(62, 62)).RaycastTarget = false;
+        var count = Ui.Label(panel, StockTextName, "0", Ui.HeadingSize, Ui.Left, new Vector2(118, 0), new Vector2(90, 70));
+        panel.SetActive(false);
+        holder.AddComponent(new EggStockBadge { panel = panel, count = count });
+    }
+
     /// <summary>The lock over the incubator row's buy control, with the discovery it waits for.</summary>
     private static void BuildRowLock(SceneContext ctx)
     {
@@ -124,7 +138,7 @@ public static class EggsSceneBuilder
         Ui.Sliced(lockSign, Ui.Skin?.Button(ButtonColour.Grey));
         Ui.Image(lockSign, IncubatorLockName + "Icon", Ui.Skin?.Icon("lock"), Ui.Left, new Vector2(46, 0), new Vector2(56, 56)).RaycastTarget = false;
         var text = Ui.Label(lockSign, IncubatorLockName + "Text", "Level " + (Incubator.DiscoveredNeeded + 2), Ui.SmallSize, Ui.Centre,
-            new Vector2(30, 0), new Vector2(150, 60), Ui.DarkText);
+            new Vector2(36, 0), new Vector2(136, 60), Ui.DarkText);
         text.Shadow = default;
         row.AddComponent(new Incubator { locked = lockSign, buy = buy });
     }

@@ -20,6 +20,8 @@ public static class UpgradesPanelBuilder
     public const string BuySlotPrefix = "BuySlot";
     /// <summary>Canvas pixels: the window's height and its bottom's distance from the screen's bottom edge when open.</summary>
     public const float WindowHeight = 1380, WindowBottomMargin = 250, RowHeight = 240;
+    /// <summary>The first track's centre: its top clears the title and the close button.</summary>
+    public const float FirstRowY = 252;
     /// <summary>The shown values the tracks start from: half a second below the first step's duration, and the
     /// incubator's cooldown before any step (our choice: two minutes).</summary>
     public const string PowerUpStartValue = "0.5", IncubatorStartValue = "120";
@@ -34,7 +36,7 @@ public static class UpgradesPanelBuilder
         dimmer.AddComponent(new UiImage { Colour = new Rgba(0.03f, 0.04f, 0.09f, 0.55f) });
         var window = Ui.Node(root, WindowName, Ui.Bottom, new Vector2(0, -WindowBottomMargin - WindowHeight / 2), new Vector2(1060, WindowHeight));
         Ui.Sliced(window, Ui.Skin?.Panel);
-        var title = Ui.Label(window, "UpgradesTitle", "Upgrades", Ui.TitleSize, Ui.Top, new Vector2(0, 80), new Vector2(700, 110), Ui.DarkText);
+        var title = Ui.Label(window, "UpgradesTitle", "Upgrades", Ui.TitleSize, Ui.Top, new Vector2(0, 70), new Vector2(1060 - 2 * Ui.TitleCornerRoom, 100), Ui.DarkText);
         title.Shadow = default;
         var close = Ui.IconButton(window, CloseName, "close", Ui.TopRight, new Vector2(-70, 70), 110);
         ButtonAnimations.Animate(close);
@@ -59,14 +61,14 @@ public static class UpgradesPanelBuilder
     private static UpgradeTrack Track(GameObject window, UpgradeTrack track, string name, string icon, string caption, string detail,
         string startValue, string unit, int row, Func<UpgradeTrack, Action> buy)
     {
-        var go = Ui.Node(window, name, Ui.Top, new Vector2(0, 240 + row * (RowHeight + 20)), new Vector2(980, RowHeight));
+        var go = Ui.Node(window, name, Ui.Top, new Vector2(0, FirstRowY + row * (RowHeight + 20)), new Vector2(980, RowHeight));
         Ui.Sliced(go, Ui.Skin?.PanelInner);
         Ui.Image(go, name + "Icon", Ui.Skin?.Icon(icon), Ui.Left, new Vector2(100, 0), new Vector2(150, 150)).RaycastTarget = false;
         Dark(Ui.Label(go, name + "Caption", caption, Ui.HeadingSize, Ui.TopLeft, new Vector2(440, 60), new Vector2(480, 70), align: TextAlign.Left));
         Dark(Ui.Label(go, name + "Details", detail, Ui.SmallSize, Ui.TopLeft, new Vector2(440, 120), new Vector2(480, 50), align: TextAlign.Left));
         var value = Dark(Ui.Label(go, name + "Value", startValue, Ui.BodySize, Ui.TopLeft, new Vector2(280, 185), new Vector2(120, 56), align: TextAlign.Right));
         Dark(Ui.Label(go, name + "Unit", unit, Ui.BodySize, Ui.TopLeft, new Vector2(370, 185), new Vector2(60, 56), align: TextAlign.Left));
-        var next = Dark(Ui.Label(go, name + "NextLevel", "Level", Ui.SmallSize, Ui.TopLeft, new Vector2(520, 185), new Vector2(160, 50), align: TextAlign.Left)).GameObject;
+        var next = Dark(Ui.Label(go, name + "NextLevel", "Level", Ui.SmallSize, Ui.TopLeft, new Vector2(510, 185), new Vector2(130, 50), align: TextAlign.Left)).GameObject;
         var progress = Dark(Ui.Label(go, name + "Progress", "0", Ui.BodySize, Ui.TopLeft, new Vector2(620, 185), new Vector2(80, 56)));
         var max = Dark(Ui.Label(go, name + "MaxLevel", "Max level", Ui.BodySize, Ui.Right, new Vector2(-170, 0), new Vector2(300, 70))).GameObject;
         max.SetActive(false);
@@ -90,7 +92,7 @@ public static class UpgradesPanelBuilder
 
     private static UpgradeSlots SlotsRow(SceneContext ctx, GameObject window)
     {
-        float top = 240 + 3 * (RowHeight + 20) - RowHeight / 2 + 40;
+        float top = FirstRowY + 3 * (RowHeight + 20) - RowHeight / 2 + 40;
         var row = Ui.Node(window, "SlotUpgrades", Ui.Top, new Vector2(0, top + 170), new Vector2(980, 340));
         Ui.Sliced(row, Ui.Skin?.PanelInner);
         Dark(Ui.Label(row, "SlotUpgradesCaption", "Extra board slots", Ui.HeadingSize, Ui.Top, new Vector2(0, 55), new Vector2(800, 70)));

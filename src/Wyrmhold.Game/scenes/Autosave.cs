@@ -40,11 +40,19 @@ public sealed class Autosave : Component
     /// <summary>Every owner writes its state; the files are written together as one commit.</summary>
     public void SaveNow()
     {
+        if (Suspended) return;
         using (Engine.Data?.BeginBatch())
         {
             foreach (var owner in Scene.FindComponents<IPeriodicSave>())
                 owner.SaveAsOnLeave();
         }
         Saves++;
+        Committed?.Invoke();
     }
+
+    /// <summary>Runs after each autosave's commit (the backups are taken there).</summary>
+    public event Action Committed;
+
+    /// <summary>Set while the progress is being replaced: the scene being left writes nothing more.</summary>
+    public bool Suspended;
 }

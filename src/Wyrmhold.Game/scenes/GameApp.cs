@@ -47,10 +47,35 @@ public static class GameApp
         engine.Scenes.Register(new SceneDefinition
         {
             Name = "Game",
-            Build = s => Current = GameSceneBuilder.Build(s, options),
+            Build = s =>
+            {
+                if (restartPending) { restartPending = false; ResetForRestart(); }
+                Current = GameSceneBuilder.Build(s, options);
+            },
             PreloadProgress = withPreload ? () => GameAssets.Progress : null,
         });
         engine.Scenes.Register(new SceneDefinition { Name = "Splash", Build = LoadingSceneBuilder.BuildSplash });
+    }
+
+    private static bool restartPending;
+
+    /// <summary>
+    /// Starts the game scene again at the end of this frame, as in a fresh process: once the old scene is gone,
+    /// the game's statics are reset (the sound, kept across scenes, stays) and the scene is built on the files.
+    /// </summary>
+    public static void RestartGameScene(EngineCore engine)
+    {
+        restartPending = true;
+        engine.Scenes.Load(GameSceneIndex);
+    }
+
+    internal static void ClearRestart() => restartPending = false;
+
+    private static void ResetForRestart()
+    {
+        var (sound, list) = (SoundManager.Instance, SoundList.Instance);
+        GameStatics.Reset();
+        (SoundManager.Instance, SoundList.Instance) = (sound, list);
     }
 
     /// <summary>Builds the game scene directly (tests), skipping the loading scene.</summary>

@@ -24,6 +24,7 @@ public static class GameStatics
         AdScript.Instance = null;
         Ui.Skin = null;
         SaveLoadManager.Directory = null;
+        GameApp.ClearRestart();
 
         // Game master.
         GameMaster.multiplier = 1;

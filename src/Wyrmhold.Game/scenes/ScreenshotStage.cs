@@ -105,7 +105,9 @@ public sealed class ScreenshotStage : Component
                 Press("UpgradesCloseButton");
                 yield return Wait.RealSeconds(0.6f);
                 Press(EggsSceneBuilder.IncubatorButtonName);
-                yield return Wait.Seconds(0.5f);
+                // Two more prize eggs find the board full and wait in stock.
+                Eggs.UpdateEggsQuantity(2, 2);
+                yield return Wait.Seconds(0.6f);
                 break;
             case "diamonds": Press(DiamondShopBuilder.OpenButtonName); break;
             case "newdragon":

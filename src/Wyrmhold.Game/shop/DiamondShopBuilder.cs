@@ -69,9 +69,9 @@ public static class DiamondShopBuilder
         return card;
     }
 
-    private static UiLabel Detail(GameObject card, string name, string text, float y, float size = Ui.SmallSize)
+    private static UiLabel Detail(GameObject card, string name, string text, float y, float size = Ui.SmallSize, float height = 90)
     {
-        var l = Ui.Label(card, name, text, size, Ui.Top, new Vector2(0, y), new Vector2(CardWidth - 30, 90), Ui.DarkText);
+        var l = Ui.Label(card, name, text, size, Ui.Top, new Vector2(0, y), new Vector2(CardWidth - 30, height), Ui.DarkText);
         l.Shadow = default;
         l.Wrap = true;
         return l;
@@ -89,8 +89,8 @@ public static class DiamondShopBuilder
     private static BuyDiamonds FreeCard(GameObject section, int column, out GameObject[] marks)
     {
         var card = Card(section, column, "FreeDiamondsCard", "Free diamonds", "diamond");
-        Detail(card, "FreeDiamondsAmount", "+" + FreeDiamonds, 375, Ui.HeadingSize);
-        Detail(card, "FreeDiamondsEvery", "every 30 minutes", 450);
+        Detail(card, "FreeDiamondsAmount", "+" + FreeDiamonds, 375, Ui.HeadingSize, height: 70);
+        Detail(card, "FreeDiamondsEvery", "every 30 minutes", 450, height: 70);
         var b = CardButton(card, FreeButtonName, BuyDiamonds.FreeText, ButtonColour.Green, null);
         var press = ButtonAnimations.Animate(b, countlessClicks: true);
         var countdown = b.GameObject.Find(FreeButtonName + "Text").GetComponent<UiLabel>();

@@ -54,7 +54,8 @@ public static class ShopSceneBuilder
         dimmer.AddComponent(new UiImage { Colour = new Rgba(0.03f, 0.04f, 0.09f, 0.55f) });
         var window = Ui.Node(root, "ShopWindow", Ui.Bottom, new Vector2(0, -WindowBottomMargin - WindowHeight / 2), new Vector2(1060, WindowHeight));
         Ui.Sliced(window, Ui.Skin?.Panel);
-        var title = Ui.Label(window, "ShopTitle", "Dragon Shop", Ui.TitleSize, Ui.Top, new Vector2(0, 80), new Vector2(700, 110), Ui.DarkText);
+        // Clear of the diamonds tab at the left and the close button at the right.
+        var title = Ui.Label(window, "ShopTitle", "Dragon Shop", Ui.TitleSize, Ui.Top, new Vector2(0, 80), new Vector2(560, 110), Ui.DarkText);
         title.Shadow = default;
         var close = Ui.IconButton(window, ShopCloseName, "close", Ui.TopRight, new Vector2(-70, 70), 110);
         ButtonAnimations.Animate(close);

@@ -148,8 +148,8 @@ public partial class Tutorial
         Show(goldfishButton, false);
         Show(goldfishXBTN, false);
         Show(goldfishTVAdButton, false);
-        claimGoldFish.SetActionEnabled(1, false);
-        claimGoldFish.SetActionEnabled(2, true);
+        claimGoldFish.SetActionEnabled(goldfishOffAction, false);
+        claimGoldFish.SetActionEnabled(goldfishOnAction, true);
         Show(jumpingFish, false);
         Show(goldfishTutorial, true);
         Store(GoldFish);
@@ -165,8 +165,8 @@ public partial class Tutorial
         Show(jumpingFish, true);
         Store(AfterGoldFish);
         Detach(claimGoldFish, claimedGoldFish);
-        claimGoldFish.SetActionEnabled(1, true);
-        claimGoldFish.SetActionEnabled(2, false);
+        claimGoldFish.SetActionEnabled(goldfishOffAction, true);
+        claimGoldFish.SetActionEnabled(goldfishOnAction, false);
     }
 
     private void GiftTutorial()

@@ -36,6 +36,8 @@ public partial class Tutorial : Component
     public UiButton questButton, questClaimButton, questExitButton;
     public GameObject goldfishTutorial, jumpingFish;
     public UiButton goldfishButton, goldfishTVAdButton, goldfishXBTN, claimGoldFish;
+    /// <summary>The gold fish claim's bound actions the lesson switches: the one off (the advertisement), the one on (paying at once).</summary>
+    public int goldfishOffAction = 1, goldfishOnAction = 2;
     public GameObject giftTutorial;
     public UiButton giftButton, claimGiftRewardButton;
     /// <summary>What is hidden and shown with the gift button (its glow and timer around it).</summary>
@@ -72,6 +74,13 @@ public partial class Tutorial : Component
             // A game played before the lessons existed has had its welcome: it has nothing left to be taught.
             Store(prefs.HasKey(GameMaster.TutorialShownKey) ? Done : Start);
         Restore(Stage);
+    }
+
+    // The game master reads its stored switches on its first update, which comes before this one.
+    protected override void OnFirstUpdate()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm != null && Stage <= AfterGoldFish) gm.sendDailyPresentNotification = false;
     }
 
     /// <summary>Brings back the stored stage's lesson and hides what it has not taught yet.</summary>

@@ -28,6 +28,8 @@ public sealed class TutorialOverlay : Component
     public Func<GameObject, bool> holdWhile;
     /// <summary>Brings the target back when it went away (a panel the lesson needs was closed).</summary>
     public Action ensureShown;
+    /// <summary>Runs every frame the overlay is up (keeps a panel's own way out hidden while the lesson lasts).</summary>
+    public Action whileUp;
     /// <summary>Picks the target (and the drag's end) every frame, for a lesson whose control moves about.</summary>
     public Func<(GameObject Target, GameObject DragTo)> findTargets;
     /// <summary>For a hole over a whole panel: the controls in it a player presses, in turn (the built-in player reads it).</summary>
@@ -67,6 +69,7 @@ public sealed class TutorialOverlay : Component
         Holding = hold;
         if (content != null && content.ActiveSelf == hold) content.SetActive(!hold);
         if (hold) return;
+        whileUp?.Invoke();
 
         var canvas = Canvas;
         float w = canvas.X, h = canvas.Y;

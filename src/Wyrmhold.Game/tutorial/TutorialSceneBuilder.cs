@@ -25,9 +25,9 @@ public static class TutorialSceneBuilder
     public const string QuestText = "Quests pay for what you do. Claim your first reward.";
     public const string QuestExitText = "Close the quests: the enemies are coming!";
     public const string GoldFishText = "A gold fish! Choose your prize and claim it.";
-    /// <summary>The gold fish's controls, by name (the gold fish builds them).</summary>
-    public const string GoldFishSideButton = "GoldFishSideButton", GoldFishPond = "GoldFishPond", GoldFishPanel = "GoldFishPanel",
-        GoldFishClaim = "GoldFishClaimButton", GoldFishExit = "GoldFishExitButton", GoldFishFirstPrize = "GoldFishPrize1";
+    /// <summary>The gold fish's controls the lesson uses.</summary>
+    public const string GoldFishSideButton = GoldFishBuilder.SideButtonName, GoldFishPond = GoldFishBuilder.PondName, GoldFishPanel = GoldFishBuilder.PanelName,
+        GoldFishClaim = GoldFishBuilder.ClaimName, GoldFishExit = GoldFishBuilder.ExitName, GoldFishFirstPrize = GoldFishBuilder.PrizeName + "1";
     public const string GiftText = "A present waits for you every day. Open it!";
     public const string UpgradeText = "Upgrades make you stronger. Have a look.";
     public const string IncubatorText = "The incubator lays eggs for you. Buy it!";
@@ -46,8 +46,13 @@ public static class TutorialSceneBuilder
         var layer = ctx.Layer(UiLayer.TutorialOverlays);
         var tutorial = new Tutorial();
         var holder = Ui.Fill(layer, "Tutorial");
-        var panels = new[] { ctx.Panels, ctx.ResultPanels };
-        bool OtherPanelOpen(GameObject target) => panels.Any(p => OpenPanelOutside(p, target));
+        // Any open panel on any canvas (an advertisement's question has a canvas of its own) makes a lesson wait.
+        bool OtherPanelOpen(GameObject target)
+        {
+            foreach (var root in ctx.Scene.Roots)
+                if (root.GetComponent<Canvas>() != null && OpenPanelOutside(root, target)) return true;
+            return false;
+        }
 
         var quickBuy = Overlay(holder, QuickBuyName, QuickBuyText, OtherPanelOpen);
         var merge = Overlay(holder, MergeName, MergeText, OtherPanelOpen);
@@ -60,7 +65,7 @@ public static class TutorialSceneBuilder
         var useIncubator = Overlay(holder, UseIncubatorName, UseIncubatorText, OtherPanelOpen);
         var goldFish = Overlay(holder, GoldFishName, GoldFishText, OtherPanelOpen);
         var shop = Overlay(holder, ShopName, ShopText, OtherPanelOpen);
-        var shopClaim = Ui.Button(shop.card.GameObject, ShopClaimName, "Open the shop", ButtonColour.Green, Ui.Bottom, new Vector2(0, -20), new Vector2(420, 120));
+        var shopClaim = Ui.Button(shop.card.GameObject, ShopClaimName, "Open the shop", ButtonColour.Green, Ui.Bottom, new Vector2(0, -95), new Vector2(420, 120));
         shop.card.SizeDelta = CardSize + new Vector2(0, 150);
         ButtonAnimations.Animate(shopClaim);
         // Dark on the light button, as on the card around it.
@@ -118,6 +123,12 @@ public static class TutorialSceneBuilder
                 goldFish.target = fishPanel.Find("Box") ?? fishPanel;
                 goldFish.ensureShown = () => { if (tutorial.Stage == Tutorial.GoldFish) fishPanel.SetActive(true); };
                 goldFish.autoplaySteps = new[] { GoldFishFirstPrize, GoldFishClaim };
+                // The panel brings its "No, thanks" back by itself; in the lesson the prize is claimed.
+                goldFish.whileUp = () => { if (tutorial.goldfishXBTN != null) tutorial.goldfishXBTN.GameObject.SetActive(false); };
+                // The claim asks for an advertisement; in the lesson it pays at once.
+                var actions = tutorial.claimGoldFish.Actions;
+                tutorial.goldfishOffAction = actions.FindIndex(a => a.Name == "ClickOnAd");
+                tutorial.goldfishOnAction = actions.FindIndex(a => a.Name == "ClaimAdReward");
             }
 
             tutorial.giftButton = Button(DailyPresentBuilder.ButtonName);

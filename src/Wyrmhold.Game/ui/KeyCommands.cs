@@ -32,6 +32,8 @@ public sealed class KeyCommands : Component
         for (int i = 0; i < keys.Count; i++)
         {
             if (keys[i] == InputKey.Back) Back();
+            // Typing into a text field is not pressing hotkeys.
+            else if (Engine.TextEntryActive) continue;
             else if (commands.TryGetValue(keys[i], out var command)) command?.Invoke();
         }
     }

@@ -25,8 +25,10 @@ public static class SettingsPagesBuilder
 
         var stats = StatisticsPanelBuilder.Build(ctx);
         var keys = HotkeysPanelBuilder.Build(ctx);
-        PageButton(box, StatisticsButtonName, "Statistics", -120, stats);
-        PageButton(box, HotkeysButtonName, "Hotkeys", 120, keys);
+        var saves = SavesPanelBuilder.Build(ctx);
+        PageButton(box, StatisticsButtonName, "Statistics", -235, stats);
+        PageButton(box, HotkeysButtonName, "Hotkeys", 0, keys);
+        PageButton(box, SavesButtonName, "Saves", 235, saves);
     }
 
     private static void PageButton(GameObject box, string name, string caption, float x, GameObject page)

@@ -30,21 +30,23 @@ public sealed unsafe class AtlasFont
         _fallback = _index.TryGetValue('?', out int q) ? q : 0;
     }
 
-    /// <summary>Copies <paramref name="font"/>'s sheet into <paramref name="atlas"/>; null when it does not fit one page.</summary>
-    internal static AtlasFont Place(TextureAtlas atlas, Font font)
+    /// <summary>
+    /// Copies <paramref name="font"/>'s glyph sheet (<paramref name="sheet"/>, grey and alpha as Raylib lays it
+    /// out) into <paramref name="atlas"/> at full, half and quarter size; null when it does not fit one page.
+    /// The grey-and-alpha pixels become the page's RGBA in the one pass that reads them.
+    /// </summary>
+    internal static AtlasFont Place(TextureAtlas atlas, Font font, Image sheet)
     {
-        if (font.GlyphCount <= 0 || font.Recs == null || font.Glyphs == null || font.Texture.Id == 0 || font.BaseSize <= 0) return null;
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        if (image.Data == null) return null;
-        byte[] rgba;
-        int w = image.Width, h = image.Height;
-        try
+        if (font.GlyphCount <= 0 || font.Recs == null || font.Glyphs == null || font.BaseSize <= 0) return null;
+        if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha) return null;
+        int w = sheet.Width, h = sheet.Height;
+        var rgba = new byte[w * h * 4];
+        var ga = new ReadOnlySpan<byte>(sheet.Data, w * h * 2);
+        for (int i = 0, o = 0; i < ga.Length; i += 2, o += 4)
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            rgba = new byte[w * h * 4];
-            Marshal.Copy((IntPtr)image.Data, rgba, 0, rgba.Length);
+            byte grey = ga[i];
+            rgba[o] = grey; rgba[o + 1] = grey; rgba[o + 2] = grey; rgba[o + 3] = ga[i + 1];
         }
-        finally { Raylib.UnloadImage(image); }
 
         var origins = new Vector2[Levels];
         int page = -1;

@@ -33,6 +33,7 @@ public sealed class RaylibInput
         if (_queued) MouseButtonQueue.Drain(_events);
         // Raylib queues the keys that went down during its poll; a state check would miss a press released at once.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _events.AddKey(ToInputKey(key));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _events.AddChar(c);
         state.Events = _events;
         state.BackPressed = _events.CountOf(InputKey.Back) > 0;
         state.SpaceHeld = Raylib.IsKeyDown(KeyboardKey.Space);
@@ -47,6 +48,8 @@ public sealed class RaylibInput
     {
         (int)KeyboardKey.Escape => InputKey.Back,
         (int)KeyboardKey.Space => InputKey.Space,
+        (int)KeyboardKey.Backspace => InputKey.Backspace,
+        (int)KeyboardKey.Enter => InputKey.Enter,
         >= (int)KeyboardKey.A and <= (int)KeyboardKey.Z => (InputKey)raylibKey,
         >= (int)KeyboardKey.Zero and <= (int)KeyboardKey.Nine => (InputKey)raylibKey,
         _ => InputKey.None,

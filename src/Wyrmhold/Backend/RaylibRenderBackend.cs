@@ -26,7 +26,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _font = SystemFont.Load();
         // The glyphs go first onto the first page; Raylib's tiny built-in font keeps its own, point-filtered texture.
-        if (!_font.IsBuiltIn) _atlasFont = AtlasFont.Place(_atlas, _font.Font);
+        if (!_font.IsBuiltIn)
+        {
+            _atlasFont = AtlasFont.Place(_atlas, _font.Font, _font.Sheet);
+            _font.ReleaseSheet(needTexture: _atlasFont == null);
+        }
         const int white = 16;
         var pixels = new byte[white * white * 4];
         Array.Fill(pixels, (byte)255);

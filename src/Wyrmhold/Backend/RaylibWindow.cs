@@ -76,6 +76,9 @@ public sealed class RaylibWindow
     public bool IsMinimised => Raylib.IsWindowMinimized();
     public bool IsOpen => !_closed;
 
+    /// <summary>Reads the window's events without drawing a frame (drawing a frame reads them too).</summary>
+    public void PollEvents() { if (!_closed) Raylib.PollInputEvents(); }
+
     /// <summary>Moves and sizes the window to a placement kept from an earlier run, fitted to this desktop.</summary>
     public void Restore(WindowPlacement saved)
     {

@@ -15,7 +15,12 @@ sealed class SystemFont : IDisposable
     // Latin-1 plus the few symbols the game's texts use.
     static readonly string ExtraSymbols = "\u2022\u2026\u2013\u2014\u2018\u2019\u201C\u201D\u20AC\u2122\u2190\u2191\u2192\u2193\u2605\u2606\u2665\u2713\u2714\u2717\u221E\u2212\u25B2\u25BC\u25B6\u25C0";
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
+    /// <summary>
+    /// The glyph sheet as Raylib laid it out (grey and alpha), still in memory until <see cref="ReleaseSheet"/>:
+    /// the renderer copies it onto its atlas page straight from here, so the font needs no texture of its own.
+    /// </summary>
+    public Image Sheet { get; private set; }
     /// <summary>The TTF in use, or null for Raylib's built-in font.</summary>
     public string FilePath { get; }
     public bool IsBuiltIn => FilePath == null;
@@ -24,23 +29,41 @@ sealed class SystemFont : IDisposable
 
     SystemFont(Font font, string path, float spacingPerSize) { Font = font; FilePath = path; SpacingPerSize = spacingPerSize; }
 
+    /// <summary>Starts asking fontconfig now, so the answer is ready when the window is (the app calls it first thing).</summary>
+    public static void BeginLookup() { lock (lookupGate) lookup ??= Task.Run(FindTtf); }
+
+    private static readonly object lookupGate = new();
+    private static Task<string> lookup;
+
     public static unsafe SystemFont Load()
     {
-        var path = FindTtf();
+        BeginLookup();
+        var path = lookup.Result;
         if (path != null)
         {
             var codepoints = Codepoints();
-            Font font;
-            fixed (int* cp = codepoints)
+            // As LoadFontEx does, but the sheet stays in memory rather than going to a texture: the renderer puts
+            // it on its atlas page, and only a font that cannot go there gets a texture (ReleaseSheet).
+            byte[] file;
+            try { file = File.ReadAllBytes(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
+            if (file != null && file.Length > 0)
             {
-                var utf8 = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = utf8) font = Raylib.LoadFontEx((sbyte*)p, LoadSize, cp, codepoints.Length);
-            }
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != 0)
-            {
-                // No mipmaps: the glyphs are drawn from the atlas, which holds its own smaller copies.
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new SystemFont(font, path, 0f);
+                GlyphInfo* glyphs;
+                fixed (byte* data = file)
+                fixed (int* cp = codepoints)
+                    glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cp, codepoints.Length, FontType.Default);
+                if (glyphs != null)
+                {
+                    const int padding = 4; // Raylib's own padding around each glyph in a sheet
+                    Rectangle* recs = null;
+                    var sheet = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
+                    if (sheet.Data != null && recs != null)
+                    {
+                        var font = new Font { BaseSize = LoadSize, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+                        return new SystemFont(font, path, 0f) { Sheet = sheet };
+                    }
+                    Raylib.UnloadFontData(glyphs, codepoints.Length);
+                }
             }
             Console.Error.WriteLine($"fonts: could not load {path}, using the built-in font");
         }
@@ -87,8 +110,27 @@ sealed class SystemFont : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Frees the sheet once the renderer has copied it; with <paramref name="needTexture"/> (it found no room on
+    /// its atlas) the font gets a texture of its own made from it first, drawn as Raylib draws fonts.
+    /// </summary>
+    public unsafe void ReleaseSheet(bool needTexture)
     {
-        if (!IsBuiltIn) Raylib.UnloadFont(Font);
+        if (Sheet.Data == null) return;
+        if (needTexture)
+        {
+            var font = Font;
+            font.Texture = Raylib.LoadTextureFromImage(Sheet);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Font = font;
+        }
+        Raylib.UnloadImage(Sheet);
+        Sheet = default;
+    }
+
+    public unsafe void Dispose()
+    {
+        if (Sheet.Data != null) { Raylib.UnloadImage(Sheet); Sheet = default; }
+        if (!IsBuiltIn) Raylib.UnloadFont(Font); // a texture id of 0 is passed over
     }
 }

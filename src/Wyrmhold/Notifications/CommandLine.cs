@@ -1,60 +1,7 @@
-using System.Diagnostics;
-
 namespace Wyrmhold.App.Notifications;
 
 /// <summary>A program and its arguments, each handed over as one argument (no shell ever reads them).</summary>
 public sealed record CommandLine(string Program, IReadOnlyList<string> Arguments)
 {
     public override string ToString() => Program + " " + string.Join(" ", Arguments.Select(a => a.Contains(' ') ? "'" + a + "'" : a));
-}
-
-/// <summary>How a command ended: its exit code (-1 when it ran out of time, 127 when it could not be started) and what it wrote.</summary>
-public sealed record CommandResult(int ExitCode, string Output, string Error)
-{
-    public bool Ok => ExitCode == 0;
-
-    /// <summary>The first line of the error output, for a log line.</summary>
-    public string FirstErrorLine => Error?.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() ?? "";
-}
-
-/// <summary>Runs commands; called from a worker thread, never from the frame thread.</summary>
-public interface ICommandRunner
-{
-    CommandResult Run(CommandLine command, TimeSpan limit);
-}
-
-/// <summary>Runs commands as processes of their own, arguments as a list, without a shell; one that runs past its limit is killed.</summary>
-public sealed class ProcessCommandRunner : ICommandRunner
-{
-    public CommandResult Run(CommandLine command, TimeSpan limit)
-    {
-        var psi = new ProcessStartInfo(command.Program)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in command.Arguments) psi.ArgumentList.Add(a);
-        Process p;
-        try { p = Process.Start(psi); }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return new CommandResult(127, "", e.Message);
-        }
-        if (p == null) return new CommandResult(127, "", "not started");
-        using (p)
-        {
-            p.StandardInput.Close();
-            var output = p.StandardOutput.ReadToEndAsync();
-            var error = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(limit))
-            {
-                try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-                return new CommandResult(-1, "", $"no answer within {limit.TotalSeconds:0.#} s");
-            }
-            p.WaitForExit();
-            return new CommandResult(p.ExitCode, output.Result, error.Result);
-        }
-    }
 }

@@ -162,7 +162,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void GameThreadAndAudioThreadShareTheMixer()
+    public async Task GameThreadAndAudioThreadShareTheMixer()
     {
         var mixer = new SoftwareMixer(2, Rate);
         var clip = Sine(300, 0.02f, 0.3f);
@@ -181,7 +181,7 @@ public class SoftwareMixerTests
         }
         mixer.StopAll();
         stop.Cancel();
-        Assert.True(audio.Result > 0);
+        Assert.True(await audio > 0);
         Assert.All(Mix(mixer, 2000).Skip(1000), s => Assert.Equal(0, s)); // after the stop's fade
         Assert.Equal(0, mixer.ActiveVoices);
     }

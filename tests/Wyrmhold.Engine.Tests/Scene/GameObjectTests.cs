@@ -144,7 +144,7 @@ public class GameObjectTests
         Assert.False(dragon);
         Assert.True(dragon.IsDestroyed);
         Assert.Null(f.Scene.Find("Dragon"));
-        Assert.Empty(f.Scene.Roots.Where(r => r.Name == "Dragon"));
+        Assert.DoesNotContain(f.Scene.Roots, r => r.Name == "Dragon");
 
         f.Step();
         Assert.DoesNotContain("shadow.update", f.TakeLog());

@@ -53,6 +53,7 @@ public sealed class RewardedAdTests : IDisposable
         ad.WatchToTheEnd();
         game.Step();
         Assert.Equal(1, receiver.Paid);
+        Assert.Equal(1, game.Engine.Prefs.GetInt(PlayerStatistics.AdsWatchedKey));
         Assert.Equal(1f, game.Engine.Audio.MasterVolume);
         ad.Close();
         game.Step();

@@ -39,6 +39,8 @@ public sealed class EggBoardTests
             Assert.Equal((stars, slot, EggSlots.EggLevel(stars)), (EggOn(f, slot).stars, EggOn(f, slot).dragonIndex, EggOn(f, slot).eggColor));
         }
         Assert.Equal(new[] { 1, 0, 0 }, Wyrmhold.Game.Eggs.allEggs);
+        // The main screen tells of the egg still waiting.
+        Assert.Equal("1", f.Game.Driver.Label(EggsSceneBuilder.StockTextName));
 
         // The egg slot is no drop target: the dragon dragged onto it goes back to its own slot.
         f.DragTo(0, 3);
@@ -86,6 +88,8 @@ public sealed class EggBoardTests
         // Slot 1, freed by the merge, holds the level-1 dragon under the egg.
         Assert.True(Holder(f, 1).ActiveSelf);
         Assert.Equal(0, MergeFixture.Record(1).index);
+        Assert.True(f.Game.Driver.AdvanceGameSeconds(EggStockBadge.RefreshInterval));
+        Assert.Null(f.Game.Driver.Find(EggsSceneBuilder.StockPanelName));
     }
 
     [Fact]

@@ -35,4 +35,19 @@ public sealed class PanelLayoutTests : IDisposable
         var overlaps = InterfaceAudit.Overlaps(game.Engine, entry.Path);
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
+
+    [Theory]
+    [InlineData("ShopButton", "ShopWindow")]
+    [InlineData("UpgradesButton", "UpgradesWindow")]
+    public void The_sliding_panels_keep_their_elements_clear_of_each_other(string button, string window)
+    {
+        game.TapToStart();
+        game.Master.gameRunning = false;
+        Assert.True(game.Driver.Press(button));
+        game.Driver.AdvanceRealSeconds(0.8);
+        var entry = LayoutDump.Collect(game.Engine).First(e => e.Name == window);
+
+        var overlaps = InterfaceAudit.Overlaps(game.Engine, entry.Path);
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
 }

@@ -11,7 +11,7 @@ public class ClockChangeTests
     [Fact]
     public void A_daily_present_started_in_the_future_waits_one_day_from_now()
     {
-        using var game = new GameHarness(welcomeSeen: true, beforeStart: e =>
+        using var game = new GameHarness(welcomeSeen: true, throughLoadingScene: true, beforeStart: e =>
             StoredDate.Write(e.Prefs, GameMaster.StartTimeDailyPresentKey, GameHarness.StartUtc.AddDays(300)));
         game.Step(2);
         Assert.Equal(game.Host.WallClock.UtcNow, DailyPresentTimer.instance.startTime, TimeSpan.FromSeconds(1));
@@ -35,7 +35,7 @@ public class ClockChangeTests
     [Fact]
     public void A_clock_set_back_and_corrected_pays_only_the_time_really_away()
     {
-        using var game = new GameHarness(welcomeSeen: true);
+        using var game = new GameHarness(welcomeSeen: true, throughLoadingScene: true);
         game.Master.money = 500;
         game.Step(60);
 

@@ -15,6 +15,14 @@ public sealed class LessonTextContrastTests
     public void Every_lesson_text_can_be_read()
     {
         using var game = new GameHarness();
+        // Every lesson on screen at once, its card where it was built.
+        var holder = game.Ctx.Scene.Find("Tutorial");
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            var lesson = holder.GetChild(i);
+            lesson.SetActive(true);
+            lesson.GetChild(0).SetActive(true);
+        }
         var texts = InterfaceAudit.Contrasts(game.Engine).Where(c => c.Path.StartsWith(UiLayers.CanvasName(UiLayer.TutorialOverlays) + "/")).ToList();
         Assert.True(texts.Count >= 12, $"only {texts.Count} lesson texts audited");
         var poor = texts.Where(c => c.Ratio < Contrast.MinimumForText).Select(c => $"{c.Path} '{c.Text}' {c.Ratio:F2}").ToList();
@@ -33,8 +41,11 @@ public sealed class LessonTextContrastTests
             var host = new HeadlessHost(engine, GameHarness.StartUtc);
             engine.Scenes.Register(new Wyrmhold.Engine.Scene.SceneDefinition { Name = "Loading", Build = s => LoadingSceneBuilder.Build(s, new GameStartOptions { Window = true }) });
             engine.Scenes.LoadNow(0);
+            host.Step();
+            engine.ActiveScene.Find(LoadingSceneBuilder.AgePanelName).SetActive(true);
             var texts = InterfaceAudit.Contrasts(engine);
             Assert.Contains(texts, c => c.Text == LoadingSceneBuilder.PrivacyText);
+            Assert.Contains(texts, c => c.Text == LoadingSceneBuilder.AgeHint);
             var poor = texts.Where(c => c.Ratio < Contrast.MinimumForText).Select(c => $"{c.Path} '{c.Text}' {c.Ratio:F2}").ToList();
             Assert.True(poor.Count == 0, string.Join("\n", poor));
         }

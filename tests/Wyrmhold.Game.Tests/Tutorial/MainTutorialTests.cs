@@ -41,8 +41,9 @@ public sealed class MainTutorialTests
         { T.QuickBuyAgain, TutorialSceneBuilder.QuickBuyName, true, new[] { "QuestsButton", "ShopButton" }, new string[0] },
         { T.Merge, TutorialSceneBuilder.MergeName, true, new[] { "QuestsButton", "ShopButton" }, new string[0] },
         { T.Quest, TutorialSceneBuilder.QuestName, true, new[] { "QuestsButton", "QuestsCloseButton", "ShopButton" }, new[] { QuestsSceneBuilder.PanelName } },
-        { T.QuestExit, null, false, new[] { "DailyPresentButtonHolder", "ShopButton" }, new[] { "QuestsButton" } },
-        { T.AfterGoldFish, null, false, new[] { "DailyPresentButtonHolder", "ShopButton" }, new[] { "QuestsButton" } },
+        { T.QuestExit, null, false, new[] { "DailyPresentButtonHolder", "ShopButton", "GoldFishSideButton", "GoldFishPond" }, new[] { "QuestsButton" } },
+        { T.GoldFish, TutorialSceneBuilder.GoldFishName, true, new[] { "DailyPresentButtonHolder", "ShopButton", "GoldFishSideButton" }, new[] { "GoldFishPanel" } },
+        { T.AfterGoldFish, null, false, new[] { "DailyPresentButtonHolder", "ShopButton" }, new[] { "QuestsButton", "GoldFishSideButton" } },
         { T.Gift, TutorialSceneBuilder.GiftName, true, new[] { "ShopButton" }, new[] { "DailyPresentButton" } },
         { T.Upgrades, TutorialSceneBuilder.UpgradeName, true, new[] { "ShopButton" }, new[] { "UpgradesButton", "DailyPresentButton" } },
         { T.AfterIncubator, null, false, new[] { "ShopButton" }, new[] { "DailyPresentButton", "QuestsButton" } },
@@ -57,7 +58,7 @@ public sealed class MainTutorialTests
         using var t = TutorialFixture.AtStage(stage);
         t.Game.Step(30);
         string[] overlays = { WelcomePanelBuilder.PanelName, TutorialSceneBuilder.QuickBuyName, TutorialSceneBuilder.MergeName, TutorialSceneBuilder.QuestName,
-            TutorialSceneBuilder.GiftName, TutorialSceneBuilder.UpgradeName, TutorialSceneBuilder.ShopName };
+            TutorialSceneBuilder.GiftName, TutorialSceneBuilder.UpgradeName, TutorialSceneBuilder.ShopName, TutorialSceneBuilder.GoldFishName };
         foreach (var name in overlays) Assert.True(t.Shown(name) == (name == overlay), $"{name} shown: {t.Shown(name)}");
         if (overlay != null && overlay != WelcomePanelBuilder.PanelName) Assert.True(t.OverlayUp(overlay));
         Assert.Equal(held, T.tutorial);
@@ -65,6 +66,7 @@ public sealed class MainTutorialTests
         foreach (var name in hidden) Assert.False(t.Shown(name), name + " should be hidden");
         foreach (var name in shown) Assert.True(t.Shown(name), name + " should be shown");
         Assert.Equal(stage, t.Stage);
+        Assert.Equal(stage > T.AfterGoldFish, t.Game.Master.sendDailyPresentNotification);
         if (stage == T.QuickBuyAgain) Assert.Equal(T.QuickBuyAgainText, t.Game.Driver.Label(TutorialSceneBuilder.QuickBuyName + TutorialSceneBuilder.TextSuffix));
     }
 

@@ -29,6 +29,27 @@ public class WindowSmokeTests
         Assert.True(PngReader.DistinctColours(rgba) > 1500, $"the screenshot has only {PngReader.DistinctColours(rgba)} colours");
     }
 
+    [SkippableTheory]
+    [InlineData("minimised")]
+    [InlineData("unfocused")]
+    public void A_window_in_the_background_goes_on_playing_shows_its_last_frame_and_saves_on_quit(string background)
+    {
+        SkipWithoutWindow();
+        var dir = Directory.CreateTempSubdirectory("wyrmhold-quiet").FullName;
+        try
+        {
+            var png = Path.Combine(dir, "shot.png");
+            var data = Path.Combine(dir, "data");
+            var args = new[] { "--stage", "fight", "--frames", "40", "--screenshot", png, "--data-dir", data };
+            var (code, _, err) = AppRunner.Run(args, window: true, env: new Dictionary<string, string> { ["WYRMHOLD_BACKGROUND"] = background });
+            Assert.True(code == 0, "app failed: " + err);
+            var (_, _, rgba) = PngReader.Read(png);
+            Assert.True(PngReader.DistinctColours(rgba) > 1500, $"the last frame has only {PngReader.DistinctColours(rgba)} colours");
+            Assert.True(File.Exists(Path.Combine(data, "gameStat.sav")), "the quit did not save");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
     [Fact]
     public void Without_a_display_the_app_says_so_in_one_line_and_fails()
     {

@@ -29,6 +29,25 @@ internal static class Mastering
         return ToPcm(mix);
     }
 
+    /// <summary>
+    /// An effect's mastering: a gain that brings its loudest 100 ms to <paramref name="loudness"/> (K-weighted dB),
+    /// then, only where that would pass <see cref="MaxPeak"/>, the soft knee above 60 % of it, so a sharp effect is
+    /// as loud as a round one without a clipped sample and without squashing a clip that needs no limiting.
+    /// </summary>
+    public static short[] FinishEffect(float[] mix, float loudness)
+    {
+        float measured = Loudness.LoudestWindow(mix, SynthMath.SampleRate);
+        if (measured > -69f)
+        {
+            float gain = MathF.Pow(10f, (loudness - measured) / 20f);
+            for (int i = 0; i < mix.Length; i++) mix[i] *= gain;
+            if (Peak(mix) > MaxPeak)
+                for (int i = 0; i < mix.Length; i++) mix[i] = MaxPeak * Limit(mix[i] / MaxPeak);
+        }
+        FadeEdges(mix, SynthMath.Samples(0.002f), SynthMath.Samples(0.004f));
+        return ToPcm(mix);
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> mix)
     {

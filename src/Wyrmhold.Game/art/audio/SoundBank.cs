@@ -32,6 +32,21 @@ public sealed class SoundBank
         "shootSound", "waterDropSound", "mergeSound", "purchaseSound", "sellDragonSound", "eggCrackSound", "normalTapSound",
     };
 
+    /// <summary>
+    /// The loudness every effect is mastered to (K-weighted dB of its loudest 100 ms): about a decibel over the
+    /// music's loudest beats as the music channel plays them; the effects heard most often sit
+    /// <see cref="FrequentBelow"/> dB under it, so a busy minute is not a wall of kills and taps.
+    /// </summary>
+    public const float EffectLoudness = -15f, FrequentBelow = 2f;
+
+    /// <summary>The effects a player hears many times a minute.</summary>
+    public static IReadOnlySet<string> Frequent { get; } = new HashSet<string>
+    {
+        "shootSound", "normalTapSound", "waterDropSound", "mergeSound", "eggCrackSound",
+    };
+
+    public static float TargetLoudness(string effect) => EffectLoudness - (Frequent.Contains(effect) ? FrequentBelow : 0f);
+
     /// <summary>Largest relative pitch change for the clips in <see cref="PitchVariation"/> (0.04 = ±4 %).</summary>
     public const float PitchVariationRange = 0.04f;
 
@@ -64,7 +79,7 @@ public sealed class SoundBank
             var recipe = recipes[name];
             var bus = new MixBuffer(SynthMath.Samples(recipe.Seconds), loop: false, scratch, ClipSeed(name, seed));
             recipe.Compose(bus);
-            clips[name] = new AudioClip(name, Mastering.Finish(bus.Data, recipe.Peak, fadeEdges: true));
+            clips[name] = new AudioClip(name, Mastering.FinishEffect(bus.Data, TargetLoudness(name)));
         }
 
         clips[MainThemeName] = new AudioClip(MainThemeName, main.Result);

@@ -1,0 +1,35 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// Takes a backup after every autosave and, at the start of the game scene, offers the newest good backup in
+/// place of a save that was found damaged and set aside (instead of going on with a new game).
+/// </summary>
+public sealed class BackupKeeper : Component
+{
+    public Backups backups;
+    /// <summary>The panel that offers the backup; its component is told which one.</summary>
+    public DamagedSaveOffer offer;
+
+    protected override void OnCreated()
+    {
+        if (Engine.Data == null) return;
+        backups = new Backups(Engine.Data);
+        backups.RemoveLeftovers();
+    }
+
+    public void AfterAutosave()
+    {
+        if (backups != null) backups.TakeAfterAutosave(Engine.WallClock.Now, Engine.Platform.Version);
+    }
+
+    // After the game master's load: the save files have been read (and a damaged one set aside) by now.
+    protected override void OnFirstUpdate()
+    {
+        if (backups == null || offer == null || Engine.Data.SetAsideNames.Count == 0) return;
+        var newest = backups.List().FirstOrDefault();
+        if (newest != null) offer.Offer(newest);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Wyrmhold.Engine.Storage;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// The backups in the data directory's "backups" folder: the last <see cref="KeepAutosaves"/> autosaves, the last
+/// save of each of the last <see cref="KeepDays"/> days, and the progress as it was before each of the last
+/// <see cref="KeepBeforeReplace"/> restores or imports. Each is one progress file (<see cref="ProgressArchive"/>)
+/// made from the files of a committed save and written in one step, so a backup is whole or absent; a backup that
+/// does not pass every check of <see cref="ProgressArchive.Read"/> is never listed and never restored.
+/// </summary>
+public sealed class Backups
+{
+    public const string FolderName = "backups";
+    public const int KeepAutosaves = 5, KeepDays = 3, KeepBeforeReplace = 3;
+
+    public enum Kind { Autosave, Day, BeforeReplace }
+
+    /// <summary>A listed backup: its file, kind, when it was saved (local time) and its level.</summary>
+    public sealed record Entry(string FileName, Kind Kind, DateTime SavedLocal, int Level);
+
+    private readonly DataDirectory data;
+
+    public Backups(DataDirectory data) { this.data = data ?? throw new ArgumentNullException(nameof(data)); }
+
+    public string Folder => Path.Combine(data.Path, FolderName);
+
+    private static string Prefix(Kind kind) => kind switch { Kind.Autosave => "auto-", Kind.Day => "day-", _ => "before-" };
+    private static int Keep(Kind kind) => kind switch { Kind.Autosave => KeepAutosaves, Kind.Day => KeepDays, _ => KeepBeforeReplace };
+
+    /// <summary>After an autosave: the committed save becomes the newest autosave backup and the backup of its day.</summary>
+    public bool TakeAfterAutosave(DateTime localNow, string appVersion)
+    {
+        var archive = ProgressArchive.FromDirectory(data, localNow.ToUniversalTime(), appVersion);
+        if (archive == null) return false;
+        bool ok = Write(archive, Kind.Autosave, localNow);
+        return Write(archive, Kind.Day, localNow) && ok;
+    }
+
+    /// <summary>Keeps the progress in the data directory now as a backup before it is replaced. True also when there is none to keep.</summary>
+    public bool KeepBeforeReplacing(DateTime localNow, string appVersion, out string kept)
+    {
+        kept = null;
+        var archive = ProgressArchive.FromDirectory(data, localNow.ToUniversalTime(), appVersion);
+        if (archive == null) return true;
+        kept = Path.Combine(FolderName, Name(Kind.BeforeReplace, localNow));
+        return Write(archive, Kind.BeforeReplace, localNow);
+    }
+
+    private static string Name(Kind kind, DateTime localNow) =>
+        Prefix(kind) + localNow.ToString(kind == Kind.Day ? "yyyyMMdd" : "yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ProgressArchive.Extension;
+
+    private bool Write(ProgressArchive archive, Kind kind, DateTime localNow)
+    {
+        if (!data.CanWrite) return false;
+        try { Directory.CreateDirectory(Folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.WarnOnce("backups:" + Folder, $"cannot make {Folder}: {e.Message}");
+            return false;
+        }
+        if (!AtomicFile.WriteAllBytes(Path.Combine(Folder, Name(kind, localNow)), archive.ToBytes())) return false;
+        Prune(kind);
+        return true;
+    }
+
+    // The newest of each kind stay; names sort by time.
+    private void Prune(Kind kind)
+    {
+        var names = Names(kind);
+        for (int i = 0; i < names.Count - Keep(kind); i++)
+        {
+            try { File.Delete(Path.Combine(Folder, names[i])); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private List<string> Names(Kind kind)
+    {
+        var names = new List<string>();
+        try
+        {
+            if (!Directory.Exists(Folder)) return names;
+            foreach (var f in Directory.EnumerateFiles(Folder, Prefix(kind) + "*" + ProgressArchive.Extension))
+                names.Add(Path.GetFileName(f));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <summary>Every backup that passes every check, newest first.</summary>
+    public List<Entry> List()
+    {
+        var entries = new List<Entry>();
+        foreach (Kind kind in Enum.GetValues<Kind>())
+            foreach (var name in Names(kind))
+            {
+                var archive = Open(name, out _);
+                if (archive != null) entries.Add(new Entry(name, kind, archive.SavedUtc.ToLocalTime(), archive.Level));
+            }
+        entries.Sort((a, b) => b.SavedLocal.CompareTo(a.SavedLocal));
+        return entries;
+    }
+
+    /// <summary>A backup by its file name, fully checked; null with a reason.</summary>
+    public ProgressArchive Open(string fileName, out string problem)
+    {
+        problem = null;
+        if (string.IsNullOrEmpty(fileName) || fileName != Path.GetFileName(fileName) || !fileName.EndsWith(ProgressArchive.Extension, StringComparison.Ordinal))
+        { problem = "is not a backup"; return null; }
+        var bytes = ProgressFile.Read(Path.Combine(Folder, fileName), out problem);
+        return bytes == null ? null : ProgressArchive.Read(bytes, out problem);
+    }
+
+    /// <summary>Removes temporary files a backup cut short by a crash left behind.</summary>
+    public void RemoveLeftovers()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var f in Directory.EnumerateFiles(Folder, "." + "*" + AtomicFile.TempSuffix))
+                try { File.Delete(f); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,35 @@
+using Wyrmhold.Engine.Storage;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// Puts a checked progress in place of the one in the data directory: the current progress is kept as a backup
+/// first (nothing is replaced if that fails), then the archive's files are written as one commit, so a crash
+/// leaves either the old progress whole or the new one whole. A save file the archive does not hold (a progress
+/// from before the board was first saved) is removed after the commit.
+/// </summary>
+public static class ProgressReplace
+{
+    public static bool Replace(DataDirectory data, ProgressArchive archive, DateTime localNow, string appVersion, out string kept, out string problem)
+    {
+        problem = null;
+        var backups = new Backups(data);
+        if (!backups.KeepBeforeReplacing(localNow, appVersion, out kept))
+        {
+            problem = "the progress now could not be kept as a backup, so nothing was replaced";
+            return false;
+        }
+        var files = new List<KeyValuePair<string, byte[]>>();
+        foreach (var name in ProgressArchive.FileNames)
+            if (archive.Files.TryGetValue(name, out var bytes)) files.Add(new(name, bytes));
+        if (!data.CanWrite || !FileSetCommit.Write(data.Path, files))
+        {
+            problem = "the save files could not be written, so nothing was replaced";
+            return false;
+        }
+        foreach (var name in ProgressArchive.FileNames)
+            if (!archive.Files.ContainsKey(name)) data.Delete(name);
+        data.ForgetSetAside();
+        return true;
+    }
+}

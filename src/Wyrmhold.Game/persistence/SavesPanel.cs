@@ -1,0 +1,101 @@
+using System.Globalization;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
+
+namespace Wyrmhold.Game;
+
+/// <summary>
+/// The saves page of the settings: the backups by date and level (a press asks, then restores one), and a file
+/// name to export the progress to or import it from. Every refusal is one line on the page, and nothing changes.
+/// </summary>
+public sealed class SavesPanel : Component
+{
+    public UiButton[] rows = Array.Empty<UiButton>();
+    public UiLabel[] rowLabels = Array.Empty<UiLabel>();
+    public UiLabel message, emptyText;
+    public TextField fileName;
+    public GameObject confirm;
+    public UiLabel confirmText;
+
+    private List<Backups.Entry> entries = new();
+    private ProgressArchive pending;
+
+    public IReadOnlyList<Backups.Entry> Entries => entries;
+    public string Message => message?.Text;
+
+    private Backups Store => Scene?.FindComponents<BackupKeeper>().FirstOrDefault()?.backups;
+
+    protected override void OnEnabled()
+    {
+        Say("");
+        if (confirm != null) confirm.SetActive(false);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        entries = Store?.List() ?? new List<Backups.Entry>();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            bool shown = i < entries.Count;
+            rows[i].GameObject.SetActive(shown);
+            if (shown) rowLabels[i].Text = SavesText.Row(entries[i]);
+        }
+        if (emptyText != null) emptyText.GameObject.SetActive(entries.Count == 0);
+    }
+
+    public void Choose(int index)
+    {
+        if (index < 0 || index >= entries.Count) return;
+        var e = entries[index];
+        string problem = null;
+        var archive = Store?.Open(e.FileName, out problem);
+        if (archive == null) { Say("That backup cannot be used: it " + (problem ?? "is gone") + "."); Refresh(); return; }
+        Ask($"Restore the save of {SavesText.When(e.SavedLocal)} at level {Number(archive.Level)}? Your progress now is kept as a backup.", archive);
+    }
+
+    public void Export()
+    {
+        Scene?.FindComponents<Autosave>().FirstOrDefault()?.SaveNow();
+        var archive = ProgressArchive.FromDirectory(Engine.Data, Engine.WallClock.UtcNow, Engine.Platform.Version);
+        if (archive == null) { Say("Nothing to export yet: the game has not been saved."); return; }
+        Say(ProgressFile.Write(fileName?.Text, archive, out string path, out string problem)
+            ? $"Exported level {Number(archive.Level)} to {path}."
+            : $"Not exported: {problem}.");
+    }
+
+    public void Import()
+    {
+        var archive = ProgressFile.Open(fileName?.Text, out string path, out string problem);
+        if (archive == null) { Say($"Not imported: {problem}. Nothing was changed."); return; }
+        Ask($"Replace your progress with {path} (level {Number(archive.Level)}, saved {SavesText.When(archive.SavedUtc.ToLocalTime())})? "
+            + "Your progress now is kept as a backup.", archive);
+    }
+
+    private void Ask(string question, ProgressArchive archive)
+    {
+        pending = archive;
+        if (confirmText != null) confirmText.Text = question;
+        if (confirm != null) confirm.SetActive(true);
+    }
+
+    public void Confirm()
+    {
+        var archive = pending;
+        pending = null;
+        if (confirm != null) confirm.SetActive(false);
+        if (archive == null) return;
+        if (!ProgressRestart.ReplaceAndRestart(Engine, archive, out string problem)) Say($"Not replaced: {problem}.");
+    }
+
+    public void Cancel()
+    {
+        pending = null;
+        if (confirm != null) confirm.SetActive(false);
+    }
+
+    private void Say(string text) { if (message != null) message.Text = text; }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
