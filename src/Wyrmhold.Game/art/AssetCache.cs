@@ -46,6 +46,7 @@ public static class AssetCache
         if (directory == null) return make();
         string key = Key(kind, seed, typeof(T));
         string file = Path.Combine(directory, kind + ".cache");
+        RemoveLeftovers(directory, kind);
         var loaded = TryLoad<T>(file, key);
         if (loaded != null) return loaded;
         var made = make();
@@ -85,9 +86,52 @@ public static class AssetCache
         }
     }
 
+    private static string TempName(string file, int processId) => file + "." + processId + TempSuffix;
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Deletes the half-written files of <paramref name="kind"/> that no running process is writing. A game that
+    /// quits, or is killed, while it still paints or writes at its first start leaves one (tens of megabytes); the
+    /// next start clears it. Another copy of the game writing its own at this moment is left alone.
+    /// </summary>
+    internal static void RemoveLeftovers(string directory, string kind)
+    {
+        string prefix = kind + ".cache.";
+        try
+        {
+            if (!Directory.Exists(directory)) return;
+            foreach (string path in Directory.EnumerateFiles(directory, prefix + "*" + TempSuffix))
+            {
+                string name = Path.GetFileName(path);
+                if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(TempSuffix, StringComparison.Ordinal) ||
+                    name.Length <= prefix.Length + TempSuffix.Length) continue;
+                string id = name.Substring(prefix.Length, name.Length - prefix.Length - TempSuffix.Length);
+                if (!int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.WarnOnce("cache-sweep:" + directory, $"cannot clear half-written start-up cache files in {directory}: {e.Message}");
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+        catch (System.ComponentModel.Win32Exception) { return true; } // cannot tell: leave it
+    }
+
     private static void TryStore(string directory, string file, string key, object value)
     {
-        string temp = file + "." + Environment.ProcessId + ".tmp";
+        string temp = TempName(file, Environment.ProcessId);
         try
         {
             Directory.CreateDirectory(directory);

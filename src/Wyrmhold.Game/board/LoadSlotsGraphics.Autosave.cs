@@ -4,5 +4,6 @@ namespace Wyrmhold.Game;
 
 public partial class LoadSlotsGraphics : IPeriodicSave
 {
-    public void SaveAsOnLeave() => Save();
+    // Before the saved game is loaded the board is empty: leaving then writes nothing.
+    public void SaveAsOnLeave() { if (SaveLoadManager.infoLoaded) Save(); }
 }

@@ -13,9 +13,9 @@ public partial class LoadSlotsGraphics : Component
 
     public void Save() => SaveLoadManager.SaveOnSceneStats();
 
-    protected override void OnQuit() => Save();
-    protected override void OnFocus(bool focused) { if (!focused) Save(); }
-    protected override void OnPause(bool paused) { if (paused) Save(); }
+    protected override void OnQuit() => SaveAsOnLeave();
+    protected override void OnFocus(bool focused) { if (!focused) SaveAsOnLeave(); }
+    protected override void OnPause(bool paused) { if (paused) SaveAsOnLeave(); }
 
     private GameObject Picture(int j) => j < GameObject.ChildCount ? GameObject.GetChild(j) : null;
 

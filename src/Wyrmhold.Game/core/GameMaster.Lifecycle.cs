@@ -55,28 +55,23 @@ public partial class GameMaster
     }
 
     // The quit registration: saves once more after the components' quit hooks.
-    private void SaveOnQuit()
-    {
-        Save();
-        SaveTime();
-    }
+    private void SaveOnQuit() => SaveAsOnLeave();
 
     protected override void OnQuit()
     {
         SetNotifications();
-        Save();
-        SaveTime();
+        SaveAsOnLeave();
     }
 
     protected override void OnFocus(bool focused)
     {
-        if (!focused) { Save(); SaveTime(); }
+        if (!focused) SaveAsOnLeave();
         else { LoadTime(); RestartNotifications(); }
     }
 
     protected override void OnPause(bool paused)
     {
-        if (paused) { SetNotifications(); Save(); SaveTime(); }
+        if (paused) { SetNotifications(); SaveAsOnLeave(); }
         else { RestartNotifications(); LoadTime(); }
     }
 

@@ -41,10 +41,11 @@ public class SaveLoadUpgrades : Component, IPeriodicSave
 
     public void SaveUpgradesStats() => SaveLoadManager.WriteUpgradeStats(MakeRecord());
 
-    public void SaveAsOnLeave() => SaveUpgradesStats();
+    // Before the saved game is loaded the steps are a new game's: leaving then writes nothing.
+    public void SaveAsOnLeave() { if (SaveLoadManager.infoLoaded) SaveUpgradesStats(); }
 
-    protected override void OnQuit() => SaveUpgradesStats();
-    protected override void OnPause(bool paused) { if (paused) SaveUpgradesStats(); }
-    protected override void OnFocus(bool focused) { if (!focused) SaveUpgradesStats(); }
+    protected override void OnQuit() => SaveAsOnLeave();
+    protected override void OnPause(bool paused) { if (paused) SaveAsOnLeave(); }
+    protected override void OnFocus(bool focused) { if (!focused) SaveAsOnLeave(); }
     protected override void OnDisabled() { if (SaveLoadManager.infoLoaded) SaveUpgradesStats(); }
 }

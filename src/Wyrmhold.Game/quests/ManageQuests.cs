@@ -245,10 +245,11 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     public void SaveQuestStats() => SaveLoadManager.WriteQuestStats(ToStats());
 
-    public void SaveAsOnLeave() => SaveQuestStats();
+    // Before the saved game is loaded the counters are a new game's: leaving then writes nothing.
+    public void SaveAsOnLeave() { if (SaveLoadManager.infoLoaded) SaveQuestStats(); }
 
     protected override void OnDisabled() { if (SaveLoadManager.infoLoaded) SaveQuestStats(); }
-    protected override void OnQuit() => SaveQuestStats();
-    protected override void OnPause(bool paused) { if (paused) SaveQuestStats(); }
-    protected override void OnFocus(bool focused) { if (!focused) SaveQuestStats(); }
+    protected override void OnQuit() => SaveAsOnLeave();
+    protected override void OnPause(bool paused) { if (paused) SaveAsOnLeave(); }
+    protected override void OnFocus(bool focused) { if (!focused) SaveAsOnLeave(); }
 }

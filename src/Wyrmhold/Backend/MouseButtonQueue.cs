@@ -58,7 +58,12 @@ public static unsafe class MouseButtonQueue
         nint window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return "no window";
         nint previous = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-        if (previous == 0) return "no callback of Raylib's to chain to";
+        if (previous == 0)
+        {
+            // Ours must not stay in place: it would hand the next click on to a null function.
+            set(window, 0);
+            return "no callback of Raylib's to chain to";
+        }
         raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
         return null;
     }

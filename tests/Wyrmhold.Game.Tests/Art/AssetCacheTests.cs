@@ -88,4 +88,42 @@ public class AssetCacheTests(ArtFixture art) : IClassFixture<ArtFixture>
         }
         else File.Delete(dir);
     }
+
+    /// <summary>A process id no system hands out (above every pid_max).</summary>
+    private const int GoneProcess = 2_000_000_000;
+
+    [Fact]
+    public void A_start_clears_the_half_written_files_left_by_a_game_that_quit_while_it_still_painted()
+    {
+        string dir = NewDir();
+        Directory.CreateDirectory(dir);
+        // (file, kept): what a start may find beside its cache files.
+        (string File, bool Kept)[] cases =
+        {
+            ($"art.cache.{GoneProcess}.tmp", false),                         // a game that quit mid-write
+            ($"art.cache.{Environment.ProcessId}.tmp", false),               // this process, before it writes its own
+            ($"art.cache.{GoneProcess}.tmp.keep", true),        // not one of ours
+            ($"sounds.cache.{GoneProcess}.tmp", true),                       // another kind: its own start clears it
+            ("art.cache.notanumber.tmp", true),
+            ("art.cache.-5.tmp", true),
+            ("art.cache", true),
+        };
+        using var other = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "60") { UseShellExecute = false })!;
+        try
+        {
+            var all = cases.Append(($"art.cache.{other.Id}.tmp", true)).ToArray(); // another copy writing now
+            foreach (var (f, _) in all) File.WriteAllBytes(Path.Combine(dir, f), new byte[1000]);
+
+            var got = AssetCache.LoadOrMake(dir, "art", 7, () => art.Library);
+
+            Assert.Same(art.Library, got);
+            foreach (var (f, kept) in all) Assert.True(File.Exists(Path.Combine(dir, f)) == kept, $"{f} should {(kept ? "stay" : "be gone")}");
+            Assert.NotNull(AssetCache.LoadOrMake<ArtLibrary>(dir, "art", 7, () => throw new InvalidOperationException("should be cached")));
+        }
+        finally
+        {
+            try { other.Kill(); } catch (InvalidOperationException) { }
+            Directory.Delete(dir, true);
+        }
+    }
 }
