@@ -58,6 +58,8 @@ public static class AutoPlayEconomy
     }
 
     internal static double Coins(AutoPlayer p) => ParseAmount(p.Text("MoneyText"));
+
+    internal static double Diamonds(AutoPlayer p) => ParseAmount(p.Text("DiamondText"));
 }
 
 /// <summary>Presses the one button of a panel that offers something or tells of a new dragon.</summary>
