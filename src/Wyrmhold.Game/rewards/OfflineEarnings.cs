@@ -20,12 +20,21 @@ public class OfflineEarnings : Component
     /// <summary>What a time away of <paramref name="minutes"/> at <paramref name="level"/> shows and pays.</summary>
     public static (double shown, double paid) Earnings(double minutes, int level, ulong multiplier)
     {
-        double cap = DragonsDataBase.dragonPrice[level - 1];
-        double earned = minutes * EnemiesDataBase.coinsPerMinute[level - 1];
+        double cap = Cap(level);
+        double earned = Earned(minutes, level);
         // The cap is multiplied (a running gold boost doubles it); the earnings below the cap are not.
         if (earned > cap) return (CoinPayout.Saturate(cap * multiplier), CoinPayout.Times(cap, multiplier));
         return (earned, CoinPayout.Times(earned, 1));
     }
+
+    /// <summary>The most a time away at <paramref name="level"/> earns: the price of the level's dragon.</summary>
+    public static double Cap(int level) => DragonsDataBase.dragonPrice[level - 1];
+
+    /// <summary>What <paramref name="minutes"/> away at <paramref name="level"/> earn before the cap.</summary>
+    public static double Earned(double minutes, int level) => minutes * EnemiesDataBase.coinsPerMinute[level - 1];
+
+    /// <summary>Whether the time away earned more than the cap, which is then what is paid.</summary>
+    public static bool CapReached(double minutes, int level) => Earned(minutes, level) > Cap(level);
 
     protected override void OnEnabled()
     {

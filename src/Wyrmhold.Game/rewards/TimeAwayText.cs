@@ -10,17 +10,14 @@ namespace Wyrmhold.Game;
 public static class TimeAwayText
 {
     /// <summary>Minutes of absence after which the earnings of <paramref name="level"/> reach its cap.</summary>
-    public static double MinutesToCap(int level) =>
-        DragonsDataBase.dragonPrice[level - 1] / EnemiesDataBase.coinsPerMinute[level - 1];
+    public static double MinutesToCap(int level) => OfflineEarnings.Cap(level) / EnemiesDataBase.coinsPerMinute[level - 1];
 
     /// <summary>The panel's text for an absence at a level: the time away, then the cap line when it was reached.</summary>
     public static string For(TimeSpan away, int level)
     {
         string text = "You were away for " + Duration(away) + ".";
-        double toCap = MinutesToCap(level);
-        // The same test as the payment: the cap is paid only when the earnings are above it.
-        if (away.TotalMinutes * EnemiesDataBase.coinsPerMinute[level - 1] > DragonsDataBase.dragonPrice[level - 1])
-            text += "\nThis level's cap of earnings was reached after " + Duration(TimeSpan.FromMinutes(toCap)) + ".";
+        if (OfflineEarnings.CapReached(away.TotalMinutes, level))
+            text += "\nThis level's cap of earnings was reached after " + Duration(TimeSpan.FromMinutes(MinutesToCap(level))) + ".";
         return text;
     }
 
