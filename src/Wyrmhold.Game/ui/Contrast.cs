@@ -56,7 +56,27 @@ public static class Contrast
     public static Rgba? MiddleColour(Sprite sprite, Rgba tint)
     {
         if (sprite?.Image == null) return tint.A > 0.9f ? tint : null;
-        var img = sprite.Image;
+        var mean = MiddleOf(sprite.Image);
+        if (mean == null) return null;
+        var m = mean.Value;
+        // A translucent picture (a toast's backing) keeps its mean alpha: what shows through counts too.
+        return new Rgba(m.R * tint.R, m.G * tint.G, m.B * tint.B, m.A * tint.A);
+    }
+
+    /// <summary>
+    /// The untinted middle colour of each picture asked about, kept for the picture's life: the pictures are painted
+    /// once and never change, and the game scene asks for the same few (a panel, a badge) for thousands of texts.
+    /// </summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PixelImage, Middle> middles = new();
+
+    private sealed class Middle
+    {
+        public Rgba? Colour;
+    }
+
+    private static Rgba? MiddleOf(PixelImage img)
+    {
+        if (middles.TryGetValue(img, out var known)) return known.Colour;
         int x0 = img.Width / 4, x1 = img.Width - img.Width / 4;
         int y0 = img.Height / 3, y1 = img.Height - img.Height / 3;
         double r = 0, g = 0, b = 0, w = 0;
@@ -68,8 +88,8 @@ public static class Contrast
                 r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; w += p.A;
             }
         double area = (x1 - x0) * (y1 - y0);
-        if (w < area * 0.5) return null;
-        // A translucent picture (a toast's backing) keeps its mean alpha: what shows through counts too.
-        return new Rgba((float)(r / w) * tint.R, (float)(g / w) * tint.G, (float)(b / w) * tint.B, (float)(w / area) * tint.A);
+        Rgba? colour = w < area * 0.5 ? null : new Rgba((float)(r / w), (float)(g / w), (float)(b / w), (float)(w / area));
+        middles.AddOrUpdate(img, new Middle { Colour = colour });
+        return colour;
     }
 }
