@@ -12,6 +12,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: from here on a logout or shutdown ends the app in order, however early it comes.
+        using var signals = new QuitSignals();
+        FaultInjection.Moment("start", signals);
         EngineLog.UseApplicationName(AppIdentity.Name);
         var options = HostOptions.Parse(args, out string error);
         if (options == null)
@@ -44,11 +47,15 @@ public static class Program
         // Saves are written beside the frame loop, so an autosave never stalls a frame; the quit waits for them.
         data.CommitInBackground = true;
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
+        FaultInjection.Moment("data", signals);
+        // An export or import is one short commit: a signal lets it finish, and its own outcome is the exit code.
         if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion);
         if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
+        // Asked to end before the game began: nothing was built, so nothing is saved or written.
+        if (signals.Received) return 0;
         try
         {
-            return options.Headless ? RunHeadless(options, data) : RunWindow(options, data);
+            return options.Headless ? RunHeadless(options, data, signals) : RunWindow(options, data, signals);
         }
         catch (WindowUnavailableException e)
         {
@@ -77,21 +84,24 @@ public static class Program
     private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, Window = !o.Headless,
         ContentHost = ServiceSettings.ContentHost(o) };
 
-    private static int RunHeadless(HostOptions o, DataDirectory data)
+    private static int RunHeadless(HostOptions o, DataDirectory data, QuitSignals signals)
     {
         var engine = CreateEngine(o, data, null);
-        using var signals = new QuitSignals(engine);
+        FaultInjection.Moment("engine", signals);
+        if (signals.Received) return 0;
+        signals.Attach(engine);
         var host = new HeadlessHost(engine, windowSize: new System.Numerics.Vector2(o.WindowWidth, o.WindowHeight));
         GameApp.Start(engine, StartOptions(o));
+        FaultInjection.Moment("scene", signals);
         GameAssets.WaitUntilReady();
         long frames = o.Frames < 0 ? long.MaxValue : o.Frames;
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
-        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); }
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); FaultInjection.AfterFrame(i, signals); }
         engine.Quit();
         return 0;
     }
 
-    private static int RunWindow(HostOptions o, DataDirectory data)
+    private static int RunWindow(HostOptions o, DataDirectory data, QuitSignals signals)
     {
         // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
         // for the four samples on every pixel (and 80 ms at start).
@@ -101,14 +111,19 @@ public static class Program
         var saved = keepPlacement ? WindowPlacement.Load(data.Path) : null;
         var window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false);
         window.Restore(saved);
+        FaultInjection.Moment("window", signals);
+        // A signal while the window opened (the slowest step of a start) ends the app before the game begins.
+        if (signals.Received) { window.Close(); return 0; }
         var render = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
         var input = new RaylibInput();
         var engine = CreateEngine(o, data, audio);
         ServiceSettings.ApplyNotifications(engine.Platform, o, data.Path);
-        using var signals = new QuitSignals(engine);
+        FaultInjection.Moment("engine", signals);
+        signals.Attach(engine);
         engine.Camera.Resize(window.Size);
         GameApp.Start(engine, StartOptions(o));
+        FaultInjection.Moment("scene", signals);
 
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
         var clock = Stopwatch.StartNew();
@@ -137,6 +152,7 @@ public static class Program
             else window.PollEvents();
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
+            FaultInjection.AfterFrame(frame, signals);
             frame++;
             if (lastFrame) break;
             var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);
