@@ -14,6 +14,7 @@ public static class Program
     {
         // First of all: from here on a logout or shutdown ends the app in order, however early it comes.
         using var signals = new QuitSignals();
+        StartupTrace.Mark("main");
         FaultInjection.Moment("start", signals);
         EngineLog.UseApplicationName(AppIdentity.Name);
         var options = HostOptions.Parse(args, out string error);
@@ -53,6 +54,8 @@ public static class Program
         if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
         // Asked to end before the game began: nothing was built, so nothing is saved or written.
         if (signals.Received) return 0;
+        GameAssets.Begin(); // the pictures and sounds are read (or made) while the window opens
+        StartupTrace.Mark("data-dir");
         try
         {
             return options.Headless ? RunHeadless(options, data, signals) : RunWindow(options, data, signals);
@@ -106,23 +109,49 @@ public static class Program
         // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
         // for the four samples on every pixel (and 80 ms at start).
         // The size and place of the last run come back unless a size is asked for on the command line.
-        SystemFont.BeginLookup(); // fontconfig answers while the window opens
+        SystemFont.BeginLoad(); // fontconfig answers and the glyphs are rasterised while the window opens
+        MouseButtonQueue.BeginLookup(); // and the window library's symbols are read
+        // Nor do the sound device and the engine (its preferences read from the data directory) need the window:
+        // they are made beside it too.
+        var early = Task.Run(() =>
+        {
+            var made = new RaylibAudioBackend();
+            StartupTrace.Mark("audio");
+            var core = CreateEngine(o, data, made);
+            ServiceSettings.ApplyNotifications(core.Platform, o, data.Path);
+            StartupTrace.Mark("engine-made");
+            return (made, core);
+        });
         bool keepPlacement = o.Stage == null && o.WindowWidth == RaylibWindow.DefaultWidth && o.WindowHeight == RaylibWindow.DefaultHeight;
         var saved = keepPlacement ? WindowPlacement.Load(data.Path) : null;
-        var window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false);
+        RaylibWindow window;
+        try { window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false); }
+        catch (WindowUnavailableException)
+        {
+            try { early.GetAwaiter().GetResult().made.Dispose(); } catch (Exception) { } // the window's reason is the one to report
+            throw;
+        }
         window.Restore(saved);
+        StartupTrace.Mark("window");
         FaultInjection.Moment("window", signals);
         // A signal while the window opened (the slowest step of a start) ends the app before the game begins.
-        if (signals.Received) { window.Close(); return 0; }
+        if (signals.Received)
+        {
+            try { early.GetAwaiter().GetResult().made.Dispose(); } catch (Exception) { } // nothing to report: the app is ending
+            window.Close();
+            return 0;
+        }
         var render = new RaylibRenderBackend();
-        var audio = new RaylibAudioBackend();
+        StartupTrace.Mark("render-backend");
+        var (audio, engine) = early.GetAwaiter().GetResult();
+        if (audio.Problem != null) Console.Error.WriteLine(audio.Problem);
         var input = new RaylibInput();
-        var engine = CreateEngine(o, data, audio);
-        ServiceSettings.ApplyNotifications(engine.Platform, o, data.Path);
         FaultInjection.Moment("engine", signals);
         signals.Attach(engine);
         engine.Camera.Resize(window.Size);
+        StartupTrace.Mark("engine");
         GameApp.Start(engine, StartOptions(o));
+        StartupTrace.Mark("first-scene-built");
         FaultInjection.Moment("scene", signals);
 
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
@@ -140,6 +169,7 @@ public static class Program
             float dt = frame == 0 ? 1f / 60f : (float)(now - last);
             last = now;
             engine.RunOneFrame(state, dt);
+            if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-update");
             dump?.AfterFrame(engine);
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
             if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
@@ -148,6 +178,7 @@ public static class Program
             {
                 engine.Render(render);
                 DrawReport.FrameShown(render, lastFrame);
+                if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-drawn");
             }
             else window.PollEvents();
             StartupMemory.AfterFrame(engine);

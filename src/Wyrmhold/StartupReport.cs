@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Wyrmhold.Engine;
+using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.App;
@@ -11,7 +12,7 @@ namespace Wyrmhold.App;
 /// </summary>
 public static class StartupReport
 {
-    private static readonly bool on = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_STARTUP") == "1";
+    private static readonly bool on = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_STARTUP") is "1" or "phases";
     private static long gameSceneFrame = -1;
 
     public static void FrameShown(EngineCore engine, long frame)
@@ -22,6 +23,7 @@ public static class StartupReport
         {
             gameSceneFrame = frame;
             Console.WriteLine($"game_scene_ms: {SinceStart():0.0}");
+            StartupTrace.Print();
         }
         if (gameSceneFrame >= 0 && frame == gameSceneFrame + 60)
         {

@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Game.Art;
 
 namespace Wyrmhold.Game.Scenes;
@@ -20,9 +21,15 @@ public static class GameAssets
         {
             // A returning player's start reads them back from the start-up cache instead of painting again.
             string cache = AssetCache.DefaultDirectory();
-            art ??= Task.Run(() => AssetCache.LoadOrMake(cache, "art", seed, () => ArtLibrary.Create(seed)));
-            sounds ??= Task.Run(() => AssetCache.LoadOrMake(cache, "sounds", seed, () => SoundBank.Create(seed)));
+            art ??= Task.Run(() => Traced("art", AssetCache.LoadOrMake(cache, "art", seed, () => ArtLibrary.Create(seed))));
+            sounds ??= Task.Run(() => Traced("sounds", AssetCache.LoadOrMake(cache, "sounds", seed, () => SoundBank.Create(seed))));
         }
+    }
+
+    private static T Traced<T>(string what, T made)
+    {
+        StartupTrace.Mark(what);
+        return made;
     }
 
     /// <summary>0..1: how much of the painting and synthesis is done.</summary>

@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Scene;
 
 namespace Wyrmhold.Game.Scenes;
@@ -10,6 +11,7 @@ public static class GameSceneBuilder
 {
     public static SceneContext Build(GameScene scene, GameStartOptions options)
     {
+        StartupTrace.Mark("build-start");
         var ctx = new SceneContext
         {
             Scene = scene,
@@ -36,6 +38,7 @@ public static class GameSceneBuilder
         SettingsPagesBuilder.Build(ctx);
         TutorialSceneBuilder.Build(ctx);
         MoreGamesBuilder.Build(ctx);
+        StartupTrace.Mark("build-subsystems");
 
         // The built-in player comes first so that the wiring can teach it the subsystems' moves.
         if (ctx.Options.Autoplay) AutoPlayer.Attach(ctx);
@@ -44,6 +47,7 @@ public static class GameSceneBuilder
         foreach (var wire in ctx.AfterBuild) wire();
         BackKeyWiring.Attach(ctx);
         ButtonSoundWiring.Attach(ctx);
+        StartupTrace.Mark("build-wired");
         return ctx;
     }
 }

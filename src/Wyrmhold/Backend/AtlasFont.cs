@@ -31,11 +31,12 @@ public sealed unsafe class AtlasFont
     }
 
     /// <summary>
-    /// Copies <paramref name="font"/>'s glyph sheet (<paramref name="sheet"/>, grey and alpha as Raylib lays it
-    /// out) into <paramref name="atlas"/> at full, half and quarter size; null when it does not fit one page.
-    /// The grey-and-alpha pixels become the page's RGBA in the one pass that reads them.
+    /// The glyph sheet (<paramref name="sheet"/>, grey and alpha as Raylib lays it out) as RGBA at full, half and
+    /// quarter size, each with the atlas's padding of repeated edges around it, ready for <see cref="Place"/>;
+    /// null when the sheet is not of that kind. The grey-and-alpha pixels become RGBA in the one pass that reads
+    /// them. Needs no window: the font loader runs it on its worker.
     /// </summary>
-    internal static AtlasFont Place(TextureAtlas atlas, Font font, Image sheet)
+    internal static (byte[] Pixels, int Width, int Height)[] Prepare(Font font, Image sheet)
     {
         if (font.GlyphCount <= 0 || font.Recs == null || font.Glyphs == null || font.BaseSize <= 0) return null;
         if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha) return null;
@@ -47,13 +48,27 @@ public sealed unsafe class AtlasFont
             byte grey = ga[i];
             rgba[o] = grey; rgba[o + 1] = grey; rgba[o + 2] = grey; rgba[o + 3] = ga[i + 1];
         }
+        var levels = new (byte[] Pixels, int Width, int Height)[Levels];
+        levels[0] = (rgba, w, h);
+        for (int level = 1; level < Levels; level++) levels[level] = AtlasPixels.HalfSize(levels[level - 1].Pixels, levels[level - 1].Width, levels[level - 1].Height);
+        for (int level = 0; level < Levels; level++)
+            levels[level].Pixels = AtlasPixels.Extrude(levels[level].Pixels, levels[level].Width, levels[level].Height, TextureAtlas.Padding);
+        return levels;
+    }
 
+    /// <summary>
+    /// Copies the glyph sheet's <paramref name="levels"/> (from <see cref="Prepare"/>) into
+    /// <paramref name="atlas"/>, all on one page; null when they do not fit one.
+    /// </summary>
+    internal static AtlasFont Place(TextureAtlas atlas, Font font, (byte[] Pixels, int Width, int Height)[] levels)
+    {
+        if (levels == null || levels.Length != Levels) return null;
         var origins = new Vector2[Levels];
         int page = -1;
         for (int level = 0; level < Levels; level++)
         {
-            if (level > 0) (rgba, w, h) = AtlasPixels.HalfSize(rgba, w, h);
-            if (atlas.AddPixels(rgba, w, h, anySize: true) is not AtlasSlot s || (page >= 0 && s.Page != page)) return null;
+            var (rgba, w, h) = levels[level];
+            if (atlas.AddPixels(rgba, w, h, anySize: true, padded: true) is not AtlasSlot s || (page >= 0 && s.Page != page)) return null;
             page = s.Page;
             origins[level] = new Vector2(s.Box.X, s.Box.Y);
         }

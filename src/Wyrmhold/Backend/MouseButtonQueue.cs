@@ -40,21 +40,21 @@ public static unsafe class MouseButtonQueue
         pending.Clear();
     }
 
+    /// <summary>
+    /// Starts looking for the window library's button-callback setter now, on a worker: reading the library's
+    /// symbol table needs no window, so it is done while the window opens (the app calls it first thing).
+    /// </summary>
+    public static void BeginLookup() { lock (lookupGate) lookup ??= Task.Run(FindSetter); }
+
+    private static readonly object lookupGate = new();
+    private static Task<(nint Setter, string Why)> lookup;
+
     private static string Install()
     {
-        if (!OperatingSystem.IsLinux()) return "no hook on this system";
-        nint lib;
-        try { lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null); }
-        catch (DllNotFoundException) { return "raylib not found by name"; }
-        if (!NativeLibrary.TryGetExport(lib, "InitWindow", out nint anchor)) return "no InitWindow";
-        var (path, loadBase) = MappedFile(anchor);
-        if (path == null) return "library not found in the process map";
-        var symbols = ElfSymbols.Find(path, "InitWindow", "glfwSetMouseButtonCallback");
-        if (!symbols.TryGetValue("InitWindow", out ulong initAt) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out ulong setAt))
-            return "symbols not in the library";
-        // The library on disk must be the one loaded: its exported entry has to land where the loader put it.
-        if ((nint)(loadBase + (long)initAt) != anchor) return "library does not match its mapping";
-        var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadBase + (long)setAt);
+        BeginLookup();
+        var (setter, why) = lookup.GetAwaiter().GetResult();
+        if (why != null) return why;
+        var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setter;
         nint window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return "no window";
         nint previous = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
@@ -66,6 +66,24 @@ public static unsafe class MouseButtonQueue
         }
         raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
         return null;
+    }
+
+    /// <summary>Where the window library's button-callback setter is in this process, or why it cannot be found.</summary>
+    private static (nint Setter, string Why) FindSetter()
+    {
+        if (!OperatingSystem.IsLinux()) return (0, "no hook on this system");
+        nint lib;
+        try { lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null); }
+        catch (DllNotFoundException) { return (0, "raylib not found by name"); }
+        if (!NativeLibrary.TryGetExport(lib, "InitWindow", out nint anchor)) return (0, "no InitWindow");
+        var (path, loadBase) = MappedFile(anchor);
+        if (path == null) return (0, "library not found in the process map");
+        var symbols = ElfSymbols.Find(path, "InitWindow", "glfwSetMouseButtonCallback");
+        if (!symbols.TryGetValue("InitWindow", out ulong initAt) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out ulong setAt))
+            return (0, "symbols not in the library");
+        // The library on disk must be the one loaded: its exported entry has to land where the loader put it.
+        if ((nint)(loadBase + (long)initAt) != anchor) return (0, "library does not match its mapping");
+        return (loadBase + (nint)setAt, null);
     }
 
     // The file that holds the address, and where the loader put that file's start (from /proc/self/maps).

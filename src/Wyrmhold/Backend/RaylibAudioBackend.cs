@@ -24,17 +24,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     bool _disposed;
 
     public bool Available { get; }
+    /// <summary>Why the game plays silently (one line for the log), or null while it plays sound.</summary>
+    public string Problem { get; }
 
+    /// <summary>
+    /// Opens the sound device; without one, every call does nothing and <see cref="Problem"/> says why (the
+    /// caller logs it, so that a device opened beside the window reports only once the window is up).
+    /// </summary>
     public RaylibAudioBackend()
     {
         AlsaQuiet.Apply();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // the line below says it once, in our words
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using (RaylibLog.Quiet(TraceLogLevel.Error)) // the line below says it once, in our words
+            Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available)
         {
-            Console.Error.WriteLine("audio: no sound device, playing silently");
+            Problem = "audio: no sound device, playing silently";
             _voices = new NullAudioBackend();
             return;
         }
@@ -44,7 +49,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _stream = Raylib.LoadAudioStream((uint)_mixer.SampleRate, 16, Channels);
         if (!Raylib.IsAudioStreamValid(_stream))
         {
-            Console.Error.WriteLine("audio: could not open a stream, playing silently");
+            Problem = "audio: could not open a stream, playing silently";
             Available = false;
             _voices = new NullAudioBackend();
             Raylib.CloseAudioDevice();

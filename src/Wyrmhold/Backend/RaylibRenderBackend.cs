@@ -28,7 +28,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // The glyphs go first onto the first page; Raylib's tiny built-in font keeps its own, point-filtered texture.
         if (!_font.IsBuiltIn)
         {
-            _atlasFont = AtlasFont.Place(_atlas, _font.Font, _font.Sheet);
+            _atlasFont = AtlasFont.Place(_atlas, _font.Font, _font.SheetLevels);
             _font.ReleaseSheet(needTexture: _atlasFont == null);
         }
         const int white = 16;

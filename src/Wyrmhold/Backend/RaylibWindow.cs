@@ -43,7 +43,7 @@ public sealed class RaylibWindow
         }
 
         // Raylib chatters on stdout; keep it quiet while opening so a failure stays a single line of ours.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using var quiet = RaylibLog.Quiet(TraceLogLevel.None);
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -53,7 +53,6 @@ public sealed class RaylibWindow
             error = $"wyrmhold: could not open a window on display '{DisplayName()}'; run with --headless to play without a window";
             return false;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         // Below this the smallest texts of the game can no longer be read.
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);

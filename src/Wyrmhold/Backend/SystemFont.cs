@@ -29,47 +29,69 @@ sealed class SystemFont : IDisposable
 
     SystemFont(Font font, string path, float spacingPerSize) { Font = font; FilePath = path; SpacingPerSize = spacingPerSize; }
 
-    /// <summary>Starts asking fontconfig now, so the answer is ready when the window is (the app calls it first thing).</summary>
-    public static void BeginLookup() { lock (lookupGate) lookup ??= Task.Run(FindTtf); }
+    /// <summary>
+    /// The sheet as RGBA at the sizes the renderer's atlas keeps (see <see cref="AtlasFont.Prepare"/>), made with the
+    /// sheet; null for the built-in font or a sheet of another kind.
+    /// </summary>
+    public (byte[] Pixels, int Width, int Height)[] SheetLevels { get; private set; }
 
-    private static readonly object lookupGate = new();
-    private static Task<string> lookup;
+    /// <summary>
+    /// Starts finding and rasterising the TTF now, on a worker: fontconfig, the glyphs and the sheet need no
+    /// window, so they are ready when it is (the app calls it first thing). <see cref="Load"/> takes the result.
+    /// </summary>
+    public static void BeginLoad() { lock (loadGate) loading ??= Task.Run(() => LoadTtf(FindTtf())); }
 
-    public static unsafe SystemFont Load()
+    private static readonly object loadGate = new();
+    private static Task<SystemFont> loading;
+
+    /// <summary>The TTF begun by <see cref="BeginLoad"/> (begun now if it was not), else Raylib's built-in font.</summary>
+    public static SystemFont Load()
     {
-        BeginLookup();
-        var path = lookup.Result;
-        if (path != null)
+        Task<SystemFont> started;
+        lock (loadGate)
         {
-            var codepoints = Codepoints();
-            // As LoadFontEx does, but the sheet stays in memory rather than going to a texture: the renderer puts
-            // it on its atlas page, and only a font that cannot go there gets a texture (ReleaseSheet).
-            byte[] file;
-            try { file = File.ReadAllBytes(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
-            if (file != null && file.Length > 0)
-            {
-                GlyphInfo* glyphs;
-                fixed (byte* data = file)
-                fixed (int* cp = codepoints)
-                    glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cp, codepoints.Length, FontType.Default);
-                if (glyphs != null)
-                {
-                    const int padding = 4; // Raylib's own padding around each glyph in a sheet
-                    Rectangle* recs = null;
-                    var sheet = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
-                    if (sheet.Data != null && recs != null)
-                    {
-                        var font = new Font { BaseSize = LoadSize, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
-                        return new SystemFont(font, path, 0f) { Sheet = sheet };
-                    }
-                    Raylib.UnloadFontData(glyphs, codepoints.Length);
-                }
-            }
-            Console.Error.WriteLine($"fonts: could not load {path}, using the built-in font");
+            started = loading ?? Task.Run(() => LoadTtf(FindTtf()));
+            loading = null; // the sheet is handed over once; a later load begins again
         }
+        var ttf = started.Result;
+        if (ttf != null) return ttf;
         var builtIn = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(builtIn.Texture, TextureFilter.Point);
         return new SystemFont(builtIn, null, 0.1f);
+    }
+
+    /// <summary>The TTF at <paramref name="path"/> rasterised into a glyph sheet; null (logged) when it cannot be.</summary>
+    static unsafe SystemFont LoadTtf(string path)
+    {
+        if (path == null) return null;
+        var codepoints = Codepoints();
+        // As LoadFontEx does, but the sheet stays in memory rather than going to a texture: the renderer puts
+        // it on its atlas page, and only a font that cannot go there gets a texture (ReleaseSheet).
+        byte[] file;
+        try { file = File.ReadAllBytes(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
+        if (file != null && file.Length > 0)
+        {
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* cp = codepoints)
+                glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cp, codepoints.Length, FontType.Default);
+            if (glyphs != null)
+            {
+                const int padding = 4; // Raylib's own padding around each glyph in a sheet
+                Rectangle* recs = null;
+                var sheet = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
+                if (sheet.Data != null && recs != null)
+                {
+                    var font = new Font { BaseSize = LoadSize, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+                    var made = new SystemFont(font, path, 0f) { Sheet = sheet, SheetLevels = AtlasFont.Prepare(font, sheet) };
+                    Wyrmhold.Engine.Hosting.StartupTrace.Mark("font");
+                    return made;
+                }
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+            }
+        }
+        Console.Error.WriteLine($"fonts: could not load {path}, using the built-in font");
+        return null;
     }
 
     static int[] Codepoints()
@@ -126,6 +148,7 @@ sealed class SystemFont : IDisposable
         }
         Raylib.UnloadImage(Sheet);
         Sheet = default;
+        SheetLevels = null;
     }
 
     public unsafe void Dispose()

@@ -61,13 +61,18 @@ sealed unsafe class TextureAtlas : IDisposable
         return r;
     }
 
-    /// <summary>Copies straight RGBA pixels onto a page, even a large sheet (the font's); null when no page holds it.</summary>
-    public AtlasSlot? AddPixels(byte[] rgba, int width, int height, bool anySize)
+    /// <summary>
+    /// Copies straight RGBA pixels onto a page, even a large sheet (the font's); null when no page holds it.
+    /// <paramref name="padded"/>: the pixels already carry their <see cref="Padding"/> of repeated edges
+    /// (<see cref="AtlasPixels.Extrude"/>, made off the frame thread); <paramref name="width"/> and
+    /// <paramref name="height"/> are then the picture's size inside it.
+    /// </summary>
+    public AtlasSlot? AddPixels(byte[] rgba, int width, int height, bool anySize, bool padded = false)
     {
         var slot = _layout.Place(width, height, anySize);
         if (slot is not AtlasSlot s) return null;
         while (_pages.Count <= s.Page) NewPage();
-        Upload(s, rgba);
+        Upload(s, rgba, padded);
         return s;
     }
 
@@ -90,9 +95,9 @@ sealed unsafe class TextureAtlas : IDisposable
         return new Region(this, image, OwnTexture(image), -1, new PixelBox(0, 0, image.Width, image.Height));
     }
 
-    void Upload(AtlasSlot s, byte[] rgba)
+    void Upload(AtlasSlot s, byte[] rgba, bool alreadyPadded = false)
     {
-        var padded = AtlasPixels.Extrude(rgba, s.Box.Width, s.Box.Height, Padding);
+        var padded = alreadyPadded ? rgba : AtlasPixels.Extrude(rgba, s.Box.Width, s.Box.Height, Padding);
         var rect = new Rectangle(s.Box.X - Padding, s.Box.Y - Padding, s.Box.Width + 2 * Padding, s.Box.Height + 2 * Padding);
         fixed (byte* p = padded) Raylib.UpdateTextureRec(_pages[s.Page], rect, p);
         Uploads++;
