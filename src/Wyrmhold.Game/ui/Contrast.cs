@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wyrmhold.Engine.Graphics;
 
 namespace Wyrmhold.Game;
@@ -57,19 +58,32 @@ public static class Contrast
     {
         if (sprite?.Image == null) return tint.A > 0.9f ? tint : null;
         var img = sprite.Image;
+        // A finished (packed) picture never changes: its middle is measured once, not unpacked at every label.
+        Rgba? middle = img.IsPacked ? Middles.GetValue(img, i => new StrongBox<Rgba?>(Middle(i))).Value : Middle(img);
+        if (middle is not Rgba m) return null;
+        return new Rgba(m.R * tint.R, m.G * tint.G, m.B * tint.B, m.A * tint.A);
+    }
+
+    private static readonly ConditionalWeakTable<PixelImage, StrongBox<Rgba?>> Middles = new();
+
+    private static Rgba? Middle(PixelImage img)
+    {
+        // Read without keeping them: the picture may be on the GPU already, its unpacked bytes long gone.
+        var px = img.ReadPixels();
         int x0 = img.Width / 4, x1 = img.Width - img.Width / 4;
         int y0 = img.Height / 3, y1 = img.Height - img.Height / 3;
         double r = 0, g = 0, b = 0, w = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
             {
-                var p = img.GetPixel(x, y);
+                int i = (y * img.Width + x) * 4;
+                var p = Rgba.FromBytes(px[i], px[i + 1], px[i + 2], px[i + 3]);
                 if (p.A < 0.5f) continue;
                 r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; w += p.A;
             }
         double area = (x1 - x0) * (y1 - y0);
         if (w < area * 0.5) return null;
         // A translucent picture (a toast's backing) keeps its mean alpha: what shows through counts too.
-        return new Rgba((float)(r / w) * tint.R, (float)(g / w) * tint.G, (float)(b / w) * tint.B, (float)(w / area) * tint.A);
+        return new Rgba((float)(r / w), (float)(g / w), (float)(b / w), (float)(w / area));
     }
 }
