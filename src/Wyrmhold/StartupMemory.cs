@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.InteropServices;
 using Wyrmhold.Engine;
 using Wyrmhold.Game.Scenes;
 
@@ -8,9 +9,11 @@ namespace Wyrmhold.App;
 /// Gives back what start-up left behind. Painting, synthesis, reading the start-up cache and filling the texture
 /// atlas pass through far more memory than the game keeps; once the game scene has been up for a moment (its
 /// pictures are on their atlas pages) one compacting collection returns the rest to the system. It runs once,
-/// at a moment when nothing moves yet, and costs a few milliseconds.
+/// at a moment when nothing moves yet, and costs a few milliseconds. The C heap is trimmed at the same moment:
+/// what the painting threads, the compression and the driver's uploads freed stays with the process otherwise
+/// (30 MB after a first start).
 /// </summary>
-public static class StartupMemory
+public static partial class StartupMemory
 {
     /// <summary>Frames of the game scene before the collection: its first frames upload what it shows.</summary>
     public const int FramesIntoGameScene = 30;
@@ -23,5 +26,18 @@ public static class StartupMemory
         if (++framesInScene <= FramesIntoGameScene) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeap();
     }
+
+    /// <summary>Hands the C library's free heap pages back to the system (glibc; elsewhere nothing happens).</summary>
+    public static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { } // a C library without it (musl)
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 }

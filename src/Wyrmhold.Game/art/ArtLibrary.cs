@@ -5,7 +5,7 @@ namespace Wyrmhold.Game.Art;
 
 /// <summary>
 /// Every picture of the game, painted by our own code at start-up. The same seed always gives the same pixels,
-/// whether or not the painting runs in parallel.
+/// whether or not the painting runs in parallel. The finished pictures are packed (<see cref="PixelImage.Pack"/>).
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -37,6 +37,10 @@ public sealed class ArtLibrary
         if (parallel) Parallel.Invoke(jobs); else foreach (var j in jobs) j();
         foreach (var s in lib.Dragons.All().Concat(lib.Enemies.All()).Concat(lib.Scenery.All()).Concat(lib.Ui.All()).Concat(lib.GoldFish.All()))
             lib.byName[s.Name] = s;
+        // Most pictures wait long before they are first shown (the later dragons, the bosses, the panels): kept
+        // compressed, they hold a tenth of the memory, and each unpacks on its way to the GPU.
+        var images = lib.byName.Values.Select(s => s.Image).Distinct().ToArray();
+        if (parallel) Parallel.ForEach(images, i => i.Pack()); else foreach (var i in images) i.Pack();
         lib.PaintTime = sw.Elapsed;
         return lib;
     }

@@ -40,7 +40,7 @@ public sealed partial class Painter
     /// <summary>Starts from the pixels of an existing image.</summary>
     public Painter(PixelImage image) : this(image.Width, image.Height)
     {
-        var b = image.Pixels;
+        var b = image.ReadPixels();
         for (int i = 0; i < b.Length; i += 4)
         {
             float a = b[i + 3] / 255f;

@@ -59,7 +59,7 @@ public sealed partial class Painter
     {
         int x0 = Math.Max(0, (int)x), y0 = Math.Max(0, (int)y);
         int x1 = Math.Min(Width, (int)MathF.Ceiling(x + img.Width * scale)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + img.Height * scale));
-        var b = img.Pixels;
+        var b = img.ReadPixels();
         for (int ty = y0; ty < y1; ty++)
             for (int tx = x0; tx < x1; tx++)
             {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wyrmhold.Engine.Graphics;
 
 namespace Wyrmhold.Game;
@@ -56,40 +57,33 @@ public static class Contrast
     public static Rgba? MiddleColour(Sprite sprite, Rgba tint)
     {
         if (sprite?.Image == null) return tint.A > 0.9f ? tint : null;
-        var mean = MiddleOf(sprite.Image);
-        if (mean == null) return null;
-        var m = mean.Value;
-        // A translucent picture (a toast's backing) keeps its mean alpha: what shows through counts too.
+        var img = sprite.Image;
+        // A finished (packed) picture never changes: its middle is measured once, not unpacked at every label.
+        Rgba? middle = img.IsPacked ? Middles.GetValue(img, i => new StrongBox<Rgba?>(Middle(i))).Value : Middle(img);
+        if (middle is not Rgba m) return null;
         return new Rgba(m.R * tint.R, m.G * tint.G, m.B * tint.B, m.A * tint.A);
     }
 
-    /// <summary>
-    /// The untinted middle colour of each picture asked about, kept for the picture's life: the pictures are painted
-    /// once and never change, and the game scene asks for the same few (a panel, a badge) for thousands of texts.
-    /// </summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PixelImage, Middle> middles = new();
+    private static readonly ConditionalWeakTable<PixelImage, StrongBox<Rgba?>> Middles = new();
 
-    private sealed class Middle
+    private static Rgba? Middle(PixelImage img)
     {
-        public Rgba? Colour;
-    }
-
-    private static Rgba? MiddleOf(PixelImage img)
-    {
-        if (middles.TryGetValue(img, out var known)) return known.Colour;
+        // Read without keeping them: the picture may be on the GPU already, its unpacked bytes long gone.
+        var px = img.ReadPixels();
         int x0 = img.Width / 4, x1 = img.Width - img.Width / 4;
         int y0 = img.Height / 3, y1 = img.Height - img.Height / 3;
         double r = 0, g = 0, b = 0, w = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
             {
-                var p = img.GetPixel(x, y);
+                int i = (y * img.Width + x) * 4;
+                var p = Rgba.FromBytes(px[i], px[i + 1], px[i + 2], px[i + 3]);
                 if (p.A < 0.5f) continue;
                 r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; w += p.A;
             }
         double area = (x1 - x0) * (y1 - y0);
-        Rgba? colour = w < area * 0.5 ? null : new Rgba((float)(r / w), (float)(g / w), (float)(b / w), (float)(w / area));
-        middles.AddOrUpdate(img, new Middle { Colour = colour });
-        return colour;
+        if (w < area * 0.5) return null;
+        // A translucent picture (a toast's backing) keeps its mean alpha: what shows through counts too.
+        return new Rgba((float)(r / w), (float)(g / w), (float)(b / w), (float)(w / area));
     }
 }

@@ -86,13 +86,18 @@ sealed unsafe class TextureAtlas : IDisposable
             Uploads++;
         }
         else Upload(new AtlasSlot(r.Page, r.Box), image.Pixels);
+        image.ReleasePixels();
     }
 
     Region Add(PixelImage image)
     {
+        // Once on the GPU, a packed picture's unpacked bytes go back; asked for again, it unpacks once more.
         var s = AddPixels(image.Pixels, image.Width, image.Height, anySize: false);
-        if (s is AtlasSlot slot) return new Region(this, image, _pages[slot.Page], slot.Page, slot.Box);
-        return new Region(this, image, OwnTexture(image), -1, new PixelBox(0, 0, image.Width, image.Height));
+        var region = s is AtlasSlot slot
+            ? new Region(this, image, _pages[slot.Page], slot.Page, slot.Box)
+            : new Region(this, image, OwnTexture(image), -1, new PixelBox(0, 0, image.Width, image.Height));
+        image.ReleasePixels();
+        return region;
     }
 
     void Upload(AtlasSlot s, byte[] rgba, bool alreadyPadded = false)

@@ -24,6 +24,8 @@ public class AssetCacheTests(ArtFixture art) : IClassFixture<ArtFixture>
         Assert.Equal(1, made);
         Assert.NotSame(art.Library, back);
         Assert.Equal(art.Library.Names.OrderBy(n => n), back.Names.OrderBy(n => n));
+        // They come back packed, as painted: a returning player's start holds only the compressed copies.
+        Assert.All(back.All, s => Assert.True(s.Image.IsPacked && !s.Image.HoldsPixels, s.Name));
         foreach (var name in art.Library.Names)
         {
             var a = art.Library[name];
