@@ -14,6 +14,10 @@ namespace Wyrmhold.Bench;
 /// save must all be the old ones (killed before the commit) or all the new ones (commit_kills_consistent /
 /// commit_kills_total);</item>
 /// <item>SIGTERM, SIGINT and SIGHUP: the game saves and exits 0 (signal_quits_saved / signal_quits_total);</item>
+/// <item>the same signals every 40 ms of the first 1.2 s of a start on a saved game: exit 0 with the files as they
+/// were, or saved whole once the game had loaded (early_signal_quits_clean / early_signal_quits_total); those
+/// that came while the .NET runtime itself was starting, before any code of the game runs, end by the signal's
+/// default (exit 128 + its number) with nothing written (early_signal_before_runtime);</item>
 /// <item>a second copy on the same data directory: refused, touching nothing (second_copy_refused).</item>
 /// </list>
 /// </summary>
@@ -27,6 +31,7 @@ public static class KillBench
         RandomKills(total);
         CommitKills();
         SignalQuits();
+        EarlySignals();
         SecondCopy();
     }
 
@@ -128,6 +133,42 @@ public static class KillBench
         }
         Program.Report("signal_quits_saved", saved);
         Program.Report("signal_quits_total", total);
+    }
+
+    private static void EarlySignals()
+    {
+        var saved = Directory.CreateTempSubdirectory("wyrmhold-early-bench").FullName;
+        using (var first = Start(saved, 1, frames: 600)) first.WaitForExit();
+        var files = Directory.EnumerateFiles(saved).Where(f => Path.GetFileName(f) != DataDirectoryLock.FileName).Select(Path.GetFileName).ToList();
+        var signals = new[] { "TERM", "INT", "HUP" };
+        // The exit code of a process ended by a signal's default: 128 plus the signal's number.
+        var defaultExit = new Dictionary<string, int> { ["TERM"] = 143, ["INT"] = 130, ["HUP"] = 129 };
+        int clean = 0, total = 0, beforeRuntime = 0;
+        for (int ms = 0; ms <= 1200; ms += 40)
+        {
+            total++;
+            var dir = Directory.CreateTempSubdirectory("wyrmhold-early-bench").FullName;
+            foreach (var f in files) File.Copy(Path.Combine(saved, f), Path.Combine(dir, f));
+            string signal = signals[total % 3];
+            using var p = Start(dir, 2);
+            Thread.Sleep(ms);
+            Process.Start("kill", new[] { "-s", signal, p.Id.ToString() })!.WaitForExit();
+            bool exited = p.WaitForExit(30_000);
+            if (!exited) { p.Kill(); p.WaitForExit(); }
+            bool untouched = files.All(f => Hash(Path.Combine(dir, f)) == Hash(Path.Combine(saved, f)));
+            var data = new DataDirectory(dir);
+            bool savedWhole = SaveFileCheck.Problems(data).Count == 0 && new PreferenceStore(data).HasKey(GameMaster.LeaveTimeKey)
+                && GameStats.FromBytes(File.ReadAllBytes(Path.Combine(dir, SaveLoadManager.GameStatsFile.TrimStart('/')))).level
+                   >= GameStats.FromBytes(File.ReadAllBytes(Path.Combine(saved, SaveLoadManager.GameStatsFile.TrimStart('/')))).level;
+            if (exited && p.ExitCode == 0 && (untouched || savedWhole)) clean++;
+            else if (exited && p.ExitCode == defaultExit[signal] && untouched) beforeRuntime++;
+            else Console.Error.WriteLine($"SIG{signal} at {ms} ms: exit {(exited ? p.ExitCode : -1)}, files {(untouched ? "untouched" : savedWhole ? "saved" : "damaged")}");
+            TryDelete(dir);
+        }
+        Program.Report("early_signal_quits_clean", clean);
+        Program.Report("early_signal_quits_total", total);
+        Program.Report("early_signal_before_runtime", beforeRuntime);
+        TryDelete(saved);
     }
 
     private static bool SaveLoadManagerFiles(string dir) =>

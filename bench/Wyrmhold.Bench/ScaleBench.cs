@@ -12,7 +12,9 @@ namespace Wyrmhold.Bench;
 /// <summary>
 /// How frame cost follows the work: the game scene with 10, 100 and 1,000 enemies walking the path (an empty
 /// board, so nobody dies), and the frame in which 1,000 of them die at once. Each figure is the median of
-/// several repeats after a warm-up, with the spread (max - min) beside it.
+/// several repeats after a warm-up, with the spread (max - min) beside it. <c>scale_frame_us</c> is the whole
+/// headless frame; <c>scale_update_us</c> its update step alone (every component's frame hook and what the
+/// hooks call; no layout, input, routines, tweens or drawing).
 /// </summary>
 public static class ScaleBench
 {
@@ -56,18 +58,26 @@ public static class ScaleBench
             host.Step(5);
         }
 
-        foreach (int n in new[] { 10, 100, 1000 })
+        var sizes = new[] { 10, 100, 1000 };
+        // A first pass over every size: the code paths of the larger crowds (and their compilation) would
+        // otherwise still be settling while the smallest is measured.
+        foreach (int n in sizes) { Fill(n); Program.WarmUp(host.Step, seconds: 0.5); }
+        foreach (int n in sizes)
         {
             Fill(n);
             Program.WarmUp(host.Step, seconds: 1.0); // tiered compilation settles on this very loop
             var perFrame = new List<double>();
+            var update = new List<double>();
             for (int r = 0; r < Repeats; r++)
             {
+                long walk = engine.UpdateWalkTicks;
                 var sw = Stopwatch.StartNew();
                 host.Step(Frames);
                 perFrame.Add(sw.Elapsed.TotalMilliseconds * 1000 / Frames);
+                update.Add((engine.UpdateWalkTicks - walk) * 1e6 / Stopwatch.Frequency / Frames);
             }
             Program.ReportMedian($"scale_frame_us_{n}_enemies", perFrame);
+            Program.ReportMedian($"scale_update_us_{n}_enemies", update);
             Program.Report($"scale_update_walk_{n}_enemies", engine.ActiveScene.UpdatingCount);
         }
 

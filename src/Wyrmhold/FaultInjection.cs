@@ -1,16 +1,54 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Wyrmhold.Engine;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game;
 
 namespace Wyrmhold.App;
 
 /// <summary>
-/// For the crash benchmark only: with WYRMHOLD_KILL_AT_RENAME=N the process kills itself (SIGKILL) just before
-/// the N-th rename (0-based) of its save commits, after writing to WYRMHOLD_KILL_WITNESS, for each file of the
-/// commit being cut short, its name and the hashes of its bytes before and after the save. Off unless both are set.
+/// For the crash benchmark and the signal tests only, off unless asked for by the environment:
+/// <list type="bullet">
+/// <item>with WYRMHOLD_KILL_AT_RENAME=N the process kills itself (SIGKILL) just before the N-th rename (0-based)
+/// of its save commits, after writing to WYRMHOLD_KILL_WITNESS, for each file of the commit being cut short, its
+/// name and the hashes of its bytes before and after the save (both must be set);</item>
+/// <item>with WYRMHOLD_SIGNAL_AT=MOMENT the process sends itself WYRMHOLD_SIGNAL (TERM, INT or HUP; TERM when
+/// unset) at that moment of its start, and goes on only once the signal has been taken in, so that the moment is
+/// exact: <c>start</c> (the first line of the program), <c>data</c> (the data directory locked and recovered),
+/// <c>window</c> (the window open), <c>engine</c> (the engine made, no scene yet), <c>scene</c> (the first scene
+/// built, no frame run), <c>frame</c> (after the first frame) or <c>game</c> (after the frame that loaded the
+/// saved game).</item>
+/// </list>
 /// </summary>
 internal static class FaultInjection
 {
+    private static readonly string signalMoment = Environment.GetEnvironmentVariable("WYRMHOLD_SIGNAL_AT");
+    private static bool signalSent;
+
+    /// <summary>Sends the asked-for signal if this is the asked-for moment.</summary>
+    public static void Moment(string name, QuitSignals signals)
+    {
+        if (signalSent || signalMoment != name) return;
+        signalSent = true;
+        int number = Environment.GetEnvironmentVariable("WYRMHOLD_SIGNAL") switch { "INT" => 2, "HUP" => 1, _ => 15 };
+        kill(Environment.ProcessId, number);
+        // The handler runs on the runtime's signal thread; without one the signal has ended the process by now.
+        var wait = Stopwatch.StartNew();
+        while (!signals.Received && wait.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+    }
+
+    /// <summary>The moments of the frame loop: the first frame, and the frame the saved game was loaded in.</summary>
+    public static void AfterFrame(long frame, QuitSignals signals)
+    {
+        if (signalMoment == null) return;
+        if (frame == 0) Moment("frame", signals);
+        if (SaveLoadManager.infoLoaded) Moment("game", signals);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     public static void Install()
     {
         if (!int.TryParse(Environment.GetEnvironmentVariable("WYRMHOLD_KILL_AT_RENAME"), out int killAt) || killAt < 0) return;

@@ -12,7 +12,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: from here on a logout or shutdown ends the app in order, however early it comes.
+        using var signals = new QuitSignals();
         StartupTrace.Mark("main");
+        FaultInjection.Moment("start", signals);
         EngineLog.UseApplicationName(AppIdentity.Name);
         var options = HostOptions.Parse(args, out string error);
         if (options == null)
@@ -45,13 +48,17 @@ public static class Program
         // Saves are written beside the frame loop, so an autosave never stalls a frame; the quit waits for them.
         data.CommitInBackground = true;
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
+        FaultInjection.Moment("data", signals);
+        // An export or import is one short commit: a signal lets it finish, and its own outcome is the exit code.
         if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion);
         if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
+        // Asked to end before the game began: nothing was built, so nothing is saved or written.
+        if (signals.Received) return 0;
         GameAssets.Begin(); // the pictures and sounds are read (or made) while the window opens
         StartupTrace.Mark("data-dir");
         try
         {
-            return options.Headless ? RunHeadless(options, data) : RunWindow(options, data);
+            return options.Headless ? RunHeadless(options, data, signals) : RunWindow(options, data, signals);
         }
         catch (WindowUnavailableException e)
         {
@@ -80,21 +87,24 @@ public static class Program
     private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, Window = !o.Headless,
         ContentHost = ServiceSettings.ContentHost(o) };
 
-    private static int RunHeadless(HostOptions o, DataDirectory data)
+    private static int RunHeadless(HostOptions o, DataDirectory data, QuitSignals signals)
     {
         var engine = CreateEngine(o, data, null);
-        using var signals = new QuitSignals(engine);
+        FaultInjection.Moment("engine", signals);
+        if (signals.Received) return 0;
+        signals.Attach(engine);
         var host = new HeadlessHost(engine, windowSize: new System.Numerics.Vector2(o.WindowWidth, o.WindowHeight));
         GameApp.Start(engine, StartOptions(o));
+        FaultInjection.Moment("scene", signals);
         GameAssets.WaitUntilReady();
         long frames = o.Frames < 0 ? long.MaxValue : o.Frames;
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
-        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); }
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); FaultInjection.AfterFrame(i, signals); }
         engine.Quit();
         return 0;
     }
 
-    private static int RunWindow(HostOptions o, DataDirectory data)
+    private static int RunWindow(HostOptions o, DataDirectory data, QuitSignals signals)
     {
         // No multisampling: every picture is anti-aliased in its texture already, and a software renderer pays
         // for the four samples on every pixel (and 80 ms at start).
@@ -123,16 +133,26 @@ public static class Program
         }
         window.Restore(saved);
         StartupTrace.Mark("window");
+        FaultInjection.Moment("window", signals);
+        // A signal while the window opened (the slowest step of a start) ends the app before the game begins.
+        if (signals.Received)
+        {
+            try { early.GetAwaiter().GetResult().made.Dispose(); } catch (Exception) { } // nothing to report: the app is ending
+            window.Close();
+            return 0;
+        }
         var render = new RaylibRenderBackend();
         StartupTrace.Mark("render-backend");
         var (audio, engine) = early.GetAwaiter().GetResult();
         if (audio.Problem != null) Console.Error.WriteLine(audio.Problem);
         var input = new RaylibInput();
-        using var signals = new QuitSignals(engine);
+        FaultInjection.Moment("engine", signals);
+        signals.Attach(engine);
         engine.Camera.Resize(window.Size);
         StartupTrace.Mark("engine");
         GameApp.Start(engine, StartOptions(o));
         StartupTrace.Mark("first-scene-built");
+        FaultInjection.Moment("scene", signals);
 
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
         var clock = Stopwatch.StartNew();
@@ -163,6 +183,7 @@ public static class Program
             else window.PollEvents();
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
+            FaultInjection.AfterFrame(frame, signals);
             frame++;
             if (lastFrame) break;
             var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);

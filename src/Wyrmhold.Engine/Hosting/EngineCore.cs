@@ -92,6 +92,12 @@ public sealed class EngineCore
 
     public GameScene ActiveScene => Scenes.Active;
 
+    /// <summary>
+    /// Time spent in step (4) of the frames so far (the components' frame hooks and what they call), in
+    /// <see cref="System.Diagnostics.Stopwatch"/> ticks: the benchmarks time the update alone with it.
+    /// </summary>
+    public long UpdateWalkTicks { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> with this input (see the class notes for the order).</summary>
     public void RunOneFrame(in InputState input, float realSeconds)
     {
@@ -106,7 +112,9 @@ public sealed class EngineCore
         {
             FocusAndPause(scene, effective);
             Pointer.Process(effective);
+            long walkStart = System.Diagnostics.Stopwatch.GetTimestamp();
             scene.UpdateComponents();
+            UpdateWalkTicks += System.Diagnostics.Stopwatch.GetTimestamp() - walkStart;
         }
         Routines.Resume();
         Repeats.Run();

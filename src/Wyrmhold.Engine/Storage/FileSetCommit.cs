@@ -23,7 +23,16 @@ public static class FileSetCommit
     /// <summary>The commit record's name in the folder; it exists only between steps 2 and 4.</summary>
     public const string RecordName = ".commit";
 
-    private const string Header = "wyrmhold commit 1";
+    /// <summary>The first line of every record written: a label, then the format's version.</summary>
+    public const string Header = "file set commit 1";
+
+    // Records written by earlier versions carry the name of the program in place of the label ("NAME commit 1")
+    // and are otherwise the same: a crash may have left one in a player's folder, so any label is read. The
+    // version is what must match.
+    private const string VersionTag = " commit 1";
+
+    private static bool IsHeader(string line) =>
+        line.EndsWith(VersionTag, StringComparison.Ordinal) && !string.IsNullOrWhiteSpace(line[..^VersionTag.Length]);
 
     /// <summary>One rename of a commit, as the fault hook sees it.</summary>
     public sealed class Step
@@ -141,7 +150,7 @@ public static class FileSetCommit
     // Only plain names of this folder: a record can never move a file from or to anywhere else.
     private static List<(string temp, string target)> Parse(string[] lines)
     {
-        if (lines.Length < 2 || lines[0] != Header) return null;
+        if (lines.Length < 2 || !IsHeader(lines[0])) return null;
         var entries = new List<(string, string)>();
         for (int i = 1; i < lines.Length; i++)
         {

@@ -70,7 +70,26 @@ public class FileSetCommitTests
     }
 
     [Theory]
+    [InlineData(FileSetCommit.Header)]
+    [InlineData("wyrmhold commit 1")] // left by a crash of a version that named the program in the record
+    public void A_record_left_by_a_crash_is_finished_at_the_next_start(string header)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("a.sav"), "old:a");
+        File.WriteAllText(dir.File("b.sav"), "new:b"); // renamed before the crash
+        File.WriteAllText(dir.File(".a.sav.1.tmp"), "new:a");
+        File.WriteAllText(dir.File(FileSetCommit.RecordName), $"{header}\n.a.sav.1.tmp\ta.sav\n.b.sav.2.tmp\tb.sav\n");
+
+        new DataDirectory(dir.Path).PrepareAtStart();
+
+        Assert.Equal(new[] { "new:a", "new:b" }, new[] { "a.sav", "b.sav" }.Select(n => File.ReadAllText(dir.File(n))));
+        Assert.Equal(new[] { "a.sav", "b.sav" }, dir.Entries());
+    }
+
+    [Theory]
     [InlineData("not a record\n.x.tmp\ta.sav\n")]
+    [InlineData("wyrmhold commit 2\n.x.tmp\ta.sav\n")] // a format this version does not know
+    [InlineData(" commit 1\n.x.tmp\ta.sav\n")]
     [InlineData("wyrmhold commit 1\n../outside.tmp\ta.sav\n")]
     [InlineData("wyrmhold commit 1\n.x.tmp\t../../etc/passwd\n")]
     public void A_damaged_or_hostile_record_moves_nothing_and_is_dropped(string record)

@@ -17,6 +17,14 @@ public static class AppRunner
 
     public static bool WindowTestsRequired => Environment.GetEnvironmentVariable("WYRMHOLD_WINDOW_TESTS") == "1";
 
+    /// <summary>Skips a window test where no window can be opened, unless window tests are required here.</summary>
+    public static void SkipWithoutWindow()
+    {
+        var why = WhyNoWindow();
+        if (why != null && WindowTestsRequired) throw new InvalidOperationException("window tests are required but " + why);
+        Skip.If(why != null, "window test skipped: " + why);
+    }
+
     public static string FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
@@ -76,7 +84,12 @@ public static class AppRunner
         return p;
     }
 
-    public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, IDictionary<string, string> env = null)
+    /// <summary>
+    /// Runs the app to its end. With <paramref name="defaultSignals"/> the quit signals are at their default
+    /// disposition in it (see <see cref="Start"/>).
+    /// </summary>
+    public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, IDictionary<string, string> env = null,
+        bool defaultSignals = false)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool useXvfb = window && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 };
@@ -86,8 +99,14 @@ public static class AppRunner
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x2048x24");
-            psi.ArgumentList.Add("dotnet");
         }
+        if (defaultSignals)
+        {
+            if (!useXvfb) psi.FileName = "env";
+            else psi.ArgumentList.Add("env");
+            psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        }
+        if (useXvfb || defaultSignals) psi.ArgumentList.Add("dotnet");
         else psi.FileName = "dotnet";
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

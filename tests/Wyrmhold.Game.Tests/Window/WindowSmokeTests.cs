@@ -5,19 +5,12 @@ namespace Wyrmhold.Game.Tests.Window;
 [Collection("App processes")]
 public class WindowSmokeTests
 {
-    private static void SkipWithoutWindow()
-    {
-        var why = AppRunner.WhyNoWindow();
-        if (why != null && AppRunner.WindowTestsRequired) throw new InvalidOperationException("window tests are required but " + why);
-        Skip.If(why != null, "window smoke test skipped: " + why);
-    }
-
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     public void The_main_screen_renders_a_rich_picture_of_the_windows_size(int width, int height)
     {
-        SkipWithoutWindow();
+        AppRunner.SkipWithoutWindow();
         var dir = Directory.CreateTempSubdirectory("wyrmhold-smoke").FullName;
         var png = Path.Combine(dir, "shot.png");
         var args = new[] { "--stage", "fight", "--frames", "400", "--screenshot", png, "--window-size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data") };
@@ -34,7 +27,7 @@ public class WindowSmokeTests
     [InlineData("unfocused")]
     public void A_window_in_the_background_goes_on_playing_shows_its_last_frame_and_saves_on_quit(string background)
     {
-        SkipWithoutWindow();
+        AppRunner.SkipWithoutWindow();
         var dir = Directory.CreateTempSubdirectory("wyrmhold-quiet").FullName;
         try
         {
