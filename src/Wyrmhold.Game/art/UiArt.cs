@@ -40,7 +40,24 @@ public sealed class UiArt
         if (parallel) Parallel.For(0, iconImages.Length, i => iconImages[i] = Icons.Paint(Icons.Names[i]));
         else for (int i = 0; i < iconImages.Length; i++) iconImages[i] = Icons.Paint(Icons.Names[i]);
         for (int i = 0; i < iconImages.Length; i++) ui.icons[Icons.Names[i]] = new Sprite("icon_" + Icons.Names[i], iconImages[i], PixelsPerUnit);
+        ui.PaintFrames();
+        return ui;
+    }
 
+    /// <summary>
+    /// The panels, buttons, toast, bars and tab without the icons: a few milliseconds of painting, so a scene that
+    /// is up before the whole skin is painted (the loading scene's questions) can still look like the rest.
+    /// </summary>
+    public static UiArt CreateFrames()
+    {
+        var ui = new UiArt();
+        ui.PaintFrames();
+        return ui;
+    }
+
+    private void PaintFrames()
+    {
+        var ui = this;
         ui.Panel = new(new("panel", PanelImage(Col.Hex(0xFFF6E6), Col.Hex(0xF2DDBB), Col.Hex(0x8A5A3C)), PixelsPerUnit), 30);
         ui.PanelInner = new(new("panel_inner", InnerImage(), PixelsPerUnit), 20);
         foreach (ButtonColour c in Enum.GetValues<ButtonColour>())
@@ -53,7 +70,6 @@ public sealed class UiArt
         ui.ProgressBack = new(new("progress_back", back, PixelsPerUnit), 16);
         ui.ProgressFill = new(new("progress_fill", fill, PixelsPerUnit, new Vector2(0, 0.5f)), 12);
         ui.Tab = new(new("tab", TabImage(), PixelsPerUnit), 24);
-        return ui;
     }
 
     public IEnumerable<Sprite> All() =>

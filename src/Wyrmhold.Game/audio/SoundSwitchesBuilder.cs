@@ -17,7 +17,7 @@ public static class SoundSwitchesBuilder
     {
         var panel = Ui.Panel(ctx.Panels, "SettingsPanel", new Vector2(760, 900), "Settings");
         var box = panel.Find("Box");
-        var settings = Ui.IconButton(ctx.Hud, "SettingsButton", "gear", Ui.TopRight, new Vector2(-58, HudBuilder.TopBarY), 100,
+        var settings = Ui.IconButton(ctx.Hud, "SettingsButton", "gear", Ui.TopRight, new Vector2(HudBuilder.SettingsButtonX, HudBuilder.TopBarY), HudBuilder.SettingsButtonSize,
             () => panel.SetActive(true));
 
         var music = Switch(box, "MusicButton", "Music", "music", 260, out var musicOff);

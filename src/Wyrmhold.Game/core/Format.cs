@@ -27,7 +27,11 @@ public static class Format
 
     public static string FormatNumber(double value) => FormatNumber(value, CultureInfo.CurrentCulture);
 
-    /// <summary>The amount with its suffix in one text, e.g. 1500000 -> "1,500K". From 10^33 on: the general form.</summary>
+    /// <summary>
+    /// The amount with its suffix in one text, e.g. 1500000 -> "1,500K". From 10^33 on: the general form in three
+    /// figures ("1.23E+33"), which stays as short as the suffixed texts however far the amount grows (coins can
+    /// reach the largest double, "1.8E+308"); more figures than that no player reads on a counter.
+    /// </summary>
     public static string FormatNumber(double value, IFormatProvider culture)
     {
         for (int k = 0; k < Limits.Length; k++)
@@ -35,7 +39,7 @@ public static class Format
             if (value < Limits[k])
                 return GroupedInteger(value / Divisors[k], culture) + Suffixes[k];
         }
-        return value.ToString(culture);
+        return value.ToString("G3", culture);
     }
 
     public static string FormatPowerNumber(double value, out string suffix) =>

@@ -34,8 +34,8 @@ public static class EggsSceneBuilder
     /// <summary>Where the star marks stand, relative to the slot centre (a row at the egg's foot).</summary>
     public const float StarY = -0.12f, StarSpacing = 0.3f;
     public const int EggOrder = 32, StarOrder = 33, PuffOrder = 41;
-    /// <summary>Canvas pixels: the count of waiting eggs stands left of the level row, opposite the lives.</summary>
-    public static readonly Vector2 StockPanelAt = new(130, HudBuilder.LevelRowY);
+    /// <summary>Canvas pixels: the count of waiting eggs stands in the top bar beside the diamonds, with what the player owns.</summary>
+    public static readonly Vector2 StockPanelAt = new(HudBuilder.EggStockX, HudBuilder.TopBarY);
 
     public static void Build(SceneContext ctx)
     {
@@ -120,10 +120,10 @@ public static class EggsSceneBuilder
     private static void BuildStockBadge(SceneContext ctx)
     {
         var holder = Ui.Fill(ctx.Hud, "EggStock");
-        var panel = Ui.Node(holder, StockPanelName, Ui.TopLeft, StockPanelAt, new Vector2(170, 84));
+        var panel = Ui.Node(holder, StockPanelName, Ui.TopLeft, StockPanelAt, new Vector2(HudBuilder.EggStockWidth, HudBuilder.TopBarHeight));
         Ui.Sliced(panel, Ui.Skin?.Toast).RaycastTarget = false;
-        Ui.Image(panel, StockPanelName + "Icon", Ui.Skin?.Icon("egg_3"), Ui.Left, new Vector2(48, 0), new Vector2(62, 62)).RaycastTarget = false;
-        var count = Ui.Label(panel, StockTextName, "0", Ui.HeadingSize, Ui.Left, new Vector2(118, 0), new Vector2(90, 70));
+        Ui.Image(panel, StockPanelName + "Icon", Ui.Skin?.Icon("egg_3"), Ui.Left, new Vector2(44, 0), new Vector2(64, 64)).RaycastTarget = false;
+        var count = Ui.Label(panel, StockTextName, "0", Ui.HeadingSize, Ui.Left, new Vector2(115, 0), new Vector2(80, 70));
         panel.SetActive(false);
         holder.AddComponent(new EggStockBadge { panel = panel, count = count });
     }

@@ -2,18 +2,20 @@ using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Art;
 
 namespace Wyrmhold.Game.Scenes;
 
 /// <summary>
-/// Builds the splash and the loading scene. Both are up before the pictures are painted, so they are drawn in
-/// plain colours and texts only.
+/// Builds the splash and the loading scene. Both are up before the game's pictures are painted, so they are drawn
+/// in plain colours and texts, except the loading scene's questions, which paint the few panel and button pictures
+/// they wear themselves.
 /// </summary>
 public static class LoadingSceneBuilder
 {
     public const string CanvasName = "LoadingCanvas", BarName = "LoadingBar", LoadTextName = "LoadText", ContinueName = "LoadingContinueButton",
         QuitName = "LoadingQuitButton", PrivacyPanelName = "PrivacyPanel", PrivacyAcceptName = "PrivacyAcceptButton",
-        AgePanelName = "AgePanel", AgeSliderName = "AgeSlider", AgeTextName = "AgeText", AgeAcceptName = "AgeAcceptButton",
+        AgePanelName = "AgePanel", AgeSliderName = "AgeSlider", AgeKnobName = "AgeSliderKnob", AgeTextName = "AgeText", AgeAcceptName = "AgeAcceptButton",
         VersionName = "VersionText", SplashName = "SplashCanvas";
 
     public const string PrivacyTitle = "Your privacy";
@@ -24,10 +26,9 @@ public static class LoadingSceneBuilder
     public const string AgeHint = "Move the slider to your age.";
 
     public static readonly Rgba Backdrop = new(0.1f, 0.12f, 0.22f);
-    public static readonly Rgba Card = new(0.98f, 0.95f, 0.88f);
-    public static readonly Rgba Dimmer = new(0.03f, 0.04f, 0.09f, 0.7f);
-    public static readonly Rgba AcceptColour = new(0.13f, 0.45f, 0.2f);
-    public static readonly Rgba QuitColour = new(0.55f, 0.16f, 0.12f);
+    /// <summary>The age slider's knob: canvas pixels across, and its colour where no picture was painted.</summary>
+    public const float AgeKnobSize = 110;
+    public static readonly Rgba KnobColour = new(0.18f, 0.53f, 0.88f);
 
     /// <summary>The splash: the game's name on the backdrop for a few seconds.</summary>
     public static void BuildSplash(GameScene scene)
@@ -66,10 +67,13 @@ public static class LoadingSceneBuilder
         var version = Text(canvas, VersionName, "", Ui.SmallSize, Ui.BottomLeft, new Vector2(200, -50), new Vector2(360, 60), new Rgba(1f, 1f, 1f, 0.85f), TextAlign.Left);
         version.GameObject.AddComponent(new GetGameVersion { versionText = version });
 
-        var privacy = BuildPrivacy(canvas, out var accept);
-        var age = BuildAge(canvas, out var ageAccept, out var getAge);
+        // The questions wear the game's panels. Their pictures are painted here, as the game's whole skin may still be
+        // on its way; only a start that will ask something pays for them.
+        var skin = options.WaitsForPlayer && LoadingScreen.QuestionsPending(scene.Engine?.Prefs) ? UiArt.CreateFrames() : null;
+        var privacy = BuildPrivacy(canvas, skin, out var accept);
+        var age = BuildAge(canvas, skin, out var ageAccept, out var getAge);
         // Over the questions: a player who does not want to answer can always leave.
-        var quit = ColourButton(canvas, QuitName, "Quit", QuitColour, Ui.TopRight, new Vector2(-130, 80), new Vector2(200, 100));
+        var quit = Ui.Button(canvas, QuitName, "Quit", ButtonColour.Grey, Ui.TopRight, new Vector2(-130, 80), new Vector2(200, 100), skin: skin);
 
         var screen = canvas.AddComponent(new LoadingScreen
         {
@@ -86,48 +90,45 @@ public static class LoadingSceneBuilder
         return screen;
     }
 
-    private static GameObject BuildPrivacy(GameObject canvas, out UiButton accept)
+    private static GameObject BuildPrivacy(GameObject canvas, UiArt skin, out UiButton accept)
     {
-        var panel = Modal(canvas, PrivacyPanelName, new Vector2(900, 1000), PrivacyTitle, out var box);
-        var text = Text(box, "PrivacyText", PrivacyText, Ui.BodySize, Ui.Top, new Vector2(0, 470), new Vector2(780, 560), Ui.DarkText);
+        var panel = Question(canvas, PrivacyPanelName, new Vector2(900, 880), PrivacyTitle, skin, out var box);
+        var text = Text(box, "PrivacyText", PrivacyText, Ui.BodySize, Ui.Top, new Vector2(0, 400), new Vector2(780, 400), Ui.DarkText);
         text.Wrap = true;
-        accept = ColourButton(box, PrivacyAcceptName, "Accept", AcceptColour, Ui.Bottom, new Vector2(0, -130), new Vector2(440, 150));
+        accept = Ui.Button(box, PrivacyAcceptName, "Accept", ButtonColour.Green, Ui.Bottom, new Vector2(0, -120), new Vector2(440, 150), skin: skin);
         return panel;
     }
 
-    private static GameObject BuildAge(GameObject canvas, out UiButton accept, out GetAge getAge)
+    private static GameObject BuildAge(GameObject canvas, UiArt skin, out UiButton accept, out GetAge getAge)
     {
-        var panel = Modal(canvas, AgePanelName, new Vector2(900, 900), AgeTitle, out var box);
+        var panel = Question(canvas, AgePanelName, new Vector2(900, 900), AgeTitle, skin, out var box);
         var ageText = Text(box, AgeTextName, "", 110, Ui.Top, new Vector2(0, 300), new Vector2(400, 140), Ui.DarkText);
         Text(box, "AgeHint", AgeHint, Ui.SmallSize, Ui.Top, new Vector2(0, 400), new Vector2(780, 60), Ui.DarkText);
-        var track = Ui.Node(box, AgeSliderName, Ui.Top, new Vector2(0, 520), new Vector2(720, 70));
-        track.AddComponent(new UiImage { Colour = new Rgba(0.55f, 0.5f, 0.45f) });
-        var fill = Ui.Fill(track, AgeSliderName + "Fill", 8).AddComponent(new UiImage { Colour = new Rgba(0.95f, 0.6f, 0.15f), FillAmount = 0, RaycastTarget = false });
-        var slider = track.AddComponent(new Slider { FillImage = fill });
-        accept = ColourButton(box, AgeAcceptName, "Accept", AcceptColour, Ui.Bottom, new Vector2(0, -120), new Vector2(440, 150));
+        // The track and fill of the game's bars, and a round knob that stands where the fill ends.
+        var track = Ui.Node(box, AgeSliderName, Ui.Top, new Vector2(0, 530), new Vector2(680, 56));
+        Ui.Sliced(track, skin?.ProgressBack);
+        var fill = Ui.Sliced(Ui.Fill(track, AgeSliderName + "Fill", 6), skin?.ProgressFill);
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
+        // The knob catches presses too (it stands out of the track), and hands them to the slider it belongs to.
+        var knob = Ui.Node(track, AgeKnobName, Ui.Left, Vector2.Zero, new Vector2(AgeKnobSize, AgeKnobSize));
+        knob.AddComponent(new UiImage { Sprite = skin?.RoundButton, PreserveAspect = true, Colour = skin == null ? KnobColour : Rgba.White });
+        var slider = track.AddComponent(new Slider { FillImage = fill, Handle = knob.GetComponent<UiRect>() });
+        accept = Ui.Button(box, AgeAcceptName, "Accept", ButtonColour.Green, Ui.Bottom, new Vector2(0, -120), new Vector2(440, 150), skin: skin);
         accept.Interactable = false;
         getAge = box.AddComponent(new GetAge { age = ageText, slider = slider, acceptButton = accept });
+        // One step a year, so the knob stands on the age it shows.
+        slider.Steps = (int)MathF.Round(getAge.maxValue - getAge.minValue);
         return panel;
     }
 
-    private static GameObject Modal(GameObject parent, string name, Vector2 size, string title, out GameObject box)
+    /// <summary>A question in the frame of the game's panels, its title across the top (no corner buttons here).</summary>
+    private static GameObject Question(GameObject parent, string name, Vector2 size, string title, UiArt skin, out GameObject box)
     {
-        var root = Ui.Fill(parent, name);
-        root.AddComponent(new UiImage { Colour = Dimmer });
-        box = Ui.Node(root, "Box", Ui.Centre, Vector2.Zero, size);
-        box.AddComponent(new UiImage { Colour = Card });
-        Text(box, "Title", title, Ui.TitleSize, Ui.Top, new Vector2(0, 100), new Vector2(size.X - 100, 110), Ui.DarkText);
-        root.SetActive(false);
+        var root = Ui.Panel(parent, name, size, title, skin: skin);
+        box = root.Find("Box");
+        box.Find("Title").GetComponent<UiRect>().SizeDelta = new Vector2(size.X - 100, 110);
         return root;
-    }
-
-    private static UiButton ColourButton(GameObject parent, string name, string caption, Rgba colour, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = Ui.Node(parent, name, anchor, position, size);
-        go.AddComponent(new UiImage { Colour = colour });
-        var b = go.AddComponent<UiButton>();
-        Text(go, name + "Text", caption, Ui.BodySize, Ui.Centre, Vector2.Zero, size - new Vector2(24, 24), Rgba.White);
-        return b;
     }
 
     private static UiLabel Text(GameObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Rgba colour,

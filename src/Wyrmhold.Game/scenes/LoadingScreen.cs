@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 
@@ -54,6 +55,10 @@ public sealed class LoadingScreen : Component
         if (privacyPanel != null) privacyPanel.SetActive(!privacyDone);
         if (agePanel != null) agePanel.SetActive(privacyDone && !ageDone);
     }
+
+    /// <summary>Whether a player at the window is still to be asked something on this installation.</summary>
+    public static bool QuestionsPending(PreferenceStore prefs) =>
+        prefs == null || !prefs.HasKey(PrivacyKey) || !prefs.HasKey(ValueTexts.PlayerAgeKey);
 
     /// <summary>The privacy panel's accept: stores the answer, moves on to the age question and loads again.</summary>
     public void StartLoad()

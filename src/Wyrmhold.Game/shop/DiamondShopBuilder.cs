@@ -146,7 +146,7 @@ public static class DiamondShopBuilder
     /// <summary>The green "+" at the end of the diamond counter, with the mark that free diamonds are ready.</summary>
     private static OpenDiamondsShop BuildOpenButton(SceneContext ctx, UiRect content)
     {
-        var b = Ui.Button(ctx.Hud, OpenButtonName, "+", ButtonColour.Green, Ui.TopLeft, new Vector2(HudBuilder.DiamondShopButtonX, HudBuilder.TopBarY), new Vector2(70, 70),
+        var b = Ui.Button(ctx.Hud, OpenButtonName, "+", ButtonColour.Green, Ui.TopLeft, new Vector2(HudBuilder.DiamondShopButtonX, HudBuilder.TopBarY), new Vector2(HudBuilder.DiamondShopButtonSize, HudBuilder.DiamondShopButtonSize),
             fontSize: Ui.HeadingSize);
         ButtonAnimations.Animate(b);
         var mark = Ui.Image(b.GameObject, OpenButtonMarkName, Ui.Skin?.Icon("star"), Ui.TopRight, new Vector2(-4, 4), new Vector2(44, 44));

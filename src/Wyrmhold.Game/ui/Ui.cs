@@ -131,12 +131,15 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A coloured button with a caption; <paramref name="onClick"/> is bound as its first action.</summary>
+    /// <summary>
+    /// A coloured button with a caption; <paramref name="onClick"/> is bound as its first action. A scene built
+    /// before the skin is painted passes the pictures it has in <paramref name="skin"/>.
+    /// </summary>
     public static UiButton Button(GameObject parent, string name, string text, ButtonColour colour, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick = null, float fontSize = BodySize)
+        Action onClick = null, float fontSize = BodySize, UiArt skin = null)
     {
         var go = Node(parent, name, anchor, position, size);
-        Sliced(go, Skin?.Button(colour));
+        Sliced(go, (skin ?? Skin)?.Button(colour));
         var b = go.AddComponent<UiButton>();
         if (onClick != null) b.Bind(name, onClick);
         if (text != null) Caption(go, text, fontSize);
@@ -160,15 +163,15 @@ public static class Ui
 
     /// <summary>
     /// A modal panel: a full-screen dimmer that blocks what lies behind, and a framed box in the middle. Returns
-    /// the panel root (hidden); the box is its child "Box".
+    /// the panel root (hidden); the box is its child "Box". <paramref name="skin"/> as for <see cref="Button"/>.
     /// </summary>
-    public static GameObject Panel(GameObject parent, string name, Vector2 boxSize, string title = null, bool startHidden = true)
+    public static GameObject Panel(GameObject parent, string name, Vector2 boxSize, string title = null, bool startHidden = true, UiArt skin = null)
     {
         var root = Fill(parent, name);
         root.AddComponent(new UiImage { Colour = new Rgba(0.03f, 0.04f, 0.09f, 0.62f) });
         root.AddComponent<EndsGestureOnOpen>();
         var box = Node(root, "Box", Centre, Vector2.Zero, boxSize);
-        Sliced(box, Skin?.Panel);
+        Sliced(box, (skin ?? Skin)?.Panel);
         // The title keeps clear of the corners, where a panel puts its close (and other round) buttons.
         if (title != null) Label(box, "Title", title, TitleSize, Top, new Vector2(0, 90), new Vector2(boxSize.X - 2 * TitleCornerRoom, 110));
         if (startHidden) root.SetActive(false);
@@ -176,12 +179,13 @@ public static class Ui
     }
 
     /// <summary>A progress bar: back and fill images; returns the fill image.</summary>
-    public static UiImage ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiImage ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiArt skin = null)
     {
+        skin ??= Skin;
         var go = Node(parent, name, anchor, position, size);
-        Sliced(go, Skin?.ProgressBack);
+        Sliced(go, skin?.ProgressBack);
         var fill = Fill(go, name + "Fill", 6);
-        var img = Sliced(fill, Skin?.ProgressFill);
+        var img = Sliced(fill, skin?.ProgressFill);
         img.FillAmount = 0;
         img.RaycastTarget = false;
         go.GetComponent<UiImage>().RaycastTarget = false;

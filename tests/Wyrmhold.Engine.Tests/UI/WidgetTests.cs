@@ -110,6 +110,84 @@ public class WidgetTests
         Assert.Equal(1f, slider.Value);
     }
 
+    /// <summary>A slider with a round knob 100 canvas pixels across, taller than its 60-pixel track.</summary>
+    private static (Slider slider, UiRect knob) MakeSliderWithKnob(EngineFixture f)
+    {
+        var slider = MakeSlider(f);
+        var knob = f.Create("Knob", slider.GameObject);
+        var rect = knob.AddComponent<UiRect>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        knob.AddComponent<UiImage>();
+        slider.Handle = rect;
+        return (slider, rect);
+    }
+
+    private static float KnobCentreX(EngineFixture f, UiRect knob)
+    {
+        f.Engine.Renderer.Layout(f.Engine.Camera);
+        return knob.CanvasRect.Center.X;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    public void A_slider_knob_stands_where_the_value_is(float value)
+    {
+        var f = new EngineFixture();
+        var (slider, knob) = MakeSliderWithKnob(f);
+        slider.Value = value;
+        f.Step();
+        // The track runs from canvas x 140 to 940: the knob's centre stands at the value, where the fill ends.
+        Assert.Equal(140 + 800 * value, KnobCentreX(f, knob), 0.5f);
+        Assert.Equal(value, slider.FillImage.FillAmount, 0.001f);
+    }
+
+    [Fact]
+    public void A_knob_picked_up_off_centre_moves_with_the_pointer_without_a_jump()
+    {
+        var f = new EngineFixture();
+        var (slider, knob) = MakeSliderWithKnob(f);
+        slider.Value = 0.3f;
+        f.Step();
+        var cam = f.Engine.Camera;
+        // Touched 30 pixels right of its centre and above the track (on the knob alone), then moved 200 pixels on.
+        var grab = cam.CanvasToScreen(new Vector2(380 + 30, 1200 - 40));
+        var moved = cam.CanvasToScreen(new Vector2(380 + 30 + 200, 1200 - 40));
+
+        f.Driver.DragScreen(grab, grab, frames: 1);
+        Assert.Equal(0.3f, slider.Value, 0.001f);
+
+        f.Driver.DragScreen(grab, moved, frames: 6);
+        Assert.Equal(0.3f + 200 / 800f, slider.Value, 0.001f);
+        Assert.Equal(140 + 800 * slider.Value, KnobCentreX(f, knob), 0.5f);
+
+        // A press on the track away from the knob still sets the value there, and the knob follows.
+        var onTrack = cam.CanvasToScreen(new Vector2(140 + 700, 1200));
+        f.Driver.DragScreen(onTrack, onTrack, frames: 1);
+        Assert.Equal(700 / 800f, slider.Value, 0.001f);
+        Assert.Equal(840, KnobCentreX(f, knob), 0.5f);
+    }
+
+    [Fact]
+    public void A_slider_with_steps_keeps_its_value_and_knob_on_a_step()
+    {
+        var f = new EngineFixture();
+        var (slider, knob) = MakeSliderWithKnob(f);
+        slider.Steps = 4;
+        var seen = new List<float>();
+        slider.ValueChanged += seen.Add;
+        var cam = f.Engine.Camera;
+
+        var nearHalf = cam.CanvasToScreen(new Vector2(140 + 800 * 0.55f, 1200));
+        f.Driver.DragScreen(nearHalf, nearHalf, frames: 1);
+        Assert.Equal(0.5f, slider.Value);
+        Assert.Equal(540, KnobCentreX(f, knob), 0.5f);
+
+        // Moving within the step changes nothing and tells nobody.
+        f.Driver.DragScreen(nearHalf, cam.CanvasToScreen(new Vector2(140 + 800 * 0.6f, 1200)), frames: 3);
+        Assert.Equal(new[] { 0.5f }, seen);
+    }
+
     [Fact]
     public void A_toggle_flips_on_click_and_shows_its_graphic()
     {

@@ -40,6 +40,9 @@ public class FormatTests
     [InlineData(1.234499999e18, "1,235Q")]
     [InlineData(1.23449999e30, "1,235Z")]
     [InlineData(1e33, "1E+33")]
+    // Past the last step: three figures, so the text stays short up to the largest amount.
+    [InlineData(1.2345678901234567e33, "1.23E+33")]
+    [InlineData(double.MaxValue, "1.8E+308")]
     public void FormatNumber_scales_and_suffixes(double value, string expected)
     {
         Assert.Equal(expected, Format.FormatNumber(value, English));
@@ -90,6 +93,7 @@ public class FormatTests
         var culture = PointGrouping();
         Assert.Equal("1.500K", Format.FormatNumber(1500000, culture));
         Assert.Equal("5.000.000", Format.FormatPowerNumber(5e9, out _, culture));
+        Assert.Equal("2,5E+40", Format.FormatNumber(2.5e40, culture));
 
         var saved = CultureInfo.CurrentCulture;
         try

@@ -82,6 +82,44 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_age_knob_stands_on_the_age_shown_and_carries_it_when_dragged()
+    {
+        Start(window: true, prefs: p =>
+        {
+            p.SetInt(LoadingScene.FirstTimeKey, 1);
+            p.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(3);
+        Assert.NotNull(driver.Find(LoadingSceneBuilder.AgePanelName));
+        // The question wears the game's panel, button and knob pictures, painted before the rest of the skin.
+        var pictured = new[] { driver.Find(LoadingSceneBuilder.AgePanelName).Find("Box"), driver.Find(LoadingSceneBuilder.AgeAcceptName),
+            driver.Find(LoadingSceneBuilder.AgeKnobName) };
+        Assert.All(pictured, go => Assert.NotNull(go.GetComponent<UiImage>().Sprite));
+
+        var track = driver.Find(LoadingSceneBuilder.AgeSliderName).GetComponent<UiRect>().ScreenRect;
+        var knob = driver.Find(LoadingSceneBuilder.AgeKnobName).GetComponent<UiRect>();
+        float At(float value) => track.X + track.Width * value;
+
+        // Picked up by its top edge, above the track, and carried to the middle: 30, and the knob is there.
+        var grab = new System.Numerics.Vector2(knob.ScreenRect.Center.X + 4, knob.ScreenRect.Y + 6);
+        Assert.True(grab.Y < track.Y);
+        driver.DragScreen(grab, new(At(0.5f) + 4, grab.Y));
+        Assert.Equal("30", driver.Label(LoadingSceneBuilder.AgeTextName));
+        driver.Step();
+        Assert.Equal(At(0.5f), knob.ScreenRect.Center.X, 1f);
+
+        // On past the end: the open end, the knob at the track's end.
+        driver.DragScreen(knob.ScreenRect.Center, new(track.Right + 60, track.Center.Y));
+        Assert.Equal("50+", driver.Label(LoadingSceneBuilder.AgeTextName));
+        driver.Step();
+        Assert.Equal(track.Right, knob.ScreenRect.Center.X, 1f);
+
+        Assert.True(driver.Press(LoadingSceneBuilder.AgeAcceptName));
+        Assert.Equal(50, Prefs.GetInt(ValueTexts.PlayerAgeKey));
+    }
+
+    [Fact]
     public void A_returning_player_is_asked_nothing_but_still_taps_to_continue()
     {
         Start(window: true, prefs: p =>
