@@ -12,13 +12,14 @@ namespace Wyrmhold.App.Backend;
 /// </summary>
 sealed unsafe class TextureAtlas : IDisposable
 {
-    public const int PageSize = 4096;
     /// <summary>
     /// The first page holds the font's sheet (2048 x 1024 at full size, with its half and quarter copies) and what
-    /// the first scenes show: 2560 pixels a side is room for that, at 40% of the memory of a full page (38 MB less,
-    /// resident in a software renderer). Later pages are full size.
+    /// the first scenes show: 2560 pixels a side is room for that. A page's memory is paid whole from the moment it
+    /// exists (a software renderer keeps all of it resident), so the later pages are no bigger: the shop's cards,
+    /// the first to overflow the first page, opened a 64 MB page of 4096 for a few megabytes of pictures.
     /// </summary>
-    public const int FirstPageSize = 2560;
+    public const int PageSize = 2560;
+    public const int FirstPageSize = PageSize;
     public const int Padding = 2;
     public const int MaxSharedSide = 2048;
 
