@@ -70,7 +70,18 @@ public static class CombatSceneBuilder
         });
     }
 
-    private static Sprite PathSprite(ArtLibrary art)
+    private static readonly object pathGate = new();
+
+    /// <summary>
+    /// The path's picture for <paramref name="art"/>, painted on first use and kept. Safe on any thread: the game's
+    /// pictures, once read or painted, have it painted beside the loading scene, so the scene's build only takes it.
+    /// </summary>
+    public static Sprite PathSprite(ArtLibrary art)
+    {
+        lock (pathGate) return PaintPath(art);
+    }
+
+    private static Sprite PaintPath(ArtLibrary art)
     {
         if (pathSprite != null && pathArt == art) return pathSprite;
         const float ppu = CombatLayout.PathPixelsPerUnit;

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Art;
 
 namespace Wyrmhold.Game.Scenes;
@@ -21,7 +22,16 @@ public static class GameAssets
         {
             // A returning player's start reads them back from the start-up cache instead of painting again.
             string cache = AssetCache.DefaultDirectory();
-            art ??= Task.Run(() => Traced("art", AssetCache.LoadOrMake(cache, "art", seed, () => ArtLibrary.Create(seed))));
+            art ??= Task.Run(() =>
+            {
+                var made = Traced("art", AssetCache.LoadOrMake(cache, "art", seed, () => ArtLibrary.Create(seed)));
+                // The path is painted from the waypoints of the level, not kept in the cache: it is made here, off
+                // the frame thread, before the game scene asks for it (which paints it itself if this failed).
+                try { CombatSceneBuilder.PathSprite(made); }
+                catch (Exception e) when (e is not OutOfMemoryException) { EngineLog.Warn($"the path could not be painted ahead: {e.Message}"); }
+                StartupTrace.Mark("path");
+                return made;
+            });
             sounds ??= Task.Run(() => Traced("sounds", AssetCache.LoadOrMake(cache, "sounds", seed, () => SoundBank.Create(seed))));
         }
     }

@@ -67,6 +67,7 @@ public static class LoadingSceneBuilder
         var version = Text(canvas, VersionName, "", Ui.SmallSize, Ui.BottomLeft, new Vector2(200, -50), new Vector2(360, 60), new Rgba(1f, 1f, 1f, 0.85f), TextAlign.Left);
         version.GameObject.AddComponent(new GetGameVersion { versionText = version });
 
+        if (options.Stage == ScreenshotStage.AgeStage) scene.Engine?.Prefs?.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
         // The questions wear the game's panels. Their pictures are painted here, as the game's whole skin may still be
         // on its way; only a start that will ask something pays for them.
         var skin = options.WaitsForPlayer && LoadingScreen.QuestionsPending(scene.Engine?.Prefs) ? UiArt.CreateFrames() : null;
@@ -86,6 +87,7 @@ public static class LoadingSceneBuilder
         accept.Bind("StartLoad", screen.StartLoad);
         ageAccept.Bind("SaveAge", getAge.SaveAge);
         ageAccept.Bind("AgeAnswered", screen.AgeAnswered);
+        if (options.Stage == ScreenshotStage.AgeStage) canvas.AddComponent(new AgeStagePose { slider = getAge.slider, value = AgeStagePose.Shown });
         if (options.Autoplay) AutoPlayer.AttachToLoading(scene);
         return screen;
     }

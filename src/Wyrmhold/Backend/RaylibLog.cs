@@ -7,40 +7,45 @@ namespace Wyrmhold.App.Backend;
 /// the same time on two threads, each wanting Raylib quiet while it does. Each asks for a quiet spell here; Raylib
 /// logs at the strictest level any spell in progress asks for, and at warnings once none is.
 /// </summary>
-static class RaylibLog
+public static class RaylibLog
 {
     const TraceLogLevel Normal = TraceLogLevel.Warning;
     static readonly object gate = new();
-    static readonly List<TraceLogLevel> spells = new();
+    static readonly List<Spell> spells = new();
+
+    /// <summary>The level Raylib logs at now.</summary>
+    public static TraceLogLevel Level { get; private set; } = Normal;
 
     /// <summary>Raylib logs nothing below <paramref name="level"/> until the returned spell is disposed.</summary>
-    public static Spell Quiet(TraceLogLevel level)
+    public static IDisposable Quiet(TraceLogLevel level)
     {
+        var spell = new Spell(level);
         lock (gate)
         {
-            spells.Add(level);
+            spells.Add(spell);
             Apply();
         }
-        return new Spell(level);
+        return spell;
     }
 
     static void Apply()
     {
         var level = Normal;
-        foreach (var s in spells) if (s > level) level = s;
+        foreach (var s in spells) if (s.Level > level) level = s.Level;
+        Level = level;
         Raylib.SetTraceLogLevel(level);
     }
 
-    public readonly struct Spell : IDisposable
+    sealed class Spell : IDisposable
     {
-        readonly TraceLogLevel _level;
-        internal Spell(TraceLogLevel level) { _level = level; }
+        public readonly TraceLogLevel Level;
+        public Spell(TraceLogLevel level) { Level = level; }
 
         public void Dispose()
         {
             lock (gate)
             {
-                if (!spells.Remove(_level)) return;
+                if (!spells.Remove(this)) return; // ended already
                 Apply();
             }
         }
