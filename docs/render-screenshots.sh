@@ -17,6 +17,7 @@ run house-ad housead 400 540x960 &
 run consent consent 450 540x960 &
 run gold-fish goldfish 400 540x960 &
 run privacy privacy 120 540x960 &
+run age age 120 540x960 &
 run dragon-details details 900 540x960 &
 run tutorial-merge tutorial 200 540x960 &
 run more-games moregames 400 540x960 &

@@ -18,7 +18,7 @@ public sealed class GameStartOptions
     /// Someone is there to answer the loading scene's questions and tap to continue: a window, or the built-in
     /// player. A headless run on its own, and a prepared scene for a picture, open the game scene by themselves.
     /// </summary>
-    public bool WaitsForPlayer => (Autoplay || Window) && (Stage == null || Stage == ScreenshotStage.PrivacyStage);
+    public bool WaitsForPlayer => (Autoplay || Window) && (Stage == null || ScreenshotStage.AsksQuestions(Stage));
     /// <summary>The content host the more-games feeds are read from (an http or https address), or null for none.</summary>
     public string ContentHost;
 }
@@ -35,6 +35,8 @@ public static class GameApp
     {
         options ??= new GameStartOptions();
         GameAssets.Begin(1);
+        // Someone will be asked the loading scene's questions: their pictures are painted during the splash.
+        if (options.WaitsForPlayer && LoadingScreen.QuestionsPending(engine.Prefs)) GameAssets.BeginFrames();
         Register(engine, options, withPreload: true);
         // The splash is for someone watching a window; the others go straight to the loading scene.
         bool splash = options.WaitsForPlayer && options.Window && options.Stage == null;

@@ -14,6 +14,8 @@ public sealed class ScreenshotStage : Component
 {
     /// <summary>The loading scene's privacy question (the game scene is never reached in that picture).</summary>
     public const string PrivacyStage = "privacy";
+    /// <summary>The loading scene's age question, the privacy note accepted and the knob moved to an age.</summary>
+    public const string AgeStage = "age";
     /// <summary>A new game at the merge lesson.</summary>
     public const string TutorialStage = "tutorial";
 
@@ -24,7 +26,10 @@ public sealed class ScreenshotStage : Component
         prefs.SetInt(Tutorial.StageKey, stage == TutorialStage ? Tutorial.Merge : Tutorial.Done);
         prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
     }
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, "eggs", "diamonds", "lastlevel", "housead", "consent", "goldfish" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, AgeStage, "eggs", "diamonds", "lastlevel", "housead", "consent", "goldfish" };
+
+    /// <summary>The loading scene's two questions, asked of a player at the window.</summary>
+    public static bool AsksQuestions(string stage) => stage is PrivacyStage or AgeStage;
 
     public string Stage = "fight";
     public GameMaster Master;

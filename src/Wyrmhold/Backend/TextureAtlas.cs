@@ -16,7 +16,7 @@ sealed unsafe class TextureAtlas : IDisposable
     /// The first page holds the font's sheet (2048 x 1024 at full size, with its half and quarter copies) and what
     /// the first scenes show: 2560 pixels a side is room for that. A page's memory is paid whole from the moment it
     /// exists (a software renderer keeps all of it resident), so the later pages are no bigger: the shop's cards,
-    /// the first to overflow the first page, opened a 64 MB page of 4096 for a few megabytes of pictures.
+    /// the first to overflow the first page, would otherwise open a 64 MB page of 4096 for a few megabytes.
     /// </summary>
     public const int PageSize = 2560;
     public const int FirstPageSize = PageSize;

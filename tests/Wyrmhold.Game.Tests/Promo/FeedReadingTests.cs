@@ -8,11 +8,17 @@ public class FeedReadingTests
 {
     private static readonly LinkPolicy Links = new();
 
+    /// <summary>
+    /// The time limit of every case that is not about the limit: only an overall bound, generous enough that a
+    /// busy machine never reaches it before the answer the case is about.
+    /// </summary>
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(30);
+
     [Fact]
     public async Task A_good_feed_gives_one_entry_per_child_node_and_drops_addresses_that_may_not_be_opened()
     {
         using var server = FeedSamples.Serve();
-        using var http = new FeedClient(TimeSpan.FromSeconds(5));
+        using var http = new FeedClient(Generous);
         var games = await MoreGamesXML.ReadFeed(http, server.Url(MoreGamesXML.MoreGamesFile), MoreGamesXML.MoreGamesPicture, Links);
 
         Assert.Equal(6, games.Length);
@@ -52,12 +58,13 @@ public class FeedReadingTests
             .Add("external.xml", FeedSamples.ExternalEntity)
             .Add("huge.xml", new FeedServer.Answer(Encoding.UTF8.GetBytes("<data>" + new string('x', 1024 * 1024) + "</data>")))
             .Add("huge-chunked.xml", new FeedServer.Answer(new byte[64 * 1024], Chunked: true, Repeat: 64))
-            .Add("slow.xml", new FeedServer.Answer(Encoding.UTF8.GetBytes("<data/>"), Delay: TimeSpan.FromSeconds(5)))
+            .Add("slow.xml", FeedServer.Silent)
             .Add("loop.xml", new FeedServer.Answer(Array.Empty<byte>(), Status: 302, Location: server.Url("loop.xml")))
             .Add("html.xml", "<html><body>oops")
             .Add("wrong-root.xml", "<games><game/></games>");
-        // A short time limit for the slow answer only; the others must fail for their own reason, however busy the machine.
-        using var http = new FeedClient(TimeSpan.FromSeconds(path == "slow.xml" ? 1 : 20));
+        // A short time limit for the silent host only (nothing else can end that request); the others must fail for
+        // their own reason, however busy the machine.
+        using var http = new FeedClient(path == "slow.xml" ? TimeSpan.FromSeconds(1) : Generous);
 
         var e = await Assert.ThrowsAsync<FeedException>(() => MoreGamesXML.ReadFeed(http, server.Url(path), "image", Links));
         Assert.Contains(reason, e.Message);
@@ -68,7 +75,7 @@ public class FeedReadingTests
     {
         using var server = FeedSamples.Serve();
         server.Add("moved.xml", new FeedServer.Answer(Array.Empty<byte>(), Status: 301, Location: server.Url(MoreGamesXML.MoreGamesFile)));
-        using var http = new FeedClient(TimeSpan.FromSeconds(5));
+        using var http = new FeedClient(Generous);
         var games = await MoreGamesXML.ReadFeed(http, server.Url("moved.xml"), "image", Links);
         Assert.Equal(6, games.Length);
     }
@@ -81,7 +88,7 @@ public class FeedReadingTests
     public async Task Pictures_are_decoded_within_their_caps(string path, string refusal)
     {
         using var server = FeedSamples.Serve();
-        using var http = new FeedClient(TimeSpan.FromSeconds(5));
+        using var http = new FeedClient(Generous);
         var load = FeedPictures.Load(http, server.Url(path));
         if (refusal == null)
         {

@@ -5,13 +5,21 @@ using System.Text;
 namespace Wyrmhold.Game.Tests.Promo;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 for the feed tests: each path answers with a fixed body, after an optional
-/// delay, with or without a length, or redirects. It stops when disposed.
+/// A small HTTP server on 127.0.0.1 for the feed tests: each path answers with a fixed body, with or without a
+/// length, or redirects; or never answers at all. It stops when disposed.
 /// </summary>
 public sealed class FeedServer : IDisposable
 {
-    public sealed record Answer(byte[] Body, int Status = 200, TimeSpan Delay = default, bool Chunked = false, string Location = null,
-        string ContentType = "application/xml", long Repeat = 1);
+    /// <summary>
+    /// What a path answers. <paramref name="Hang"/>: nothing, ever; the request stays open until the client gives
+    /// up or the server is disposed. A silent host is this rather than an answer after a long delay: the client's
+    /// time limit is then the only way the request can end, however late a busy machine runs its timers.
+    /// </summary>
+    public sealed record Answer(byte[] Body, int Status = 200, bool Chunked = false, string Location = null,
+        string ContentType = "application/xml", long Repeat = 1, bool Hang = false);
+
+    /// <summary>A host that takes the request and never answers it.</summary>
+    public static readonly Answer Silent = new(Array.Empty<byte>(), Hang: true);
 
     private readonly HttpListener listener = new();
     private readonly Dictionary<string, Answer> answers = new(StringComparer.Ordinal);
@@ -68,7 +76,7 @@ public sealed class FeedServer : IDisposable
             Answer a;
             lock (answers) answers.TryGetValue(ctx.Request.Url!.AbsolutePath.TrimStart('/'), out a);
             if (a == null) { res.StatusCode = 404; res.Close(); return; }
-            if (a.Delay > TimeSpan.Zero) await Task.Delay(a.Delay, stop.Token);
+            if (a.Hang) await Task.Delay(Timeout.Infinite, stop.Token);
             res.StatusCode = a.Status;
             res.ContentType = a.ContentType;
             if (a.Location != null) res.RedirectLocation = a.Location;

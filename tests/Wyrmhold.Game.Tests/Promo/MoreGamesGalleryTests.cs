@@ -151,7 +151,7 @@ public class MoreGamesGalleryTests
         using var server = new FeedServer();
         if (feed == "bomb") server.Add(MoreGamesXML.MoreGamesFile, FeedSamples.EntityBomb);
         if (feed == "external") server.Add(MoreGamesXML.MoreGamesFile, FeedSamples.ExternalEntity);
-        if (feed == "slow") server.Add(MoreGamesXML.MoreGamesFile, new FeedServer.Answer(System.Text.Encoding.UTF8.GetBytes("<data/>"), Delay: TimeSpan.FromSeconds(30)));
+        if (feed == "slow") server.Add(MoreGamesXML.MoreGamesFile, FeedServer.Silent);
         using var s = new Session(server.BaseUrl, feed == "slow" ? 3 : 20);
 
         // The frames run while the feed is still out: nothing on the frame thread waits for it.
