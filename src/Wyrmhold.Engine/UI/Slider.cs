@@ -21,6 +21,11 @@ public sealed class Slider : Component, IPointerHandler
     public int Steps;
     public bool Interactable = true;
     public event Action<float> ValueChanged;
+    /// <summary>
+    /// A press on the slider, whether or not it changes the value: a knob picked up where it stands leaves the value
+    /// as it was, yet the player has answered with it.
+    /// </summary>
+    public event Action Touched;
 
     public float Value
     {
@@ -55,9 +60,11 @@ public sealed class Slider : Component, IPointerHandler
 
     void IPointerHandler.OnPointerDown(PointerEvent e)
     {
+        if (!Interactable) return;
         // The knob as last laid out: a press on it keeps its distance from the knob's centre while it is dragged.
         grabOffset = Handle != null && Handle.ScreenRect.Contains(e.ScreenPosition) ? Handle.ScreenRect.Center.X - e.ScreenPosition.X : 0f;
         SetFromPointer(e);
+        Touched?.Invoke();
     }
 
     void IPointerHandler.OnDrag(PointerEvent e) => SetFromPointer(e);

@@ -19,7 +19,10 @@ public class GetAge : Component
 
     protected override void OnCreated()
     {
-        if (slider != null) slider.ValueChanged += _ => AgeIsSelected();
+        if (slider == null) return;
+        slider.ValueChanged += _ => AgeIsSelected();
+        // The knob starts on the youngest age: a press that leaves it there answers that age.
+        slider.Touched += AgeIsSelected;
     }
 
     public void AgeIsSelected()

@@ -35,6 +35,8 @@ public static class GameApp
     {
         options ??= new GameStartOptions();
         GameAssets.Begin(1);
+        // Someone will be asked the loading scene's questions: their pictures are painted during the splash.
+        if (options.WaitsForPlayer && LoadingScreen.QuestionsPending(engine.Prefs)) GameAssets.BeginFrames();
         Register(engine, options, withPreload: true);
         // The splash is for someone watching a window; the others go straight to the loading scene.
         bool splash = options.WaitsForPlayer && options.Window && options.Stage == null;

@@ -36,6 +36,21 @@ public static class GameAssets
         }
     }
 
+    [SurvivesNewGame("Painted once per process and never changed.")]
+    private static Task<UiArt> frames;
+
+    /// <summary>
+    /// Starts painting the panel and button pictures the loading scene's questions wear (a tenth of a second or so),
+    /// so they are ready when the scene is built after the splash.
+    /// </summary>
+    public static void BeginFrames()
+    {
+        lock (gate) frames ??= Task.Run(() => UiArt.CreateFrames());
+    }
+
+    /// <summary>The pictures of <see cref="BeginFrames"/>, waiting for them if they are still being painted.</summary>
+    public static UiArt Frames { get { BeginFrames(); return frames.Result; } }
+
     private static T Traced<T>(string what, T made)
     {
         StartupTrace.Mark(what);

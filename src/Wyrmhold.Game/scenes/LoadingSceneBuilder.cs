@@ -8,8 +8,8 @@ namespace Wyrmhold.Game.Scenes;
 
 /// <summary>
 /// Builds the splash and the loading scene. Both are up before the game's pictures are painted, so they are drawn
-/// in plain colours and texts, except the loading scene's questions, which paint the few panel and button pictures
-/// they wear themselves.
+/// in plain colours and texts, except the loading scene's questions, which wear the game's panel and button
+/// pictures, painted for them alone (<see cref="GameAssets.Frames"/>).
 /// </summary>
 public static class LoadingSceneBuilder
 {
@@ -68,9 +68,9 @@ public static class LoadingSceneBuilder
         version.GameObject.AddComponent(new GetGameVersion { versionText = version });
 
         if (options.Stage == ScreenshotStage.AgeStage) scene.Engine?.Prefs?.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
-        // The questions wear the game's panels. Their pictures are painted here, as the game's whole skin may still be
-        // on its way; only a start that will ask something pays for them.
-        var skin = options.WaitsForPlayer && LoadingScreen.QuestionsPending(scene.Engine?.Prefs) ? UiArt.CreateFrames() : null;
+        // The questions wear the game's panels. Their pictures are painted on their own, as the game's whole skin may
+        // still be on its way; only a start that will ask something pays for them.
+        var skin = options.WaitsForPlayer && LoadingScreen.QuestionsPending(scene.Engine?.Prefs) ? GameAssets.Frames : null;
         var privacy = BuildPrivacy(canvas, skin, out var accept);
         var age = BuildAge(canvas, skin, out var ageAccept, out var getAge);
         // Over the questions: a player who does not want to answer can always leave.

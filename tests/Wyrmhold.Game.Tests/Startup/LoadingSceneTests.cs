@@ -101,6 +101,12 @@ public sealed class LoadingSceneTests : IDisposable
         var knob = driver.Find(LoadingSceneBuilder.AgeKnobName).GetComponent<UiRect>();
         float At(float value) => track.X + track.Width * value;
 
+        // The knob starts on the youngest age; a tap on it where it stands answers that age.
+        Assert.False(Pressable(LoadingSceneBuilder.AgeAcceptName));
+        driver.DragScreen(knob.ScreenRect.Center, knob.ScreenRect.Center, frames: 1);
+        Assert.Equal("10", driver.Label(LoadingSceneBuilder.AgeTextName));
+        Assert.True(Pressable(LoadingSceneBuilder.AgeAcceptName));
+
         // Picked up by its top edge, above the track, and carried to the middle: 30, and the knob is there.
         var grab = new System.Numerics.Vector2(knob.ScreenRect.Center.X + 4, knob.ScreenRect.Y + 6);
         Assert.True(grab.Y < track.Y);
