@@ -33,9 +33,10 @@ internal static class FaultInjection
         signalSent = true;
         int number = Environment.GetEnvironmentVariable("WYRMHOLD_SIGNAL") switch { "INT" => 2, "HUP" => 1, _ => 15 };
         kill(Environment.ProcessId, number);
-        // The handler runs on the runtime's signal thread; without one the signal has ended the process by now.
+        // The handler runs on the runtime's signal thread: wait for it (without one the signal has ended the process
+        // by now). The limit only keeps a signal that this process ignores from holding the start for ever.
         var wait = Stopwatch.StartNew();
-        while (!signals.Received && wait.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+        while (!signals.Received && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
     }
 
     /// <summary>The moments of the frame loop: the first frame, and the frame the saved game was loaded in.</summary>
