@@ -184,6 +184,7 @@ public static class Program
                 if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-drawn");
             }
             else window.PollEvents();
+            StartupJitProfile.AfterFrame(engine);
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(frame, signals);

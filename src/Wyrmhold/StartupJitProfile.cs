@@ -1,5 +1,7 @@
 using System.Runtime;
+using Wyrmhold.Engine;
 using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.App;
 
@@ -13,6 +15,12 @@ public static class StartupJitProfile
 {
     public const string WindowProfile = "window.jitprofile";
 
+    /// <summary>Frames of the game scene the recording goes on for: its first frames still compile what they draw.</summary>
+    public const int FramesIntoGameScene = 20;
+
+    private static bool recording;
+    private static int framesInScene;
+
     public static void Start(string profile)
     {
         string dir = AssetCache.DefaultDirectory();
@@ -22,7 +30,20 @@ public static class StartupJitProfile
             Directory.CreateDirectory(dir);
             ProfileOptimization.SetProfileRoot(dir);
             ProfileOptimization.StartProfile(profile);
+            recording = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // a start without it
+    }
+
+    /// <summary>
+    /// Ends the recording once the game scene has been up for a moment: the profile then lists what a start
+    /// compiles, not what the play after it does (which the next start would compile ahead for nothing), and it is
+    /// written at once, not at the quit.
+    /// </summary>
+    public static void AfterFrame(EngineCore engine)
+    {
+        if (!recording || engine.ActiveScene?.BuildIndex != GameApp.GameSceneIndex || ++framesInScene < FramesIntoGameScene) return;
+        recording = false;
+        ProfileOptimization.StartProfile(null);
     }
 }
