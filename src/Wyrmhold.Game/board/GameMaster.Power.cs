@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
 
 namespace Wyrmhold.Game;
 
@@ -30,6 +31,9 @@ public partial class GameMaster
         if (total == shownTotalPower || totalPowerText == null) return;
         shownTotalPower = total;
         totalPowerText.Text = Format.FormatPowerNumber(total, out string suffix);
-        if (powerMultiplier != null) powerMultiplier.Text = suffix;
+        if (powerMultiplier == null) return;
+        powerMultiplier.Text = suffix;
+        // A number with a suffix stands against it ("1,250,000K"); one without sits in the middle of its room.
+        totalPowerText.Align = suffix.Length > 0 ? TextAlign.Right : TextAlign.Center;
     }
 }

@@ -75,6 +75,32 @@ public class ReturnNotificationTests
     }
 
     [Fact]
+    public void They_show_the_game_icon_a_white_dragon_even_after_its_picture_went_to_the_gpu()
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.TapToStart();
+        // In the window the first dragon is on the atlas long before anyone leaves: its unpacked pixels are gone.
+        Wyrmhold.Game.Scenes.GameAssets.Art.Dragons.Body(0).Image.ReleasePixels();
+
+        game.Engine.SendPause(true);
+
+        var icons = Recorder(game).Pending.Select(n => n.IconPng).Distinct().ToList();
+        var icon = Wyrmhold.Engine.Graphics.PngDecoder.Decode(Assert.Single(icons), 256, 1 << 16);
+        Assert.Equal((ComeBackNotification.IconSize, ComeBackNotification.IconSize), (icon.Width, icon.Height));
+        var px = icon.Pixels;
+        int opaque = 0;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            if (px[i + 3] == 0) continue;
+            Assert.True(px[i] == 255 && px[i + 1] == 255 && px[i + 2] == 255, $"pixel {i / 4} is not white");
+            if (px[i + 3] > 200) opaque++;
+        }
+        // The dragon's shape, on a transparent ground.
+        Assert.InRange(opaque, px.Length / 4 / 10, px.Length / 4 * 4 / 5);
+        Assert.Equal(0, px[3]);
+    }
+
+    [Fact]
     public void A_new_start_cancels_what_an_earlier_run_left_scheduled()
     {
         using var game = new GameHarness(welcomeSeen: true);
