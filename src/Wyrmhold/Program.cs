@@ -31,6 +31,7 @@ public static class Program
             Console.Error.WriteLine($"wyrmhold: unknown stage: {options.Stage} (one of {string.Join(", ", ScreenshotStage.Stages)})");
             return 2;
         }
+        if (!options.Headless && options.Export == null && options.Import == null) StartupJitProfile.Start(StartupJitProfile.WindowProfile);
         // A prepared scene must never write over the player's own progress.
         string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
         // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
@@ -115,6 +116,8 @@ public static class Program
         // they are made beside it too.
         var early = Task.Run(() =>
         {
+            // The local time zone is read from the system's zone files at the first local time asked for.
+            _ = TimeZoneInfo.Local;
             var made = new RaylibAudioBackend();
             StartupTrace.Mark("audio");
             var core = CreateEngine(o, data, made);

@@ -95,7 +95,15 @@ public sealed class ManageQuests : Component, IPeriodicSave
     {
         var prefs = Engine?.Prefs;
         if (prefs == null) return;
-        prefs.SetString(ListDayKey, listDay.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        string day = listDay.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        // A returning player's start finds the same day and claims stored: nothing to write then (a write waits
+        // for the disk, and this runs while the game scene is built).
+        if (prefs.HasKey(ListDayKey) && prefs.GetString(ListDayKey) == day && prefs.HasKey(ClaimedKey) && prefs.GetInt(ClaimedKey, -1) == claimed)
+        {
+            prefs.FlushIfDirty();
+            return;
+        }
+        prefs.SetString(ListDayKey, day);
         prefs.SetInt(ClaimedKey, claimed);
         prefs.Save();
     }
