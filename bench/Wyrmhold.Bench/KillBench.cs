@@ -13,7 +13,8 @@ namespace Wyrmhold.Bench;
 /// <item>SIGKILL just before each rename of a save commit: after the next start's recovery the files of that
 /// save must all be the old ones (killed before the commit) or all the new ones (commit_kills_consistent /
 /// commit_kills_total);</item>
-/// <item>SIGTERM, SIGINT and SIGHUP: the game saves and exits 0 (signal_quits_saved / signal_quits_total);</item>
+/// <item>SIGTERM, SIGINT and SIGHUP while the game is played: it saves and exits 0 (signal_quits_saved /
+/// signal_quits_total);</item>
 /// <item>the same signals every 40 ms of the first 1.2 s of a start on a saved game: exit 0 with the files as they
 /// were, or saved whole once the game had loaded (early_signal_quits_clean / early_signal_quits_total); those
 /// that came while the .NET runtime itself was starting, before any code of the game runs, end by the signal's
@@ -35,7 +36,7 @@ public static class KillBench
         SecondCopy();
     }
 
-    private static Process Start(string dir, int seed, Dictionary<string, string> env = null, bool autoplay = true, int frames = -1)
+    private static Process Start(string dir, int seed, Dictionary<string, string> env = null, bool autoplay = true, int frames = -1, string layout = null)
     {
         // The quit signals at their default disposition: a benchmark started in the background inherits SIGINT
         // ignored, and that is the shell's choice, not the game's.
@@ -46,6 +47,7 @@ public static class KillBench
         foreach (var a in new[] { "--headless", "--data-dir", dir, "--seed", seed.ToString() }) psi.ArgumentList.Add(a);
         if (autoplay) psi.ArgumentList.Add("--autoplay");
         if (frames >= 0) { psi.ArgumentList.Add("--frames"); psi.ArgumentList.Add(frames.ToString()); }
+        if (layout != null) { psi.ArgumentList.Add("--dump-layout"); psi.ArgumentList.Add(layout); }
         psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         var p = Process.Start(psi)!;
@@ -116,10 +118,13 @@ public static class KillBench
             {
                 total++;
                 var dir = Directory.CreateTempSubdirectory("wyrmhold-signal-bench").FullName;
-                using var p = Start(dir, i);
+                // The signal comes while the game is played: once its counters are on screen (the saved game is
+                // loaded by then), however long a busy machine takes to get there, and a little later each time.
+                string layout = dir + ".layout.json";
+                using var p = Start(dir, i, layout: layout);
                 var sw = Stopwatch.StartNew();
-                while (!File.Exists(Path.Combine(dir, PreferenceStore.DefaultFileName)) && sw.Elapsed.TotalSeconds < 60) Thread.Sleep(50);
-                Thread.Sleep(1000 + 300 * i);
+                while (!Shows(layout, "LivesText") && sw.Elapsed.TotalSeconds < 90 && !p.HasExited) Thread.Sleep(50);
+                Thread.Sleep(200 + 300 * i);
                 Process.Start("kill", new[] { "-s", signal, p.Id.ToString() })!.WaitForExit();
                 bool exited = p.WaitForExit(30_000);
                 if (!exited) { p.Kill(); p.WaitForExit(); }
@@ -129,6 +134,7 @@ public static class KillBench
                 if (ok) saved++;
                 else Console.Error.WriteLine($"SIG{signal} {i + 1}: exit {(exited ? p.ExitCode : -1)}, not saved");
                 TryDelete(dir);
+                try { File.Delete(layout); } catch (IOException) { }
             }
         }
         Program.Report("signal_quits_saved", saved);
@@ -169,6 +175,12 @@ public static class KillBench
         Program.Report("early_signal_quits_total", total);
         Program.Report("early_signal_before_runtime", beforeRuntime);
         TryDelete(saved);
+    }
+
+    private static bool Shows(string layout, string name)
+    {
+        try { return File.Exists(layout) && System.Text.RegularExpressions.Regex.IsMatch(File.ReadAllText(layout), $"\"name\":\\s*\"{name}\""); }
+        catch (IOException) { return false; }
     }
 
     private static bool SaveLoadManagerFiles(string dir) =>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Tests.Support;
 
@@ -13,17 +14,29 @@ public class AppLifecycleTests
 {
     private static string NewDir() => Directory.CreateTempSubdirectory("wyrmhold-life").FullName;
 
-    private static Process StartPlaying(string dir) =>
-        AppRunner.Start(new[] { "--headless", "--autoplay", "--data-dir", dir, "--seed", "3" }, defaultSignals: true);
+    // The layout the app shows, written beside the data directory (never in it: one test compares its files).
+    private static string LayoutOf(string dir) => dir + ".layout.json";
 
-    /// <summary>Waits until the game scene has run a while (the loading scene writes the store at a first start).</summary>
+    private static Process StartPlaying(string dir) =>
+        AppRunner.Start(new[] { "--headless", "--autoplay", "--data-dir", dir, "--seed", "3", "--dump-layout", LayoutOf(dir) }, defaultSignals: true);
+
+    /// <summary>
+    /// Waits until the game scene is on screen (its counters are in the layout the app writes), which is after the
+    /// frame that loaded the saved game; a busy machine takes longer to get there, never a different way.
+    /// </summary>
     private static void UntilPlaying(string dir, Process p)
     {
         var sw = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(dir, PreferenceStore.DefaultFileName)) && sw.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+        while (!Shows(LayoutOf(dir), "LivesText") && sw.Elapsed < TimeSpan.FromSeconds(90) && !p.HasExited)
             Thread.Sleep(50);
         Assert.False(p.HasExited, "the app ended early");
-        Thread.Sleep(1500);
+        Assert.True(Shows(LayoutOf(dir), "LivesText"), "the game scene never came");
+    }
+
+    private static bool Shows(string layout, string name)
+    {
+        try { return File.Exists(layout) && Regex.IsMatch(File.ReadAllText(layout), $"\"name\":\\s*\"{name}\""); }
+        catch (IOException) { return false; }
     }
 
     private static void Signal(Process p, string name) => Process.Start("kill", new[] { "-s", name, p.Id.ToString() })!.WaitForExit();
