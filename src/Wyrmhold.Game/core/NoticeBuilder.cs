@@ -33,7 +33,7 @@ public static class NoticeBuilder
     public const string IdleState = "Idle", ShowState = "Show";
 
     /// <summary>Where a toast and a banner show when nothing is in their way (centre, canvas pixels from the top).</summary>
-    public const float ToastY = 700, BannerY = 420;
+    public const float ToastY = 700, BannerY = 500;
 
     private static float PlacedY(GameObject host, UiRect rect, float preferred)
     {
@@ -92,7 +92,7 @@ public static class NoticeBuilder
     private static Animator BuildBanner(GameObject top, string name, string message, string boolName, Rgba colour)
     {
         var host = Ui.Fill(top, name);
-        var banner = Ui.Node(host, name + "Banner", Ui.Top, new Vector2(0, 420), new Vector2(900, 150));
+        var banner = Ui.Node(host, name + "Banner", Ui.Top, new Vector2(0, BannerY), new Vector2(900, 150));
         Ui.Sliced(banner, Ui.Skin?.Toast).RaycastTarget = false;
         // The backing is see-through: the colour must read even with a bright scene behind it.
         var backing = Contrast.MiddleColour(Ui.Skin?.Toast.Sprite, Rgba.White);
