@@ -26,8 +26,18 @@ internal sealed class SweepList<T> where T : class
         items.Add(item);
     }
 
-    /// <summary>Removes one occurrence; the list is swept when next read. Removing an item that is not held is a no-op.</summary>
-    public void Remove(T item) => removed.Add(item);
+    /// <summary>
+    /// Removes one occurrence; the list is swept when next read, or as soon as the waiting removals reach half the
+    /// list, so a list nobody reads (a tag never searched for, the pointer's targets while nobody touches the
+    /// window) does not hold on to every item ever removed from it. Removing an item that is not held is a no-op.
+    /// </summary>
+    public void Remove(T item)
+    {
+        if (removed.Add(item) && removed.Count >= SweepAtLeast && removed.Count * 2 >= items.Count) Sweep();
+    }
+
+    // Below this many waiting removals a list is left until it is read: a sweep costs a walk of the whole list.
+    private const int SweepAtLeast = 64;
 
     public void Sweep()
     {
