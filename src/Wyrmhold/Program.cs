@@ -125,13 +125,19 @@ public static class Program
             StartupTrace.Mark("engine-made");
             return (made, core);
         });
+        // A start that ends before the game begins closes the sound device made beside the window, quietly: the
+        // reason it ends is the one to tell.
+        void CloseEarlyAudio()
+        {
+            try { early.GetAwaiter().GetResult().made.Dispose(); } catch (Exception) { }
+        }
         bool keepPlacement = o.Stage == null && o.WindowWidth == RaylibWindow.DefaultWidth && o.WindowHeight == RaylibWindow.DefaultHeight;
         var saved = keepPlacement ? WindowPlacement.Load(data.Path) : null;
         RaylibWindow window;
         try { window = RaylibWindow.Open(saved?.Width ?? o.WindowWidth, saved?.Height ?? o.WindowHeight, multisample: false); }
         catch (WindowUnavailableException)
         {
-            try { early.GetAwaiter().GetResult().made.Dispose(); } catch (Exception) { } // the window's reason is the one to report
+            CloseEarlyAudio(); // the window's reason is the one to report
             throw;
         }
         window.Restore(saved);
@@ -140,7 +146,7 @@ public static class Program
         // A signal while the window opened (the slowest step of a start) ends the app before the game begins.
         if (signals.Received)
         {
-            try { early.GetAwaiter().GetResult().made.Dispose(); } catch (Exception) { } // nothing to report: the app is ending
+            CloseEarlyAudio();
             window.Close();
             return 0;
         }

@@ -57,19 +57,18 @@ public sealed class UiArt
 
     private void PaintFrames()
     {
-        var ui = this;
-        ui.Panel = new(new("panel", PanelImage(Col.Hex(0xFFF6E6), Col.Hex(0xF2DDBB), Col.Hex(0x8A5A3C)), PixelsPerUnit), 30);
-        ui.PanelInner = new(new("panel_inner", InnerImage(), PixelsPerUnit), 20);
+        Panel = new(new("panel", PanelImage(Col.Hex(0xFFF6E6), Col.Hex(0xF2DDBB), Col.Hex(0x8A5A3C)), PixelsPerUnit), 30);
+        PanelInner = new(new("panel_inner", InnerImage(), PixelsPerUnit), 20);
         foreach (ButtonColour c in Enum.GetValues<ButtonColour>())
             foreach (bool pressed in new[] { false, true })
-                ui.buttons[(c, pressed)] = new(new($"button_{c.ToString().ToLowerInvariant()}{(pressed ? "_pressed" : "")}", ButtonImage(c, pressed), PixelsPerUnit), 26);
-        ui.RoundButton = new("button_round", RoundImage(false), PixelsPerUnit);
-        ui.RoundButtonPressed = new("button_round_pressed", RoundImage(true), PixelsPerUnit);
-        ui.Toast = new(new("toast", ToastImage(), PixelsPerUnit), 28);
+                buttons[(c, pressed)] = new(new($"button_{c.ToString().ToLowerInvariant()}{(pressed ? "_pressed" : "")}", ButtonImage(c, pressed), PixelsPerUnit), 26);
+        RoundButton = new("button_round", RoundImage(false), PixelsPerUnit);
+        RoundButtonPressed = new("button_round_pressed", RoundImage(true), PixelsPerUnit);
+        Toast = new(new("toast", ToastImage(), PixelsPerUnit), 28);
         (var back, var fill) = BarImages();
-        ui.ProgressBack = new(new("progress_back", back, PixelsPerUnit), 16);
-        ui.ProgressFill = new(new("progress_fill", fill, PixelsPerUnit, new Vector2(0, 0.5f)), 12);
-        ui.Tab = new(new("tab", TabImage(), PixelsPerUnit), 24);
+        ProgressBack = new(new("progress_back", back, PixelsPerUnit), 16);
+        ProgressFill = new(new("progress_fill", fill, PixelsPerUnit, new Vector2(0, 0.5f)), 12);
+        Tab = new(new("tab", TabImage(), PixelsPerUnit), 24);
     }
 
     public IEnumerable<Sprite> All() =>

@@ -60,12 +60,10 @@ public sealed class BuyIncubatorStep : IAutoPlayBehaviour
 {
     /// <summary>Real seconds between two looks into the upgrades panel.</summary>
     public const float VisitEvery = 45f;
-    /// <summary>Real seconds the panel must have been open before the player reads it (it slides in first), and
-    /// how long the player waits for it to open at all.</summary>
-    public const float SettleSeconds = 0.6f, GiveUpSeconds = 2f;
     private enum Step { Idle, Opening, Closing }
     private Step step;
-    private double nextVisit = VisitEvery, tappedAt, openSince;
+    private double nextVisit = VisitEvery;
+    private readonly PanelOpening opening = new();
 
     public bool TryAct(AutoPlayer p)
     {
@@ -78,21 +76,19 @@ public sealed class BuyIncubatorStep : IAutoPlayBehaviour
                 nextVisit = now + VisitEvery;
                 if (!p.Tap(PowerUpsSceneBuilder.UpgradesButtonName)) return false;
                 step = Step.Opening;
-                tappedAt = now;
-                openSince = -1;
+                opening.Tapped(now);
                 return true;
             case Step.Opening:
-                if (window == null)
+                switch (opening.Check(now, window != null))
                 {
-                    if (now - tappedAt > GiveUpSeconds) step = Step.Idle;
-                    return false;
+                    case PanelOpening.State.GaveUp: step = Step.Idle; return false;
+                    case PanelOpening.State.NotOpen: return false;
+                    case PanelOpening.State.Settling: return true;
                 }
-                if (openSince < 0) openSince = now;
-                if (now - openSince < SettleSeconds) return true;
                 step = Step.Closing;
                 string buy = UpgradesPanelBuilder.IncubatorTrackName + "BuyButton";
                 double price = AutoPlayEconomy.ParseAmount(p.Text(UpgradesPanelBuilder.IncubatorTrackName + "Cost"));
-                double diamonds = AutoPlayEconomy.ParseAmount(p.Text("DiamondText"));
+                double diamonds = AutoPlayEconomy.Diamonds(p);
                 if (p.Shown(EggsSceneBuilder.IncubatorLockName) == null && p.Pressable(buy) != null && diamonds >= price) p.Tap(buy);
                 return true;
             default:

@@ -131,9 +131,9 @@ public sealed class ShopBestCoinOffer : IAutoPlayBehaviour
 {
     /// <summary>Real seconds between two visits to the shop.</summary>
     public const float VisitEvery = 20f;
-    /// <summary>Real seconds the shop must have been open before the player reads it (it slides in first).</summary>
-    public const float SettleSeconds = 0.6f;
-    private double nextVisit = VisitEvery, openSince = -1;
+    private double nextVisit = VisitEvery;
+    // Only its settling is waited for: a shop that does not open is simply looked for again at the next visit.
+    private readonly PanelOpening opening = new();
     private bool shopping;
 
     public bool TryAct(AutoPlayer p)
@@ -142,15 +142,14 @@ public sealed class ShopBestCoinOffer : IAutoPlayBehaviour
         var window = p.Shown(ShopSceneBuilder.ShopWindowName);
         if (window == null)
         {
-            openSince = -1;
+            opening.Tapped(now);
             if (shopping || now < nextVisit) return false;
             nextVisit = now + VisitEvery;
             if (!AutoPlayEconomy.SeeBoard(p).Any(s => s.Dragon == null)) return false;
             shopping = p.Tap(ShopSceneBuilder.ShopButtonName);
             return shopping;
         }
-        if (openSince < 0) openSince = now;
-        if (now - openSince < SettleSeconds) return true;
+        if (opening.Check(now, shown: true) == PanelOpening.State.Settling) return true;
         if (shopping)
         {
             shopping = false;

@@ -14,13 +14,10 @@ public sealed class DiamondShopVisit : IAutoPlayBehaviour
     public const int Reserve = 100;
     /// <summary>Real seconds between two visits that are not for free diamonds.</summary>
     public const float VisitEvery = 60f;
-    /// <summary>Real seconds the shop must have been open before the player reads it (it slides in first), and
-    /// how long the player waits for it to open at all.</summary>
-    public const float SettleSeconds = 0.6f, GiveUpSeconds = 2f;
-
     private enum Step { Idle, Opening, Shopping, Closing }
     private Step step;
-    private double nextVisit = VisitEvery, tappedAt, openSince;
+    private double nextVisit = VisitEvery;
+    private readonly PanelOpening opening = new();
     private bool travelled;
 
     public bool TryAct(AutoPlayer p)
@@ -32,19 +29,19 @@ public sealed class DiamondShopVisit : IAutoPlayBehaviour
             case Step.Idle:
                 if (window != null || p.Pressable(DiamondShopBuilder.OpenButtonName) == null) return false;
                 bool freeReady = p.Shown(DiamondShopBuilder.OpenButtonMarkName) != null;
-                if (!freeReady && (now < nextVisit || Diamonds(p) < Reserve + 50)) return false;
+                if (!freeReady && (now < nextVisit || AutoPlayEconomy.Diamonds(p) < Reserve + 50)) return false;
                 nextVisit = now + VisitEvery;
                 if (!p.Tap(DiamondShopBuilder.OpenButtonName)) return false;
-                (step, tappedAt, openSince, travelled) = (Step.Opening, now, -1, false);
+                (step, travelled) = (Step.Opening, false);
+                opening.Tapped(now);
                 return true;
             case Step.Opening:
-                if (window == null)
+                switch (opening.Check(now, window != null))
                 {
-                    if (now - tappedAt > GiveUpSeconds) step = Step.Idle;
-                    return false;
+                    case PanelOpening.State.GaveUp: step = Step.Idle; return false;
+                    case PanelOpening.State.NotOpen: return false;
+                    case PanelOpening.State.Settling: return true;
                 }
-                if (openSince < 0) openSince = now;
-                if (now - openSince < SettleSeconds) return true;
                 step = Step.Shopping;
                 return true;
             case Step.Shopping:
@@ -59,14 +56,12 @@ public sealed class DiamondShopVisit : IAutoPlayBehaviour
         }
     }
 
-    private static double Diamonds(AutoPlayer p) => AutoPlayEconomy.ParseAmount(p.Text("DiamondText"));
-
     /// <summary>The offer shown (an hour) leaves the reserve and the coins are short of the next quick buy.</summary>
     private static bool TravelPays(AutoPlayer p)
     {
         double price = AutoPlayEconomy.ParseAmount(p.Text(DiamondShopBuilder.TravelPriceName));
         double quick = AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"));
         double coins = AutoPlayEconomy.Coins(p);
-        return Diamonds(p) - price >= Reserve && (double.IsNaN(quick) || coins < quick);
+        return AutoPlayEconomy.Diamonds(p) - price >= Reserve && (double.IsNaN(quick) || coins < quick);
     }
 }

@@ -39,7 +39,9 @@ sealed class SystemFont : IDisposable
     /// Starts finding and rasterising the TTF now, on a worker: fontconfig, the glyphs and the sheet need no
     /// window, so they are ready when it is (the app calls it first thing). <see cref="Load"/> takes the result.
     /// </summary>
-    public static void BeginLoad() { lock (loadGate) loading ??= Task.Run(() => LoadTtf(FindTtf())); }
+    public static void BeginLoad() { lock (loadGate) loading ??= StartLoading(); }
+
+    static Task<SystemFont> StartLoading() => Task.Run(() => LoadTtf(FindTtf()));
 
     private static readonly object loadGate = new();
     private static Task<SystemFont> loading;
@@ -50,7 +52,7 @@ sealed class SystemFont : IDisposable
         Task<SystemFont> started;
         lock (loadGate)
         {
-            started = loading ?? Task.Run(() => LoadTtf(FindTtf()));
+            started = loading ?? StartLoading();
             loading = null; // the sheet is handed over once; a later load begins again
         }
         var ttf = started.Result;

@@ -19,7 +19,6 @@ sealed unsafe class TextureAtlas : IDisposable
     /// the first to overflow the first page, would otherwise open a 64 MB page of 4096 for a few megabytes.
     /// </summary>
     public const int PageSize = 2560;
-    public const int FirstPageSize = PageSize;
     public const int Padding = 2;
     public const int MaxSharedSide = 2048;
 
@@ -38,7 +37,7 @@ sealed unsafe class TextureAtlas : IDisposable
         }
     }
 
-    readonly AtlasLayout _layout = new(PageSize, Padding, MaxSharedSide, FirstPageSize);
+    readonly AtlasLayout _layout = new(PageSize, Padding, MaxSharedSide);
     readonly List<Texture2D> _pages = new();
     readonly Dictionary<PixelImage, Region> _byImage = new(ReferenceEqualityComparer.Instance);
 
