@@ -51,6 +51,16 @@ public sealed class PreferenceStore
     public static bool IsValidFile(byte[] bytes) =>
         bytes != null && PreferenceFile.Read(bytes, new Dictionary<string, PreferenceValue>()) != PreferenceFile.ReadResult.Damaged;
 
+    /// <summary>
+    /// Encodes a small store of each kind of value and throws the bytes away, so the writer's code is compiled
+    /// before the first save needs it (call it off the frame thread; nothing is written).
+    /// </summary>
+    public static void PrepareWriter() =>
+        PreferenceFile.Write(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+        {
+            ["int"] = PreferenceValue.Of(1), ["float"] = PreferenceValue.Of(0.5f), ["string"] = PreferenceValue.Of("text"),
+        });
+
     public int Count => values.Count;
 
     public bool HasKey(string key) => values.ContainsKey(Check(key));
@@ -92,10 +102,14 @@ public sealed class PreferenceStore
         values.Clear();
     }
 
-    /// <summary>Writes every value to the file now. False when the file could not be written (logged once).</summary>
+    /// <summary>
+    /// Writes every value to the file now. False when the file could not be written (logged once). Inside a batch
+    /// of the data directory, the values are taken now and encoded as the batch ends, once for however many saves.
+    /// </summary>
     public bool Save()
     {
-        if (!directory.WriteAtomic(fileName, PreferenceFile.Write(values)))
+        var taken = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
+        if (!directory.WriteAtomicAtBatchEnd(fileName, () => PreferenceFile.Write(taken)))
             return false;
         Dirty = false;
         return true;
@@ -129,6 +143,7 @@ public sealed class PreferenceStore
             return;
         }
         Found = LoadState.Loaded;
+        if (result == PreferenceFile.ReadResult.Ok) directory.NoteSound(fileName, bytes);
         if (result == PreferenceFile.ReadResult.EntriesDropped)
         {
             EngineLog.WarnOnce("pref-dropped:" + directory.Resolve(fileName),

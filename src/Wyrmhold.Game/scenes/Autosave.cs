@@ -26,7 +26,11 @@ public sealed class Autosave : Component
         float.TryParse(Environment.GetEnvironmentVariable("WYRMHOLD_AUTOSAVE_SECONDS"), System.Globalization.NumberStyles.Float,
             System.Globalization.CultureInfo.InvariantCulture, out float s) && s > 0 ? s : IntervalSeconds;
 
-    protected override void OnEnabled() => StartRoutine(Loop());
+    protected override void OnEnabled()
+    {
+        SaveWarmUp.Begin();
+        StartRoutine(Loop());
+    }
 
     private IEnumerator<Wait> Loop()
     {
@@ -41,6 +45,7 @@ public sealed class Autosave : Component
     public void SaveNow()
     {
         if (Suspended) return;
+        Wyrmhold.Engine.Hosting.FrameNotes.Note("autosave");
         using (Engine.Data?.BeginBatch())
         {
             foreach (var owner in Scene.FindComponents<IPeriodicSave>())
