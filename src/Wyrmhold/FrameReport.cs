@@ -6,7 +6,8 @@ namespace Wyrmhold.App;
 
 /// <summary>
 /// With WYRMHOLD_REPORT_FRAMES=1 the window app times every frame (input, the game's step and drawing, not the
-/// rest slept until the next frame) and prints on quit the median, the 99th percentile and the maximum, and its
+/// rest slept until the next frame) and prints on quit the median, the 99th percentile and the maximum (of all
+/// frames, and as play_frame_* of the game scene's after its first two seconds), and its
 /// five worst frames with what ran in each (<see cref="FrameNotes"/>, plus the collections, pictures uploaded and
 /// scene changes seen), so that a hitch is found where it happens; and the slowest frame of each kind of noted
 /// work (frame_ms_max_with_autosave, ...).
@@ -16,7 +17,11 @@ public static class FrameReport
     public const int Worst = 5;
     public static readonly bool Enabled = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_FRAMES") == "1";
 
-    static readonly List<float> times = new(1 << 14);
+    /// <summary>Frames of the game scene left out of the play figures: its first two seconds still upload and compile.</summary>
+    public const int PlayAfterFrames = 120;
+
+    static readonly List<float> times = new(1 << 14), play = new(1 << 14);
+    static long gameSceneFrames;
     static readonly List<(float Ms, long Frame, string What)> worst = new();
     // The slowest frame of each kind of work noted, so a save's frame is seen even when a start's are slower.
     static readonly SortedDictionary<string, float> slowestWith = new(StringComparer.Ordinal);
@@ -41,6 +46,7 @@ public static class FrameReport
         if (!Enabled) return;
         float ms = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         times.Add(ms);
+        if (engine.ActiveScene?.BuildIndex == Wyrmhold.Game.Scenes.GameApp.GameSceneIndex && ++gameSceneFrames > PlayAfterFrames) play.Add(ms);
         var what = new List<string>();
         string notes = FrameNotes.TakeFrame();
         if (notes.Length > 0)
@@ -70,15 +76,23 @@ public static class FrameReport
         }
     }
 
+    static void Figures(string name, List<float> list)
+    {
+        if (list.Count == 0) return;
+        var sorted = list.ToArray();
+        Array.Sort(sorted);
+        Console.WriteLine($"{name}s: {sorted.Length}");
+        Console.WriteLine($"{name}_ms_median: {sorted[sorted.Length / 2]:0.000}");
+        Console.WriteLine($"{name}_ms_p99: {sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]:0.000}");
+        Console.WriteLine($"{name}_ms_max: {sorted[^1]:0.000}");
+    }
+
     public static void Print()
     {
         if (!Enabled || times.Count == 0) return;
-        var sorted = times.ToArray();
-        Array.Sort(sorted);
-        Console.WriteLine($"frames: {sorted.Length}");
-        Console.WriteLine($"frame_ms_median: {sorted[sorted.Length / 2]:0.000}");
-        Console.WriteLine($"frame_ms_p99: {sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]:0.000}");
-        Console.WriteLine($"frame_ms_max: {sorted[^1]:0.000}");
+        Figures("frame", times);
+        // The game scene's frames after its first two seconds: play, without the start.
+        Figures("play_frame", play);
         foreach (var (kind, ms) in slowestWith)
             Console.WriteLine($"frame_ms_max_with_{kind.Replace(' ', '_')}: {ms:0.000}");
         for (int i = 0; i < worst.Count; i++)

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Wyrmhold.Engine.Serialization;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
@@ -14,6 +15,7 @@ namespace Wyrmhold.Game;
 /// </summary>
 public static class SaveWarmUp
 {
+    [SurvivesNewGame("Compiled code stays compiled: a new game needs no second warm-up.")]
     private static int started;
 
     /// <summary>The types whose code a save runs.</summary>
