@@ -25,7 +25,9 @@ public sealed class PanelOrderTests : IDisposable
     private void OpenWithButton(string button, string panelObject)
     {
         Gm.gems = 10_000;
-        Assert.True(game.Driver.Press(button), button + " could not be pressed");
+        // Panels the game opens by itself (the fish caught in the pond, the rate prompt) are shown as it shows them.
+        if (button == null) game.Ctx.Scene.Find(panelObject).SetActive(true);
+        else Assert.True(game.Driver.Press(button), button + " could not be pressed");
         Assert.True(game.Driver.StepUntil(() => Open(panelObject), 120), panelObject + " did not open");
         game.Driver.AdvanceRealSeconds(0.6);
     }
@@ -83,9 +85,14 @@ public sealed class PanelOrderTests : IDisposable
     [InlineData("DragonTreeButton", "DragonTreePanel")]
     [InlineData("SettingsButton", "SettingsPanel")]
     [InlineData("GoldBoostButton", "GoldBoostPanel")]
+    [InlineData("MoreGamesButton", "MoreGamesPanel")]
+    [InlineData(null, "GoldFishPanel")]
+    [InlineData(null, "RatePanel")]
     public void The_back_key_closes_the_open_panel_then_asks_to_leave_then_cancels(string button, string panel)
     {
         OpenWithButton(button, panel);
+        // The fish offers its way out a moment after the prizes; the back key takes that way.
+        if (panel == GoldFishBuilder.PanelName) Assert.True(game.Driver.StepUntil(() => game.Driver.Find(GoldFishBuilder.ExitName) != null, 120));
 
         game.Host.PressBack();
         game.Step();
