@@ -34,13 +34,13 @@ public sealed class PanelOrderTests : IDisposable
 
     public static TheoryData<string, string, string> OpenedPanels => new()
     {
-        { "ShopButton", "ShopWindow", "victory" },
+        { "ShopButton", "ShopWindow", "time away" },
         { "ShopButton", "ShopWindow", "boss defeat" },
-        { "QuestsButton", "QuestsPanel", "victory" },
+        { "QuestsButton", "QuestsPanel", "time away" },
         { "UpgradesButton", "UpgradesWindow", "boss defeat" },
-        { "DragonTreeButton", "DragonTreePanel", "victory" },
+        { "DragonTreeButton", "DragonTreePanel", "time away" },
         { "DragonTreeButton", "DragonTreePanel", "boss defeat" },
-        { "GoldBoostButton", "GoldBoostPanel", "victory" },
+        { "GoldBoostButton", "GoldBoostPanel", "time away" },
     };
 
     [Theory]
@@ -50,11 +50,13 @@ public sealed class PanelOrderTests : IDisposable
         OpenWithButton(button, panel);
 
         string claim;
-        if (result == "victory")
+        if (result == "time away")
         {
-            Gm.okBoss = true;
-            Gm.gameRunning = true;
-            claim = "VictoryClaimButton";
+            // The panels hold the fight, so no victory comes under them; a return from a time away still can.
+            Gm.SaveTime();
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(10));
+            Gm.LoadTime();
+            claim = RewardsSceneBuilder.OfflineClaimName;
         }
         else
         {
