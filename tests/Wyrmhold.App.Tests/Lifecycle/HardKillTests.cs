@@ -1,8 +1,9 @@
+using Wyrmhold.Game;
 using System.Security.Cryptography;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Tests.Support;
 
-namespace Wyrmhold.Game.Tests.Saving;
+namespace Wyrmhold.App.Tests.Lifecycle;
 
 /// <summary>
 /// The real app, headless and playing by itself, killed with SIGKILL just before each rename of its save commits
@@ -10,7 +11,7 @@ namespace Wyrmhold.Game.Tests.Saving;
 /// kill, the next start's recovery must leave the files of the cut save all old or all new, every file whole, and
 /// the game must load and play on the same folder.
 /// </summary>
-[Collection("App processes")]
+[Collection(AppCollections.Kills)]
 public class HardKillTests
 {
     // Every rename of the first commit of a run (its record, then each file of the set) and the record of the
