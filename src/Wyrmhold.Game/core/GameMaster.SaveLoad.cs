@@ -57,6 +57,14 @@ public partial class GameMaster
         }
     }
 
+    /// <summary>Rewrites the three level texts from the level now (the boss's death raises it).</summary>
+    public void RefreshLevelTexts()
+    {
+        if (currentLevelText != null) currentLevelText.InitLevelText();
+        if (nextLevelText != null) nextLevelText.InitLevelText();
+        if (previousLevelText != null) previousLevelText.InitLevelText();
+    }
+
     // Eggs, quests, power-ups, upgrades, the board and the shop prices restore and write themselves.
     partial void LoadEggs();
     partial void SaveEggs();
