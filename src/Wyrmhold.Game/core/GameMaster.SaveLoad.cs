@@ -24,6 +24,7 @@ public partial class GameMaster
         LoadDailyPresent();
         LoadShopPrices();
         LoadRateButtonState();
+        ResumeRateReturn();
     }
 
     /// <summary>Writes the game's state: the game-stats file and the game master's keys, then each subsystem's.</summary>
@@ -78,4 +79,5 @@ public partial class GameMaster
     partial void LoadGoldBoost();
     partial void SaveGoldBoost();
     partial void SaveShopPrices();
+    partial void ResumeRateReturn();
 }
