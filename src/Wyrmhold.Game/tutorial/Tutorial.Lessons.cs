@@ -286,6 +286,8 @@ public partial class Tutorial
         Show(shopButton, true);
         Show(specialShopButton, true);
         Show(diamondsButton, true);
+        // The diamond section was kept out of the shop until this lesson; from now on the shop shows it.
+        Show(specialShopPanel, true);
         Show(shopTutorial, false);
         Detach(shopClaimButton, claimShop);
         Store(Done);

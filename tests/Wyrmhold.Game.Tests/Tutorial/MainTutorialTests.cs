@@ -169,6 +169,8 @@ public sealed class MainTutorialTests
         Assert.True(t.Press(TutorialSceneBuilder.ShopClaimName));
         Assert.Equal(T.Done, t.Stage);
         Assert.True(t.Shown(ShopSceneBuilder.ShopButtonName));
+        // The diamond section, kept out of the shop until now, is there for the rest of this session too.
+        Assert.True(t.Game.Ctx.Scene.Find(DiamondShopBuilder.SectionName).ActiveInHierarchy);
         t.Wait(1f);
         Assert.True(T.tutorial);
         Assert.True(t.Press(ShopSceneBuilder.ShopCloseName));
