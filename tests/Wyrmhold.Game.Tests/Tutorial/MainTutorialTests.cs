@@ -169,9 +169,10 @@ public sealed class MainTutorialTests
         Assert.True(t.Press(TutorialSceneBuilder.ShopClaimName));
         Assert.Equal(T.Done, t.Stage);
         Assert.True(t.Shown(ShopSceneBuilder.ShopButtonName));
-        // The diamond section, kept out of the shop until now, is there for the rest of this session too.
-        Assert.True(t.Game.Ctx.Scene.Find(DiamondShopBuilder.SectionName).ActiveInHierarchy);
         t.Wait(1f);
+        // It ends in the diamond section, which the scene hid with the shop until now.
+        Assert.True(t.Shown(DiamondShopBuilder.FreeButtonName), "the diamond section is blank");
+        Assert.True(t.Shown(DiamondShopBuilder.TravelBuyName));
         Assert.True(T.tutorial);
         Assert.True(t.Press(ShopSceneBuilder.ShopCloseName));
         Assert.False(T.tutorial);
