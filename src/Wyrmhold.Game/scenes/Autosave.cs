@@ -41,13 +41,26 @@ public sealed class Autosave : Component
     public void SaveNow()
     {
         if (Suspended) return;
+        Commit();
+        Saves++;
+        Committed?.Invoke();
+    }
+
+    // The settings store is written only with the save files (see PreferenceStore.SavesWithProgress): a lesson
+    // passed or a reward claimed asks for it, and the whole progress is committed at the end of that frame.
+    protected override void OnUpdate()
+    {
+        if (Engine.Prefs is { SaveWanted: true } && SaveLoadManager.infoLoaded && !Suspended) Commit();
+    }
+
+    private void Commit()
+    {
         using (Engine.Data?.BeginBatch())
         {
             foreach (var owner in Scene.FindComponents<IPeriodicSave>())
                 owner.SaveAsOnLeave();
+            if (SaveLoadManager.infoLoaded) Engine.Prefs?.Save();
         }
-        Saves++;
-        Committed?.Invoke();
     }
 
     /// <summary>Runs after each autosave's commit (the backups are taken there).</summary>
