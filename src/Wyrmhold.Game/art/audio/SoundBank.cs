@@ -39,10 +39,14 @@ public sealed class SoundBank
     /// </summary>
     public const float EffectLoudness = -15f, FrequentBelow = 2f;
 
-    /// <summary>The effects a player hears many times a minute.</summary>
+    /// <summary>
+    /// The effects a player hears many times a minute, the three most played in ten minutes of play (the sound
+    /// benchmark counts them): a kill, a coin chime for every dragon bought, a merge. Every other effect plays a
+    /// few times a minute at most.
+    /// </summary>
     public static IReadOnlySet<string> Frequent { get; } = new HashSet<string>
     {
-        "shootSound", "normalTapSound", "waterDropSound", "mergeSound", "eggCrackSound",
+        "shootSound", "purchaseSound", "mergeSound",
     };
 
     public static float TargetLoudness(string effect) => EffectLoudness - (Frequent.Contains(effect) ? FrequentBelow : 0f);
