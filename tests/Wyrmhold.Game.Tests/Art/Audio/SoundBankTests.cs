@@ -145,4 +145,24 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         Assert.Equal(clip.Samples.Length * 2, BitConverter.ToInt32(bytes, 40));
         Assert.Equal(clip.Samples[100], BitConverter.ToInt16(bytes, 44 + 200));
     }
+
+    [Fact]
+    public void Rendered_sound_files_are_named_after_the_fields_and_hold_what_the_game_plays()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "wyrmhold-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var written = SoundFiles.Write(bank, Path.Combine(dir, "new"));
+            Assert.Equal(ClipNames.Select(n => n + ".wav").OrderBy(n => n), written.Select(Path.GetFileName).OrderBy(n => n));
+            foreach (var path in written)
+            {
+                var bytes = File.ReadAllBytes(path);
+                var clip = bank.Get(Path.GetFileNameWithoutExtension(path));
+                Assert.Equal(SoftwareMixer.DefaultSampleRate, BitConverter.ToInt32(bytes, 24));
+                Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+                Assert.Equal(clip.Samples, MemoryMarshal.Cast<byte, short>(bytes.AsSpan(44)).ToArray());
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }
