@@ -10,7 +10,7 @@ namespace Wyrmhold.App;
 /// frames, and as play_frame_* of the game scene's after its first two seconds), and its
 /// five worst frames with what ran in each (<see cref="FrameNotes"/>, plus the collections, pictures uploaded and
 /// scene changes seen), so that a hitch is found where it happens; and the slowest frame of each kind of noted
-/// work (frame_ms_max_with_autosave, ...).
+/// work (frame_ms_max_with_save, ...).
 /// </summary>
 public static class FrameReport
 {

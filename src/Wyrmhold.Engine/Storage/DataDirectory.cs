@@ -312,6 +312,9 @@ public sealed class DataDirectory
 
     private Dictionary<string, byte[]> batch;
     private readonly Dictionary<string, Func<byte[]>> deferred = new(StringComparer.Ordinal);
+
+    /// <summary>True while a batch is gathering writes (between <see cref="BeginBatch"/> and the end of its scope).</summary>
+    public bool InBatch => batch != null;
     private readonly List<string> batchOrder = new();
     private int batchDepth;
 
