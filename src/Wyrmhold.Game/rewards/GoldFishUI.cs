@@ -156,18 +156,18 @@ public class GoldFishUI : Component, IClaimRewardWithAds
         switch (kind)
         {
             case Diamonds:
-                gm.gems += amount;
+                gm.AddGems(amount);
                 gm.lastReward.rewardType = Constants.DIAMONDS;
                 gm.lastReward.quantity = amount;
                 break;
             case HalfHourCoins:
                 double x = HalfHourCoinsAt(gm.level);
-                gm.money += x;
+                gm.AddMoney(x);
                 gm.lastReward.rewardType = Constants.COINS;
                 gm.lastReward.quantity = x;
                 break;
             case Coins:
-                gm.money += amount;
+                gm.AddMoney(amount);
                 gm.lastReward.rewardType = Constants.COINS;
                 gm.lastReward.quantity += amount;
                 break;
