@@ -97,8 +97,15 @@ public sealed class FocusNavigator
                 if (!any) { engine.Renderer.Layout(engine.Camera); any = true; }
                 Handle(k);
             }
-        if (!any && Visible && current != null && !Reachable(current, false)) Recover();
+        if (any || !Visible) return;
+        // A focus that went away moves on at once; with nothing to go to, it looks again every few frames (a panel
+        // still sliding in) rather than walk the screen at every frame.
+        if (current != null) { if (!Reachable(current, false)) Recover(); }
+        else if (++framesWithout >= RetryFrames) { framesWithout = 0; Recover(); }
     }
+
+    private const int RetryFrames = 6;
+    private int framesWithout;
 
     public static bool IsNavigation(InputKey k) => k is InputKey.Tab or InputKey.ShiftTab or InputKey.Up or InputKey.Down
         or InputKey.Left or InputKey.Right or InputKey.Enter or InputKey.Space;

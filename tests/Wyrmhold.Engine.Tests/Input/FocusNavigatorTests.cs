@@ -103,6 +103,19 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_shown_focus_with_nowhere_to_go_takes_the_next_panel_that_opens()
+    {
+        Start("B");
+        canvas.SetActive(false);
+        f.Step();
+        Assert.Null(Focus.Shown);
+        var panel = f.Canvas("Panel", sortOrder: 10);
+        f.Button("P1", panel, new Vector2(400, 1200), new Vector2(200, 120));
+        f.Step(10);
+        Assert.Equal("P1", Focus.Shown?.Name);
+    }
+
+    [Fact]
     public void Enter_and_space_press_the_focused_control_as_a_click_with_its_handlers()
     {
         var log = new List<string>();
