@@ -124,19 +124,22 @@ public sealed class FocusNavigator
             if (!curOk) Recover();
             return;
         }
+        bool revealed = false;
         if (!wasVisible || !curOk)
         {
             // The first key shows where the focus is; a Shift+Tab from nothing starts at the end.
             if (!curOk) Recover(key);
-            if (!wasVisible || Current == null) return;
             cur = Current;
+            revealed = !wasVisible || cur == null;
         }
+        // An arrow along a focused slider moves it, the first one too.
         if (cur != null && cur.GetComponent<Slider>() is { } slider && slider.IsActiveAndEnabled && slider.Interactable
             && key is InputKey.Left or InputKey.Right)
         {
-            slider.KeyStep(key == InputKey.Right ? 1 : -1);
+            slider.Nudge(key == InputKey.Right ? 1 : -1);
             return;
         }
+        if (revealed) return;
         var next = key switch
         {
             InputKey.Tab => Step(cur, 1),

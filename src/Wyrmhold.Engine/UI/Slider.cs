@@ -51,6 +51,17 @@ public sealed class Slider : Component, IPointerHandler
         }
     }
 
+    /// <summary>
+    /// Moves the value by <paramref name="steps"/> of its steps (a twentieth of the track for a smooth slider), as the
+    /// arrow keys do; it counts as a touch.
+    /// </summary>
+    public void Nudge(int steps)
+    {
+        if (!Interactable || steps == 0) return;
+        Value += steps / (float)(Steps > 0 ? Steps : 20);
+        Touched?.Invoke();
+    }
+
     private void SetFromPointer(PointerEvent e)
     {
         if (!Interactable) return;
@@ -68,18 +79,6 @@ public sealed class Slider : Component, IPointerHandler
     }
 
     void IPointerHandler.OnDrag(PointerEvent e) => SetFromPointer(e);
-
-    /// <summary>Share of the track one arrow key moves a smooth slider by.</summary>
-    public const float KeyStepShare = 0.05f;
-
-    /// <summary>An arrow key on the focused slider: one step (or <see cref="KeyStepShare"/>) up or down.</summary>
-    internal void KeyStep(int direction)
-    {
-        if (!Interactable) return;
-        float step = Steps > 0 ? 1f / Steps : KeyStepShare;
-        Value = value + Math.Sign(direction) * step;
-        Touched?.Invoke();
-    }
 
     /// <summary>Enter or Space on the focused slider: the player answers with the value it shows.</summary>
     internal void KeyTouch() { if (Interactable) Touched?.Invoke(); }
