@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
@@ -91,6 +92,10 @@ public static class LoadingSceneBuilder
         accept.Bind("StartLoad", screen.StartLoad);
         ageAccept.Bind("SaveAge", getAge.SaveAge);
         ageAccept.Bind("AgeAnswered", screen.AgeAnswered);
+        // The sound object comes with the game scene; until then the loading scene clicks on a channel of its own.
+        var clicks = canvas.AddComponent(new LoadingSounds { channel = canvas.AddComponent(new AudioChannel()) });
+        foreach (var control in new[] { button, textButton, quit, accept, ageAccept })
+            control.Bind(ButtonSoundWiring.ActionPrefix + nameof(SoundManager.PlayTapSound), clicks.PlayTap);
         if (options.Stage == ScreenshotStage.AgeStage) canvas.AddComponent(new AgeStagePose { slider = getAge.slider, value = AgeStagePose.Shown });
         if (options.Autoplay) AutoPlayer.AttachToLoading(scene);
         return screen;
