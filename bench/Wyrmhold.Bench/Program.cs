@@ -21,6 +21,7 @@ public static class Program
         ["background"] = BackgroundBench.Run,
         ["scale"] = ScaleBench.Run,
         ["sound"] = SoundBench.Run,
+        ["pacing"] = PacingBench.Run,
     };
 
     public static int Main(string[] args)
