@@ -20,6 +20,7 @@ public static class Program
         ["draw"] = DrawBench.Run,
         ["background"] = BackgroundBench.Run,
         ["scale"] = ScaleBench.Run,
+        ["pacing"] = PacingBench.Run,
     };
 
     public static int Main(string[] args)
