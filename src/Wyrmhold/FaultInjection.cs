@@ -32,7 +32,12 @@ internal static class FaultInjection
         if (signalSent || signalMoment != name) return;
         signalSent = true;
         int number = Environment.GetEnvironmentVariable("WYRMHOLD_SIGNAL") switch { "INT" => 2, "HUP" => 1, _ => 15 };
-        kill(Environment.ProcessId, number);
+        if (kill(Environment.ProcessId, number) != 0)
+        {
+            // The signal never left: waiting for it would hold the start for a minute and test nothing.
+            EngineLog.Error($"WYRMHOLD_SIGNAL_AT={name}: the signal could not be sent (error {Marshal.GetLastPInvokeError()})");
+            return;
+        }
         // The handler runs on the runtime's signal thread: wait for it (without one the signal has ended the process
         // by now). The limit only keeps a signal that this process ignores from holding the start for ever.
         var wait = Stopwatch.StartNew();

@@ -14,6 +14,7 @@ public static class Program
     {
         // First of all: from here on a logout or shutdown ends the app in order, however early it comes.
         using var signals = new QuitSignals();
+        if (StartupReport.PhasesAsked) StartupTrace.Enable();
         StartupTrace.Mark("main");
         FaultInjection.Moment("start", signals);
         EngineLog.UseApplicationName(AppIdentity.Name);

@@ -6,7 +6,7 @@ namespace Wyrmhold.App;
 /// <summary>
 /// Settings of the services around the game, from the command line and the environment: the content host of
 /// the more-games feeds (--content-host, else WYRMHOLD_CONTENT_HOST), and the store page the rate button opens
-/// (WYRMHOLD_STORE_PREFIX and WYRMHOLD_APP_ID, by default "market://details?id=" and "com.wyrmhold.game"), and
+/// (WYRMHOLD_STORE_PREFIX and WYRMHOLD_APP_ID, by default the store's web page "https://play.google.com/store/apps/details?id=" and "com.wyrmhold.game"), and
 /// whether the return notifications are real (WYRMHOLD_NOTIFICATIONS=off keeps them off).
 /// </summary>
 public static class ServiceSettings

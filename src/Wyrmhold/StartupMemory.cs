@@ -33,7 +33,8 @@ public static partial class StartupMemory
     public static void TrimNativeHeap()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { MallocTrim(0); }
+        // It answers whether any page went back; either is fine, there is nothing to do about it.
+        try { _ = MallocTrim(0); }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { } // a C library without it (musl)
     }

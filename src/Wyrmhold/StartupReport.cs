@@ -8,11 +8,16 @@ namespace Wyrmhold.App;
 /// <summary>
 /// For the start-up benchmark: with WYRMHOLD_REPORT_STARTUP=1 the app prints how long after its process began
 /// the first frame was shown, when the first frame of the playable game scene was shown, and the resident
-/// memory a second after that.
+/// memory a second after that. With WYRMHOLD_REPORT_STARTUP=phases it also prints when each phase of the start
+/// ended (<see cref="StartupTrace"/>).
 /// </summary>
 public static class StartupReport
 {
-    private static readonly bool on = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_STARTUP") is "1" or "phases";
+    private static readonly string asked = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_STARTUP");
+    private static readonly bool on = asked is "1" or "phases";
+
+    /// <summary>Whether the phases of the start are to be reported as well.</summary>
+    public static bool PhasesAsked => asked == "phases";
     private static long gameSceneFrame = -1;
 
     public static void FrameShown(EngineCore engine, long frame)

@@ -24,7 +24,7 @@ public class UrlOpenerTests
         try
         {
             // "false" stands in for an opener that finds no program for the address.
-            var opener = new UrlOpener(new LinkPolicy(), "false");
+            var opener = new UrlOpener(new LinkPolicy(LinkPolicy.PhoneStorePrefix), "false");
             Assert.Null(opener.OpenAndWatch("file:///etc/passwd"));
             Assert.Null(opener.OpenAndWatch("javascript:alert(1)"));
             var first = opener.OpenAndWatch("market://details?id=com.wyrmhold.test-" + Guid.NewGuid().ToString("N"));

@@ -4,7 +4,8 @@ namespace Wyrmhold.Engine.Audio;
 
 /// <summary>
 /// A sound source: one clip with a volume, mute and loop switch, played with <see cref="Play"/>, plus any
-/// number of overlapping one-shots. <see cref="Stop"/> stops the clip (one-shots play out).
+/// number of overlapping one-shots. <see cref="Stop"/> stops the clip (one-shots play out). While all audio
+/// is paused a one-shot, or a play of a clip that does not loop, is dropped: it is not heard later either.
 /// </summary>
 public sealed class AudioChannel : Component
 {
@@ -16,7 +17,7 @@ public sealed class AudioChannel : Component
     public bool PlayOnEnable;
     public float Pitch = 1f;
 
-    /// <summary>Counts plays and one-shots; tests read it (there may be no device).</summary>
+    /// <summary>Counts plays and one-shots (not the ones dropped by a pause); tests read it (there may be no device).</summary>
     public int PlayCount { get; private set; }
     public AudioClip LastOneShot { get; private set; }
 
@@ -43,9 +44,11 @@ public sealed class AudioChannel : Component
 
     private IAudioBackend Backend => Engine?.Audio.Backend;
 
+    private bool AudioPaused => Engine?.Audio.Paused ?? false;
+
     public void Play()
     {
-        if (clip == null) return;
+        if (clip == null || (!Loop && AudioPaused)) return;
         if (voice != 0) Backend?.Stop(voice);
         PlayCount++;
         voice = Backend?.Play(clip, mute ? 0 : volume, Pitch, Loop) ?? 0;
@@ -54,7 +57,7 @@ public sealed class AudioChannel : Component
 
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f, float pitch = 1f)
     {
-        if (oneShot == null) return;
+        if (oneShot == null || AudioPaused) return;
         PlayCount++;
         LastOneShot = oneShot;
         if (mute) return;

@@ -76,7 +76,11 @@ public sealed class SoftwareMixer
         set { lock (gate) masterTarget = ClampVolume(value); }
     }
 
-    /// <summary>While paused every voice holds its place and <see cref="Mix"/> writes silence.</summary>
+    /// <summary>
+    /// While paused every voice holds its place and <see cref="Mix"/> writes silence. A one-shot asked for
+    /// meanwhile is dropped (a pause of minutes would otherwise store a burst that plays all at once on the
+    /// resume); a loop is kept, and starts with the resume.
+    /// </summary>
     public bool Paused
     {
         get { lock (gate) return paused; }
@@ -86,7 +90,10 @@ public sealed class SoftwareMixer
     /// <summary>The limiter's gain on the last mixed frame (1 when it is not holding the mix down).</summary>
     public float LimiterGain { get { lock (gate) return limiter.Gain; } }
 
-    /// <summary>Starts a clip; returns its voice id, or 0 when nothing plays (no samples, or every voice a loop).</summary>
+    /// <summary>
+    /// Starts a clip; returns its voice id, or 0 when nothing plays (no samples, a one-shot while paused, or
+    /// every voice a loop).
+    /// </summary>
     public int Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false)
     {
         if (clip == null || clip.Samples.Length == 0 || clip.SampleRate <= 0) return 0;
@@ -94,6 +101,7 @@ public sealed class SoftwareMixer
         float vol = ClampVolume(volume);
         lock (gate)
         {
+            if (paused && !loop) return 0;
             int slot = FreeSlot();
             if (slot < 0) return 0;
             int id = nextId++;

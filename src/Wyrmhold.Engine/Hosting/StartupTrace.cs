@@ -3,13 +3,18 @@ using System.Diagnostics;
 namespace Wyrmhold.Engine.Hosting;
 
 /// <summary>
-/// Where start-up spends its time: with WYRMHOLD_REPORT_STARTUP=phases each <see cref="Mark"/> keeps the moment
-/// a phase ended (on whichever thread), and <see cref="Print"/> writes them all, in milliseconds since the
-/// process began, as "phase_ms NAME: N" lines on standard error. Off, a mark costs one test of a field.
+/// Where start-up spends its time: once the host has switched it on (<see cref="Enable"/>, first thing in its
+/// start), each <see cref="Mark"/> keeps the moment a phase ended (on whichever thread), and <see cref="Print"/>
+/// writes them all, in milliseconds since the process began, as "phase_ms NAME: N" lines on standard error. Off,
+/// a mark costs one test of a field.
 /// </summary>
 public static class StartupTrace
 {
-    public static readonly bool On = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_STARTUP") == "phases";
+    /// <summary>Whether marks are kept; off until the host asks for the report.</summary>
+    public static bool On { get; private set; }
+
+    /// <summary>Starts keeping marks (the host decides when, from its own switch).</summary>
+    public static void Enable() => On = true;
     private static readonly List<(string Name, long At, int Thread, long Methods, double JitMs)> marks = new();
 
     public static void Mark(string name)

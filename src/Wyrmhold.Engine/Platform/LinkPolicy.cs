@@ -7,8 +7,13 @@ namespace Wyrmhold.Engine.Platform;
 /// </summary>
 public sealed class LinkPolicy
 {
-    /// <summary>The store page prefix the rate button puts the application identifier after.</summary>
-    public const string DefaultStorePrefix = "market://details?id=";
+    /// <summary>
+    /// The store page prefix the rate button puts the application identifier after: the store's web page, which
+    /// a desktop browser opens (a phone's market: address has no program on a stock desktop).
+    /// </summary>
+    public const string DefaultStorePrefix = "https://play.google.com/store/apps/details?id=";
+    /// <summary>The phone form of a store page, as feeds may still send it.</summary>
+    public const string PhoneStorePrefix = "market://details?id=";
     public const int MaxLength = 2048;
 
     public string StorePrefix { get; }
@@ -28,6 +33,17 @@ public sealed class LinkPolicy
         return Uri.TryCreate(url, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             && !string.IsNullOrEmpty(uri.Host);
+    }
+
+    /// <summary>
+    /// The address to open for <paramref name="url"/>: a phone store page becomes the same page under the store
+    /// prefix (the web page by default); every other address is itself.
+    /// </summary>
+    public string Openable(string url)
+    {
+        if (url == null || StorePrefix == PhoneStorePrefix || url.Length <= PhoneStorePrefix.Length
+            || !url.StartsWith(PhoneStorePrefix, StringComparison.Ordinal)) return url;
+        return StorePrefix + url[PhoneStorePrefix.Length..];
     }
 
     /// <summary>The store prefix followed by something (an application identifier).</summary>

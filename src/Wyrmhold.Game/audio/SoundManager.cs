@@ -18,6 +18,8 @@ public partial class SoundManager : Component
     public float switchDuration = 1.5f;
     public float musicVolume = 0.6f;
     public float bossVolume = 0.6f;
+    /// <summary>Volume of the ambient loop (water and birds) on the waterfall channel while music is on.</summary>
+    public float ambientVolume = 0.5f;
     public GameObject offSpriteMusic, offSpriteSounds;
     // The pitch of a sound is drawn from a source of its own: what the player hears must not move the game's own
     // random draws (a button sound more or less would change every later wave and gift).
@@ -43,6 +45,13 @@ public partial class SoundManager : Component
         if (waterfallSound != null) waterfallSound.Mute = !effectsOn;
 
         if (bossMusicSource != null) bossMusicSource.Volume = 0f;
+        ApplyAmbientVolume();
+    }
+
+    /// <summary>The ambient loop follows the music switch (and is muted with the effects).</summary>
+    private void ApplyAmbientVolume()
+    {
+        if (waterfallSound != null) waterfallSound.Volume = music == 1 ? ambientVolume : 0f;
     }
 
     protected override void OnDestroyed()

@@ -174,6 +174,7 @@ public partial class EnemyBehaviour : Component
         if (gm.level < EnemiesDataBase.Rows) gm.level++;
         else gm.lastLevelWon = true;
         if (was == 1 && gm.previousLevelText != null) gm.previousLevelText.GameObject.SetActive(true);
+        gm.RefreshLevelTexts();
         gm.addEnemies = 0;
         if (waves != null) waves.waveIndex = 0;
         Quests.UpdateQuest("DefeatedBosses", 1);

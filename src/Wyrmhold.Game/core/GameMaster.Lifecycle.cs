@@ -71,11 +71,12 @@ public partial class GameMaster
 
     protected override void OnPause(bool paused)
     {
-        if (paused) { SetNotifications(); SaveAsOnLeave(); }
+        if (paused) { SetMinimisedNotifications(); SaveAsOnLeave(); }
         else { RestartNotifications(); LoadTime(); }
     }
 
     // The return notifications (scheduled when leaving, restarted when back) belong to the rewards subsystem.
     partial void SetNotifications();
+    partial void SetMinimisedNotifications();
     partial void RestartNotifications();
 }

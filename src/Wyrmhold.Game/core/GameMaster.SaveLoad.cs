@@ -24,6 +24,7 @@ public partial class GameMaster
         LoadDailyPresent();
         LoadShopPrices();
         LoadRateButtonState();
+        ResumeRateReturn();
     }
 
     /// <summary>Writes the game's state: the game-stats file and the game master's keys, then each subsystem's.</summary>
@@ -57,6 +58,14 @@ public partial class GameMaster
         }
     }
 
+    /// <summary>Rewrites the three level texts from the level now (the boss's death raises it).</summary>
+    public void RefreshLevelTexts()
+    {
+        if (currentLevelText != null) currentLevelText.InitLevelText();
+        if (nextLevelText != null) nextLevelText.InitLevelText();
+        if (previousLevelText != null) previousLevelText.InitLevelText();
+    }
+
     // Eggs, quests, power-ups, upgrades, the board and the shop prices restore and write themselves.
     partial void LoadEggs();
     partial void SaveEggs();
@@ -70,4 +79,5 @@ public partial class GameMaster
     partial void LoadGoldBoost();
     partial void SaveGoldBoost();
     partial void SaveShopPrices();
+    partial void ResumeRateReturn();
 }

@@ -15,7 +15,8 @@ public partial class GameMaster
     public double GetCostOfDragon(int index) => DragonsDataBase.dragonPrice[index];
 
     /// <summary>
-    /// Counts the board slots that are empty and shown. A full board keeps the previous count, so
+    /// Counts the board slots that are empty and open (their own shown flag: a slot stays counted while the
+    /// board above it is hidden behind a panel). A full board keeps the previous count, so
     /// <see cref="emptySlotsNumber"/> never becomes 0.
     /// </summary>
     public void GetNrOfFreeSlots()
@@ -25,7 +26,7 @@ public partial class GameMaster
         {
             var go = i < DragonSlotsRef.dragonSlots.Length ? DragonSlotsRef.dragonSlots[i] : null;
             var s = go == null ? null : go.GetComponent<SlotBehaviour>();
-            if (s != null && s.slot.empty && go.ActiveInHierarchy) free++;
+            if (s != null && s.slot.empty && go.ActiveSelf) free++;
         }
         if (free > 0) emptySlotsNumber = free;
     }

@@ -38,6 +38,9 @@ public static class HudBuilder
     /// <summary>The "+" at the diamond counter's right end, and the settings button at the right of the first row.</summary>
     public const float DiamondShopButtonSize = 70, SettingsButtonSize = 100;
     public const float EggStockWidth = 160, LivesWidth = 140;
+    /// <summary>The level road's badges (the level and the next at the bar's ends, the one before at its left).</summary>
+    public const float LevelBadgeSize = 56, PreviousBadgeSize = 46, BadgeAspect = 1.25f;
+    public const string CurrentLevelName = "CurrentLevelBadge", NextLevelName = "NextLevelBadge", PreviousLevelName = "PreviousLevelBadge";
 
     public static readonly float CoinsTextWidth = TextRoom(LongestCoins), DiamondsTextWidth = TextRoom(LongestDiamonds),
         PowerTextWidth = TextRoom(LongestPower), PowerSuffixWidth = TextRoom(LongestPowerSuffix) + 4;
@@ -77,7 +80,9 @@ public static class HudBuilder
 
         BuildLevelRow(gm, hud);
 
-        gm.fillProgressBar = Ui.ProgressBar(hud, "LevelProgressBar", Ui.TopLeft, new Vector2(LevelRowX, ProgressBarY), new Vector2(LevelRowWidth, 32));
+        gm.fillProgressBar = Ui.ProgressBar(hud, "LevelProgressBar", Ui.TopLeft, new Vector2(LevelRowX, ProgressBarY),
+            new Vector2(LevelRowWidth - 2 * (LevelBadgeSize * BadgeAspect + Gap), 32));
+        BuildLevelRoad(gm, hud);
 
         var livesPanel = Ui.Node(hud, "LivesPanel", Ui.TopRight, new Vector2(-(Gap + LivesWidth / 2), LevelRowY), new Vector2(LivesWidth, LevelRowHeight));
         Ui.Sliced(livesPanel, Ui.Skin?.Toast).RaycastTarget = false;
@@ -96,6 +101,30 @@ public static class HudBuilder
         var wave = Ui.Label(row, "WaveText", "0", Ui.HeadingSize, Ui.Right, new Vector2(-12 - 24, 0), new Vector2(48, 70), align: TextAlign.Left);
         // The spawner is added after this builder; without its own reference the text reads the game master's.
         row.AddComponent(new LevelWaveText { gameMaster = gm, levelText = level, waveText = wave });
+    }
+
+    /// <summary>
+    /// The level road along the progress bar: the bar runs from this level's badge to the next one's; the level
+    /// before stands at the left, smaller, once the first boss is beaten.
+    /// </summary>
+    private static void BuildLevelRoad(GameMaster gm, GameObject hud)
+    {
+        float half = LevelBadgeSize * BadgeAspect / 2;
+        float left = LevelRowLeft + half, right = LevelRowLeft + LevelRowWidth - half;
+        gm.currentLevelText = LevelBadge(hud, CurrentLevelName, 0, left, LevelBadgeSize, 1f);
+        gm.nextLevelText = LevelBadge(hud, NextLevelName, 1, right, LevelBadgeSize, 1f);
+        gm.previousLevelText = LevelBadge(hud, PreviousLevelName, -1, left - half - Gap - PreviousBadgeSize * BadgeAspect / 2, PreviousBadgeSize, 0.7f);
+        // A new game has no level before the first.
+        gm.previousLevelText.GameObject.SetActive(false);
+    }
+
+    private static GetLevelText LevelBadge(GameObject hud, string name, int offset, float x, float size, float alpha)
+    {
+        var badge = Ui.Node(hud, name, Ui.TopLeft, new Vector2(x, ProgressBarY), new Vector2(size * BadgeAspect, size));
+        Ui.Sliced(badge, Ui.Skin?.Toast, new Rgba(1, 1, 1, alpha)).RaycastTarget = false;
+        var number = Ui.Label(badge, name + "Number", ValueTexts.Level(1, Math.Max(0, offset)), size * 0.62f, Ui.Centre, Vector2.Zero,
+            new Vector2(size * BadgeAspect - 8, size - 4), new Rgba(1, 1, 1, alpha));
+        return badge.AddComponent(new GetLevelText { currentLevel = number, index = offset });
     }
 
     /// <summary>A dark pill with an icon on the left and a value text; returns the text.</summary>

@@ -25,10 +25,7 @@ public class UpgradeSlots : Component
         cost = slotPrices[indexSlot];
         int board = numberOfFreeSlots + indexSlot;
         if (gm.gems < cost)
-        {
-            ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
-            gm.PlayNotEnoughDiamonds();
-        }
+            gm.PlayNotEnoughDiamonds(); // the notice plays the refusal sound
         else if (!IsOpen(board))
         {
             ShopSounds.Play(SoundList.Instance?.purchaseSound);

@@ -52,10 +52,7 @@ public abstract class UpgradeTrack : Component
         {
             int price = Cost[progress];
             if (gm.gems < price)
-            {
-                ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
-                gm.PlayNotEnoughDiamonds();
-            }
+                gm.PlayNotEnoughDiamonds(); // the notice plays the refusal sound
             else
             {
                 ShopSounds.Play(SoundList.Instance?.purchaseSound);

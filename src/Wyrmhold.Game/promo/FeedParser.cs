@@ -47,7 +47,7 @@ public static class FeedParser
         {
             var node = root.ChildNodes[j];
             string picture = node[pictureElement]?.InnerText.Trim();
-            string link = node["link"]?.InnerText.Trim();
+            string link = links.Openable(node["link"]?.InnerText.Trim());
             list[j] = new MoreGamesXML.MoreGamesData
             {
                 imageURL = LinkPolicy.IsWebAddress(picture) ? picture : null,

@@ -15,6 +15,7 @@ public static class LinkOpener
     {
         if (engine == null) return false;
         var platform = engine.Platform;
+        url = platform.Links.Openable(url);
         if (!platform.Links.IsAllowed(url))
         {
             EngineLog.WarnOnce("refused-link:" + url, $"refused to open the address {FeedClient.Shorten(Printable(url))}: only http, https and {platform.Links.StorePrefix} addresses are opened");

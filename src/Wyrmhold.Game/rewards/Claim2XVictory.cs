@@ -16,7 +16,7 @@ public class Claim2XVictory : Component, IClaimRewardWithAds
     {
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
-        double extra = (double)((ulong)GetRewarOnBossDefeat.wonAmount * GameMaster.multiplier);
+        double extra = CoinPayout.Times(GetRewarOnBossDefeat.wonAmount, GameMaster.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
         if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();

@@ -6,15 +6,17 @@ using Wyrmhold.Game.Art;
 namespace Wyrmhold.Game;
 
 /// <summary>
-/// The return notifications, scheduled once per absence when the game is paused or quits: "Offline earnings"
-/// when the time away has earned the most it can, "Daily present" when the present is due (if the player asked
-/// for the reminder) and "Come back" after two days. Coming back cancels them all, and so does a new start.
+/// The return notifications, scheduled once per absence when the game quits: "Offline earnings" when the time
+/// away has earned the most it can, "Daily present" when the present is due (if the player asked for the
+/// reminder) and "Come back" after two days. A minimised game goes on playing and saving, so only the present's
+/// reminder, which is true whether or not the game runs, is scheduled then. Coming back cancels them all, and so
+/// does a new start.
 /// </summary>
 public class ComeBackNotification : Component
 {
     public const string OfflineTitle = "Offline earnings", OfflineText = "Whoo! That's a lot of money! Let's Collect it.";
     public const string DailyTitle = "Daily present", DailyText = "Your Daily Present awaits you!";
-    public const string ComeBackTitle = "Come back", ComeBackText = "Unicorns need your Help!";
+    public const string ComeBackTitle = "Come back", ComeBackText = "Dragons need your Help!";
     /// <summary>Our own short names of the three (the desktop's timers are named after them).</summary>
     public const string OfflineId = "offline-earnings", DailyId = "daily-present", ComeBackId = "come-back";
     public static readonly TimeSpan ComeBackDelay = TimeSpan.FromDays(2);
@@ -25,6 +27,8 @@ public class ComeBackNotification : Component
     public ArtLibrary art;
 
     private byte[] icon;
+    // The present's reminder was scheduled while the game ran minimised; quitting then keeps it.
+    private bool dailyScheduled;
 
     protected override void OnCreated()
     {
@@ -35,7 +39,7 @@ public class ComeBackNotification : Component
 
     protected override void OnDestroyed() { if (instance == this) instance = null; }
 
-    /// <summary>Schedules the notifications of this absence, unless they already are.</summary>
+    /// <summary>Schedules the notifications of this absence (the game quits), unless they already are.</summary>
     public void Set_notifications()
     {
         var gm = GameManagerStatic.gameMaster;
@@ -43,19 +47,36 @@ public class ComeBackNotification : Component
         var notifications = Engine.Platform.Notifications;
         var icon = Icon();
         notifications.Schedule(new LocalNotification(OfflineId, OfflineTitle, OfflineText, TimeSpan.FromSeconds(OfflineCapSeconds(gm.level)), icon));
-        if (gm.sendDailyPresentNotification)
-        {
-            var left = DailyPresentDelay(DailyPresentTimer.instance, Engine.WallClock.UtcNow);
-            if (left != null) notifications.Schedule(new LocalNotification(DailyId, DailyTitle, DailyText, left.Value, icon));
-        }
+        ScheduleDailyPresent(gm);
         notifications.Schedule(new LocalNotification(ComeBackId, ComeBackTitle, ComeBackText, ComeBackDelay, icon));
         gm.notificationSetted = true;
+    }
+
+    /// <summary>
+    /// The window was minimised and the game plays on: the leave time keeps moving with every autosave, so the
+    /// offline earnings and the two days away are not true yet. The present's day ends at its own moment.
+    /// </summary>
+    public void SetMinimisedNotifications()
+    {
+        var gm = GameManagerStatic.gameMaster;
+        if (gm == null || gm.notificationSetted) return;
+        ScheduleDailyPresent(gm);
+    }
+
+    private void ScheduleDailyPresent(GameMaster gm)
+    {
+        if (dailyScheduled || !gm.sendDailyPresentNotification) return;
+        var left = DailyPresentDelay(DailyPresentTimer.instance, Engine.WallClock.UtcNow);
+        if (left == null) return;
+        Engine.Platform.Notifications.Schedule(new LocalNotification(DailyId, DailyTitle, DailyText, left.Value, Icon()));
+        dailyScheduled = true;
     }
 
     /// <summary>Cancels every return notification of this game; the next absence schedules afresh.</summary>
     public void Cancel()
     {
         Engine.Platform.Notifications.CancelAll();
+        dailyScheduled = false;
         var gm = GameManagerStatic.gameMaster;
         if (gm != null) gm.notificationSetted = false;
     }

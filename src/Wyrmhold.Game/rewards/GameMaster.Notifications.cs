@@ -8,6 +8,11 @@ public partial class GameMaster
         if (ComeBackNotification.instance != null) ComeBackNotification.instance.Set_notifications();
     }
 
+    partial void SetMinimisedNotifications()
+    {
+        if (ComeBackNotification.instance != null) ComeBackNotification.instance.SetMinimisedNotifications();
+    }
+
     partial void RestartNotifications()
     {
         if (ComeBackNotification.instance != null) ComeBackNotification.instance.Cancel();

@@ -14,6 +14,13 @@ public partial class GameMaster
         if (RateUsTimer.instance != null) RateUsTimer.instance.StartTimer(start);
     }
 
+    // A return of the prompt that was pending when the game quit goes on with what is left of its wait.
+    partial void ResumeRateReturn()
+    {
+        var reset = GetComponent<ResetCdRate>();
+        if (reset != null && reset.handleRatePanel != null && reset.handleRatePanel.ReturnPending) reset.MyStart();
+    }
+
     partial void SwitchRateTimerOn()
     {
         if (RateUsTimer.instance != null) RateUsTimer.instance.Arm();

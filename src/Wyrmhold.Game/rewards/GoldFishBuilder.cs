@@ -75,6 +75,7 @@ public static class GoldFishBuilder
             ui.highlights[place] = highlight.GameObject;
             ui.pictures[place] = new GameObject[GoldFishUI.KindCount];
             ui.amountLabels[place] = new UiLabel[GoldFishUI.KindCount];
+            ui.coloredEggs[place] = new GameObject[GoldFishUI.KindCount][];
             for (int kind = 0; kind < GoldFishUI.KindCount; kind++)
             {
                 var picture = Ui.Image(holder, frame.Name + "Kind" + kind, Ui.Skin?.Icon(PrizeIcons[kind]), Ui.Centre, new Vector2(0, -30), new Vector2(170, 170));
@@ -82,6 +83,8 @@ public static class GoldFishBuilder
                 var amount = Ui.Label(picture.GameObject, picture.GameObject.Name + "Amount", "", Ui.HeadingSize, Ui.Bottom, new Vector2(0, 60), new Vector2(240, 80),
                     Ui.DarkText);
                 amount.Shadow = default;
+                int stars = kind - GoldFishUI.OneStarEggs + 1;
+                if (stars >= 1) ui.coloredEggs[place][kind] = PrizeEggs.Build(picture.GameObject, stars, ctx.Art.Scenery.BoardEggs, ctx.Art.Scenery.EggStar, 170);
                 picture.GameObject.SetActive(false);
                 ui.pictures[place][kind] = picture.GameObject;
                 ui.amountLabels[place][kind] = amount;

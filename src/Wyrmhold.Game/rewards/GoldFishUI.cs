@@ -28,6 +28,10 @@ public class GoldFishUI : Component, IClaimRewardWithAds
     /// <summary>The amount label of each prize picture, as <see cref="pictures"/>.</summary>
     public UiLabel[][] amountLabels = new UiLabel[3][];
     public GameObject[] activePrizes = new GameObject[3];
+    /// <summary>The race-coloured eggs inside each egg prize picture, as <see cref="pictures"/> (null for the other kinds).</summary>
+    public GameObject[][][] coloredEggs = new GameObject[3][][];
+    /// <summary>The egg colour picture shown in each place, if any.</summary>
+    public GameObject[] activeColoredEggs = new GameObject[3];
     public readonly List<int> distinctPrizes = new();
     public int[] quantitiesWon = new int[3];
     public int selectedPrize;
@@ -72,6 +76,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
     protected override void OnDisabled()
     {
         foreach (var p in activePrizes) p?.SetActive(false);
+        for (int p = 0; p < activeColoredEggs.Length; p++) { activeColoredEggs[p]?.SetActive(false); activeColoredEggs[p] = null; }
         distinctPrizes.Clear();
         if (exitButton != null) exitButton.SetActive(false);
     }
@@ -97,6 +102,13 @@ public class GoldFishUI : Component, IClaimRewardWithAds
             activePrizes[p] = pictures[p]?[kind];
             var label = amountLabels[p]?[kind];
             if (label != null) label.Text = kind == HalfHourCoins ? HalfHourAmountText + " " + HalfHourUnitText : quantitiesWon[p].ToString();
+            activeColoredEggs[p]?.SetActive(false);
+            activeColoredEggs[p] = null;
+            if (kind >= OneStarEggs)
+            {
+                int discovered = GameManagerStatic.gameMaster?.lastDragonDiscovered ?? 0;
+                activeColoredEggs[p] = PrizeEggs.Show(coloredEggs[p]?[kind], PrizeEggs.RaceFor(discovered, kind - OneStarEggs + 1));
+            }
             activePrizes[p]?.SetActive(true);
         }
     }
@@ -156,18 +168,18 @@ public class GoldFishUI : Component, IClaimRewardWithAds
         switch (kind)
         {
             case Diamonds:
-                gm.gems += amount;
+                gm.AddGems(amount);
                 gm.lastReward.rewardType = Constants.DIAMONDS;
                 gm.lastReward.quantity = amount;
                 break;
             case HalfHourCoins:
                 double x = HalfHourCoinsAt(gm.level);
-                gm.money += x;
+                gm.AddMoney(x);
                 gm.lastReward.rewardType = Constants.COINS;
                 gm.lastReward.quantity = x;
                 break;
             case Coins:
-                gm.money += amount;
+                gm.AddMoney(amount);
                 gm.lastReward.rewardType = Constants.COINS;
                 gm.lastReward.quantity += amount;
                 break;

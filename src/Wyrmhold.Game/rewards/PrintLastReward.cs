@@ -14,6 +14,9 @@ public class PrintLastReward : Component
     // Each pair: entry 0 the prize picture, entry 1 its amount label.
     public GameObject[] coins, diamons, timeTravel, oneStarEgg, twoStarEgg, threeStarEgg, gift;
     public GameObject[] activePrize;
+    /// <summary>The race-coloured eggs inside the one-, two- and three-star egg pictures; the one shown.</summary>
+    public GameObject[][] coloredEggs = new GameObject[3][];
+    public GameObject activeColoredEgg;
     public UiLabel rewardText;
     /// <summary>A prize picture was shown in this opening and is hidden on close.</summary>
     public bool hasNotBeenActivated;
@@ -43,11 +46,18 @@ public class PrintLastReward : Component
             case Constants.COINS: Show(coins, number); break;
             case Constants.DIAMONDS: Show(diamons, number); break;
             case Constants.TIME_TRAVEL: Show(timeTravel, number); break;
-            case Constants.ONE_STAR_EGG: Show(oneStarEgg, plain); break;
-            case Constants.TWO_STAR_EGG: Show(twoStarEgg, plain); break;
-            case Constants.THREE_STAR_EGG: Show(threeStarEgg, plain); break;
+            case Constants.ONE_STAR_EGG: ShowEgg(oneStarEgg, 1, plain); break;
+            case Constants.TWO_STAR_EGG: ShowEgg(twoStarEgg, 2, plain); break;
+            case Constants.THREE_STAR_EGG: ShowEgg(threeStarEgg, 3, plain); break;
             case Constants.GIFT: Show(gift, plain); break;
         }
+    }
+
+    private void ShowEgg(GameObject[] pair, int stars, string amount)
+    {
+        Show(pair, amount);
+        int discovered = GameManagerStatic.gameMaster?.lastDragonDiscovered ?? 0;
+        activeColoredEgg = PrizeEggs.Show(coloredEggs[stars - 1], PrizeEggs.RaceFor(discovered, stars));
     }
 
     private void Show(GameObject[] pair, string amount)

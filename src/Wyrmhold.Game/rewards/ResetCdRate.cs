@@ -13,7 +13,8 @@ public class ResetCdRate : Component
     public void MyStart()
     {
         var gm = GameManagerStatic.gameMaster;
-        if (gm == null || gm.HasCdPassed() || gm.gameWasRated || handleRatePanel == null) return;
+        if (gm == null || handleRatePanel == null) return;
+        if (gm.HasCdPassed() || gm.gameWasRated) { handleRatePanel.ForgetReturn(); return; }
         handleRatePanel.StartReturn(RestAfter(gm.cdTime, gm.timeDiff));
     }
 

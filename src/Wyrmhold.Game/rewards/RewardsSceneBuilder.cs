@@ -93,6 +93,9 @@ public static class RewardsSceneBuilder
             oneStarEgg = Prize(box, "OneStarEgg", "egg_1"), twoStarEgg = Prize(box, "TwoStarEgg", "egg_2"),
             threeStarEgg = Prize(box, "ThreeStarEgg", "egg_3"), gift = Prize(box, "Gift", "gift"),
         };
+        var eggPictures = new[] { print.oneStarEgg, print.twoStarEgg, print.threeStarEgg };
+        for (int s = 0; s < 3; s++)
+            print.coloredEggs[s] = PrizeEggs.Build(eggPictures[s][0], s + 1, ctx.Art.Scenery.BoardEggs, ctx.Art.Scenery.EggStar, 220);
         var close = Ui.Button(box, LastRewardCloseName, "Great!", ButtonColour.Green, Ui.Bottom, new Vector2(0, -120), new Vector2(400, 130));
         ButtonAnimations.Animate(close);
         var exit = close.GameObject.AddComponent(new ExitShop { panel = root });

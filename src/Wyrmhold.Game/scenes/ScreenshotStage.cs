@@ -53,6 +53,9 @@ public sealed class ScreenshotStage : Component
         Press("WelcomeClaimButton");
         var gm = Master;
         gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : Stage == "lastlevel" ? EnemiesDataBase.Rows : 2;
+        // The level badges as a game saved at this level shows them.
+        if (gm.previousLevelText != null) gm.previousLevelText.GameObject.SetActive(gm.level > 1);
+        gm.RefreshLevelTexts();
         gm.money = 48_250;
         gm.gems = 340;
         gm.lastDragonDiscovered = Stage == "tree" ? 21 : 8;

@@ -18,6 +18,7 @@ public class Buy : Component
         if (l <= gm.lastDragonUnlocked + 1)
         {
             double price = DragonsDataBase.dragonPrice[l - 1];
+            // One outcome, one sound: the chime only for a dragon that lands on the board.
             if (gm.money < price)
             {
                 ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
@@ -25,7 +26,6 @@ public class Buy : Component
             }
             else
             {
-                ShopSounds.Play(SoundList.Instance?.purchaseSound);
                 int slot = ShopPlacement.FindFreeSlot();
                 if (slot < 0)
                 {
@@ -34,6 +34,7 @@ public class Buy : Component
                 }
                 else
                 {
+                    ShopSounds.Play(SoundList.Instance?.purchaseSound);
                     ShopPlacement.Place(dragonTest, slot);
                     gm.money -= price;
                     gm.nrOfDragonsBought[l - 1]++;

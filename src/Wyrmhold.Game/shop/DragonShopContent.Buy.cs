@@ -42,13 +42,16 @@ public partial class DragonShopContent
         gm.GetNrOfFreeSlots();
     }
 
-    /// <summary>Puts this item's dragon on the first free slot; false (with the notice) when the board is full.</summary>
+    /// <summary>
+    /// Puts this item's dragon on the first free slot with the purchase chime; false when the board is full (the
+    /// notice with its own sound, and no chime).
+    /// </summary>
     private bool PlaceDragon()
     {
         var gm = GameManagerStatic.gameMaster;
-        ShopSounds.Play(SoundList.Instance?.purchaseSound);
         int slot = ShopPlacement.FindFreeSlot();
         if (slot < 0) { gm.PlayNotEnoughSpace(); return false; }
+        ShopSounds.Play(SoundList.Instance?.purchaseSound);
         ShopPlacement.Place(dragonTest, slot);
         gm.nrOfDragonsBought[id - 1]++;
         return true;

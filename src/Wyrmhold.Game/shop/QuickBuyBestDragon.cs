@@ -68,10 +68,10 @@ public class QuickBuyBestDragon : Component
         double price = DragonsDataBase.dragonPrice[a];
         if (gm.money >= price)
         {
-            ShopSounds.Play(SoundList.Instance?.purchaseSound);
             int slot = ShopPlacement.FindFreeSlot();
             if (slot >= 0)
             {
+                ShopSounds.Play(SoundList.Instance?.purchaseSound);
                 ShopPlacement.Place(a, slot);
                 gm.money -= price;
                 gm.nrOfDragonsBought[a]++;

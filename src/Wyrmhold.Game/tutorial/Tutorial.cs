@@ -18,7 +18,7 @@ public partial class Tutorial : Component
         Gift = 8, Upgrades = 9, UseIncubator = 10, AfterIncubator = 11, Shop = 12, Done = 13;
     /// <summary>Real seconds a pressed control's own animation plays before the next lesson shows.</summary>
     public const float StepWait = 0.4f, QuickBuyWait = 0.5f, GoldFishResetWait = 1f;
-    public const string QuickBuyAgainText = "Buy another unicorn.";
+    public const string QuickBuyAgainText = "Buy another dragon.";
     public const string MoreDragonsText = "Buy two more dragons: the enemies are coming!";
     /// <summary>Dragons on the board before the first wave comes: the merged one and two more hold it.</summary>
     public const int DragonsForFirstWave = 3;

@@ -60,4 +60,24 @@ public class MixerAudioBackendTests
         Assert.Equal(4000, Mix(1000)[^1]);
         Assert.True(backend.Available);
     }
+
+    // Two minutes with all sound off used to store every effect asked for and play them at once on the resume.
+    [Fact]
+    public void EffectsAskedForWhileAudioIsPausedAreDroppedNotStored()
+    {
+        var music = Channel(Constant(1000, 50000), loop: true);
+        var effects = Channel(Constant(3000, 20000), loop: false);
+        engine.Audio.Paused = true;
+        music.Play();
+        for (int i = 0; i < 30; i++) effects.PlayOneShot(Constant(2000, 20000));
+        effects.Play();
+        Assert.Equal(0, effects.PlayCount);
+        Assert.Equal(1, backend.Mixer.ActiveVoices); // only the loop waits for the resume
+        Assert.All(Mix(500), s => Assert.Equal(0, s));
+
+        engine.Audio.Paused = false;
+        Assert.All(Mix(500), s => Assert.Equal(1000, s));
+        effects.PlayOneShot(Constant(2000, 100));
+        Assert.Equal(3000, Mix(10)[0]);
+    }
 }

@@ -72,14 +72,17 @@ public class SoftwareMixerTests
         int voice = mixer.Play(clip);
         var before = Mix(mixer, 1000);
         mixer.Paused = true;
-        int later = mixer.Play(Noise(500, 0.5f, seed: 3)); // asked for while paused: waits for the resume
+        // Asked for while paused: a one-shot is dropped (no burst of old effects on the resume), a loop waits.
+        Assert.Equal(0, mixer.Play(Noise(500, 0.5f, seed: 3)));
+        int loop = mixer.Play(Noise(500, 0.5f, seed: 4), loop: true);
         Assert.All(Mix(mixer, 4000), s => Assert.Equal(0, s));
-        Assert.True(mixer.IsPlaying(voice) && mixer.IsPlaying(later));
-        mixer.Stop(later); // stopped while paused: gone at once
+        Assert.True(mixer.IsPlaying(voice) && mixer.IsPlaying(loop));
+        mixer.Stop(loop); // stopped while paused: gone at once
         mixer.Paused = false;
         var after = Mix(mixer, 2200);
 
         Assert.Equal(whole, before.Concat(after).ToArray());
+        Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]

@@ -25,29 +25,28 @@ public sealed class SoundManagerTests : IDisposable
         Assert.All(SoundList.ClipFields, f => Assert.NotNull(f.GetValue(SoundList.Instance)));
     }
 
+    // The victory and defeat panels stop game time for the seconds they stand; the boss theme must be gone
+    // under them, so the fade runs on real time.
     [Fact]
-    public void The_cross_fade_runs_on_game_time_both_ways()
+    public void The_cross_fade_goes_on_while_game_time_is_stopped_both_ways()
     {
+        Sm.SwitchFadeMusic();
         game.Master.PauseTime();
         game.Step();
-        Sm.SwitchFadeMusic();
-        game.Driver.AdvanceRealSeconds(Sm.switchDuration * 2);
-        Assert.Equal(Sm.musicVolume, Sm.mainMusicSource.Volume);
-        Assert.Equal(0f, Sm.bossMusicSource.Volume);
-
-        game.Master.UnPauseTime();
-        game.Driver.AdvanceGameSeconds(Sm.switchDuration + 0.1);
+        Assert.Equal(0f, game.Engine.Clock.Delta);
+        game.Driver.AdvanceRealSeconds(Sm.switchDuration + 0.1);
         Assert.False(Sm.mainMusicOn);
-        Assert.Equal(0f, Sm.mainMusicSource.Volume);
-        Assert.Equal(Sm.bossVolume, Sm.bossMusicSource.Volume, 4);
+        Assert.Equal((0f, Sm.bossVolume), (Sm.mainMusicSource.Volume, Sm.bossMusicSource.Volume));
 
         Sm.SwitchFadeMusic();
-        game.Driver.AdvanceGameSeconds(Sm.switchDuration / 2);
-        Assert.InRange(Sm.mainMusicSource.Volume, 0.01f, Sm.musicVolume - 0.01f);
-        game.Driver.AdvanceGameSeconds(Sm.switchDuration / 2 + 0.1);
+        game.Driver.AdvanceRealSeconds(Sm.switchDuration / 2);
+        float main = Sm.mainMusicSource.Volume / Sm.musicVolume, boss = Sm.bossMusicSource.Volume / Sm.bossVolume;
+        Assert.InRange(main, 0.6f, 0.8f);
+        // Equal power at mid-fade: a linear fade (0.5 and 0.5) would dip the pair by 3 dB.
+        Assert.Equal(1f, main * main + boss * boss, 3);
+        game.Driver.AdvanceRealSeconds(Sm.switchDuration / 2 + 0.1);
         Assert.True(Sm.mainMusicOn);
-        Assert.Equal(Sm.musicVolume, Sm.mainMusicSource.Volume, 4);
-        Assert.Equal(0f, Sm.bossMusicSource.Volume);
+        Assert.Equal((Sm.musicVolume, 0f), (Sm.mainMusicSource.Volume, Sm.bossMusicSource.Volume));
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public class BoardSlotTests
         f.Put(0, 0, 0);
         f.Scene.Find("DragonSlots").SetActive(false);
         Assert.Equal(-1, Wyrmhold.Game.Board.FindFreeSlot());
+        f.Gm.emptySlotsNumber = 1;
+        f.Gm.GetNrOfFreeSlots();
+        Assert.Equal(7, f.Gm.emptySlotsNumber);
         f.Scene.Find("DragonSlots").SetActive(true);
         Assert.Equal(3, Wyrmhold.Game.Board.FindFreeSlot());
     }

@@ -50,16 +50,20 @@ public sealed class GameMasterServicesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0, 14)]
-    [InlineData(3, 0, 11)]
-    [InlineData(3, 4, 7)]
-    [InlineData(14, 0, 5)]
-    [InlineData(10, 4, 5)]
-    public void Free_slots_count_the_shown_empty_ones_and_never_become_zero(int occupied, int hidden, int expected)
+    [InlineData(0, 0, false, 14)]
+    [InlineData(3, 0, false, 11)]
+    [InlineData(3, 4, false, 7)]
+    [InlineData(14, 0, false, 5)]
+    [InlineData(10, 4, false, 5)]
+    // The board behind a panel: each slot's own flag decides, not the hidden container above it.
+    [InlineData(3, 4, true, 7)]
+    [InlineData(10, 4, true, 5)]
+    public void Free_slots_count_the_open_empty_ones_and_never_become_zero(int occupied, int closed, bool containerHidden, int expected)
     {
         var slots = MakeSlots();
         for (int i = 0; i < occupied; i++) { slots[i].slot.empty = false; slots[i].slot.index = 0; }
-        for (int i = 0; i < hidden; i++) slots[13 - i].GameObject.SetActive(false);
+        for (int i = 0; i < closed; i++) slots[13 - i].GameObject.SetActive(false);
+        if (containerHidden) slots[0].GameObject.Parent.SetActive(false);
         Gm.emptySlotsNumber = 5;
 
         Gm.GetNrOfFreeSlots();

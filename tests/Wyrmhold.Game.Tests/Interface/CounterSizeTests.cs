@@ -106,6 +106,8 @@ public sealed class CounterSizeTests : IDisposable
         Eggs.UpdateEggsQuantity(3, 12);
         game.Ctx.Hud.FindDeep("EggStock").GetComponent<EggStockBadge>().Refresh();
         game.Master.level = 96;
+        game.Master.previousLevelText.GameObject.SetActive(true);
+        game.Master.RefreshLevelTexts();
         game.Step(2);
 
         var shown = LayoutDump.Collect(game.Engine).ToDictionary(e => e.Path, e => e.Rect);
@@ -113,7 +115,7 @@ public sealed class CounterSizeTests : IDisposable
         static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
         var items = new[] { "CoinsPanel", "DiamondsPanel", EggsSceneBuilder.StockPanelName, "SettingsButton", "PowerPanel", "LevelWavePanel",
-            "LivesPanel", "LevelProgressBar", "CallBossButton" };
+            "LivesPanel", "LevelProgressBar", "CallBossButton", HudBuilder.CurrentLevelName, HudBuilder.NextLevelName, HudBuilder.PreviousLevelName };
         var window = new RectF(0, 0, 540, 960);
         foreach (var a in items)
         {

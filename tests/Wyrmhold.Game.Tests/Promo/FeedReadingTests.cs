@@ -26,8 +26,8 @@ public class FeedReadingTests
         // The editor's comment is an entry too, with neither picture nor link.
         Assert.Equal((null, null), (games[1].imageURL, games[1].linkURL));
         Assert.Equal((server.Url("pic/b.png"), null), (games[2].imageURL, games[2].linkURL));
-        // Any element name is an entry; the store prefix is a link the game may open.
-        Assert.Equal((server.Url("pic/c.png"), "market://details?id=com.example.c"), (games[3].imageURL, games[3].linkURL));
+        // Any element name is an entry; a phone store page becomes the store's web page.
+        Assert.Equal((server.Url("pic/c.png"), LinkPolicy.DefaultStorePrefix + "com.example.c"), (games[3].imageURL, games[3].linkURL));
         // A file picture and a javascript: or file: link are dropped, the entry keeps its place.
         Assert.Equal((null, null), (games[4].imageURL, games[4].linkURL));
         Assert.Equal((server.Url("pic/notpng.png"), null), (games[5].imageURL, games[5].linkURL));

@@ -80,7 +80,7 @@ public class MoreGamesGalleryTests
 
         // The own rating card opens the store page through the link opener.
         Assert.True(s.Game.Driver.Press(Card + "3"));
-        Assert.Equal(new[] { "market://details?id=com.wyrmhold.game" }, s.Opened);
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.wyrmhold.game" }, s.Opened);
     }
 
     [Theory]

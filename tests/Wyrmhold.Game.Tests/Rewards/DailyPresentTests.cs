@@ -103,6 +103,24 @@ public class DailyPresentTests
         Assert.False(game.Master.sendDailyPresentNotification);
     }
 
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void Eggs_join_the_present_from_the_ninth_dragon_index_on(int discovered, bool eggsPossible)
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.TapToStart();
+        game.Master.lastDragonDiscovered = discovered;
+        var present = DailyPresent.instance;
+        int eggs = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            present.GeneratePresent();
+            if (present.prize == Constants.THREE_STAR_EGG) eggs++;
+        }
+        Assert.Equal(eggsPossible, eggs > 0);
+    }
+
     [Fact]
     public void From_dragon_nine_on_the_present_may_be_a_three_star_egg_that_is_laid_on_the_board()
     {

@@ -23,6 +23,9 @@ public class OfflineEarningsTests
     {
         // 61 s at level 1: 1.0167 minutes x 46.67 coins is 47.4, below the cap of 100.
         { 61, 1, 47 },
+        // The cap's edge at level 1: two minutes earn 93.3, three would earn 140 and are paid the cap of 100.
+        { 120, 1, 93 },
+        { 180, 1, DragonsDataBase.dragonPrice[0] },
         // A day away at level 1 and at level 8 is paid the cap, the price of the level's dragon.
         { 86400, 1, DragonsDataBase.dragonPrice[0] },
         { 86400, 8, DragonsDataBase.dragonPrice[7] },

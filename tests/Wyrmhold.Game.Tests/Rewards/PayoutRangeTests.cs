@@ -63,3 +63,54 @@ public class PayoutRangeTests
         Assert.Equal(DragonsDataBase.dragonPrice[level - 1], game.Master.money);
     }
 }
+
+/// <summary>The victory claims and the gold fish pay through the same clamped paths as every other payout.</summary>
+[Collection(GameSceneCollection.Name)]
+public sealed class ClaimPayoutRangeTests : IDisposable
+{
+    private readonly GameHarness game = new(welcomeSeen: true);
+    private GameMaster Gm => game.Master;
+
+    public void Dispose()
+    {
+        GameMaster.multiplier = 1;
+        game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(58, 1UL)]
+    [InlineData(68, 2UL)] // the boss coins pass 2^64 here
+    [InlineData(96, 2UL)]
+    public void The_doubled_and_tripled_victory_never_wrap_at_the_top_levels(int level, ulong multiplier)
+    {
+        Gm.level = level;
+        GameMaster.multiplier = multiplier;
+        double boss = Math.Truncate(EnemiesDataBase.coinsBoss[level - 1]);
+        GetRewarOnBossDefeat.wonAmount = GetRewarOnBossDefeat.RewardFor(level);
+
+        Gm.money = 0;
+        new Claim2XVictory().ClaimAdReward();
+        Assert.Equal(boss * multiplier * multiplier, Gm.money);
+
+        Gm.money = 0;
+        Gm.gems = RewardClaims.TripleCost;
+        new ClaimTripleVictory().ClaimTriple();
+        Assert.Equal(boss * multiplier * 2, Gm.money);
+        Assert.Equal(0, Gm.gems);
+    }
+
+    [Fact]
+    public void Gold_fish_diamonds_stop_at_the_largest_count_instead_of_turning_negative()
+    {
+        var ui = game.Ctx.GoldFish;
+        ui.distinctPrizes.Clear();
+        ui.distinctPrizes.AddRange(new[] { GoldFishUI.Diamonds, GoldFishUI.Coins, GoldFishUI.TwoStarEggs });
+        ui.quantitiesWon[0] = 100;
+        ui.SelectPlace(0);
+        ui.isSelected = true;
+        Gm.gems = int.MaxValue - 10;
+
+        ui.ClaimAdReward();
+        Assert.Equal(int.MaxValue, Gm.gems);
+    }
+}

@@ -145,6 +145,38 @@ public class RatePromptTests
         Assert.True(Shown(game)); // the box is still to tick
     }
 
+    public enum BeforeQuit { Closed, ClosedThenRated, NeverClosed }
+
+    [Theory]
+    [InlineData(BeforeQuit.Closed, 45, true)]
+    [InlineData(BeforeQuit.Closed, 700, false)] // the absence outlasted the wait
+    [InlineData(BeforeQuit.ClosedThenRated, 45, false)]
+    [InlineData(BeforeQuit.NeverClosed, 45, false)] // no return was pending: a start alone brings no prompt
+    public void A_return_pending_at_a_quit_goes_on_after_the_next_start(BeforeQuit before, double away, bool returns)
+    {
+        using var game = At(6);
+        if (before != BeforeQuit.NeverClosed)
+        {
+            game.Master.ratePanel.SetActive(true);
+            Close(game);
+        }
+        if (before == BeforeQuit.ClosedThenRated) game.Master.gameWasRated = true;
+        game.Driver.AdvanceGameSeconds(20);
+        game.Restart(TimeSpan.FromSeconds(away));
+
+        var handle = game.Ctx.MasterObject.GetComponent<HandleRatePanel>();
+        Assert.Equal(returns, handle.IsWaiting);
+        Assert.Equal(returns, handle.ReturnPending);
+        if (!returns) return;
+        // What is left of the wait after the time away, in game time.
+        float left = ResetCdRate.RestAfter(game.Master.cdTime, TimeSpan.FromSeconds(away));
+        game.Driver.AdvanceGameSeconds(left - 2);
+        Assert.False(Shown(game));
+        game.Driver.AdvanceGameSeconds(4);
+        Assert.True(Shown(game));
+        Assert.False(handle.ReturnPending);
+    }
+
     [Theory]
     [InlineData(60f, 0, 60f)]
     [InlineData(60f, 45.7, 15f)]

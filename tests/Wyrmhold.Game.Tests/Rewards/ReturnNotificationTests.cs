@@ -11,7 +11,7 @@ public class ReturnNotificationTests
     private static string[] Titles(GameHarness game) => Recorder(game).Pending.Select(n => n.Title).ToArray();
 
     [Fact]
-    public void Leaving_schedules_the_three_once_per_absence_and_coming_back_cancels_them()
+    public void Quitting_schedules_the_three_once_per_absence_and_coming_back_cancels_them()
     {
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
@@ -22,31 +22,60 @@ public class ReturnNotificationTests
         game.Engine.SendPause(true);
         game.Engine.SendPause(true);
         game.Engine.SendFocus(false);
+        game.Quit();
         var pending = Recorder(game).Pending;
         Assert.Equal(3, Recorder(game).ScheduleCalls);
         Assert.Equal(new[]
         {
-            ("Offline earnings", "Whoo! That's a lot of money! Let's Collect it."),
             ("Daily present", "Your Daily Present awaits you!"),
-            ("Come back", "Unicorns need your Help!"),
+            ("Offline earnings", "Whoo! That's a lot of money! Let's Collect it."),
+            ("Come back", "Dragons need your Help!"),
         }, pending.Select(n => (n.Title, n.Text)));
+        Assert.Equal(TimeSpan.FromHours(4), pending[0].Delay);
         // Level 1: 100 coins at 46.666667 a minute.
-        Assert.Equal(128.57, pending[0].Delay.TotalSeconds, 0.01);
-        Assert.Equal(TimeSpan.FromHours(4), pending[1].Delay);
+        Assert.Equal(128.57, pending[1].Delay.TotalSeconds, 0.01);
         Assert.Equal(TimeSpan.FromDays(2), pending[2].Delay);
         Assert.True(game.Master.notificationSetted);
 
         game.Engine.SendPause(false);
         Assert.Empty(Recorder(game).Pending);
         Assert.False(game.Master.notificationSetted);
+    }
 
-        // The next absence schedules afresh; so does quitting.
-        game.Engine.SendPause(true);
-        Assert.Equal(3, Recorder(game).Pending.Count);
-        game.Engine.SendFocus(true);
-        Assert.Empty(Recorder(game).Pending);
-        game.Quit();
-        Assert.Equal(3, Recorder(game).Pending.Count);
+    public enum Moment { Minimised, FocusLost, Quit, MinimisedThenQuit, MinimisedAndBack }
+
+    public static TheoryData<Moment, string[]> Moments() => new()
+    {
+        // Minimised the game plays on and its autosave moves the leave time: only the present's reminder is true.
+        { Moment.Minimised, new[] { ComeBackNotification.DailyTitle } },
+        { Moment.FocusLost, new string[0] },
+        { Moment.Quit, new[] { ComeBackNotification.OfflineTitle, ComeBackNotification.DailyTitle, ComeBackNotification.ComeBackTitle } },
+        // The reminder set while minimised is kept, not scheduled twice.
+        { Moment.MinimisedThenQuit, new[] { ComeBackNotification.DailyTitle, ComeBackNotification.OfflineTitle, ComeBackNotification.ComeBackTitle } },
+        { Moment.MinimisedAndBack, new string[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Each_moment_of_leaving_schedules_only_what_is_true_then(Moment moment, string[] titles)
+    {
+        using var game = new GameHarness(welcomeSeen: true);
+        game.TapToStart();
+        DailyPresentTimer.instance.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(20));
+        if (moment != Moment.Quit && moment != Moment.FocusLost)
+        {
+            // The window's minimise, seen by the engine at the next frame; the game plays on for a while.
+            game.Host.Minimised = true;
+            game.Driver.AdvanceRealSeconds(180);
+        }
+        switch (moment)
+        {
+            case Moment.FocusLost: game.Engine.SendFocus(false); break;
+            case Moment.Quit: case Moment.MinimisedThenQuit: game.Quit(); break;
+            case Moment.MinimisedAndBack: game.Host.Minimised = false; game.Step(); break;
+        }
+        Assert.Equal(titles, Titles(game));
+        Assert.Equal(titles.Length, Recorder(game).ScheduleCalls - (moment == Moment.MinimisedAndBack ? 1 : 0));
     }
 
     [Theory]
@@ -66,7 +95,7 @@ public class ReturnNotificationTests
             Assert.True(game.Driver.Press(DailyPresentBuilder.CheckBoxName));
             Assert.False(game.Master.sendDailyPresentNotification);
         }
-        game.Engine.SendPause(true);
+        game.Quit();
         // A present already due, or no reminder wished: only the other two.
         var expected = daily
             ? new[] { ComeBackNotification.OfflineTitle, ComeBackNotification.DailyTitle, ComeBackNotification.ComeBackTitle }
@@ -82,7 +111,7 @@ public class ReturnNotificationTests
         // In the window the first dragon is on the atlas long before anyone leaves: its unpacked pixels are gone.
         Wyrmhold.Game.Scenes.GameAssets.Art.Dragons.Body(0).Image.ReleasePixels();
 
-        game.Engine.SendPause(true);
+        game.Quit();
 
         var icons = Recorder(game).Pending.Select(n => n.IconPng).Distinct().ToList();
         var icon = Wyrmhold.Engine.Graphics.PngDecoder.Decode(Assert.Single(icons), 256, 1 << 16);
@@ -104,7 +133,7 @@ public class ReturnNotificationTests
     public void A_new_start_cancels_what_an_earlier_run_left_scheduled()
     {
         using var game = new GameHarness(welcomeSeen: true);
-        game.Engine.SendPause(true);
+        game.Quit();
         var left = Recorder(game);
         Assert.NotEmpty(left.Pending);
         game.Restart(TimeSpan.FromMinutes(5), beforeStart: e => e.Platform.Notifications = left);

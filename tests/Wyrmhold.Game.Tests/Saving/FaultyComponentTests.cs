@@ -26,7 +26,7 @@ public class FaultyComponentTests
     [Fact]
     public void A_component_that_throws_every_frame_stops_neither_play_nor_the_autosave_nor_the_quit_save()
     {
-        using var game = new GameHarness(welcomeSeen: true);
+        using var game = new GameHarness(welcomeSeen: true) { AllowFrameFaults = true };
         var lines = new List<string>();
         void Watch(string line) { if (line.Contains("Broken.On")) lock (lines) lines.Add(line); }
         EngineLog.Logged += Watch;

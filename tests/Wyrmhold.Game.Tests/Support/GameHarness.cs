@@ -24,6 +24,17 @@ public sealed class GameHarness : IDisposable
 
     private readonly GameStartOptions options;
 
+    // Faults the frame rule caught while this game ran. The rule keeps the game going, which a player wants and a
+    // test must not: a caught fault fails the test at Dispose unless the test expects one (AllowFrameFaults).
+    private readonly List<string> faults = new();
+    private readonly Action<string, Exception> onFault;
+
+    /// <summary>For the tests that break a component on purpose: caught frame faults do not fail the test.</summary>
+    public bool AllowFrameFaults { get; set; }
+
+    /// <summary>The frame faults caught since this harness was made (site and exception type).</summary>
+    public IReadOnlyList<string> FrameFaultsCaught { get { lock (faults) return faults.ToArray(); } }
+
     /// <summary>
     /// Builds the game scene and, unless told otherwise, runs its first frame (the load sequence).
     /// <paramref name="welcomeSeen"/> starts as a player who has already closed the first-start welcome panel.
@@ -37,6 +48,8 @@ public sealed class GameHarness : IDisposable
         bool throughLoadingScene = false, GameStartOptions options = null)
     {
         DataPath = dataPath ?? NewDataPath();
+        onFault = (site, e) => { lock (faults) faults.Add(site + ": " + e.GetType().Name + ": " + e.Message); };
+        FrameFaults.Caught += onFault;
         ThroughLoadingScene = throughLoadingScene;
         this.options = options;
         if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
@@ -112,9 +125,13 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        FrameFaults.Caught -= onFault;
         SaveLoadManager.Directory = null;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+        var caught = FrameFaultsCaught;
+        if (!AllowFrameFaults && caught.Count > 0)
+            throw new Xunit.Sdk.XunitException($"{caught.Count} fault(s) were caught in frames of this game; the first: {caught[0]}");
     }
 }

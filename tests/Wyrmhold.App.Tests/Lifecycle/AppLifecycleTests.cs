@@ -1,15 +1,16 @@
+using Wyrmhold.Game;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Tests.Support;
 
-namespace Wyrmhold.Game.Tests.Saving;
+namespace Wyrmhold.App.Tests.Lifecycle;
 
 /// <summary>
 /// The real app, headless and playing by itself: the signals of a logout or shutdown save and exit 0, and a
 /// second copy on the same data directory refuses to start before it touches a file.
 /// </summary>
-[Collection("App processes")]
+[Collection(AppCollections.Headless)]
 public class AppLifecycleTests
 {
     private static string NewDir() => Directory.CreateTempSubdirectory("wyrmhold-life").FullName;

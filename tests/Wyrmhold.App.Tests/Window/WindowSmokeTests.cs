@@ -1,8 +1,9 @@
+using Wyrmhold.Game;
 using Wyrmhold.Game.Tests.Support;
 
-namespace Wyrmhold.Game.Tests.Window;
+namespace Wyrmhold.App.Tests.Window;
 
-[Collection("App processes")]
+[Collection(AppCollections.Windows)]
 public class WindowSmokeTests
 {
     [SkippableTheory]

@@ -1,7 +1,8 @@
+using Wyrmhold.Game;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Tests.Support;
 
-namespace Wyrmhold.Game.Tests.Saving;
+namespace Wyrmhold.App.Tests.Lifecycle;
 
 /// <summary>A saved game of a player who has played a while, made once by the real app.</summary>
 public sealed class SavedGameFixture : IDisposable
@@ -37,7 +38,7 @@ public sealed class SavedGameFixture : IDisposable
 /// default): before the saved game is loaded nothing of the player's is written, after it the quit saves as usual.
 /// The app sends itself the signal at the named moment (WYRMHOLD_SIGNAL_AT) and waits for it to be taken in.
 /// </summary>
-[Collection("App processes")]
+[Collection(AppCollections.Windows)]
 public class StartSignalTests : IClassFixture<SavedGameFixture>
 {
     private readonly SavedGameFixture saved;
