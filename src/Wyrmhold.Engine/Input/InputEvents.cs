@@ -21,6 +21,10 @@ public enum InputKey
     Back = 256,
     Backspace = 257,
     Enter = 258,
+    Left = 259,
+    Right = 260,
+    Up = 261,
+    Down = 262,
 }
 
 /// <summary>

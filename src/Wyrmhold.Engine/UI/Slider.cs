@@ -51,6 +51,17 @@ public sealed class Slider : Component, IPointerHandler
         }
     }
 
+    /// <summary>
+    /// Moves the value by <paramref name="steps"/> of its steps (a twentieth of the track for a smooth slider), as the
+    /// arrow keys do; it counts as a touch.
+    /// </summary>
+    public void Nudge(int steps)
+    {
+        if (!Interactable || steps == 0) return;
+        Value += steps / (float)(Steps > 0 ? Steps : 20);
+        Touched?.Invoke();
+    }
+
     private void SetFromPointer(PointerEvent e)
     {
         if (!Interactable) return;

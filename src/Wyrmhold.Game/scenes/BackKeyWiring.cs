@@ -33,6 +33,9 @@ public static class BackKeyWiring
         (MainScreenButtons.FreeDragonPopupName, MainScreenButtons.FreeDragonCloseName),
         (GoldBoostBuilder.PanelName, GoldBoostBuilder.CloseName),
         (DailyPresentBuilder.PanelName, "DailyPresentCloseButton"),
+        (MoreGamesBuilder.PanelName, MoreGamesBuilder.CloseName),
+        (GoldFishBuilder.PanelName, GoldFishBuilder.ExitName),
+        (RatePromptBuilder.PanelName, RatePromptBuilder.CloseName),
     };
 
     /// <summary>The bottom panels that slide: open while their slide's bool is set.</summary>

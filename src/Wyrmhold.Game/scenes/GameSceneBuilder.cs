@@ -46,6 +46,7 @@ public static class GameSceneBuilder
         if (ctx.Options.Stage != null) ctx.MasterObject.AddComponent(new ScreenshotStage { Stage = ctx.Options.Stage, Master = ctx.Master });
         foreach (var wire in ctx.AfterBuild) wire();
         BackKeyWiring.Attach(ctx);
+        PausingPanels.Attach(ctx);
         ButtonSoundWiring.Attach(ctx);
         StartupTrace.Mark("build-wired");
         return ctx;

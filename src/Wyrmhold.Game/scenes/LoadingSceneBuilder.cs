@@ -78,7 +78,7 @@ public static class LoadingSceneBuilder
 
         var screen = canvas.AddComponent(new LoadingScreen
         {
-            progressBar = fill, loadText = loadText, button = button, privacyPanel = privacy, agePanel = age,
+            progressBar = fill, loadText = loadText, button = button, privacyPanel = privacy, agePanel = age, ageSlider = getAge.slider,
             unattended = !options.WaitsForPlayer,
         });
         button.Bind("LoadGame", screen.LoadGame);

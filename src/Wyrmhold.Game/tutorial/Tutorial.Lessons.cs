@@ -286,6 +286,8 @@ public partial class Tutorial
         Show(shopButton, true);
         Show(specialShopButton, true);
         Show(diamondsButton, true);
+        // The diamond section was hidden with its buttons when the scene started; the lesson ends inside it.
+        Show(specialShopPanel, true);
         Show(shopTutorial, false);
         Detach(shopClaimButton, claimShop);
         Store(Done);

@@ -75,6 +75,9 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(game.Driver.Press("MusicButton"));
         Assert.Equal((0f, Sm.bossVolume), (Sm.mainMusicSource.Volume, Sm.bossMusicSource.Volume));
         Assert.Equal(1f, game.Engine.Prefs.GetFloat(SoundManager.MusicKey, -1));
+        // The settings hold the fight; back to it.
+        game.Host.PressBack();
+        game.Driver.AdvanceRealSeconds(0.5);
 
         // The boss is beaten: the main track comes back and the boss track goes.
         Sm.SwitchFadeMusic();

@@ -167,6 +167,50 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(Prefs.HasKey(ValueTexts.PlayerAgeKey));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_is_the_questions_quit(bool privacyAnswered)
+    {
+        Start(window: true, prefs: p =>
+        {
+            p.SetInt(LoadingScene.FirstTimeKey, 1);
+            if (privacyAnswered) p.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(3);
+        Assert.NotNull(driver.Find(privacyAnswered ? LoadingSceneBuilder.AgePanelName : LoadingSceneBuilder.PrivacyPanelName));
+        host.PressBack();
+        driver.Step();
+        Assert.True(engine.QuitRequested);
+        Assert.Equal(privacyAnswered, Prefs.HasKey(LoadingScreen.PrivacyKey));
+        Assert.False(Prefs.HasKey(ValueTexts.PlayerAgeKey));
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_the_age_a_year_at_a_time_and_answer_with_it()
+    {
+        Start(window: true, prefs: p =>
+        {
+            p.SetInt(LoadingScene.FirstTimeKey, 1);
+            p.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(3);
+        // Left of the youngest age stays on it, yet the player has answered with it.
+        host.PressKey(Wyrmhold.Engine.Input.InputKey.Left);
+        driver.Step();
+        Assert.Equal("10", driver.Label(LoadingSceneBuilder.AgeTextName));
+        Assert.True(Pressable(LoadingSceneBuilder.AgeAcceptName));
+        for (int i = 0; i < 4; i++) host.PressKey(Wyrmhold.Engine.Input.InputKey.Right);
+        host.PressKey(Wyrmhold.Engine.Input.InputKey.Left);
+        driver.Step();
+        Assert.Equal("13", driver.Label(LoadingSceneBuilder.AgeTextName));
+        Assert.True(driver.Press(LoadingSceneBuilder.AgeAcceptName));
+        Assert.Equal(13, Prefs.GetInt(ValueTexts.PlayerAgeKey));
+        Assert.False(engine.QuitRequested);
+    }
+
     [Fact]
     public void The_quit_control_ends_the_app_from_the_questions()
     {
