@@ -20,6 +20,8 @@ public sealed class HostOptions
     public string Export, Import;
     /// <summary>Paint the application's icon at every size into this folder, in an icon theme's layout, and exit.</summary>
     public string RenderIcons;
+    /// <summary>Write every sound as a WAV file into this directory and exit (--render-sounds).</summary>
+    public string RenderSounds;
     public bool Help, Version;
 
     public static readonly string Usage =
@@ -37,6 +39,7 @@ public sealed class HostOptions
         "  --export FILE        write the whole progress (save files and settings) to FILE, then exit\n" +
         "  --import FILE        check FILE fully, keep the progress now as a backup, put FILE's in its place, then exit\n" +
         "  --render-icons DIR   paint the application icon at every size into DIR (DIR/NxN/apps/), then exit\n" +
+        "  --render-sounds DIR  write every effect, both themes and the ambient loop as WAV files into DIR, then exit\n" +
         "  --help               show this help\n" +
         "  --version            show the version";
 
@@ -86,6 +89,10 @@ public sealed class HostOptions
                 case "--render-icons":
                     o.RenderIcons = Value();
                     if (string.IsNullOrEmpty(o.RenderIcons)) { error = "--render-icons needs a directory"; return null; }
+                    break;
+                case "--render-sounds":
+                    o.RenderSounds = Value();
+                    if (string.IsNullOrEmpty(o.RenderSounds)) { error = "--render-sounds needs a directory"; return null; }
                     break;
                 case "--dump-layout":
                     o.DumpLayout = Value();

@@ -25,4 +25,6 @@ public struct InputState
     /// through <see cref="EngineCore.KeyPresses"/>.
     /// </summary>
     public InputEvents Events;
+    /// <summary>The game controller as it is this frame (not connected: nothing).</summary>
+    public GamepadState Pad;
 }

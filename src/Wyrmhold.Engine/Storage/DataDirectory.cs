@@ -255,6 +255,9 @@ public sealed class DataDirectory
     }
 
     private Dictionary<string, byte[]> batch;
+
+    /// <summary>True while a batch is gathering writes (between <see cref="BeginBatch"/> and the end of its scope).</summary>
+    public bool InBatch => batch != null;
     private readonly List<string> batchOrder = new();
     private int batchDepth;
 

@@ -80,5 +80,8 @@ public sealed class Slider : Component, IPointerHandler
 
     void IPointerHandler.OnDrag(PointerEvent e) => SetFromPointer(e);
 
+    /// <summary>Enter or Space on the focused slider: the player answers with the value it shows.</summary>
+    internal void KeyTouch() { if (Interactable) Touched?.Invoke(); }
+
     protected internal override void OnEnabled() => Show();
 }

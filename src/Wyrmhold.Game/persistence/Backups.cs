@@ -13,9 +13,13 @@ namespace Wyrmhold.Game;
 public sealed class Backups
 {
     public const string FolderName = "backups";
-    public const int KeepAutosaves = 5, KeepDays = 3, KeepBeforeReplace = 3;
+    public const int KeepAutosaves = 5, KeepDays = 3, KeepBeforeReplace = 3, KeepTurnedAway = 3;
 
-    public enum Kind { Autosave, Day, BeforeReplace }
+    /// <summary>
+    /// What a backup was taken for. <see cref="TurnedAway"/>: the newest good backup of a save found damaged at
+    /// start, kept aside from the autosaves so a new game played on does not push the old progress out.
+    /// </summary>
+    public enum Kind { Autosave, Day, BeforeReplace, TurnedAway }
 
     /// <summary>A listed backup: its file, kind, when it was saved (local time) and its level.</summary>
     public sealed record Entry(string FileName, Kind Kind, DateTime SavedLocal, int Level);
@@ -26,8 +30,8 @@ public sealed class Backups
 
     public string Folder => Path.Combine(data.Path, FolderName);
 
-    private static string Prefix(Kind kind) => kind switch { Kind.Autosave => "auto-", Kind.Day => "day-", _ => "before-" };
-    private static int Keep(Kind kind) => kind switch { Kind.Autosave => KeepAutosaves, Kind.Day => KeepDays, _ => KeepBeforeReplace };
+    private static string Prefix(Kind kind) => kind switch { Kind.Autosave => "auto-", Kind.Day => "day-", Kind.TurnedAway => "kept-", _ => "before-" };
+    private static int Keep(Kind kind) => kind switch { Kind.Autosave => KeepAutosaves, Kind.Day => KeepDays, Kind.TurnedAway => KeepTurnedAway, _ => KeepBeforeReplace };
 
     /// <summary>After an autosave: the committed save becomes the newest autosave backup and the backup of its day.</summary>
     public bool TakeAfterAutosave(DateTime localNow, string appVersion)
@@ -52,6 +56,22 @@ public sealed class Backups
         if (archive == null) return true;
         kept = Path.Combine(FolderName, Name(Kind.BeforeReplace, localNow));
         return Write(archive, Kind.BeforeReplace, localNow);
+    }
+
+    /// <summary>
+    /// Keeps a listed backup (of a progress found damaged at start) as <see cref="Kind.TurnedAway"/>, out of reach
+    /// of the autosaves' pruning. The name of the kept copy, or null when it could not be kept (logged).
+    /// </summary>
+    public string KeepAside(Entry entry, DateTime localNow)
+    {
+        if (entry == null || entry.Kind == Kind.TurnedAway) return entry?.FileName;
+        var archive = Open(entry.FileName, out string problem);
+        if (archive == null)
+        {
+            EngineLog.WarnOnce("keep-away:" + entry.FileName, $"cannot keep the backup {entry.FileName}: it {problem}");
+            return null;
+        }
+        return Write(archive, Kind.TurnedAway, localNow) ? Name(Kind.TurnedAway, localNow) : null;
     }
 
     private static string Name(Kind kind, DateTime localNow) =>

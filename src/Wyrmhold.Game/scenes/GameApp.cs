@@ -34,6 +34,7 @@ public static class GameApp
     public static void Start(EngineCore engine, GameStartOptions options)
     {
         options ??= new GameStartOptions();
+        SettingsRecovery.AtStart(engine);
         GameAssets.Begin(1);
         // Someone will be asked the loading scene's questions: their pictures are painted during the splash.
         if (options.WaitsForPlayer && LoadingScreen.QuestionsPending(engine.Prefs)) GameAssets.BeginFrames();
