@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 
