@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Wyrmhold.Engine.Serialization;
@@ -18,15 +19,6 @@ public static class SaveWarmUp
     [SurvivesNewGame("Compiled code stays compiled: a new game needs no second warm-up.")]
     private static int started;
 
-    /// <summary>The types whose code a save runs.</summary>
-    internal static readonly Type[] Types =
-    {
-        typeof(GameMaster), typeof(SaveLoadManager), typeof(GameStats), typeof(OnScene), typeof(UpgradeStats), typeof(QuestStats),
-        typeof(LoadSlotsGraphics), typeof(SaveLoadUpgrades), typeof(ManageQuests), typeof(RootEnemies), typeof(DoubleDamage),
-        typeof(PreferenceStore), typeof(DataDirectory), typeof(FileSetCommit), typeof(AtomicFile),
-        typeof(NrbfClassWriter), typeof(Backups), typeof(BackupKeeper), typeof(ProgressArchive),
-    };
-
     public static void Begin()
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
@@ -45,17 +37,30 @@ public static class SaveWarmUp
             QuestStats.ToBytes(new QuestStats());
         }
         catch (Exception) { } // the save itself reports what is wrong
+        // Compiled code only: a natively compiled build has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return;
+        // The types whose code a save runs.
+        Prepare(typeof(GameMaster)); Prepare(typeof(SaveLoadManager)); Prepare(typeof(GameStats)); Prepare(typeof(OnScene));
+        Prepare(typeof(UpgradeStats)); Prepare(typeof(QuestStats)); Prepare(typeof(LoadSlotsGraphics)); Prepare(typeof(SaveLoadUpgrades));
+        Prepare(typeof(ManageQuests)); Prepare(typeof(RootEnemies)); Prepare(typeof(DoubleDamage)); Prepare(typeof(PreferenceStore));
+        Prepare(typeof(DataDirectory)); Prepare(typeof(FileSetCommit)); Prepare(typeof(AtomicFile)); Prepare(typeof(NrbfClassWriter));
+        Prepare(typeof(Backups)); Prepare(typeof(BackupKeeper)); Prepare(typeof(ProgressArchive)); Prepare(typeof(Autosave));
+    }
+
+    private const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
+    /// <summary>Runs the type's static constructor and compiles its own methods.</summary>
+    private static void Prepare([DynamicallyAccessedMembers(Members)] Type type)
+    {
+        try { RuntimeHelpers.RunClassConstructor(type.TypeHandle); }
+        catch (Exception) { return; } // its first use reports the fault as it would have
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in Types)
+        foreach (var method in type.GetMethods(all))
         {
-            try { RuntimeHelpers.RunClassConstructor(type.TypeHandle); }
-            catch (Exception) { continue; } // its first use reports the fault as it would have
-            foreach (var method in type.GetMethods(all))
-            {
-                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
-                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
-                catch (Exception) { } // a method that cannot be compiled ahead is compiled when it is called
-            }
+            if (method.IsAbstract || method.ContainsGenericParameters) continue;
+            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+            catch (Exception) { } // a method that cannot be compiled ahead is compiled when it is called
         }
     }
 }
