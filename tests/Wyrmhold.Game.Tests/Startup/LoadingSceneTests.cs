@@ -221,4 +221,30 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(engine.QuitRequested);
         Assert.False(Prefs.HasKey(LoadingScreen.PrivacyKey));
     }
+
+    // Its controls tap like every button of the game, on the loading scene's own channel (there is no sound
+    // manager yet), and keep quiet where the player switched the effects or all sound off.
+    [Theory]
+    [InlineData(-1, -1, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
+    public void The_loading_scene_controls_click_as_the_switches_allow(int effects, int allPaused, bool clicks)
+    {
+        Start(window: true, prefs: p =>
+        {
+            if (effects >= 0) p.SetInt(SoundManager.SoundsKey, effects);
+            if (allPaused >= 0) p.SetInt(SoundOnOffScript.SoundKey, allPaused);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(5);
+        foreach (var name in new[] { LoadingSceneBuilder.PrivacyAcceptName, LoadingSceneBuilder.AgeAcceptName, LoadingSceneBuilder.QuitName,
+                     LoadingSceneBuilder.ContinueName, LoadingSceneBuilder.LoadTextName })
+            Assert.True(ButtonSoundWiring.HasSound(engine.ActiveScene.Find(name).GetComponent<UiButton>()), name + " is silent");
+
+        var channel = engine.ActiveScene.FindComponent<LoadingSounds>().channel;
+        Assert.True(driver.Press(LoadingSceneBuilder.PrivacyAcceptName));
+        Assert.Equal(clicks ? 1 : 0, channel.PlayCount);
+        if (clicks) Assert.Equal("normalTapSound", channel.LastOneShot.Name);
+    }
 }
