@@ -25,6 +25,8 @@ public static class GameSceneBuilder
         ctx.MakeLayers();
 
         ScreenshotStage.PrepareStore(ctx.Engine.Prefs, ctx.Options.Stage);
+        // Before any amount is written: the notation the player chose.
+        DisplaySettings.Load(ctx.Engine.Prefs);
         // From here on the settings store is written only with the save files, as one commit.
         if (ctx.Engine.Prefs != null) ctx.Engine.Prefs.SavesWithProgress = true;
         CoreSceneBuilder.Build(ctx);
