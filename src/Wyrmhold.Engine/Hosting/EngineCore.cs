@@ -1,3 +1,4 @@
+#nullable disable
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Graphics;

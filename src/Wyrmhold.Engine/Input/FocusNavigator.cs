@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Hosting;

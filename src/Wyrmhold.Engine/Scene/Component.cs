@@ -1,3 +1,4 @@
+#nullable disable
 using Wyrmhold.Engine.Timing;
 
 namespace Wyrmhold.Engine.Scene;

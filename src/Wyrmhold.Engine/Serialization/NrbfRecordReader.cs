@@ -1,3 +1,4 @@
+#nullable disable
 using System.Formats.Nrbf;
 
 namespace Wyrmhold.Engine.Serialization;

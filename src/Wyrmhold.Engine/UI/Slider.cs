@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
