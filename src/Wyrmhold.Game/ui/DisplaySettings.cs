@@ -5,8 +5,8 @@ namespace Wyrmhold.Game;
 
 /// <summary>
 /// The settings' two display choices: how big numbers read (the game's letters, scientific or engineering) and
-/// reduced motion. Both are kept in the settings store and read, range-checked, as the game scene is built, before
-/// any amount is written; a change rewrites the counters and prices at once.
+/// reduced motion. Both are kept in the settings store (in range by <see cref="SettingsCheck"/>) and read as the
+/// game scene is built, before any amount is written; a change rewrites the counters and prices at once.
 /// </summary>
 public sealed class DisplaySettings : Engine.Scene.Component
 {
@@ -16,20 +16,11 @@ public sealed class DisplaySettings : Engine.Scene.Component
 
     public UiLabel notationCaption, motionCaption;
 
-    /// <summary>Reads both choices from the store; a value out of range is logged and read as the default.</summary>
+    /// <summary>Reads both choices from the store (kept in range by <see cref="SettingsCheck"/> before this).</summary>
     public static void Load(PreferenceStore prefs)
     {
-        Format.Notation = (NumberNotation)Checked(prefs, NotationKey, (int)NumberNotation.Engineering);
-        Motion.Reduced = Checked(prefs, ReducedMotionKey, 1) == 1;
-    }
-
-    private static int Checked(PreferenceStore prefs, string key, int max)
-    {
-        if (prefs == null || !prefs.HasKey(key)) return 0;
-        int v = prefs.GetInt(key);
-        if (v >= 0 && v <= max) return v;
-        EngineLog.Warn($"settings {key} {v} is out of range; using 0");
-        return 0;
+        Format.Notation = (NumberNotation)(prefs?.GetInt(NotationKey) ?? 0);
+        Motion.Reduced = prefs?.GetInt(ReducedMotionKey) == 1;
     }
 
     /// <summary>The notation button: on to the next notation, round.</summary>

@@ -56,16 +56,17 @@ public sealed class DisplaySettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(3)]
-    [InlineData(int.MaxValue)]
-    public void A_stored_choice_out_of_range_reads_as_the_default(int stored)
+    [InlineData(-1, NumberNotation.Letters, false)]
+    [InlineData(3, NumberNotation.Engineering, true)]
+    [InlineData(int.MaxValue, NumberNotation.Engineering, true)]
+    public void A_stored_choice_out_of_range_reads_as_the_nearest_sound_one(int stored, NumberNotation notation, bool reduced)
     {
         game.Engine.Prefs.SetInt(DisplaySettings.NotationKey, stored);
         game.Engine.Prefs.SetInt(DisplaySettings.ReducedMotionKey, stored);
         game.Restart();
-        Assert.Equal(NumberNotation.Letters, Format.Notation);
-        Assert.False(Motion.Reduced);
+        Assert.Equal(notation, Format.Notation);
+        Assert.Equal(reduced, Motion.Reduced);
+        Assert.Equal((int)notation, game.Engine.Prefs.GetInt(DisplaySettings.NotationKey));
     }
 
     [Fact]
