@@ -20,6 +20,7 @@ public static class Program
         ["draw"] = DrawBench.Run,
         ["background"] = BackgroundBench.Run,
         ["scale"] = ScaleBench.Run,
+        ["sound"] = SoundBench.Run,
         ["pacing"] = PacingBench.Run,
     };
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
@@ -79,6 +80,9 @@ public sealed class Slider : Component, IPointerHandler
     }
 
     void IPointerHandler.OnDrag(PointerEvent e) => SetFromPointer(e);
+
+    /// <summary>Enter or Space on the focused slider: the player answers with the value it shows.</summary>
+    internal void KeyTouch() { if (Interactable) Touched?.Invoke(); }
 
     protected internal override void OnEnabled() => Show();
 }

@@ -66,6 +66,8 @@ public static class BackKeyWiring
         }
 
         var keys = ctx.MasterObject.AddComponent(new KeyCommands { openExitPanel = ctx.Master.ShowExitPanel });
+        var carry = scene.Find("DragonSlots")?.GetComponent<KeyboardMerge>();
+        if (carry != null) keys.backFirst = carry.PutBack;
         // Every canvas of the scene, the layers and the ones parts keep inside a layer (the dragon tree's book).
         var canvases = new List<(int Order, GameObject Canvas)>();
         foreach (var root in scene.Roots)

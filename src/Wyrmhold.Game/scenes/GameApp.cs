@@ -35,6 +35,7 @@ public static class GameApp
     {
         options ??= new GameStartOptions();
         SettingsRecovery.AtStart(engine);
+        SettingsCheck.Apply(engine.Prefs);
         GameAssets.Begin(1);
         // Someone will be asked the loading scene's questions: their pictures are painted during the splash.
         if (options.WaitsForPlayer && LoadingScreen.QuestionsPending(engine.Prefs)) GameAssets.BeginFrames();

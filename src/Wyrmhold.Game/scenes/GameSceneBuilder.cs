@@ -27,6 +27,7 @@ public static class GameSceneBuilder
         ScreenshotStage.PrepareStore(ctx.Engine.Prefs, ctx.Options.Stage);
         // From here on the settings store is written only with the save files, as one commit.
         if (ctx.Engine.Prefs != null) ctx.Engine.Prefs.SavesWithProgress = true;
+        SettingsCheck.Apply(ctx.Engine.Prefs); // a restored or imported store is read here first
         CoreSceneBuilder.Build(ctx);
         AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);

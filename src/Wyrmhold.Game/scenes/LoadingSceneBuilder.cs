@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Art;
@@ -76,6 +77,9 @@ public static class LoadingSceneBuilder
         var age = BuildAge(canvas, skin, out var ageAccept, out var getAge);
         // Over the questions: a player who does not want to answer can always leave.
         var quit = Ui.Button(canvas, QuitName, "Quit", ButtonColour.Grey, Ui.TopRight, new Vector2(-130, 80), new Vector2(200, 100), skin: skin);
+        // Enter pressed again and again while the game loads must not end up on Quit.
+        quit.GameObject.AddComponent(new Focusable { NeverFirst = true });
+        FocusFrame.Build(scene, 10);
 
         var screen = canvas.AddComponent(new LoadingScreen
         {

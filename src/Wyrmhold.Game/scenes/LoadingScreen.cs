@@ -54,7 +54,8 @@ public sealed class LoadingScreen : Component
         if (!QuestionOpen) return;
         // The questions have no way back but leaving: the back key is their Quit.
         if (Engine.BackPressed) { QuitGame(); return; }
-        if (ageSlider != null && agePanel != null && agePanel.ActiveSelf)
+        // A slider with the keyboard focus is moved by the focus itself.
+        if (ageSlider != null && agePanel != null && agePanel.ActiveSelf && Engine.Focus.Shown != ageSlider.GameObject)
             ageSlider.Nudge(Engine.KeyPresses(InputKey.Right) - Engine.KeyPresses(InputKey.Left));
     }
 

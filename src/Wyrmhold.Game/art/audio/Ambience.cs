@@ -62,6 +62,7 @@ internal static class Ambience
         float measured = Art.Loudness.LoudestWindow(mix, SynthMath.SampleRate);
         float gain = MathF.Pow(10f, (Loudness - measured) / 20f);
         for (int i = 0; i < mix.Length; i++) mix[i] *= gain;
-        return Mastering.Finish(mix, Math.Min(Mastering.Peak(mix), Mastering.MaxPeak), fadeEdges: false);
+        // Far under full scale: no limiting needed, and none that could colour the seam.
+        return Mastering.ToPcm(mix);
     }
 }
