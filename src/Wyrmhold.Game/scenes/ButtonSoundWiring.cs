@@ -48,7 +48,7 @@ public static class ButtonSoundWiring
     /// <summary>Buttons whose own action already plays the sound of what happened (bought, refused, claimed).</summary>
     public static readonly string[] OwnSound =
     {
-        MainScreenButtons.QuickBuyName, "BuySlot*", "*UpgradeBuyButton", "DailyQuestClaim_*", "ShopItem*",
+        MainScreenButtons.QuickBuyName, DragonDetailsBuilder.BuyName, "BuySlot*", "*UpgradeBuyButton", "DailyQuestClaim_*", "ShopItem*",
         // Pressed while a dimmed panel waits for "Tap to close": the panel's own closer.
         "VictoryPanel", "BossDefeatPanel",
     };

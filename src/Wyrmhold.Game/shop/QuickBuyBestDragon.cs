@@ -94,18 +94,16 @@ public class QuickBuyBestDragon : Component
         gm.GetNrOfFreeSlots();
     }
 
+    // The three buttons rest while the list scrolls, then each answers as it did before: one that the open shop
+    // keeps resting (the quick buy itself, the upgrades button) stays so until the shop closes.
     private IEnumerator<Wait> AutoScroll()
     {
         var own = GetComponent<UiButton>();
-        SetPressable(own, false);
+        var buttons = new[] { own, handleAnimationButtons[0], handleAnimationButtons[1] };
+        var before = buttons.Select(b => b != null && b.Interactable).ToArray();
+        foreach (var b in buttons) if (b != null) b.Interactable = false;
         if (scroll != null) scroll.AnchoredPosition.X = DragonShopContent.scrollID * ItemSpacing;
         yield return Wait.Seconds(ScrollLock);
-        SetPressable(own, true);
-    }
-
-    private void SetPressable(UiButton own, bool on)
-    {
-        if (own != null) own.Interactable = on;
-        foreach (var b in handleAnimationButtons) if (b != null) b.Interactable = on;
+        for (int i = 0; i < buttons.Length; i++) if (buttons[i] != null && before[i]) buttons[i].Interactable = true;
     }
 }
