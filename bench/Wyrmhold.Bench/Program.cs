@@ -20,6 +20,8 @@ public static class Program
         ["draw"] = DrawBench.Run,
         ["background"] = BackgroundBench.Run,
         ["scale"] = ScaleBench.Run,
+        ["sound"] = SoundBench.Run,
+        ["pacing"] = PacingBench.Run,
     };
 
     public static int Main(string[] args)

@@ -18,6 +18,10 @@ public sealed class HostOptions
     public string ContentHost;
     /// <summary>Write the whole progress to this file and exit (--export), or replace it with this file's and exit (--import).</summary>
     public string Export, Import;
+    /// <summary>Paint the application's icon at every size into this folder, in an icon theme's layout, and exit.</summary>
+    public string RenderIcons;
+    /// <summary>Write every sound as a WAV file into this directory and exit (--render-sounds).</summary>
+    public string RenderSounds;
     public bool Help, Version;
 
     public static readonly string Usage =
@@ -34,6 +38,8 @@ public sealed class HostOptions
         "  --content-host URL   read the more-games feeds from URL (default $WYRMHOLD_CONTENT_HOST, else none)\n" +
         "  --export FILE        write the whole progress (save files and settings) to FILE, then exit\n" +
         "  --import FILE        check FILE fully, keep the progress now as a backup, put FILE's in its place, then exit\n" +
+        "  --render-icons DIR   paint the application icon at every size into DIR (DIR/NxN/apps/), then exit\n" +
+        "  --render-sounds DIR  write every effect, both themes and the ambient loop as WAV files into DIR, then exit\n" +
         "  --help               show this help\n" +
         "  --version            show the version";
 
@@ -79,6 +85,14 @@ public sealed class HostOptions
                 case "--import":
                     o.Import = Value();
                     if (string.IsNullOrEmpty(o.Import)) { error = "--import needs a file name"; return null; }
+                    break;
+                case "--render-icons":
+                    o.RenderIcons = Value();
+                    if (string.IsNullOrEmpty(o.RenderIcons)) { error = "--render-icons needs a directory"; return null; }
+                    break;
+                case "--render-sounds":
+                    o.RenderSounds = Value();
+                    if (string.IsNullOrEmpty(o.RenderSounds)) { error = "--render-sounds needs a directory"; return null; }
                     break;
                 case "--dump-layout":
                     o.DumpLayout = Value();

@@ -26,7 +26,9 @@ public static class Program
         }
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
         if (options.Version) { Console.WriteLine(AppIdentity.Title + " " + AppVersion); return 0; }
+        if (options.RenderIcons != null) return RenderIcons(options.RenderIcons);
 
+        if (options.RenderSounds != null) return RenderSounds(options.RenderSounds);
         if (options.Stage != null && Array.IndexOf(ScreenshotStage.Stages, options.Stage) < 0)
         {
             Console.Error.WriteLine($"wyrmhold: unknown stage: {options.Stage} (one of {string.Join(", ", ScreenshotStage.Stages)})");
@@ -66,6 +68,21 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message.StartsWith("wyrmhold:") ? e.Message : "wyrmhold: " + e.Message);
             return 3;
+        }
+    }
+
+    /// <summary>The desktop's icons of the game (the release packs them), painted by the game's own art.</summary>
+    private static int RenderIcons(string directory)
+    {
+        try
+        {
+            foreach (var file in Game.Art.AppIcon.WriteTheme(directory, AppIdentity.Id)) Console.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"wyrmhold: the icons could not be written to {directory}: {e.Message}");
+            return 1;
         }
     }
 
@@ -208,5 +225,21 @@ public static class Program
         audio.Dispose();
         window.Close();
         return 0;
+    }
+
+    /// <summary>--render-sounds: the game's sounds, as it makes them at start-up, written out as WAV files.</summary>
+    private static int RenderSounds(string directory)
+    {
+        try
+        {
+            var written = Wyrmhold.Game.SoundFiles.Write(GameAssets.Sounds, directory);
+            Console.WriteLine($"wyrmhold: wrote {written.Count} sounds to {Path.GetFullPath(directory)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"wyrmhold: cannot write the sounds to {directory}: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -12,11 +12,11 @@ public sealed class AnimationClip
     public float Length = 1f;
     public bool Loop;
     /// <summary>Poses the animated object at normalised time 0..1.</summary>
-    public Action<GameObject, float> Sample;
+    public Action<GameObject, float>? Sample;
     /// <summary>Events receive the animated object, so a copied object's clip fires on the copy.</summary>
     public readonly List<(float At, Action<GameObject> Fire)> Events = new();
 
-    public AnimationClip(string name, float length, bool loop = false, Action<GameObject, float> sample = null)
+    public AnimationClip(string name, float length, bool loop = false, Action<GameObject, float>? sample = null)
     {
         Name = name; Length = Math.Max(0.0001f, length); Loop = loop; Sample = sample;
     }

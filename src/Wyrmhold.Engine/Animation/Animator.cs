@@ -12,8 +12,9 @@ public sealed class Animator : Component
 {
     private sealed class Transition
     {
-        public string From, To;
-        public Func<Animator, bool> When;
+        public string? From;
+        public string To = "";
+        public Func<Animator, bool>? When;
         public bool AtEnd;
     }
 
@@ -27,15 +28,15 @@ public sealed class Animator : Component
     private bool endedFired;
     private int lastEventIndex;
 
-    public string DefaultState;
+    public string? DefaultState;
     public bool UseRealTime;
     public float Speed = 1f;
-    public string CurrentState { get; private set; }
+    public string? CurrentState { get; private set; }
     public float NormalizedTime => CurrentClip == null ? 0 : time / CurrentClip.Length;
-    public AnimationClip CurrentClip => CurrentState != null && states.TryGetValue(CurrentState, out var c) ? c : null;
+    public AnimationClip? CurrentClip => CurrentState != null && states.TryGetValue(CurrentState, out var c) ? c : null;
 
     /// <summary>Raised with the state's name when a state ends or is left (once per entry into the state).</summary>
-    public event Action<string> StateExited;
+    public event Action<string>? StateExited;
 
     public Animator AddState(AnimationClip clip, bool isDefault = false)
     {
@@ -136,7 +137,7 @@ public sealed class Animator : Component
                 {
                     endedFired = true;
                     Sample(clip, 1f);
-                    var state = CurrentState;
+                    var state = CurrentState!;
                     FireExit(state);
                     if (CurrentState != state) return;
                     foreach (var t in transitions)
@@ -184,7 +185,7 @@ public sealed class Animator : Component
 
     private bool When(Transition t)
     {
-        try { return t.When(this); }
+        try { return t.When!(this); }
         catch (Exception e) { FrameFaults.Report(this, $"transition condition {t.From ?? "any"} to {t.To}", e); return false; }
     }
 }

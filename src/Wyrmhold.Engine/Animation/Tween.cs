@@ -10,7 +10,7 @@ public enum Ease : byte { Linear, OutQuad, InOutSine, OutBack }
 /// <summary>A scale or alpha change of one object over game time (or real time when asked).</summary>
 public sealed class Tween
 {
-    internal GameObject Target;
+    internal GameObject Target = null!;
     internal TweenProperty Property;
     internal Vector2 From, To;
     internal float Duration, Elapsed;
@@ -18,7 +18,7 @@ public sealed class Tween
     internal int Loops;
     internal bool Forward = true, Done, RealTime;
     internal Ease Easing;
-    internal Action Completed;
+    internal Action? Completed;
 
     public bool IsPlaying => !Done;
 

@@ -68,7 +68,7 @@ public sealed class TweenRunner
         for (int i = 0; i < n; i++)
         {
             var t = snapshot[i];
-            snapshot[i] = null;
+            snapshot[i] = null!;
             if (t.Done) continue;
             if (t.Target == null) { t.Done = true; continue; }
             float dt = t.RealTime ? clock.RealDelta : clock.Delta;

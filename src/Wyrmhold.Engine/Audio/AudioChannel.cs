@@ -9,7 +9,7 @@ namespace Wyrmhold.Engine.Audio;
 /// </summary>
 public sealed class AudioChannel : Component
 {
-    private AudioClip clip;
+    private AudioClip? clip;
     private float volume = 1f;
     private bool mute;
     private int voice;
@@ -19,9 +19,9 @@ public sealed class AudioChannel : Component
 
     /// <summary>Counts plays and one-shots (not the ones dropped by a pause); tests read it (there may be no device).</summary>
     public int PlayCount { get; private set; }
-    public AudioClip LastOneShot { get; private set; }
+    public AudioClip? LastOneShot { get; private set; }
 
-    public AudioClip Clip
+    public AudioClip? Clip
     {
         get => clip;
         set { if (clip == value) return; if (voice != 0) Stop(); clip = value; }
@@ -42,7 +42,7 @@ public sealed class AudioChannel : Component
     public bool IsPlaying => isPlayingFlag && (Backend == null || !Backend.Available || Backend.IsPlaying(voice) || Loop);
     private bool isPlayingFlag;
 
-    private IAudioBackend Backend => Engine?.Audio.Backend;
+    private IAudioBackend? Backend => Engine?.Audio.Backend;
 
     private bool AudioPaused => Engine?.Audio.Paused ?? false;
 

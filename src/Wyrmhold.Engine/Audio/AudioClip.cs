@@ -9,7 +9,7 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public short[] Samples { get; }
     /// <summary>Backend handle, set once by the audio backend when the clip is first played.</summary>
-    public object BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 
     public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate)
     {

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Wyrmhold.Engine.Audio;
 
 /// <summary>
@@ -6,6 +7,11 @@ namespace Wyrmhold.Engine.Audio;
 /// a master volume scales the sum and a <see cref="SoftLimiter"/> keeps it under full scale however many
 /// effects overlap. At most <see cref="MaxVoices"/> play at once: a new voice then replaces the oldest
 /// one-shot (loops are never dropped). Volume changes glide over a few milliseconds so fades do not crackle.
+/// <para>
+/// Many starts of one clip at once (a crowd of kills in one frame) would add up to a much louder sound: within
+/// <see cref="ClipSpanSeconds"/> of mixed time a clip starts at most <see cref="MaxStartsPerClip"/> voices, the
+/// later ones quieter and a little behind the first, so the crowd sounds fuller rather than louder.
+/// </para>
 /// <para>
 /// <see cref="Mix"/> may run on the sound device's thread while the game starts and stops voices; both sides
 /// take one short lock (per block of mixed frames). Mixing allocates nothing.
@@ -19,6 +25,13 @@ public sealed class SoftwareMixer
     const float Scale = 32768f;
     const float MinPitch = 0.05f, MaxPitch = 8f;
 
+    /// <summary>The span in which starts of one clip are counted together.</summary>
+    public const float ClipSpanSeconds = 0.06f;
+    /// <summary>Voices one clip may start within <see cref="ClipSpanSeconds"/>; more are dropped.</summary>
+    public const int MaxStartsPerClip = 3;
+    /// <summary>Gain of the second and later of those voices, and how far each starts behind the one before.</summary>
+    public const float CrowdGain = 0.5f, CrowdDelaySeconds = 0.012f;
+
     struct Voice
     {
         public int Id;           // 0: the slot is free
@@ -28,6 +41,8 @@ public sealed class SoftwareMixer
         public float Volume, Target;
         public bool Loop, Stopping;
         public long Order;       // when it started, for dropping the oldest
+        public long StartFrame;  // the mixed frame it was asked for at
+        public int Wait;         // output frames before it begins
     }
 
     readonly Lock gate = new();
@@ -39,6 +54,8 @@ public sealed class SoftwareMixer
     bool paused;
     int nextId = 1;
     long started;
+    long mixedFrames;
+    readonly int clipSpan, crowdDelay;
 
     public int Channels { get; }
     public int SampleRate { get; }
@@ -54,6 +71,8 @@ public sealed class SoftwareMixer
         voices = new Voice[maxVoices];
         limiter = new SoftLimiter(sampleRate);
         glide = 1f / (0.005f * sampleRate); // a full swing takes 5 ms
+        clipSpan = (int)(ClipSpanSeconds * sampleRate);
+        crowdDelay = (int)(CrowdDelaySeconds * sampleRate);
     }
 
     /// <summary>Voices still sounding, counting ones fading out after <see cref="Stop"/>.</summary>
@@ -102,6 +121,9 @@ public sealed class SoftwareMixer
         lock (gate)
         {
             if (paused && !loop) return 0;
+            int crowd = loop ? 0 : RecentStarts(clip.Samples);
+            if (crowd >= MaxStartsPerClip) return 0;
+            if (crowd > 0) vol *= CrowdGain;
             int slot = FreeSlot();
             if (slot < 0) return 0;
             int id = nextId++;
@@ -110,9 +132,19 @@ public sealed class SoftwareMixer
             {
                 Id = id, Samples = clip.Samples, Step = p * (double)clip.SampleRate / SampleRate,
                 Volume = vol, Target = vol, Loop = loop, Order = ++started,
+                StartFrame = mixedFrames, Wait = crowd * crowdDelay,
             };
             return id;
         }
+    }
+
+    /// <summary>One-shots of these samples asked for within the last <see cref="ClipSpanSeconds"/>.</summary>
+    int RecentStarts(short[] samples)
+    {
+        int n = 0;
+        foreach (ref readonly var v in voices.AsSpan())
+            if (v.Id != 0 && !v.Loop && !v.Stopping && ReferenceEquals(v.Samples, samples) && mixedFrames - v.StartFrame < clipSpan) n++;
+        return n;
     }
 
     /// <summary>A free slot, else one fading out, else the oldest one-shot's; -1 when all are loops.</summary>
@@ -157,7 +189,7 @@ public sealed class SoftwareMixer
 
     void StopSlot(int i)
     {
-        if (paused) { voices[i] = default; return; }
+        if (paused || voices[i].Wait > 0) { voices[i] = default; return; }
         voices[i].Stopping = true;
         voices[i].Target = 0f;
     }
@@ -191,6 +223,7 @@ public sealed class SoftwareMixer
             {
                 if (paused) block.Clear();
                 else MixBlock(block, n);
+                mixedFrames += n;
             }
             output = output[block.Length..];
             frames -= n;
@@ -226,7 +259,13 @@ public sealed class SoftwareMixer
         int len = s.Length;
         double pos = v.Position, step = v.Step;
         float vol = v.Volume, target = v.Target;
-        for (int k = 0; k < sum.Length; k++)
+        int k = 0;
+        if (v.Wait > 0)
+        {
+            k = Math.Min(v.Wait, sum.Length);
+            v.Wait -= k;
+        }
+        for (; k < sum.Length; k++)
         {
             if (pos >= len)
             {

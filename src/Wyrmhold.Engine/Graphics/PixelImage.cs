@@ -14,8 +14,8 @@ namespace Wyrmhold.Engine.Graphics;
 /// </summary>
 public sealed class PixelImage
 {
-    private byte[] pixels;
-    private byte[] packed;
+    private byte[]? pixels;
+    private byte[]? packed;
 
     public int Width { get; }
     public int Height { get; }

@@ -44,7 +44,7 @@ public static class PngDecoder
         };
         if (channels == 0 || !depthOk) throw new InvalidDataException($"PNG colour type {colourType} with bit depth {bitDepth}");
 
-        byte[] palette = null, transparency = null;
+        byte[]? palette = null, transparency = null;
         using var idat = new MemoryStream();
         int pos = 8;
         bool ended = false;
@@ -107,7 +107,7 @@ public static class PngDecoder
                     case 3:
                     {
                         int i = Sample(raw, row, x, bitDepth);
-                        if (i * 3 + 2 >= palette.Length) throw new InvalidDataException("a PNG palette index out of range");
+                        if (palette == null || i * 3 + 2 >= palette.Length) throw new InvalidDataException("a PNG palette index out of range");
                         r = palette[i * 3]; g = palette[i * 3 + 1]; b = palette[i * 3 + 2];
                         if (transparency != null && i < transparency.Length) a = transparency[i];
                         break;

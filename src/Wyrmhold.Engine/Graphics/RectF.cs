@@ -21,7 +21,7 @@ public struct RectF : IEquatable<RectF>
     public static RectF FromCenter(Vector2 c, Vector2 size) => new(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
 
     public bool Equals(RectF o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
-    public override bool Equals(object obj) => obj is RectF o && Equals(o);
+    public override bool Equals(object? obj) => obj is RectF o && Equals(o);
     public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
     public override string ToString() => $"[{X}, {Y}, {Width} x {Height}]";
 }

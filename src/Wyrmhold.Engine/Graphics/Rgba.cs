@@ -31,7 +31,7 @@ public struct Rgba : IEquatable<Rgba>
     }
 
     public bool Equals(Rgba o) => R == o.R && G == o.G && B == o.B && A == o.A;
-    public override bool Equals(object obj) => obj is Rgba o && Equals(o);
+    public override bool Equals(object? obj) => obj is Rgba o && Equals(o);
     public override int GetHashCode() => HashCode.Combine(R, G, B, A);
     public static bool operator ==(Rgba a, Rgba b) => a.Equals(b);
     public static bool operator !=(Rgba a, Rgba b) => !a.Equals(b);

@@ -76,9 +76,9 @@ public sealed class SceneRenderer
 
     private sealed class SpriteOrder : IComparer<SpriteRenderer>
     {
-        public int Compare(SpriteRenderer a, SpriteRenderer b)
+        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
         {
-            int c = a.SortingOrder.CompareTo(b.SortingOrder);
+            int c = a!.SortingOrder.CompareTo(b!.SortingOrder);
             if (c != 0) return c;
             c = a.Transform.Z.CompareTo(b.Transform.Z);
             return c != 0 ? c : a.registrationOrder.CompareTo(b.registrationOrder);
@@ -87,9 +87,9 @@ public sealed class SceneRenderer
 
     private sealed class CanvasOrder : IComparer<Canvas>
     {
-        public int Compare(Canvas a, Canvas b)
+        public int Compare(Canvas? a, Canvas? b)
         {
-            int c = a.SortOrder.CompareTo(b.SortOrder);
+            int c = a!.SortOrder.CompareTo(b!.SortOrder);
             return c != 0 ? c : a.registration.CompareTo(b.registration);
         }
     }

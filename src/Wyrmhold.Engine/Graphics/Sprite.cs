@@ -14,7 +14,7 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
     /// <summary>Pivot in 0..1 of the image, (0.5, 0.5) is the centre; y grows downwards.</summary>
     public Vector2 Pivot { get; }
-    public object BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 
     public Sprite(string name, PixelImage image, float pixelsPerUnit = 100f, Vector2? pivot = null)
     {

@@ -9,7 +9,7 @@ namespace Wyrmhold.Engine.Graphics;
 /// </summary>
 public class SpriteRenderer : Component
 {
-    public Sprite Sprite;
+    public Sprite? Sprite;
     public Rgba Colour = Rgba.White;
     public bool FlipX;
     public int SortingOrder;

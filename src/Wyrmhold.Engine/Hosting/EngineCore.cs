@@ -1,3 +1,4 @@
+#nullable disable
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Graphics;
@@ -14,7 +15,8 @@ namespace Wyrmhold.Engine;
 /// frame step that both hosts and the tests drive (<see cref="RunOneFrame"/>).
 /// <para>
 /// The order of a frame, written once: (1) gestures the game queued replace the host's pointer, and both clocks
-/// move; (2) canvases are laid out; (3) input: focus and pause hooks, then pointer events; (4) every shown,
+/// move; (2) canvases are laid out; (3) input: focus and pause hooks, then pointer events, then the keys that move and press the keyboard
+/// focus (the controller's buttons already turned into keys); (4) every shown,
 /// enabled component's frame hook, first-update hooks included, in creation order over a snapshot; (5) routines
 /// resume, then repeating calls run; (6) tweens advance, then animators; (7) objects destroyed this frame are
 /// removed (disabled and destroyed hooks); (8) the audio backend gets its once-a-frame call (streams refill,
@@ -44,6 +46,10 @@ public sealed class EngineCore
     public RepeatRunner Repeats { get; }
     public TweenRunner Tweens { get; }
     public PointerRouter Pointer { get; }
+    /// <summary>The keyboard (and controller) focus over the controls.</summary>
+    public FocusNavigator Focus { get; }
+    /// <summary>The game controller, turned into keys before the input is handled.</summary>
+    public GamepadInput Gamepad { get; } = new();
     public SceneRenderer Renderer { get; } = new();
     public Camera2D Camera { get; } = new();
     public AudioSystem Audio { get; }
@@ -85,6 +91,7 @@ public sealed class EngineCore
         Repeats = new RepeatRunner(Clock);
         Tweens = new TweenRunner(Clock);
         Pointer = new PointerRouter(this);
+        Focus = new FocusNavigator(this);
         Audio = new AudioSystem(audio);
         Scenes = new SceneManager(this);
         Current = this;
@@ -104,6 +111,7 @@ public sealed class EngineCore
         Current = this;
         var effective = input;
         InputOverride.Apply(ref effective);
+        Gamepad.Apply(ref effective, realSeconds);
         Input = effective;
         Clock.Advance(realSeconds);
         var scene = Scenes.Active;
@@ -112,6 +120,7 @@ public sealed class EngineCore
         {
             FocusAndPause(scene, effective);
             Pointer.Process(effective);
+            Focus.Process(effective);
             long walkStart = System.Diagnostics.Stopwatch.GetTimestamp();
             scene.UpdateComponents();
             UpdateWalkTicks += System.Diagnostics.Stopwatch.GetTimestamp() - walkStart;

@@ -20,14 +20,14 @@ public static class FrameFaults
     public static long Count => Interlocked.Read(ref count);
 
     /// <summary>Raised for every caught exception (also the repeats that are not logged again), with its site.</summary>
-    public static event Action<string, Exception> Caught;
+    public static event Action<string, Exception>? Caught;
 
     /// <summary>Reports an exception thrown by <paramref name="hook"/> of <paramref name="component"/>.</summary>
-    public static void Report(Component component, string hook, Exception e) =>
+    public static void Report(Component? component, string hook, Exception e) =>
         Report(PathOf(component?.GameObject), (component?.GetType().Name ?? "?") + "." + hook, e);
 
     /// <summary>Reports an exception thrown by <paramref name="hook"/> on <paramref name="obj"/> (no component of its own).</summary>
-    public static void Report(GameObject obj, string hook, Exception e) => Report(PathOf(obj), hook, e);
+    public static void Report(GameObject? obj, string hook, Exception e) => Report(PathOf(obj), hook, e);
 
     /// <summary>Reports an exception thrown at a site named by <paramref name="path"/> and <paramref name="hook"/>.</summary>
     public static void Report(string path, string hook, Exception e)
@@ -39,5 +39,5 @@ public static class FrameFaults
         Caught?.Invoke(site, e);
     }
 
-    private static string PathOf(GameObject go) => go == null ? "(no object)" : go.Path;
+    private static string PathOf(GameObject? go) => go == null ? "(no object)" : go.Path;
 }

@@ -41,7 +41,7 @@ public sealed class GameDriver
     public void AdvanceRealSeconds(double seconds) => Host.Step((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-6));
 
     /// <summary>The shown object with this name (or '/' path), or null. Hidden objects of the same name are passed over.</summary>
-    public GameObject Find(string name)
+    public GameObject? Find(string name)
     {
         var scene = Scene;
         var go = scene?.Find(name);
@@ -56,7 +56,7 @@ public sealed class GameDriver
         return null;
     }
 
-    private static GameObject FindShown(GameObject go, string name)
+    private static GameObject? FindShown(GameObject go, string name)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
         if (go.Name == name) return go;
@@ -120,7 +120,7 @@ public sealed class GameDriver
     }
 
     /// <summary>The text of the named label (interface or world), or null.</summary>
-    public string Label(string name)
+    public string? Label(string name)
     {
         var go = Scene?.Find(name);
         if (go == null) return null;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Input;
@@ -61,6 +62,19 @@ public sealed class HeadlessHost
             if (u is >= 'A' and <= 'Z' or >= '0' and <= '9') events.AddKey((InputKey)u);
         }
     }
+    /// <summary>The simulated game controller: what it holds is read at every frame (set <c>Connected</c> to plug it in).</summary>
+    public GamepadState Pad;
+
+    /// <summary>Holds a controller button down for one frame and lets it go for the next (a press).</summary>
+    public void PressPad(PadButtons button)
+    {
+        Pad.Connected = true;
+        Pad.Held |= button;
+        Step();
+        Pad.Held &= ~button;
+        Step();
+    }
+
     /// <summary>Asks to close the virtual window with the next frame (the normal quit path).</summary>
     public void RequestClose() => closeQueued = true;
 
@@ -78,6 +92,7 @@ public sealed class HeadlessHost
             Minimised = Minimised,
             CloseRequested = closeQueued,
             Events = events.IsEmpty ? null : events,
+            Pad = Pad,
         };
         pressQueued = releaseQueued = backQueued = closeQueued = false;
         Engine.RunOneFrame(input, FrameSeconds);

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
@@ -9,14 +10,18 @@ using Wyrmhold.Engine.UI;
 
 namespace Wyrmhold.Engine.Hosting;
 
-/// <summary>One shown object of the layout: its path of names from the scene root, its tag and its window rectangle.</summary>
-public readonly record struct LayoutEntry(string Path, string Name, string Tag, RectF Rect);
+/// <summary>
+/// One shown object of the layout: its path of names from the scene root, its tag, its window rectangle, and whether
+/// it holds the keyboard focus while the focus shows.
+/// </summary>
+public readonly record struct LayoutEntry(string Path, string Name, string Tag, RectF Rect, bool Focused = false);
 
 /// <summary>
 /// Tells outside tools where things are: every shown, named object of the open scene with its window rectangle.
 /// Interface objects give their laid-out rectangle; world objects the area they can be touched in (their pointer
 /// target), else the picture they draw, else a point at their position. Objects left with the default name are
-/// skipped, their children are not.
+/// skipped, their children are not. The control with the keyboard focus, while the focus shows, is marked
+/// <c>"focused": true</c> (a focused object left unnamed is not listed).
 /// </summary>
 public static class LayoutDump
 {
@@ -28,19 +33,20 @@ public static class LayoutDump
         var scene = engine.ActiveScene;
         if (scene == null) return list;
         engine.Renderer.Layout(engine.Camera);
-        foreach (var root in scene.Roots) Walk(root, root.Name, engine.Camera, list);
+        var focused = engine.Focus.Shown;
+        foreach (var root in scene.Roots) Walk(root, root.Name, engine.Camera, list, focused);
         return list;
     }
 
-    private static void Walk(GameObject go, string path, Camera2D camera, List<LayoutEntry> list)
+    private static void Walk(GameObject go, string path, Camera2D camera, List<LayoutEntry> list, GameObject focused)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         if (!string.IsNullOrEmpty(go.Name) && go.Name != DefaultName)
-            list.Add(new LayoutEntry(path, go.Name, go.Tag, RectOf(go, camera)));
+            list.Add(new LayoutEntry(path, go.Name, go.Tag, RectOf(go, camera), ReferenceEquals(go, focused)));
         for (int i = 0; i < go.ChildCount; i++)
         {
             var ch = go.GetChild(i);
-            Walk(ch, path + "/" + ch.Name, camera, list);
+            Walk(ch, path + "/" + ch.Name, camera, list, focused);
         }
     }
 
@@ -98,6 +104,7 @@ public static class LayoutDump
                 w.WriteNumber("width", Math.Round(e.Rect.Width, 1));
                 w.WriteNumber("height", Math.Round(e.Rect.Height, 1));
                 w.WriteEndObject();
+                if (e.Focused) w.WriteBoolean("focused", true);
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 
 namespace Wyrmhold.Engine.Input;
@@ -10,7 +11,8 @@ public readonly record struct PointerInput(PointerAction Action, Vector2 Positio
 
 /// <summary>
 /// Keys the game listens to. Letters and digits carry their character codes, so a host can map its own key codes
-/// by value; the back key (Escape) is apart.
+/// by value; the back key (Escape) is apart. Tab held with Shift is its own key (<see cref="ShiftTab"/>), and the
+/// buttons of a game controller that are not navigation (<see cref="GamepadInput"/>) come as keys of their own.
 /// </summary>
 public enum InputKey
 {
@@ -21,6 +23,16 @@ public enum InputKey
     Back = 256,
     Backspace = 257,
     Enter = 258,
+    Left = 259,
+    Right = 260,
+    Up = 261,
+    Down = 262,
+    Tab = 263,
+    ShiftTab = 264,
+    PadY = 270,
+    PadLeftShoulder = 271,
+    PadRightShoulder = 272,
+    PadStart = 273,
 }
 
 /// <summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 
 namespace Wyrmhold.Engine.Input;
@@ -25,4 +26,6 @@ public struct InputState
     /// through <see cref="EngineCore.KeyPresses"/>.
     /// </summary>
     public InputEvents Events;
+    /// <summary>The game controller as it is this frame (not connected: nothing).</summary>
+    public GamepadState Pad;
 }

@@ -15,7 +15,7 @@ public sealed class PointerEvent
     public Vector2 Delta;
     public Vector2 PressScreenPosition;
     /// <summary>The object that received the press.</summary>
-    public GameObject PressTarget;
+    public GameObject? PressTarget;
     /// <summary>True once the pointer moved far enough to count as a drag.</summary>
     public bool Dragging;
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using System.Reflection;
 using Wyrmhold.Engine.Graphics;
@@ -131,6 +132,26 @@ public sealed class PointerRouter
         ev.Dragging = false;
         if (pressed != null) Send(pressed, nameof(IPointerHandler.OnPointerUp), static (h, e) => h.OnPointerUp(e));
         if (dragged != null) Send(dragged, nameof(IPointerHandler.OnDragCancelled), static (h, e) => h.OnDragCancelled(e));
+    }
+
+    /// <summary>
+    /// A click made by a key on a control: its handlers get the down, the up and the click at the control's centre,
+    /// as a quick tap there would give them. Nothing happens while the pointer is held.
+    /// </summary>
+    internal void ClickByKey(GameObject go, Vector2 screen)
+    {
+        if (held || go == null) return;
+        var saved = ev.ScreenPosition;
+        Fill(screen);
+        ev.PressScreenPosition = screen;
+        ev.Dragging = false;
+        ev.Delta = Vector2.Zero;
+        ev.PressTarget = go;
+        Send(go, nameof(IPointerHandler.OnPointerDown), static (h, e) => h.OnPointerDown(e));
+        Send(go, nameof(IPointerHandler.OnPointerUp), static (h, e) => h.OnPointerUp(e));
+        Send(go, nameof(IPointerHandler.OnPointerClick), static (h, e) => h.OnPointerClick(e));
+        ev.PressTarget = null;
+        Fill(saved);
     }
 
     /// <summary>True while the pointer is held after its gesture was cancelled.</summary>

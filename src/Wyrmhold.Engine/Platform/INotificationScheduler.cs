@@ -1,7 +1,7 @@
 namespace Wyrmhold.Engine.Platform;
 
 /// <summary>A notification shown after a delay: a short name of ours, a title, a text and an optional icon (a PNG picture).</summary>
-public sealed record LocalNotification(string Id, string Title, string Text, TimeSpan Delay, byte[] IconPng = null);
+public sealed record LocalNotification(string Id, string Title, string Text, TimeSpan Delay, byte[]? IconPng = null);
 
 /// <summary>
 /// Local notifications that appear after a delay, even when the game has quit. Both calls return at once (the

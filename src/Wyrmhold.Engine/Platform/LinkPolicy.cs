@@ -39,7 +39,8 @@ public sealed class LinkPolicy
     /// The address to open for <paramref name="url"/>: a phone store page becomes the same page under the store
     /// prefix (the web page by default); every other address is itself.
     /// </summary>
-    public string Openable(string url)
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(url))]
+    public string? Openable(string? url)
     {
         if (url == null || StorePrefix == PhoneStorePrefix || url.Length <= PhoneStorePrefix.Length
             || !url.StartsWith(PhoneStorePrefix, StringComparison.Ordinal)) return url;

@@ -11,9 +11,9 @@ public abstract class EngineObject
     /// <summary>True once the object has been removed at the end of a frame.</summary>
     public bool IsDestroyed => destroyed;
 
-    public static bool Alive(EngineObject o) => o is not null && !o.destroyed;
+    public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o is not null && !o.destroyed;
 
-    public static bool operator ==(EngineObject a, EngineObject b)
+    public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNone = a is null || a.destroyed;
         bool bNone = b is null || b.destroyed;
@@ -21,10 +21,10 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
-    public static bool operator !=(EngineObject a, EngineObject b) => !(a == b);
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public static implicit operator bool(EngineObject o) => Alive(o);
+    public static implicit operator bool(EngineObject? o) => Alive(o);
 
-    public override bool Equals(object obj) => ReferenceEquals(this, obj);
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 }

@@ -17,8 +17,8 @@ public sealed class GameObject : EngineObject
 
     public string Name;
     public Transform Transform { get; }
-    public GameObject Parent { get; private set; }
-    public GameScene Scene { get; internal set; }
+    public GameObject? Parent { get; private set; }
+    public GameScene? Scene { get; internal set; }
     /// <summary>Opacity of this object and everything under it (multiplied down the hierarchy when drawn).</summary>
     public float Alpha = 1f;
     /// <summary>Set when the object should survive a change of scene (root objects only).</summary>
@@ -27,7 +27,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Tweens of this object still in the tween runner's list.</summary>
     internal int tweenCount;
 
-    public GameObject(string name = "GameObject", GameObject parent = null)
+    public GameObject(string name = "GameObject", GameObject? parent = null)
     {
         Name = name;
         Transform = new Transform(this);
@@ -62,7 +62,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: to the scene's root), as the last child.</summary>
-    public void SetParent(GameObject parent, bool keepWorldPosition = false)
+    public void SetParent(GameObject? parent, bool keepWorldPosition = false)
     {
         if (parent == this) throw new InvalidOperationException("An object cannot be its own parent.");
         Vector2 world = Transform.Position;
@@ -108,13 +108,13 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T result) where T : class => (result = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? result) where T : class => (result = GetComponent<T>()) != null;
 
     public List<T> GetComponents<T>() where T : class
     {
@@ -124,7 +124,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>First component of type T on this object or below, depth first (hidden ones only if asked).</summary>
-    public T GetComponentInChildren<T>(bool includeHidden = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeHidden = false) where T : class
     {
         if (!includeHidden && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
@@ -152,12 +152,12 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Direct child by name, or a path of names separated by '/'.</summary>
-    public GameObject Find(string path)
+    public GameObject? Find(string path)
     {
-        GameObject cur = this;
+        GameObject? cur = this;
         foreach (var part in path.Split('/'))
         {
-            GameObject next = null;
+            GameObject? next = null;
             foreach (var ch in cur.children) if (ch.Name == part && !ch.destroyed) { next = ch; break; }
             if (next == null) return null;
             cur = next;
@@ -166,7 +166,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Depth-first search of this subtree by name, hidden objects included.</summary>
-    public GameObject FindDeep(string name)
+    public GameObject? FindDeep(string name)
     {
         foreach (var ch in children)
         {

@@ -19,14 +19,14 @@ public sealed class GameScene
 
     public string Name { get; }
     public int BuildIndex { get; internal set; } = -1;
-    public EngineCore Engine { get; internal set; }
+    public EngineCore? Engine { get; internal set; }
     public IReadOnlyList<GameObject> Roots => roots;
     public int ComponentCount => components.Count;
 
-    public GameScene(string name, EngineCore engine = null) { Name = name; Engine = engine; }
+    public GameScene(string name, EngineCore? engine = null) { Name = name; Engine = engine; }
 
     /// <summary>Creates an object at the root of this scene (or under <paramref name="parent"/>).</summary>
-    public GameObject Create(string name, GameObject parent = null)
+    public GameObject Create(string name, GameObject? parent = null)
     {
         var go = new GameObject(name);
         if (parent != null) go.SetParent(parent);
@@ -140,7 +140,7 @@ public sealed class GameScene
     }
 
     /// <summary>Every shown, not destroyed object with the tag, in the order they joined the scene.</summary>
-    public List<GameObject> FindAllWithTag(string tag, List<GameObject> into = null)
+    public List<GameObject> FindAllWithTag(string tag, List<GameObject>? into = null)
     {
         into ??= new List<GameObject>();
         into.Clear();
@@ -149,7 +149,7 @@ public sealed class GameScene
         return into;
     }
 
-    public GameObject FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag)
     {
         if (byTag.TryGetValue(tag, out var list))
             foreach (var go in list.Items) if (!go.IsDestroyed && !go.pendingDestroy && go.ActiveInHierarchy) return go;
@@ -157,7 +157,7 @@ public sealed class GameScene
     }
 
     /// <summary>First object with the name anywhere in the scene (hidden ones included); a '/' path from a root also works.</summary>
-    public GameObject Find(string name)
+    public GameObject? Find(string name)
     {
         if (name.Contains('/'))
         {
@@ -175,7 +175,7 @@ public sealed class GameScene
         return null;
     }
 
-    public T FindComponent<T>(bool includeHidden = true) where T : class
+    public T? FindComponent<T>(bool includeHidden = true) where T : class
     {
         foreach (var c in components.Items) if (c is T t && !c.IsDestroyed && (includeHidden || c.GameObject.ActiveInHierarchy)) return t;
         return null;

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Wyrmhold.Engine.Scene;
 
 /// <summary>A scene the game can load: its build position, its name and the code that builds it.</summary>

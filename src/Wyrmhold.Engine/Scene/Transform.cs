@@ -18,7 +18,7 @@ public sealed class Transform
     internal Transform(GameObject owner) { this.owner = owner; }
 
     public GameObject GameObject => owner;
-    public Transform Parent => owner.Parent?.Transform;
+    public Transform? Parent => owner.Parent?.Transform;
     public int ChildCount => owner.ChildCount;
     public Transform GetChild(int i) => owner.GetChild(i).Transform;
 

@@ -30,7 +30,7 @@ public sealed class NrbfClassWriter
         Int32Matrix,
     }
 
-    private readonly record struct Member(string Name, MemberKind Kind, double Number, Array Values);
+    private readonly record struct Member(string Name, MemberKind Kind, double Number, Array? Values);
 
     private readonly string className;
     private readonly string libraryName;
@@ -68,7 +68,7 @@ public sealed class NrbfClassWriter
         return buffer.ToArray();
     }
 
-    private NrbfClassWriter Add(string name, MemberKind kind, double number, Array values)
+    private NrbfClassWriter Add(string name, MemberKind kind, double number, Array? values)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (members.Exists(m => m.Name == name))

@@ -20,7 +20,7 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(bytes);
 
-        string tempPath = null;
+        string? tempPath = null;
         try
         {
             string fullPath = Path.GetFullPath(path);
@@ -38,7 +38,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (IsIoFault(e))
         {
-            TryDelete(tempPath);
+            if (tempPath != null) TryDelete(tempPath);
             EngineLog.WarnOnce("write:" + path, $"cannot write {path}: {e.Message}");
             return false;
         }

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>
@@ -255,6 +256,9 @@ public sealed class DataDirectory
     }
 
     private Dictionary<string, byte[]> batch;
+
+    /// <summary>True while a batch is gathering writes (between <see cref="BeginBatch"/> and the end of its scope).</summary>
+    public bool InBatch => batch != null;
     private readonly List<string> batchOrder = new();
     private int batchDepth;
 

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>

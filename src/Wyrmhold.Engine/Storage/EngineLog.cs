@@ -22,7 +22,7 @@ public static class EngineLog
     private static readonly object gate = new();
 
     /// <summary>Receives every formatted line, after it was written to standard error.</summary>
-    public static event Action<string> Logged;
+    public static event Action<string>? Logged;
 
     /// <summary>When false, lines go only to <see cref="Logged"/> (quiet test runs).</summary>
     public static bool WriteToStandardError { get; set; } = true;

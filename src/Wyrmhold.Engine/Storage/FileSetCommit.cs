@@ -40,17 +40,17 @@ public static class FileSetCommit
         /// <summary>0: the record's rename (the commit); 1 to n: the files', in the order of the set.</summary>
         public int Index { get; init; }
         /// <summary>The file this rename puts in place.</summary>
-        public string Target { get; init; }
+        public string Target { get; init; } = "";
         /// <summary>The folder and the whole set being committed, as (file name, new bytes).</summary>
-        public string Directory { get; init; }
-        public IReadOnlyList<KeyValuePair<string, byte[]>> Files { get; init; }
+        public string Directory { get; init; } = "";
+        public IReadOnlyList<KeyValuePair<string, byte[]>> Files { get; init; } = [];
     }
 
     /// <summary>
     /// Called before every rename of every commit. Tests and the crash benchmark make the process die there
     /// (throw, or kill it) to prove that each point of a commit is survived; null in play.
     /// </summary>
-    public static Action<Step> BeforeRename;
+    public static Action<Step>? BeforeRename;
 
     /// <summary>
     /// Writes <paramref name="files"/> (plain file names in <paramref name="directory"/>, with their new bytes)
@@ -63,7 +63,7 @@ public static class FileSetCommit
         if (files.Count == 0) return true;
         directory = Path.GetFullPath(directory);
         var temps = new List<string>(files.Count);
-        string recordTemp = null;
+        string? recordTemp = null;
         try
         {
             var record = new StringBuilder(Header).Append('\n');
@@ -148,7 +148,7 @@ public static class FileSetCommit
     }
 
     // Only plain names of this folder: a record can never move a file from or to anywhere else.
-    private static List<(string temp, string target)> Parse(string[] lines)
+    private static List<(string temp, string target)>? Parse(string[] lines)
     {
         if (lines.Length < 2 || !IsHeader(lines[0])) return null;
         var entries = new List<(string, string)>();

@@ -77,7 +77,7 @@ internal static class PreferenceFile
         bool dropped = false;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string group = reader.GetString();
+            string group = reader.GetString()!;
             if (!reader.Read())
                 return ReadResult.Damaged;
             PreferenceKind? kind = group switch
@@ -96,7 +96,7 @@ internal static class PreferenceFile
                 return ReadResult.Damaged;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string key = reader.GetString();
+                string key = reader.GetString()!;
                 if (!reader.Read() || !TryReadValue(ref reader, kind.Value, out var value, out bool tooLong))
                     return ReadResult.Damaged;
                 if (tooLong)
@@ -158,7 +158,7 @@ internal static class PreferenceFile
                     tooLong = true;
                     return true;
                 }
-                string s = reader.GetString();
+                string s = reader.GetString()!;
                 if (s.Length > PreferenceStore.MaxStringLength)
                 {
                     tooLong = true;

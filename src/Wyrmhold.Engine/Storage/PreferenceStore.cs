@@ -1,3 +1,4 @@
+#nullable disable
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>
@@ -92,12 +93,51 @@ public sealed class PreferenceStore
         values.Clear();
     }
 
-    /// <summary>Writes every value to the file now. False when the file could not be written (logged once).</summary>
+    /// <summary>
+    /// While true, the store is part of the game's saves: a <see cref="Save"/> outside a batch of the data
+    /// directory writes nothing by itself but marks the store <see cref="SaveWanted"/>, and the game's next
+    /// commit of its save files takes the store along (a save inside a batch is written with that batch). A
+    /// store written on its own would run ahead of the save files: a kill then leaves a lesson or a claim
+    /// stored without the coins and dragons that came with it.
+    /// </summary>
+    public bool SavesWithProgress { get; set; }
+
+    /// <summary>A <see cref="Save"/> was asked for while <see cref="SavesWithProgress"/>, and no commit has taken it yet.</summary>
+    public bool SaveWanted { get; private set; }
+
+    /// <summary>Forgets a <see cref="SaveWanted"/>: the changes stay unsaved and go with the next commit.</summary>
+    public void LeaveForNextCommit() => SaveWanted = false;
+
+    /// <summary>
+    /// Writes every value to the file now (see <see cref="SavesWithProgress"/> for the game's saves). False when
+    /// the file could not be written (logged once).
+    /// </summary>
     public bool Save()
     {
+        if (SavesWithProgress && !directory.InBatch)
+        {
+            if (Dirty) SaveWanted = true;
+            return true;
+        }
         if (!directory.WriteAtomic(fileName, PreferenceFile.Write(values)))
             return false;
         Dirty = false;
+        SaveWanted = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the values of another store file (a backup's) in place of every value held now, unsaved (the next
+    /// save writes them). False, changing nothing, when the bytes are not a whole store file.
+    /// </summary>
+    public bool ReplaceWith(byte[] bytes)
+    {
+        var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (bytes == null || PreferenceFile.Read(bytes, read) == PreferenceFile.ReadResult.Damaged)
+            return false;
+        values.Clear();
+        foreach (var (key, value) in read) values[key] = value;
+        Dirty = true;
         return true;
     }
 

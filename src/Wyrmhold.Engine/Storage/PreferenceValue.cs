@@ -10,7 +10,7 @@ internal enum PreferenceKind : byte
 /// <summary>One stored preference: its type and its value.</summary>
 internal readonly struct PreferenceValue
 {
-    private PreferenceValue(PreferenceKind kind, int i, float f, string s)
+    private PreferenceValue(PreferenceKind kind, int i, float f, string? s)
     {
         Kind = kind;
         Int = i;
@@ -21,7 +21,7 @@ internal readonly struct PreferenceValue
     public PreferenceKind Kind { get; }
     public int Int { get; }
     public float Float { get; }
-    public string String { get; }
+    public string? String { get; }
 
     public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, 0f, null);
 

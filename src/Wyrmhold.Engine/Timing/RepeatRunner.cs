@@ -5,8 +5,8 @@ namespace Wyrmhold.Engine.Timing;
 /// <summary>A delayed or repeating call; cancel it with <see cref="Cancel"/>.</summary>
 public sealed class RepeatHandle
 {
-    internal Component Owner;
-    internal Action Action;
+    internal Component Owner = null!;
+    internal Action Action = null!;
     internal double due;
     internal float interval;
     internal bool cancelled;
@@ -52,7 +52,7 @@ public sealed class RepeatRunner
         for (int i = 0; i < n; i++)
         {
             var h = snapshot[i];
-            snapshot[i] = null;
+            snapshot[i] = null!;
             if (h.cancelled || clock.Time < h.due) continue;
             if (h.interval > 0) h.due += h.interval; else h.cancelled = true;
             if (h.interval > 0 && h.due <= clock.Time) h.due = clock.Time + h.interval;

@@ -5,7 +5,7 @@ namespace Wyrmhold.Engine.Timing;
 /// <summary>A running routine: an iterator owned by a component.</summary>
 public sealed class Routine
 {
-    internal Component Owner;
+    internal Component Owner = null!;
     internal readonly Stack<IEnumerator<Wait>> stack = new(2);
     internal Wait current;
     internal double resumeAt;
@@ -96,7 +96,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < n; i++)
         {
             var r = snapshot[i];
-            snapshot[i] = null;
+            snapshot[i] = null!;
             if (r.finished) continue;
             if (Ready(r)) Step(r, false);
         }
@@ -110,7 +110,7 @@ public sealed class RoutineRunner
         {
             case Wait.Kind.GameSeconds: return clock.Time >= r.resumeAt;
             case Wait.Kind.RealSeconds: return clock.RealTime >= r.resumeAt;
-            case Wait.Kind.Until: return Holds(r, r.current.Condition);
+            case Wait.Kind.Until: return Holds(r, r.current.Condition!);
             default: return true;
         }
     }

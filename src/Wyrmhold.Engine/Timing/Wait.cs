@@ -10,10 +10,10 @@ public readonly struct Wait
 
     public readonly Kind What;
     public readonly float Seconds_;
-    public readonly Func<bool> Condition;
-    public readonly IEnumerator<Wait> Inner;
+    public readonly Func<bool>? Condition;
+    public readonly IEnumerator<Wait>? Inner;
 
-    private Wait(Kind k, float s, Func<bool> cond, IEnumerator<Wait> inner) { What = k; Seconds_ = s; Condition = cond; Inner = inner; }
+    private Wait(Kind k, float s, Func<bool>? cond, IEnumerator<Wait>? inner) { What = k; Seconds_ = s; Condition = cond; Inner = inner; }
 
     /// <summary>Resume after the frame hooks of the next frame.</summary>
     public static Wait NextFrame => default;

@@ -89,7 +89,7 @@ public sealed class Canvas : Component
                 if (comps[i] is UiElement el && el.Enabled && !el.IsDestroyed) el.Draw(backend, r.ScreenRect, alpha, pixelScale);
         }
         bool clip = r != null && go.GetComponent<ScrollView>() != null;
-        if (clip) backend.BeginClip(r.ScreenRect);
+        if (clip) backend.BeginClip(r!.ScreenRect);
         for (int i = 0; i < go.ChildCount; i++) DrawTree(go.GetChild(i), backend, camera, alpha);
         if (clip) backend.EndClip();
     }
@@ -98,16 +98,16 @@ public sealed class Canvas : Component
     /// The topmost shown element under a window point that catches the pointer, or null. The element's object
     /// (or its nearest parent) with an <see cref="IPointerHandler"/> handles the press.
     /// </summary>
-    public GameObject HitTest(Vector2 screen) => HitTest(screen, null);
+    public GameObject? HitTest(Vector2 screen) => HitTest(screen, null);
 
     /// <summary>As <see cref="HitTest(Vector2)"/>, looking through <paramref name="ignore"/> and everything under it.</summary>
-    internal GameObject HitTest(Vector2 screen, GameObject ignore)
+    internal GameObject? HitTest(Vector2 screen, GameObject? ignore)
     {
         if (!GameObject.ActiveInHierarchy) return null;
         return HitTree(GameObject, screen, ignore);
     }
 
-    private static GameObject HitTree(GameObject go, Vector2 p, GameObject ignore)
+    private static GameObject? HitTree(GameObject go, Vector2 p, GameObject? ignore)
     {
         if (!go.ActiveSelf || go.Alpha <= 0.001f && go.GetComponent<CanvasGroupBlocker>() == null) return null;
         if (ignore is not null && ReferenceEquals(go, ignore)) return null;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
@@ -56,6 +57,19 @@ public sealed class ScrollView : Component, IPointerHandler
         if (Horizontal) p.X = Math.Clamp(p.X + canvasDelta.X, -range.X, 0);
         if (Vertical) p.Y = Math.Clamp(p.Y + canvasDelta.Y, -range.Y, 0);
         Content.AnchoredPosition = p;
+    }
+
+    /// <summary>Scrolls the least distance that brings <paramref name="item"/> (inside the content) whole into view.</summary>
+    public void ScrollIntoView(UiRect item, Graphics.Camera2D camera)
+    {
+        var own = GameObject.GetComponent<UiRect>();
+        if (Content == null || item == null || own == null || camera.CanvasScale <= 0) return;
+        var v = own.ScreenRect;
+        var r = item.ScreenRect;
+        float dx = 0, dy = 0;
+        if (r.X < v.X) dx = v.X - r.X; else if (r.Right > v.Right) dx = MathF.Max(v.X - r.X, v.Right - r.Right);
+        if (r.Y < v.Y) dy = v.Y - r.Y; else if (r.Bottom > v.Bottom) dy = MathF.Max(v.Y - r.Y, v.Bottom - r.Bottom);
+        if (dx != 0 || dy != 0) ScrollBy(new Vector2(dx, dy) / camera.CanvasScale);
     }
 
     void IPointerHandler.OnBeginDrag(PointerEvent e) { if (Content != null) dragStartContent = Content.AnchoredPosition; }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
@@ -51,6 +52,17 @@ public sealed class Slider : Component, IPointerHandler
         }
     }
 
+    /// <summary>
+    /// Moves the value by <paramref name="steps"/> of its steps (a twentieth of the track for a smooth slider), as the
+    /// arrow keys do; it counts as a touch.
+    /// </summary>
+    public void Nudge(int steps)
+    {
+        if (!Interactable || steps == 0) return;
+        Value += steps / (float)(Steps > 0 ? Steps : 20);
+        Touched?.Invoke();
+    }
+
     private void SetFromPointer(PointerEvent e)
     {
         if (!Interactable) return;
@@ -68,6 +80,9 @@ public sealed class Slider : Component, IPointerHandler
     }
 
     void IPointerHandler.OnDrag(PointerEvent e) => SetFromPointer(e);
+
+    /// <summary>Enter or Space on the focused slider: the player answers with the value it shows.</summary>
+    internal void KeyTouch() { if (Interactable) Touched?.Invoke(); }
 
     protected internal override void OnEnabled() => Show();
 }

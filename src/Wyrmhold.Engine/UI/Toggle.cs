@@ -7,10 +7,10 @@ namespace Wyrmhold.Engine.UI;
 public sealed class Toggle : Component, IPointerHandler
 {
     private bool isOn;
-    public GameObject OnGraphic;
-    public GameObject OffGraphic;
+    public GameObject? OnGraphic;
+    public GameObject? OffGraphic;
     public bool Interactable = true;
-    public event Action<bool> ValueChanged;
+    public event Action<bool>? ValueChanged;
 
     public bool IsOn
     {

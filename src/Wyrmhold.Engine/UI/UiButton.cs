@@ -15,8 +15,8 @@ public class UiButton : Component, IPointerHandler
     /// <summary>An action bound to the button when the scene is built; it can be switched off and on by index.</summary>
     public sealed class BoundAction : ICopiedWithObject
     {
-        public string Name;
-        public Action Call;
+        public string Name = "";
+        public Action Call = null!;
         public bool Enabled = true;
 
         // A copied button gets its own actions, calling into the copied tree (a row's Buy calls the copied row).

@@ -6,7 +6,7 @@ namespace Wyrmhold.Engine.UI;
 /// <summary>Something an interface object draws inside its <see cref="UiRect"/>.</summary>
 public abstract class UiElement : Component
 {
-    private UiRect rect;
+    private UiRect? rect;
     /// <summary>Whether the element catches the pointer (and so blocks what lies behind it).</summary>
     public bool RaycastTarget = true;
 

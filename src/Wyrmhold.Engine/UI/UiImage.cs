@@ -12,7 +12,7 @@ public enum FillMethod : byte { Horizontal, Vertical }
 /// </summary>
 public class UiImage : UiElement
 {
-    public Sprite Sprite;
+    public Sprite? Sprite;
     public Rgba Colour = Rgba.White;
     public float FillAmount = 1f;
     public FillMethod Fill = FillMethod.Horizontal;
@@ -45,7 +45,7 @@ public class UiImage : UiElement
             if (ra > ia) { float w = r.Height * ia; r.X += (r.Width - w) / 2; r.Width = w; }
             else { float h = r.Width / ia; r.Y += (r.Height - h) / 2; r.Height = h; }
         }
-        if (SliceBorder > 0 && fill >= 1f) { DrawSliced(backend, r, tint, pixelScale); return; }
+        if (SliceBorder > 0 && fill >= 1f) { DrawSliced(Sprite, backend, r, tint, pixelScale); return; }
         var src = RectF.Unit;
         if (fill < 1f)
         {
@@ -55,9 +55,9 @@ public class UiImage : UiElement
         backend.DrawSprite(Sprite, src, r, Vector2.Zero, 0, tint);
     }
 
-    private void DrawSliced(IRenderBackend backend, RectF r, Rgba tint, float pixelScale)
+    private void DrawSliced(Sprite sprite, IRenderBackend backend, RectF r, Rgba tint, float pixelScale)
     {
-        float iw = Sprite.Image.Width, ih = Sprite.Image.Height;
+        float iw = sprite.Image.Width, ih = sprite.Image.Height;
         float b = SliceBorder;
         float d = MathF.Min(b * SliceScale * pixelScale, MathF.Min(r.Width, r.Height) / 2);
         float bu = b / iw, bv = b / ih;
@@ -71,7 +71,7 @@ public class UiImage : UiElement
                 var dst = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
                 if (dst.Width <= 0.01f || dst.Height <= 0.01f) continue;
                 var src = new RectF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]);
-                backend.DrawSprite(Sprite, src, dst, Vector2.Zero, 0, tint);
+                backend.DrawSprite(sprite, src, dst, Vector2.Zero, 0, tint);
             }
     }
 }

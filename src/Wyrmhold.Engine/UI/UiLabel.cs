@@ -19,7 +19,7 @@ public class UiLabel : UiElement
     private string text = "";
     private string[] lines = { "" };
     private float measuredFor = -1, measuredWidth, wrapWidth = -1;
-    private string measuredText;
+    private string? measuredText;
 
     public float FontSize = 48f;
     public Rgba Colour = Rgba.White;

@@ -43,7 +43,7 @@ public sealed class WatchAdsBehaviour : IAutoPlayBehaviour
 
     private bool ActOnAd(AutoPlayer p)
     {
-        var overlay = p.Scene.Find(AdsSceneBuilder.OverlayName)?.GetComponent<HouseAdOverlay>();
+        var overlay = p.Find(AdsSceneBuilder.OverlayName)?.GetComponent<HouseAdOverlay>();
         var ad = overlay?.Current;
         if (ad == null) return true;
         if (ad.Rewarded && !overlay.Ended) return true;

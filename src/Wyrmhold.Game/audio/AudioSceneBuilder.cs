@@ -6,7 +6,7 @@ namespace Wyrmhold.Game;
 
 /// <summary>
 /// Creates the sound object (sound list, sound manager and their four channels) the first time a game scene is
-/// built; later scenes find it kept from before. The music starts at once.
+/// built; later scenes find it kept from before. The music and the ambient loop start at once.
 /// </summary>
 public static class AudioSceneBuilder
 {
@@ -24,15 +24,15 @@ public static class AudioSceneBuilder
             effectsSource = Channel(root, "EffectsChannel", null, loop: false),
             mainMusicSource = Channel(root, "MainMusicChannel", ctx.Sounds.MainTheme, loop: true),
             bossMusicSource = Channel(root, "BossMusicChannel", ctx.Sounds.BossTheme, loop: true),
-            // No waterfall clip in this game's sound set: the ambient channel is kept for the switches.
-            waterfallSound = Channel(root, "WaterfallChannel", null, loop: true),
+            waterfallSound = Channel(root, "WaterfallChannel", ctx.Sounds.Ambience, loop: true),
         };
         root.AddComponent(sm);
         ctx.Scene.Add(root);
 
-        // Both tracks run all the time; the cross-fade only moves their volumes.
+        // Both tracks and the ambience run all the time; the cross-fade and the switches only move their volumes.
         sm.mainMusicSource.Play();
         sm.bossMusicSource.Play();
+        sm.waterfallSound.Play();
         return sm;
     }
 

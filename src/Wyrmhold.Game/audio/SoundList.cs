@@ -13,7 +13,8 @@ public class SoundList : Component
     public AudioClip eggCrackSound, defeatSound, doubleDamageSound, mergeSound, notEnoughMoneySound, purchaseSound,
         rootSound, shootSound, normalTapSound, discoverDragonSound, victorySound, dailyQuestPanelSound, sellDragonSound,
         waterDropSound, claimReward, bkgMusic, bossFightMusic, doubleCoinsBtn, questAndShopBtn, exitBtn,
-        claimShopDailyGoldFishQuestBtn, goldFishBtn, goldFishBubbleBtn, treasureBtn, unicornDetails, victoryVoice;
+        claimShopDailyGoldFishQuestBtn, goldFishBtn, goldFishBubbleBtn, treasureBtn, unicornDetails, victoryVoice,
+        swapDragonSound, dragonBackSound, waterfallAmbience;
 
     protected override void OnCreated()
     {

@@ -43,6 +43,7 @@ public static class BoardSceneBuilder
         }
         BuildSellSpot(scene, art, board);
         board.AddComponent(new DragonSlotsRef());
+        KeyboardMerge.Attach(board);
         gm.loadSlotsGraphics = pictures.AddComponent(new LoadSlotsGraphics());
         for (int i = OpenAtStart; i < Board.Slots; i++) gm.slots[i].GameObject.SetActive(false);
     }

@@ -46,16 +46,22 @@ public partial class DragDropMerge
                 }
                 decided = true;
                 var rec = SlotRecord(target);
-                if (rec.empty) { Move(own, target); RefreshRace(own); RefreshRace(target); }
-                else if (rec.index != ownRec.index) { Swap(own, target); RefreshRace(own); RefreshRace(target); }
+                if (rec.empty) { Move(own, target); RefreshRace(own); RefreshRace(target); PlaySound(SoundList.Instance?.waterDropSound); }
+                else if (rec.index != ownRec.index) { Swap(own, target); RefreshRace(own); RefreshRace(target); PlaySound(SoundList.Instance?.swapDragonSound); }
                 else if (rec.index < gm.MaxLevelDragons - 1) { Merge(own, target, gm); RefreshRace(target); }
                 else
                 {
                     ResetToSlot(GameObject);
                     if (target.ChildCount > 1) ResetToSlot(target.GetChild(1));
+                    if (wasDragged) PlaySound(SoundList.Instance?.dragonBackSound);
                 }
             }
-            if (!decided) ResetToSlot(GameObject);
+            // Let go where it cannot stay (a tap without a drag makes no sound).
+            if (!decided)
+            {
+                ResetToSlot(GameObject);
+                if (wasDragged) PlaySound(SoundList.Instance?.dragonBackSound);
+            }
         }
         if (staticDragon != null)
         {
@@ -84,7 +90,7 @@ public partial class DragDropMerge
 
     private void Sell(GameObject own, GameMaster gm)
     {
-        PlaySound(SoundList.Instance?.waterDropSound);
+        PlaySound(SoundList.Instance?.sellDragonSound);
         gm.AddMoney(gm.GetCostOfDragon(dragonBh.shopItem.level - 1));
         Destroy(GameObject);
         GameObject.SetParent(null);

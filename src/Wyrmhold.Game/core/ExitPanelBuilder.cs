@@ -17,6 +17,8 @@ public static class ExitPanelBuilder
         Ui.Button(box, "ExitCancelButton", "Cancel", ButtonColour.Green, Ui.Bottom, new Vector2(-190, -100), new Vector2(320, 130),
             () => panel.SetActive(false));
         var quit = Ui.Button(box, "ExitQuitButton", "Quit", ButtonColour.Orange, Ui.Bottom, new Vector2(190, -100), new Vector2(320, 130));
+        // The focus starts on staying; leaving takes a move to Quit first.
+        quit.GameObject.AddComponent(new Wyrmhold.Engine.Input.Focusable { NeverFirst = true });
         quit.Bind("QuitGame", quit.GameObject.AddComponent<ExitGame>().QuitGame);
         gm.exitPanel = panel;
     }

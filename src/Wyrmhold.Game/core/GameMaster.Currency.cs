@@ -14,4 +14,10 @@ public partial class GameMaster
 
     /// <summary>Adds diamonds; the count stops at the largest 32-bit number instead of wrapping negative.</summary>
     public void AddGems(int amount) => gems = (int)Math.Clamp((long)gems + amount, 0, int.MaxValue);
+
+    /// <summary>Counts one more dragon bought of level index <paramref name="index"/>; the count stops at the top of its range.</summary>
+    public void CountBought(int index)
+    {
+        if (nrOfDragonsBought != null && (uint)index < (uint)nrOfDragonsBought.Length && nrOfDragonsBought[index] < int.MaxValue) nrOfDragonsBought[index]++;
+    }
 }

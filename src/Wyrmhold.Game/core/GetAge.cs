@@ -12,7 +12,7 @@ public class GetAge : Component
     public bool isFirstTime = true;
 
     /// <summary>The years at the slider's two ends (the last one reads "50+").</summary>
-    public float minValue = 10f, maxValue = ValueTexts.AgeOpenEnd;
+    public float minValue = ValueTexts.AgeMin, maxValue = ValueTexts.AgeOpenEnd;
 
     /// <summary>The slider's value in whole years.</summary>
     public float Value => slider == null ? minValue : MathF.Round(minValue + slider.Value * (maxValue - minValue));

@@ -47,6 +47,10 @@ public static class NoticeBuilder
         gm.animatorUICanvas = BuildToasts(ctx.Notices);
         gm.waveCompletedPanel = BuildBanner(ctx.Notices, "WaveCompletedPanel", "Wave completed!", "WaveCompleted", new Rgba(1f, 0.86f, 0.35f));
         gm.bossIsComingPanel = BuildBanner(ctx.Notices, "BossIsComingPanel", "The boss is coming!", "BossIsComing", new Rgba(1f, 0.45f, 0.4f));
+        // The wave banners belong to the fight: over the whole main screen, under every panel (they stand still
+        // with the fight while a panel holds it).
+        var banners = new[] { gm.waveCompletedPanel.GameObject, gm.bossIsComingPanel.GameObject };
+        ctx.AfterBuild.Add(() => { foreach (var b in banners) b.SetParent(ctx.Hud); });
     }
 
     private static Animator BuildToasts(GameObject top)

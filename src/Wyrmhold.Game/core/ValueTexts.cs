@@ -16,6 +16,8 @@ public static class ValueTexts
 
     /// <summary>Age answers from this value on show a trailing "+".</summary>
     public const float AgeOpenEnd = 50f;
+    /// <summary>The youngest age the slider gives.</summary>
+    public const float AgeMin = 10f;
 
     public static string Money(double money) => Format.FormatNumber(money);
 

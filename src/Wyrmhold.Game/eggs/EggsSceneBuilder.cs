@@ -82,7 +82,8 @@ public static class EggsSceneBuilder
             puff.SetActive(false);
             holder.AddComponent(new PointerTarget { Radius = TouchRadius, Offset = TouchCentre, Priority = 1 });
             holder.AddComponent(new LayoutArea { Size = new Vector2(TouchRadius * 2, TouchRadius * 2), Offset = TouchCentre });
-            holder.AddComponent(new Egg { eggType = art.BoardEggs, pufEffect = puff });
+            var egg = holder.AddComponent(new Egg { eggType = art.BoardEggs, pufEffect = puff });
+            KeyboardMerge.AttachEgg(egg, TouchCentre);
             holder.SetActive(false);
         }
         container.AddComponent(new EggSlots());

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
@@ -30,6 +31,14 @@ public sealed class BackupKeeper : Component
     {
         if (backups == null || offer == null || Engine.Data.SetAsideNames.Count == 0) return;
         var newest = backups.List().FirstOrDefault();
-        if (newest != null) offer.Offer(newest);
+        if (newest == null) return;
+        // A new game played on from here fills the autosaves within minutes: the progress offered is kept apart,
+        // and the saves page lists it whatever the player answers.
+        if (backups.KeepAside(newest, Engine.WallClock.Now) is string kept)
+        {
+            EngineLog.Info($"the newest backup of the damaged save is kept as {Backups.FolderName}/{kept}");
+            newest = newest with { FileName = kept, Kind = Backups.Kind.TurnedAway };
+        }
+        offer.Offer(newest);
     }
 }

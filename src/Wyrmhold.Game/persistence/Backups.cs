@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Wyrmhold.Engine.Storage;
 
 namespace Wyrmhold.Game;
@@ -13,9 +14,13 @@ namespace Wyrmhold.Game;
 public sealed class Backups
 {
     public const string FolderName = "backups";
-    public const int KeepAutosaves = 5, KeepDays = 3, KeepBeforeReplace = 3;
+    public const int KeepAutosaves = 5, KeepDays = 3, KeepBeforeReplace = 3, KeepTurnedAway = 3;
 
-    public enum Kind { Autosave, Day, BeforeReplace }
+    /// <summary>
+    /// What a backup was taken for. <see cref="TurnedAway"/>: the newest good backup of a save found damaged at
+    /// start, kept aside from the autosaves so a new game played on does not push the old progress out.
+    /// </summary>
+    public enum Kind { Autosave, Day, BeforeReplace, TurnedAway }
 
     /// <summary>A listed backup: its file, kind, when it was saved (local time) and its level.</summary>
     public sealed record Entry(string FileName, Kind Kind, DateTime SavedLocal, int Level);
@@ -26,8 +31,8 @@ public sealed class Backups
 
     public string Folder => Path.Combine(data.Path, FolderName);
 
-    private static string Prefix(Kind kind) => kind switch { Kind.Autosave => "auto-", Kind.Day => "day-", _ => "before-" };
-    private static int Keep(Kind kind) => kind switch { Kind.Autosave => KeepAutosaves, Kind.Day => KeepDays, _ => KeepBeforeReplace };
+    private static string Prefix(Kind kind) => kind switch { Kind.Autosave => "auto-", Kind.Day => "day-", Kind.TurnedAway => "kept-", _ => "before-" };
+    private static int Keep(Kind kind) => kind switch { Kind.Autosave => KeepAutosaves, Kind.Day => KeepDays, Kind.TurnedAway => KeepTurnedAway, _ => KeepBeforeReplace };
 
     /// <summary>After an autosave: the committed save becomes the newest autosave backup and the backup of its day.</summary>
     public bool TakeAfterAutosave(DateTime localNow, string appVersion)
@@ -54,6 +59,22 @@ public sealed class Backups
         return Write(archive, Kind.BeforeReplace, localNow);
     }
 
+    /// <summary>
+    /// Keeps a listed backup (of a progress found damaged at start) as <see cref="Kind.TurnedAway"/>, out of reach
+    /// of the autosaves' pruning. The name of the kept copy, or null when it could not be kept (logged).
+    /// </summary>
+    public string KeepAside(Entry entry, DateTime localNow)
+    {
+        if (entry == null || entry.Kind == Kind.TurnedAway) return entry?.FileName;
+        var archive = Open(entry.FileName, out string problem);
+        if (archive == null)
+        {
+            EngineLog.WarnOnce("keep-away:" + entry.FileName, $"cannot keep the backup {entry.FileName}: it {problem}");
+            return null;
+        }
+        return Write(archive, Kind.TurnedAway, localNow) ? Name(Kind.TurnedAway, localNow) : null;
+    }
+
     private static string Name(Kind kind, DateTime localNow) =>
         Prefix(kind) + localNow.ToString(kind == Kind.Day ? "yyyyMMdd" : "yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ProgressArchive.Extension;
 
@@ -66,21 +87,41 @@ public sealed class Backups
             EngineLog.WarnOnce("backups:" + Folder, $"cannot make {Folder}: {e.Message}");
             return false;
         }
-        if (!AtomicFile.WriteAllBytes(Path.Combine(Folder, Name(kind, localNow)), archive.ToBytes())) return false;
-        Prune(kind);
+        string name = Name(kind, localNow);
+        if (!AtomicFile.WriteAllBytes(Path.Combine(Folder, name), archive.ToBytes())) return false;
+        Prune(kind, name);
         return true;
     }
 
-    // The newest of each kind stay; names sort by time.
-    private void Prune(Kind kind)
+    // The newest of each kind stay, by the date saved inside each backup (a name says only what the clock said
+    // when it was written, and a clock a year ahead once must not make every later backup the oldest). The one
+    // just written always stays, and only backups of ours are ever deleted: a file of the right name that does
+    // not read as one is left alone, as is anything else in the folder (which may be a link to another one).
+    private void Prune(Kind kind, string written)
     {
-        var names = Names(kind);
-        for (int i = 0; i < names.Count - Keep(kind); i++)
+        var others = new List<(string Name, DateTime Saved)>();
+        foreach (var name in Names(kind))
         {
-            try { File.Delete(Path.Combine(Folder, names[i])); }
+            if (name == written) continue;
+            var archive = Open(name, out _);
+            if (archive != null) others.Add((name, archive.SavedUtc));
+        }
+        others.Sort((a, b) => b.Saved.CompareTo(a.Saved));
+        for (int i = Keep(kind) - 1; i < others.Count; i++)
+        {
+            try { File.Delete(Path.Combine(Folder, others[i].Name)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>Whether a file name is one this class gives a backup of that kind.</summary>
+    public static bool IsBackupName(string name, Kind kind) =>
+        (kind == Kind.Day ? DayName : TimedName).IsMatch(name) && name.StartsWith(Prefix(kind), StringComparison.Ordinal);
+
+    private static readonly Regex DayName = new(@"^[a-z]+-\d{8}\.wyrmsave$", RegexOptions.CultureInvariant);
+    private static readonly Regex TimedName = new(@"^[a-z]+-\d{8}-\d{6}-\d{3}\.wyrmsave$", RegexOptions.CultureInvariant);
+
+    private static readonly Regex LeftoverGuid = new(@"\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant);
 
     private List<string> Names(Kind kind)
     {
@@ -89,7 +130,10 @@ public sealed class Backups
         {
             if (!Directory.Exists(Folder)) return names;
             foreach (var f in Directory.EnumerateFiles(Folder, Prefix(kind) + "*" + ProgressArchive.Extension))
-                names.Add(Path.GetFileName(f));
+            {
+                string name = Path.GetFileName(f);
+                if (IsBackupName(name, kind)) names.Add(name);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         names.Sort(StringComparer.Ordinal);
@@ -126,8 +170,14 @@ public sealed class Backups
         try
         {
             if (!Directory.Exists(Folder)) return;
-            foreach (var f in Directory.EnumerateFiles(Folder, "." + "*" + AtomicFile.TempSuffix))
+            // Only the temporary files of our own backups' writes (".NAME.GUID.tmp"): the folder may be shared.
+            foreach (var f in Directory.EnumerateFiles(Folder, "." + "*" + ProgressArchive.Extension + ".*" + AtomicFile.TempSuffix))
+            {
+                string name = Path.GetFileName(f);
+                string target = name.Length > 38 ? name[1..^(AtomicFile.TempSuffix.Length + 33)] : "";
+                if (!Enum.GetValues<Kind>().Any(k => IsBackupName(target, k)) || !LeftoverGuid.IsMatch(name)) continue;
                 try { File.Delete(f); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -35,7 +35,7 @@ public sealed class SavesPanel : Component
 
     public void Refresh()
     {
-        entries = Store?.List() ?? new List<Backups.Entry>();
+        entries = Listed(Store?.List() ?? new List<Backups.Entry>(), rows.Length);
         for (int i = 0; i < rows.Length; i++)
         {
             bool shown = i < entries.Count;
@@ -43,6 +43,20 @@ public sealed class SavesPanel : Component
             if (shown) rowLabels[i].Text = SavesText.Row(entries[i]);
         }
         if (emptyText != null) emptyText.GameObject.SetActive(entries.Count == 0);
+    }
+
+    /// <summary>
+    /// The backups the page has rows for, newest first. With more than fit, the progress kept aside (before a
+    /// restore, before a damaged save) is listed before the autosaves, which come back every half minute anyway.
+    /// </summary>
+    public static List<Backups.Entry> Listed(List<Backups.Entry> all, int room)
+    {
+        if (all.Count <= room) return all;
+        var listed = all.Where(e => e.Kind is Backups.Kind.BeforeReplace or Backups.Kind.TurnedAway).Take(room).ToList();
+        foreach (var e in all)
+            if (listed.Count < room && !listed.Contains(e)) listed.Add(e);
+        listed.Sort((a, b) => b.SavedLocal.CompareTo(a.SavedLocal));
+        return listed;
     }
 
     public void Choose(int index)

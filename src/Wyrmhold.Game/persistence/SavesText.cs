@@ -11,6 +11,7 @@ public static class SavesText
     {
         Backups.Kind.Autosave => "autosave",
         Backups.Kind.Day => "last of the day",
+        Backups.Kind.TurnedAway => "before a damaged save",
         _ => "before a restore",
     };
 

@@ -17,7 +17,7 @@ public class ExternalLinks : Engine.Scene.Component
     public const string TWITTER_APP_WEB = "";
     public const string WEBSITE_LINK = "https://wyrmhold.example/";
 
-    /// <summary>Game seconds the app address gets before the web address is tried.</summary>
+    /// <summary>Real seconds the app address gets before the web address is tried (the gallery holds game time).</summary>
     public const float AppLinkWait = 1f;
 
     public bool leftApp;
@@ -33,7 +33,7 @@ public class ExternalLinks : Engine.Scene.Component
     {
         leftApp = false;
         LinkOpener.Open(Engine, discord ? DISCORD_APP_LINK : TWITTER_APP_LINK);
-        yield return Wait.Seconds(AppLinkWait);
+        yield return Wait.RealSeconds(AppLinkWait);
         if (leftApp) { leftApp = false; yield break; }
         LinkOpener.Open(Engine, discord ? DISCORD_APP_WEB : TWITTER_APP_WEB);
     }

@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Storage;
 using System.Globalization;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
@@ -77,7 +78,7 @@ public sealed class QuestProgress : Component
     public void QuestsProgress()
     {
         if (questFinished) return;
-        targetIndex = Quests.LoadQuest(StageKey);
+        targetIndex = StoredStage();
         progress = Quests.LoadQuest(questName);
         float target = questTargets[targetIndex];
         if (CurrentTarget != null)
@@ -95,12 +96,26 @@ public sealed class QuestProgress : Component
         if (NumberTargetProdress != null) NumberTargetProdress.Text = progress.ToString(CultureInfo.InvariantCulture) + "/" + Plain(target);
     }
 
+    // The stored stage index of this row, within its stages (the count of stages itself means all claimed): a
+    // stored value past them would read past the row's tables.
+    private int StoredStage()
+    {
+        int stored = Quests.LoadQuest(StageKey);
+        int sound = Math.Clamp(stored, 0, Math.Min(questTargetsReward.Length, questTargets.Length));
+        if (sound != stored)
+        {
+            EngineLog.WarnOnce("quest-stage:" + StageKey, $"settings: {StageKey} {stored} is out of range for its {questTargetsReward.Length} stages; using {sound}");
+            Engine?.Prefs?.SetInt(StageKey, sound);
+        }
+        return sound;
+    }
+
     /// <summary>The finished check: after the last claimed stage the row shows its cup and the last target.</summary>
     public void QuestFinished()
     {
         if (!questFinished)
         {
-            targetIndex = Quests.LoadQuest(StageKey);
+            targetIndex = StoredStage();
             if (targetIndex < questTargetsReward.Length) return;
             questFinished = true;
             if (Diamonds != null) Diamonds.SetActive(false);
@@ -119,7 +134,7 @@ public sealed class QuestProgress : Component
         if (questFinished || claiming) return;
         var gm = GameManagerStatic.gameMaster;
         if (gm == null) return;
-        targetIndex = Quests.LoadQuest(StageKey);
+        targetIndex = StoredStage();
         if (questTargets[targetIndex] > Quests.LoadQuest(questName)) return;
         gm.AddGems(questTargetsReward[targetIndex]);
         Quests.UpdateQuest(StageKey, 1);
@@ -140,7 +155,7 @@ public sealed class QuestProgress : Component
     private void CheckInBackground()
     {
         if (questFinished) return;
-        targetIndex = Quests.LoadQuest(StageKey);
+        targetIndex = StoredStage();
         progress = Quests.LoadQuest(questName);
         if (targetIndex >= questTargets.Length || questTargets[targetIndex] > progress) return;
         notification = true;

@@ -10,6 +10,7 @@ public static partial class Quests
     {
         var prefs = EngineCore.Current?.Prefs;
         if (prefs == null) return;
-        prefs.SetInt(name, prefs.GetInt(name, 0) + value);
+        // A counter stops at the top of its range rather than wrap round to a negative count.
+        prefs.SetInt(name, (int)Math.Clamp((long)prefs.GetInt(name, 0) + value, int.MinValue, int.MaxValue));
     }
 }

@@ -25,7 +25,7 @@ public sealed class CatchGoldFishBehaviour : IAutoPlayBehaviour
         {
             claimsPressed = 0;
             if (p.Pressable(GoldFishBuilder.FishName) != null && p.Tap(GoldFishBuilder.FishName)) return true;
-            var side = p.Scene.Find(GoldFishBuilder.SideMarkName);
+            var side = p.Find(GoldFishBuilder.SideMarkName);
             return side != null && side.ActiveInHierarchy && p.Pressable(GoldFishBuilder.SideButtonName) != null && p.Tap(GoldFishBuilder.SideButtonName);
         }
         var ui = panel.GetComponent<GoldFishUI>();

@@ -31,7 +31,7 @@ public static class RatePromptBuilder
             Ui.Image(box, "RateStar" + (i + 1), Ui.Skin?.Icon("star"), Ui.Top, new Vector2((i - 2) * 110, 230), new Vector2(96, 96)).RaycastTarget = false;
         Ui.Image(box, "RateDragon", ctx.Art?.Dragons?.Body(8), Ui.Top, new Vector2(0, 440), new Vector2(280, 280)).RaycastTarget = false;
         var text = Ui.Label(box, "RateText", "If the dragons make you smile, please rate the game in the store. It helps us a lot!",
-            Ui.BodySize, Ui.Top, new Vector2(0, 660), new Vector2(720, 170));
+            Ui.BodySize, Ui.Top, new Vector2(0, 668), new Vector2(720, 170));
         text.Wrap = true;
 
         var rate = Ui.Button(box, RateButtonName, "Rate", ButtonColour.Green, Ui.Bottom, new Vector2(0, -290), new Vector2(420, 130));

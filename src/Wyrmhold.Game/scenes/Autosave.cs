@@ -41,13 +41,44 @@ public sealed class Autosave : Component
     public void SaveNow()
     {
         if (Suspended) return;
+        Commit();
+        Saves++;
+        Committed?.Invoke();
+    }
+
+    // The settings store is written only with the save files (see PreferenceStore.SavesWithProgress): a lesson
+    // passed or a reward claimed asks for it, and the whole progress is committed on the next frame, when the
+    // step that asked (and the coins or dragons it gave) is whole. What the scene stored while it was built and
+    // loaded (its defaults, a new day's list) is the start's own and goes with the next save: the start writes
+    // nothing.
+    private long wantSeenFrame = -1;
+    private bool loadSeen;
+
+    protected override void OnUpdate()
+    {
+        var prefs = Engine.Prefs;
+        if (prefs == null || !SaveLoadManager.infoLoaded || Suspended) return;
+        if (!loadSeen)
+        {
+            loadSeen = true;
+            prefs.LeaveForNextCommit();
+            return;
+        }
+        if (!prefs.SaveWanted) return;
+        long frame = Engine.Clock.Frame;
+        if (wantSeenFrame < 0) { wantSeenFrame = frame; return; }
+        if (frame > wantSeenFrame) { wantSeenFrame = -1; Commit(); }
+    }
+
+    private void Commit()
+    {
         using (Engine.Data?.BeginBatch())
         {
             foreach (var owner in Scene.FindComponents<IPeriodicSave>())
                 owner.SaveAsOnLeave();
+            if (SaveLoadManager.infoLoaded) Engine.Prefs?.Save();
         }
-        Saves++;
-        Committed?.Invoke();
+        wantSeenFrame = -1;
     }
 
     /// <summary>Runs after each autosave's commit (the backups are taken there).</summary>

@@ -33,6 +33,9 @@ public static class BackKeyWiring
         (MainScreenButtons.FreeDragonPopupName, MainScreenButtons.FreeDragonCloseName),
         (GoldBoostBuilder.PanelName, GoldBoostBuilder.CloseName),
         (DailyPresentBuilder.PanelName, "DailyPresentCloseButton"),
+        (MoreGamesBuilder.PanelName, MoreGamesBuilder.CloseName),
+        (GoldFishBuilder.PanelName, GoldFishBuilder.ExitName),
+        (RatePromptBuilder.PanelName, RatePromptBuilder.CloseName),
     };
 
     /// <summary>The bottom panels that slide: open while their slide's bool is set.</summary>
@@ -63,6 +66,8 @@ public static class BackKeyWiring
         }
 
         var keys = ctx.MasterObject.AddComponent(new KeyCommands { openExitPanel = ctx.Master.ShowExitPanel });
+        var carry = scene.Find("DragonSlots")?.GetComponent<KeyboardMerge>();
+        if (carry != null) keys.backFirst = carry.PutBack;
         // Every canvas of the scene, the layers and the ones parts keep inside a layer (the dragon tree's book).
         var canvases = new List<(int Order, GameObject Canvas)>();
         foreach (var root in scene.Roots)

@@ -22,6 +22,9 @@ public static class ButtonSoundWiring
         ("ExitCancelButton", nameof(SoundManager.PlayExitBtn)),
         ("ExitQuitButton", nameof(SoundManager.PlayExitBtn)),
         ("GoldFishExitButton", nameof(SoundManager.PlayExitBtn)),
+        // The whole panel is the "Tap to close" control of the victory and the lost boss fight.
+        ("VictoryPanel", nameof(SoundManager.PlayExitBtn)),
+        ("BossDefeatPanel", nameof(SoundManager.PlayExitBtn)),
         ("VictoryClaimButton", nameof(SoundManager.PlayClaimSound)),
         ("BossDefeatClaimButton", nameof(SoundManager.PlayClaimSound)),
         ("OfflineClaimButton", nameof(SoundManager.PlayClaimSound)),
@@ -49,8 +52,6 @@ public static class ButtonSoundWiring
     public static readonly string[] OwnSound =
     {
         MainScreenButtons.QuickBuyName, DragonDetailsBuilder.BuyName, "BuySlot*", "*UpgradeBuyButton", "DailyQuestClaim_*", "ShopItem*",
-        // Pressed while a dimmed panel waits for "Tap to close": the panel's own closer.
-        "VictoryPanel", "BossDefeatPanel",
     };
 
     public static bool Matches(string pattern, string name)

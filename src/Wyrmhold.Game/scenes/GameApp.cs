@@ -34,6 +34,8 @@ public static class GameApp
     public static void Start(EngineCore engine, GameStartOptions options)
     {
         options ??= new GameStartOptions();
+        SettingsRecovery.AtStart(engine);
+        SettingsCheck.Apply(engine.Prefs);
         GameAssets.Begin(1);
         // Someone will be asked the loading scene's questions: their pictures are painted during the splash.
         if (options.WaitsForPlayer && LoadingScreen.QuestionsPending(engine.Prefs)) GameAssets.BeginFrames();

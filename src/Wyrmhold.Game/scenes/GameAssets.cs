@@ -75,4 +75,6 @@ public static class GameAssets
 
     public static ArtLibrary Art { get { Begin(); return art.Result; } }
     public static SoundBank Sounds { get { Begin(); return sounds.Result; } }
+    /// <summary>The sound bank if it is ready now, else null (never waits).</summary>
+    public static SoundBank SoundsIfReady { get { lock (gate) return sounds is { IsCompletedSuccessfully: true } t ? t.Result : null; } }
 }

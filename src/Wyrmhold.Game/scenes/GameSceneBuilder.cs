@@ -25,6 +25,9 @@ public static class GameSceneBuilder
         ctx.MakeLayers();
 
         ScreenshotStage.PrepareStore(ctx.Engine.Prefs, ctx.Options.Stage);
+        // From here on the settings store is written only with the save files, as one commit.
+        if (ctx.Engine.Prefs != null) ctx.Engine.Prefs.SavesWithProgress = true;
+        SettingsCheck.Apply(ctx.Engine.Prefs); // a restored or imported store is read here first
         CoreSceneBuilder.Build(ctx);
         AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);
@@ -46,6 +49,7 @@ public static class GameSceneBuilder
         if (ctx.Options.Stage != null) ctx.MasterObject.AddComponent(new ScreenshotStage { Stage = ctx.Options.Stage, Master = ctx.Master });
         foreach (var wire in ctx.AfterBuild) wire();
         BackKeyWiring.Attach(ctx);
+        PausingPanels.Attach(ctx);
         ButtonSoundWiring.Attach(ctx);
         StartupTrace.Mark("build-wired");
         return ctx;

@@ -12,11 +12,12 @@ public sealed class HeadlessGame
     public HeadlessHost Host { get; private init; }
     public SceneContext Ctx { get; private init; }
 
-    public static HeadlessGame Start(string dataDir, int seed, bool autoplay, DateTime startUtc)
+    /// <param name="audio">The sound device to play on (none by default; a mixer lets a benchmark listen).</param>
+    public static HeadlessGame Start(string dataDir, int seed, bool autoplay, DateTime startUtc, Wyrmhold.Engine.Audio.IAudioBackend audio = null)
     {
         GameStatics.Reset();
         var data = new DataDirectory(dataDir);
-        var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(seed) };
+        var engine = new EngineCore(audio) { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(seed) };
         var host = new HeadlessHost(engine, startUtc);
         SaveLoadManager.Directory = data;
         var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = autoplay, Seed = seed });

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Art;
@@ -77,10 +79,13 @@ public static class LoadingSceneBuilder
         var age = BuildAge(canvas, skin, out var ageAccept, out var getAge);
         // Over the questions: a player who does not want to answer can always leave.
         var quit = Ui.Button(canvas, QuitName, "Quit", ButtonColour.Grey, Ui.TopRight, new Vector2(-130, 80), new Vector2(200, 100), skin: skin);
+        // Enter pressed again and again while the game loads must not end up on Quit.
+        quit.GameObject.AddComponent(new Focusable { NeverFirst = true });
+        FocusFrame.Build(scene, 10);
 
         var screen = canvas.AddComponent(new LoadingScreen
         {
-            progressBar = fill, loadText = loadText, button = button, privacyPanel = privacy, agePanel = age,
+            progressBar = fill, loadText = loadText, button = button, privacyPanel = privacy, agePanel = age, ageSlider = getAge.slider,
             unattended = !options.WaitsForPlayer,
         });
         button.Bind("LoadGame", screen.LoadGame);
@@ -89,6 +94,10 @@ public static class LoadingSceneBuilder
         accept.Bind("StartLoad", screen.StartLoad);
         ageAccept.Bind("SaveAge", getAge.SaveAge);
         ageAccept.Bind("AgeAnswered", screen.AgeAnswered);
+        // The sound object comes with the game scene; until then the loading scene clicks on a channel of its own.
+        var clicks = canvas.AddComponent(new LoadingSounds { channel = canvas.AddComponent(new AudioChannel()) });
+        foreach (var control in new[] { button, textButton, quit, accept, ageAccept })
+            control.Bind(ButtonSoundWiring.ActionPrefix + nameof(SoundManager.PlayTapSound), clicks.PlayTap);
         if (options.Stage == ScreenshotStage.AgeStage) canvas.AddComponent(new AgeStagePose { slider = getAge.slider, value = AgeStagePose.Shown });
         if (options.Autoplay) AutoPlayer.AttachToLoading(scene);
         return screen;

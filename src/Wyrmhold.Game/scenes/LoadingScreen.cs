@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
@@ -27,6 +28,8 @@ public sealed class LoadingScreen : Component
     public UiButton button;
     /// <summary>The age question, asked once after the privacy policy.</summary>
     public GameObject agePanel;
+    /// <summary>The age question's slider, which the left and right arrow keys move a year at a time.</summary>
+    public Slider ageSlider;
     public int gameSceneIndex = GameApp.GameSceneIndex;
     /// <summary>True when nobody is there to tap: no question is asked and the game scene opens when ready.</summary>
     public bool unattended;
@@ -44,6 +47,16 @@ public sealed class LoadingScreen : Component
         LoadingScene.PrepareFirstStart(Engine);
         if (!unattended) AskQuestions();
         StartBackgroundLoad();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!QuestionOpen) return;
+        // The questions have no way back but leaving: the back key is their Quit.
+        if (Engine.BackPressed) { QuitGame(); return; }
+        // A slider with the keyboard focus is moved by the focus itself.
+        if (ageSlider != null && agePanel != null && agePanel.ActiveSelf && Engine.Focus.Shown != ageSlider.GameObject)
+            ageSlider.Nudge(Engine.KeyPresses(InputKey.Right) - Engine.KeyPresses(InputKey.Left));
     }
 
     /// <summary>Shows the first question still unanswered on this installation, if any.</summary>

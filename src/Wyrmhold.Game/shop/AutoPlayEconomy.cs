@@ -40,8 +40,11 @@ public static class AutoPlayEconomy
     /// <summary>A board slot as the player sees it: shown, with or without a dragon, and its badge's level.</summary>
     internal readonly record struct SeenSlot(int Index, GameObject Slot, GameObject Dragon, int Level);
 
+    /// <summary>The board as shown, read once a frame however many behaviours look at it.</summary>
     internal static List<SeenSlot> SeeBoard(AutoPlayer p)
     {
+        long frame = p.Engine.Clock.Frame;
+        if (p.boardSeenAt == frame && p.boardSeen != null) return p.boardSeen;
         var seen = new List<SeenSlot>();
         for (int i = 0; i < Board.Slots; i++)
         {
@@ -54,10 +57,50 @@ public static class AutoPlayEconomy
                 int.TryParse(Board.BadgeText(s)?.Text, NumberStyles.None, CultureInfo.InvariantCulture, out level);
             seen.Add(new SeenSlot(i, s, level > 0 ? dragon : null, level));
         }
+        (p.boardSeenAt, p.boardSeen) = (frame, seen);
         return seen;
     }
 
     internal static double Coins(AutoPlayer p) => ParseAmount(p.Text("MoneyText"));
+
+    /// <summary>The dragon level a shop price stands for (prices double from 100 at level 1), 0 for none.</summary>
+    public static int LevelCosting(double price) =>
+        double.IsNaN(price) || price < DragonsDataBase.dragonPrice[0] ? 0 : (int)Math.Round(Math.Log2(price / DragonsDataBase.dragonPrice[0])) + 1;
+
+    /// <summary>Whether a dragon of <paramref name="level"/> is worth the board's last free place.</summary>
+    internal static bool WorthThePlace(IReadOnlyList<SeenSlot> board, int level)
+    {
+        int weakest = int.MaxValue;
+        foreach (var s in board)
+        {
+            if (s.Dragon == null) continue;
+            if (s.Level == level && level < MergePairs.TopLevel) return true;
+            weakest = Math.Min(weakest, s.Level);
+        }
+        return weakest == int.MaxValue || level >= weakest;
+    }
+
+    /// <summary>
+    /// The dragon to sell on a full board with no pair to merge, when a dragon of <paramref name="offered"/> level
+    /// could take its place: the weakest, latest slot first; never one of the top level nor the board's only
+    /// dragon of its highest level. Null when nothing should be sold.
+    /// </summary>
+    internal static SeenSlot? ToSell(IReadOnlyList<SeenSlot> board, int offered)
+    {
+        if (board.Count == 0 || board.Any(s => s.Dragon == null)) return null;
+        var mergeable = board.Where(s => s.Level < MergePairs.TopLevel).GroupBy(s => s.Level);
+        if (mergeable.Any(g => g.Count() > 1)) return null;
+        int highest = board.Max(s => s.Level);
+        bool onlyHighest = board.Count(s => s.Level == highest) == 1;
+        SeenSlot? pick = null;
+        foreach (var s in board.OrderBy(s => s.Level).ThenByDescending(s => s.Index))
+        {
+            if (s.Level >= MergePairs.TopLevel || (onlyHighest && s.Level == highest)) continue;
+            pick = s;
+            break;
+        }
+        return pick != null && offered >= pick.Value.Level ? pick : null;
+    }
 
     internal static double Diamonds(AutoPlayer p) => ParseAmount(p.Text("DiamondText"));
 }
@@ -96,29 +139,40 @@ public sealed class MergePairs : IAutoPlayBehaviour
     }
 }
 
-/// <summary>Presses the quick buy when the coins shown reach its price and a slot is free.</summary>
+/// <summary>
+/// Presses the quick buy when the coins shown reach its price and a slot is free. With only one slot left it
+/// buys only a dragon that is worth the place: one that pairs with a dragon on the board or is no weaker than
+/// the weakest there (else it waits for the offer to grow with the coins).
+/// </summary>
 public sealed class QuickBuyWhenAffordable : IAutoPlayBehaviour
 {
     public bool TryAct(AutoPlayer p)
     {
         if (p.Pressable(MainScreenButtons.QuickBuyName) == null) return false;
-        if (!AutoPlayEconomy.SeeBoard(p).Any(s => s.Dragon == null)) return false;
+        var board = AutoPlayEconomy.SeeBoard(p);
+        int free = board.Count(s => s.Dragon == null);
+        if (free == 0) return false;
         double cost = AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"));
         double coins = AutoPlayEconomy.Coins(p);
-        return coins >= cost && p.Tap(MainScreenButtons.QuickBuyName);
+        if (!(coins >= cost)) return false;
+        if (free == 1 && !AutoPlayEconomy.WorthThePlace(board, AutoPlayEconomy.LevelCosting(cost))) return false;
+        return p.Tap(MainScreenButtons.QuickBuyName);
     }
 }
 
-/// <summary>With every slot taken and nothing to merge, sells the weakest dragon to make room.</summary>
+/// <summary>
+/// With every slot taken and nothing to merge, sells the weakest dragon to make room, when the dragon the quick
+/// buy offers is at least as strong (so the place is filled with better). It never sells a dragon of the top
+/// level, nor the only dragon of the board's highest level.
+/// </summary>
 public sealed class SellWeakestWhenFull : IAutoPlayBehaviour
 {
     public bool TryAct(AutoPlayer p)
     {
         var board = AutoPlayEconomy.SeeBoard(p);
-        if (board.Count == 0 || board.Any(s => s.Dragon == null)) return false;
-        var weakest = board.OrderBy(s => s.Level).ThenByDescending(s => s.Index).First();
         var sell = Board.Slot(DragDropMerge.SellSpot);
-        return sell != null && p.Drag(weakest.Dragon, p.ScreenPointOf(weakest.Dragon), sell.Transform.Position);
+        var weakest = AutoPlayEconomy.ToSell(board, AutoPlayEconomy.LevelCosting(AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"))));
+        return weakest != null && sell != null && p.Drag(weakest.Value.Dragon, p.ScreenPointOf(weakest.Value.Dragon), sell.Transform.Position);
     }
 }
 

@@ -37,7 +37,7 @@ public class Buy : Component
                     ShopSounds.Play(SoundList.Instance?.purchaseSound);
                     ShopPlacement.Place(dragonTest, slot);
                     gm.money -= price;
-                    gm.nrOfDragonsBought[l - 1]++;
+                    gm.CountBought(l - 1);
                 }
             }
         }

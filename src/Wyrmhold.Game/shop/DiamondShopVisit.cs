@@ -19,6 +19,8 @@ public sealed class DiamondShopVisit : IAutoPlayBehaviour
     private double nextVisit = VisitEvery;
     private readonly PanelOpening opening = new();
     private bool travelled;
+    // A star that a visit could not turn into diamonds (the free offer not in view) is not followed again at once.
+    private double starIgnoredUntil;
 
     public bool TryAct(AutoPlayer p)
     {
@@ -28,7 +30,7 @@ public sealed class DiamondShopVisit : IAutoPlayBehaviour
         {
             case Step.Idle:
                 if (window != null || p.Pressable(DiamondShopBuilder.OpenButtonName) == null) return false;
-                bool freeReady = p.Shown(DiamondShopBuilder.OpenButtonMarkName) != null;
+                bool freeReady = p.Shown(DiamondShopBuilder.OpenButtonMarkName) != null && now >= starIgnoredUntil;
                 if (!freeReady && (now < nextVisit || AutoPlayEconomy.Diamonds(p) < Reserve + 50)) return false;
                 nextVisit = now + VisitEvery;
                 if (!p.Tap(DiamondShopBuilder.OpenButtonName)) return false;
@@ -47,6 +49,7 @@ public sealed class DiamondShopVisit : IAutoPlayBehaviour
             case Step.Shopping:
                 if (window == null) { step = Step.Idle; return false; }
                 if (p.Text(DiamondShopBuilder.FreeCountdownName) == BuyDiamonds.FreeText && p.Tap(DiamondShopBuilder.FreeButtonName)) return true;
+                if (p.Shown(DiamondShopBuilder.OpenButtonMarkName) != null) starIgnoredUntil = now + VisitEvery;
                 if (!travelled && TravelPays(p) && p.Tap(DiamondShopBuilder.TravelBuyName)) { travelled = true; return true; }
                 step = Step.Closing;
                 return true;

@@ -53,7 +53,7 @@ public partial class DragonShopContent
         if (slot < 0) { gm.PlayNotEnoughSpace(); return false; }
         ShopSounds.Play(SoundList.Instance?.purchaseSound);
         ShopPlacement.Place(dragonTest, slot);
-        gm.nrOfDragonsBought[id - 1]++;
+        gm.CountBought(id - 1);
         return true;
     }
 

@@ -40,7 +40,8 @@ public partial class DragonShopContent
         var prefs = EngineCore.Current?.Prefs;
         if (prefs == null || !prefs.HasKey(Fibb1Key)) return;
         gemPrice[2] = prefs.GetInt(Fibb1Key);
-        gemPrice[3] = prefs.HasKey(Fibb2Key) ? prefs.GetInt(Fibb2Key) : 0;
+        // Without its next step (a store cut short by an old version) the ladder goes on from twice the price, not from 0.
+        gemPrice[3] = prefs.HasKey(Fibb2Key) ? prefs.GetInt(Fibb2Key) : Math.Max(10, gemPrice[2] * 2);
         gemPrice[1] = (int)Math.Floor(gemPrice[2] * 0.5);
         gemPrice[0] = gemPrice[2] / 3;
     }

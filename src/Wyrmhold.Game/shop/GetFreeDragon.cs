@@ -67,7 +67,7 @@ public class GetFreeDragon : Component
                 gm.gems -= price;
                 DragonShopContent.StepPrice();
                 ShopPlacement.Place(dragonTest, slot);
-                gm.nrOfDragonsBought[gm.dragonsStats[dragonTest].level - 1]++;
+                gm.CountBought(gm.dragonsStats[dragonTest].level - 1);
                 gm.GetNrOfFreeSlots();
                 UpdateShopBetweenPlays.UpdateShopItems();
                 timer = 0;

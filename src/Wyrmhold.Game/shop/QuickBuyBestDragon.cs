@@ -74,7 +74,7 @@ public class QuickBuyBestDragon : Component
                 ShopSounds.Play(SoundList.Instance?.purchaseSound);
                 ShopPlacement.Place(a, slot);
                 gm.money -= price;
-                gm.nrOfDragonsBought[a]++;
+                gm.CountBought(a);
                 pressAnimation?.PlayAnimation(null);
                 gm.GetNrOfFreeSlots();
                 return;

@@ -71,7 +71,7 @@ public class DragonShopTutorial : Component
         buyWithDiamondsButton = copy;
         dragonshopTutorial.SetActive(true);
         if (exitDragonshopButton != null) exitDragonshopButton.GameObject.SetActive(false);
-        gm.gems += price;
+        gm.AddGems(price);
         // This step runs before the copy's own purchase, which the copy attaches when it starts.
         var button = copy.GetComponent<UiButton>();
         button.RemoveAllListeners();

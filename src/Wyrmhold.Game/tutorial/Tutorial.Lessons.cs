@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 
@@ -120,6 +121,59 @@ public partial class Tutorial
             Show(quickBuyTutorial, false);
             TutorialSetter(false, true);
         }));
+    }
+
+    /// <summary>Real seconds between two looks at whether the lesson shown can still be done.</summary>
+    public const float PossibleCheckSeconds = 0.5f;
+    private double nextPossibleCheck;
+
+    // The buy and merge lessons hold the waves until the player does what they ask. A board they cannot do it on
+    // (no free slot, and no two dragons of one level: a game whose lessons came back after its settings were
+    // lost) would hold the game for good: the lesson lets go instead.
+    protected override void OnUpdate()
+    {
+        int stage = Stage;
+        if (stage is not (QuickBuy or QuickBuyAgain or Merge) || !SaveLoadManager.infoLoaded) return;
+        double now = Engine.Clock.RealTime;
+        if (now < nextPossibleCheck) return;
+        nextPossibleCheck = now + PossibleCheckSeconds;
+        if (CanBuy()) return;
+        bool pair = PairOnBoard();
+        if (stage == Merge && pair) return;
+        if (pair)
+        {
+            Detach(quickBuyButton, quickBuyFirst);
+            Detach(quickBuyButton, quickBuySecond);
+            Store(Merge);
+            Show(quickBuyTutorial, false);
+            Show(mergeTutorial, true);
+            return;
+        }
+        EngineLog.Info("tutorial: the board has no free slot and no pair to merge; the lesson lets go");
+        MergeDragons();
+    }
+
+    private static bool CanBuy()
+    {
+        var slots = DragonSlotsRef.dragonSlots;
+        for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
+        {
+            var s = slots[i]?.GetComponent<SlotBehaviour>();
+            if (s != null && slots[i].ActiveSelf && s.slot.empty) return true;
+        }
+        return false;
+    }
+
+    private static bool PairOnBoard()
+    {
+        var seen = new HashSet<int>();
+        var slots = DragonSlotsRef.dragonSlots;
+        for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
+        {
+            var s = slots[i]?.GetComponent<SlotBehaviour>();
+            if (s != null && !s.slot.empty && !seen.Add(s.slot.index)) return true;
+        }
+        return false;
     }
 
     private static int DragonsOnBoard()
@@ -286,6 +340,8 @@ public partial class Tutorial
         Show(shopButton, true);
         Show(specialShopButton, true);
         Show(diamondsButton, true);
+        // The diamond section was hidden with its buttons when the scene started; the lesson ends inside it.
+        Show(specialShopPanel, true);
         Show(shopTutorial, false);
         Detach(shopClaimButton, claimShop);
         Store(Done);

@@ -10,7 +10,8 @@ namespace Wyrmhold.Game;
 /// reaches only that control, shows a pointing hand over it and a card with the lesson's text beside it. The hole
 /// follows the control every frame. While another panel is open (the new-dragon panel, a present being opened)
 /// the overlay steps aside and lets the player finish there first. With no target the card sits in the middle and
-/// the whole screen is dimmed (the card's own button is then the way on).
+/// the whole screen is dimmed (the card's own button is then the way on). While the keyboard focus shows, the card
+/// also says which keys do what the hand shows (the focus itself can reach only what lies in the hole).
 /// </summary>
 public sealed class TutorialOverlay : Component
 {
@@ -37,8 +38,14 @@ public sealed class TutorialOverlay : Component
     /// <summary>When set, the card stays where the scene put it.</summary>
     public bool fixedCard;
 
+    /// <summary>The card's line about the keys, added while the keyboard focus shows.</summary>
+    public const string KeysForControl = "Keys: Enter (or A on a controller) presses it.",
+        KeysForMerge = "Keys: Enter picks a dragon up, an arrow carries it, Enter drops it.",
+        KeysForPanel = "Keys: the arrows or Tab move, Enter presses.";
+
     private GameObject content;
     private float handTime;
+    private string cardText, written;
 
     /// <summary>True while the overlay gives way to something else.</summary>
     public bool Holding { get; private set; }
@@ -70,6 +77,7 @@ public sealed class TutorialOverlay : Component
         if (content != null && content.ActiveSelf == hold) content.SetActive(!hold);
         if (hold) return;
         whileUp?.Invoke();
+        ShowKeys();
 
         var canvas = Canvas;
         float w = canvas.X, h = canvas.Y;
@@ -119,6 +127,19 @@ public sealed class TutorialOverlay : Component
             cy = Math.Clamp(cy, card.SizeDelta.Y / 2 + 20, h - card.SizeDelta.Y / 2 - 20);
             card.Place(Ui.TopLeft, new Vector2(w / 2, cy), card.SizeDelta);
         }
+    }
+
+    private void ShowKeys()
+    {
+        if (text == null) return;
+        // A lesson may write its card anew (the second quick buy): that is the text the keys line goes under.
+        if (!string.Equals(text.Text, written, StringComparison.Ordinal)) cardText = text.Text;
+        string line = !Engine.Focus.Visible ? null
+            : dragTo != null || target?.GetComponent<SlotBehaviour>() != null ? KeysForMerge
+            : target != null && target.GetComponent<UiButton>() != null ? KeysForControl
+            : KeysForPanel;
+        written = line == null ? cardText : cardText + "\n" + line;
+        text.Text = written;
     }
 
     private Vector2 Canvas

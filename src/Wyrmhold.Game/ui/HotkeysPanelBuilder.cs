@@ -5,11 +5,11 @@ using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game;
 
-/// <summary>The page of the settings that lists the keys.</summary>
+/// <summary>The page of the settings that lists the keys and the controller's buttons.</summary>
 public static class HotkeysPanelBuilder
 {
     public const string PanelName = "HotkeysPanel", CloseName = "HotkeysCloseButton";
-    private const float Width = 900, FirstRowY = 210, RowStep = 82;
+    private const float Width = 960, FirstRowY = 210, RowStep = 74, CaptionWidth = 220;
 
     public static GameObject Build(SceneContext ctx)
     {
@@ -20,7 +20,7 @@ public static class HotkeysPanelBuilder
         {
             var (key, does) = list[i];
             // The key on the left, what it does on the right.
-            var label = SettingsPagesBuilder.Row(box, "Hotkey" + key, key, FirstRowY + i * RowStep, Width, captionWidth: 130, valueAlign: TextAlign.Left);
+            var label = SettingsPagesBuilder.Row(box, "Hotkey" + key.Replace(" ", ""), key, FirstRowY + i * RowStep, Width, captionWidth: CaptionWidth, valueAlign: TextAlign.Left);
             label.Text = does;
         }
         SettingsPagesBuilder.CloseButton(panel, CloseName);

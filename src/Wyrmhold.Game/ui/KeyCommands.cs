@@ -15,6 +15,8 @@ public sealed class KeyCommands : Component
     public List<GameObject> layersTopFirst = new();
     /// <summary>What the back key does with nothing open.</summary>
     public Action openExitPanel;
+    /// <summary>Asked first at each back key: true when it took the key (a dragon carried by keys went back).</summary>
+    public Func<bool> backFirst;
 
     private readonly Dictionary<InputKey, Action> commands = new();
 
@@ -41,6 +43,7 @@ public sealed class KeyCommands : Component
     /// <summary>One press of the back key.</summary>
     public void Back()
     {
+        if (backFirst != null && backFirst()) return;
         var top = TopmostOpen();
         if (top != null) { top.Close(); return; }
         openExitPanel?.Invoke();

@@ -23,6 +23,7 @@ public static class ScreenSceneBuilder
         ctx.MasterObject.AddComponent<TargetFrame>();
         ctx.MasterObject.AddComponent<MatchWidth>();
         ctx.Hud.AddComponent(new GetScreenSafeArea());
+        FocusFrame.Build(ctx.Scene, UiLayers.SortOrder(UiLayer.ExitPanel, 9));
 
         var canvas = SceneContext.MakeCanvas(ctx.Scene, "FpsCanvas", SortOrder);
         // Drawn at (5, 40) of the window, 400 x 100, in canvas pixels of a 540-pixel-wide window.

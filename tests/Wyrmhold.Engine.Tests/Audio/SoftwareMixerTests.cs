@@ -90,10 +90,12 @@ public class SoftwareMixerTests
     {
         var mixer = new SoftwareMixer(1, Rate, maxVoices: 4);
         var clip = Noise(20000, 0.1f);
+        // Different clips: starts of one clip in a short span are limited on their own.
+        AudioClip Other(int seed) => Noise(20000, 0.1f, seed);
         int loop = mixer.Play(clip, 1f, 1f, loop: true);
-        int a = mixer.Play(clip), b = mixer.Play(clip), c = mixer.Play(clip);
+        int a = mixer.Play(Other(1)), b = mixer.Play(Other(2)), c = mixer.Play(Other(3));
         Mix(mixer, 100);
-        int d = mixer.Play(clip);
+        int d = mixer.Play(Other(4));
         Assert.Equal(new[] { true, false, true, true, true },
             new[] { loop, a, b, c, d }.Select(mixer.IsPlaying).ToArray());
         Assert.Equal(4, mixer.ActiveVoices);
@@ -104,12 +106,47 @@ public class SoftwareMixerTests
         Assert.True(loops.IsPlaying(l1) && loops.IsPlaying(l2));
     }
 
+    static double Rms(ReadOnlySpan<short> s)
+    {
+        double sum = 0;
+        foreach (var x in s) sum += (double)x * x;
+        return Math.Sqrt(sum / s.Length);
+    }
+
+    // 32 kills in one frame were 32 voices of one clip, 7.8 dB over one and deep into the limiter.
+    [Fact]
+    public void ACrowdOfOneClipIsFullerNotLouder()
+    {
+        var kill = Noise(4410, 0.2f);
+        var one = new SoftwareMixer(1, Rate);
+        one.Play(kill);
+        double single = Rms(Mix(one, 6000));
+
+        var mixer = new SoftwareMixer(1, Rate);
+        var ids = Enumerable.Range(0, 32).Select(i => mixer.Play(kill, 1f, 1f + 0.002f * i)).ToArray();
+        Assert.Equal(SoftwareMixer.MaxStartsPerClip, ids.Count(id => id != 0));
+        var crowd = Mix(mixer, 6000);
+        Assert.InRange(20 * Math.Log10(Rms(crowd) / single), 0.5, 3.0);
+        Assert.Equal(1f, mixer.LimiterGain);
+        // The later voices start a little behind the first: the first samples are the first voice alone.
+        var first = new SoftwareMixer(1, Rate);
+        first.Play(kill, 1f, 1f);
+        Assert.Equal(Mix(first, 400), crowd[..400]);
+
+        // Once the span has passed, the clip starts at full volume again.
+        var later = new SoftwareMixer(1, Rate);
+        for (int i = 0; i < 5; i++) later.Play(kill);
+        Assert.Equal(0, later.Play(kill));
+        Assert.NotEqual(0, later.Play(Noise(4410, 0.2f, seed: 9))); // another clip is not held back
+        Mix(later, (int)(SoftwareMixer.ClipSpanSeconds * Rate) + 1);
+        Assert.NotEqual(0, later.Play(kill));
+    }
+
     [Fact]
     public void VoiceIdsAreDistinctAndNonZero()
     {
         var mixer = new SoftwareMixer(1, Rate, maxVoices: 2);
-        var clip = Constant(1, 10);
-        var ids = Enumerable.Range(0, 50).Select(_ => mixer.Play(clip)).ToArray();
+        var ids = Enumerable.Range(0, 50).Select(_ => mixer.Play(Constant(1, 10))).ToArray();
         Assert.DoesNotContain(0, ids);
         Assert.Equal(ids.Length, ids.Distinct().Count());
         Assert.Equal(0, mixer.Play(new AudioClip("empty", Array.Empty<short>())));

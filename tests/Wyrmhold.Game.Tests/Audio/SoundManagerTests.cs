@@ -50,6 +50,29 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_ambient_loop_plays_on_the_waterfall_channel_and_follows_the_music_switch()
+    {
+        var ambience = Sm.waterfallSound;
+        Assert.Same(SoundList.Instance.waterfallAmbience, ambience.Clip);
+        Assert.True(ambience.Loop && ambience.IsPlaying);
+        Assert.Equal(Sm.ambientVolume, ambience.Volume);
+
+        Assert.True(game.Driver.Press("SettingsButton"));
+        Assert.True(game.Driver.Press("MusicButton"));
+        Assert.Equal(0f, ambience.Volume);
+        Sm.SwitchFadeMusic(); // a boss fight with music off brings nothing back
+        game.Driver.AdvanceRealSeconds(Sm.switchDuration + 0.1);
+        Assert.Equal(0f, ambience.Volume);
+        Assert.True(game.Driver.Press("MusicButton"));
+        Assert.Equal(Sm.ambientVolume, ambience.Volume);
+        Assert.True(ambience.IsPlaying);
+
+        game.Restart();
+        game.TapToStart();
+        Assert.Equal(Sm.ambientVolume, Sm.waterfallSound.Volume);
+    }
+
+    [Fact]
     public void With_music_off_a_boss_fight_leaves_both_tracks_silent()
     {
         Assert.True(game.Driver.Press("SettingsButton"));
@@ -75,6 +98,9 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(game.Driver.Press("MusicButton"));
         Assert.Equal((0f, Sm.bossVolume), (Sm.mainMusicSource.Volume, Sm.bossMusicSource.Volume));
         Assert.Equal(1f, game.Engine.Prefs.GetFloat(SoundManager.MusicKey, -1));
+        // The settings hold the fight; back to it.
+        game.Host.PressBack();
+        game.Driver.AdvanceRealSeconds(0.5);
 
         // The boss is beaten: the main track comes back and the boss track goes.
         Sm.SwitchFadeMusic();

@@ -144,6 +144,9 @@ public class LastLevelTests
     public void Beating_the_last_boss_keeps_the_last_level_says_so_and_its_waves_go_on()
     {
         using var f = new CombatFixture(gm => gm.level = EnemiesDataBase.Rows);
+        // A player this far on is asked for a rating first; the prompt holds the fight until it is closed.
+        Assert.True(f.Game.Driver.StepUntil(() => f.Game.Driver.Find(RatePromptBuilder.PanelName) != null, 60 * 60));
+        Assert.True(f.Game.Driver.Press(RatePromptBuilder.CloseName));
         f.PlayTo(5);
         f.Game.Step();
         f.HitAll();

@@ -38,9 +38,13 @@ public sealed class IncubatorTests
         Assert.Equal(500, f.Gm.gems);
         Assert.False(Find(f, EggsSceneBuilder.IncubatorHolderName).ActiveSelf);
 
-        // Discovering level 9 lifts the lock within a second, with the panel still open.
+        // Discovering level 9 (the panel holds the fight, so it comes with the panel closed) lifts the lock within a second.
+        f.Game.Host.PressBack();
+        f.Game.Step();
+        Assert.True(f.Game.Driver.StepUntil(() => f.Game.Driver.Find(UpgradesPanelBuilder.WindowName) == null, 120));
         f.Gm.lastDragonDiscovered = 8;
         Assert.True(f.Game.Driver.AdvanceGameSeconds(Wyrmhold.Game.Incubator.CheckInterval + 0.1));
+        OpenUpgrades(f);
         Assert.Null(f.Game.Driver.Find(EggsSceneBuilder.IncubatorLockName));
         Assert.True(f.Game.Driver.Press(Buy));
         Assert.Equal(400, f.Gm.gems);

@@ -48,7 +48,9 @@ public sealed class NoticePlacementTests : IDisposable
                 return go.GetComponent<UiButton>() != null || go.Name == "Title";
             }).ToList();
             Assert.NotEmpty(controls);
-            foreach (var n in notice)
+            foreach (var n in notice.Where(n => n.Name.EndsWith("Banner")))
+                Assert.True(n.Path.StartsWith(UiLayers.CanvasName(UiLayer.MainScreen) + "/"), n.Path + " is drawn over the panels");
+            foreach (var n in notice.Where(n => !n.Name.EndsWith("Banner")))
                 foreach (var c in controls)
                     Assert.False(Overlap(n.Rect, c.Rect), $"{n.Name} covers {c.Path}");
             game.Driver.AdvanceRealSeconds(2.5);

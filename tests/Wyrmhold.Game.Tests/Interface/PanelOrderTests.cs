@@ -25,20 +25,22 @@ public sealed class PanelOrderTests : IDisposable
     private void OpenWithButton(string button, string panelObject)
     {
         Gm.gems = 10_000;
-        Assert.True(game.Driver.Press(button), button + " could not be pressed");
+        // Panels the game opens by itself (the fish caught in the pond, the rate prompt) are shown as it shows them.
+        if (button == null) game.Ctx.Scene.Find(panelObject).SetActive(true);
+        else Assert.True(game.Driver.Press(button), button + " could not be pressed");
         Assert.True(game.Driver.StepUntil(() => Open(panelObject), 120), panelObject + " did not open");
         game.Driver.AdvanceRealSeconds(0.6);
     }
 
     public static TheoryData<string, string, string> OpenedPanels => new()
     {
-        { "ShopButton", "ShopWindow", "victory" },
+        { "ShopButton", "ShopWindow", "time away" },
         { "ShopButton", "ShopWindow", "boss defeat" },
-        { "QuestsButton", "QuestsPanel", "victory" },
+        { "QuestsButton", "QuestsPanel", "time away" },
         { "UpgradesButton", "UpgradesWindow", "boss defeat" },
-        { "DragonTreeButton", "DragonTreePanel", "victory" },
+        { "DragonTreeButton", "DragonTreePanel", "time away" },
         { "DragonTreeButton", "DragonTreePanel", "boss defeat" },
-        { "GoldBoostButton", "GoldBoostPanel", "victory" },
+        { "GoldBoostButton", "GoldBoostPanel", "time away" },
     };
 
     [Theory]
@@ -48,11 +50,13 @@ public sealed class PanelOrderTests : IDisposable
         OpenWithButton(button, panel);
 
         string claim;
-        if (result == "victory")
+        if (result == "time away")
         {
-            Gm.okBoss = true;
-            Gm.gameRunning = true;
-            claim = "VictoryClaimButton";
+            // The panels hold the fight, so no victory comes under them; a return from a time away still can.
+            Gm.SaveTime();
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(10));
+            Gm.LoadTime();
+            claim = RewardsSceneBuilder.OfflineClaimName;
         }
         else
         {
@@ -83,9 +87,14 @@ public sealed class PanelOrderTests : IDisposable
     [InlineData("DragonTreeButton", "DragonTreePanel")]
     [InlineData("SettingsButton", "SettingsPanel")]
     [InlineData("GoldBoostButton", "GoldBoostPanel")]
+    [InlineData("MoreGamesButton", "MoreGamesPanel")]
+    [InlineData(null, "GoldFishPanel")]
+    [InlineData(null, "RatePanel")]
     public void The_back_key_closes_the_open_panel_then_asks_to_leave_then_cancels(string button, string panel)
     {
         OpenWithButton(button, panel);
+        // The fish offers its way out a moment after the prizes; the back key takes that way.
+        if (panel == GoldFishBuilder.PanelName) Assert.True(game.Driver.StepUntil(() => game.Driver.Find(GoldFishBuilder.ExitName) != null, 120));
 
         game.Host.PressBack();
         game.Step();

@@ -166,7 +166,9 @@ public class MoreGamesGalleryTests
         s.OpenGallery();
         Assert.True(s.ShowsOwnCard(1) && s.ShowsOwnCard(2));
         Assert.False(FeedPromotions.Current.OneTime.FromFeed);
-        // The waves come as ever.
+        // The gallery holds the fight while it is open; once closed, the waves come as ever.
+        s.Game.Host.PressBack();
+        Assert.True(s.Game.Driver.StepUntil(() => s.Game.Driver.Find(MoreGamesBuilder.PanelName) == null, 120));
         Assert.True(s.Game.Driver.StepUntil(() => s.Game.Master.waves.waveIndex >= 1 && s.Game.Master.enemiesCount > 0));
     }
 }

@@ -43,6 +43,8 @@ public sealed class DiamondShopTests
     {
         using var f = new MergeFixture();
         OpenDiamonds(f);
+        // The countdown counts game time, which the open shop holds: here the shop lets it run to be watched.
+        f.Scene.Find(ShopSceneBuilder.ShopWindowName).GetComponent<PauseUnPauseGame>().Enabled = false;
         int gems = f.Gm.gems;
         var free = On<BuyDiamonds>(f, "FreeDiamondsCard");
         Assert.Equal(BuyDiamonds.FreeText, f.Game.Driver.Label(DiamondShopBuilder.FreeCountdownName));

@@ -191,6 +191,50 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(Prefs.HasKey(ValueTexts.PlayerAgeKey));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_is_the_questions_quit(bool privacyAnswered)
+    {
+        Start(window: true, prefs: p =>
+        {
+            p.SetInt(LoadingScene.FirstTimeKey, 1);
+            if (privacyAnswered) p.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(3);
+        Assert.NotNull(driver.Find(privacyAnswered ? LoadingSceneBuilder.AgePanelName : LoadingSceneBuilder.PrivacyPanelName));
+        host.PressBack();
+        driver.Step();
+        Assert.True(engine.QuitRequested);
+        Assert.Equal(privacyAnswered, Prefs.HasKey(LoadingScreen.PrivacyKey));
+        Assert.False(Prefs.HasKey(ValueTexts.PlayerAgeKey));
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_the_age_a_year_at_a_time_and_answer_with_it()
+    {
+        Start(window: true, prefs: p =>
+        {
+            p.SetInt(LoadingScene.FirstTimeKey, 1);
+            p.SetInt(LoadingScreen.PrivacyKey, LoadingScreen.PrivacyAccepted);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(3);
+        // Left of the youngest age stays on it, yet the player has answered with it.
+        host.PressKey(Wyrmhold.Engine.Input.InputKey.Left);
+        driver.Step();
+        Assert.Equal("10", driver.Label(LoadingSceneBuilder.AgeTextName));
+        Assert.True(Pressable(LoadingSceneBuilder.AgeAcceptName));
+        for (int i = 0; i < 4; i++) host.PressKey(Wyrmhold.Engine.Input.InputKey.Right);
+        host.PressKey(Wyrmhold.Engine.Input.InputKey.Left);
+        driver.Step();
+        Assert.Equal("13", driver.Label(LoadingSceneBuilder.AgeTextName));
+        Assert.True(driver.Press(LoadingSceneBuilder.AgeAcceptName));
+        Assert.Equal(13, Prefs.GetInt(ValueTexts.PlayerAgeKey));
+        Assert.False(engine.QuitRequested);
+    }
+
     [Fact]
     public void The_quit_control_ends_the_app_from_the_questions()
     {
@@ -200,5 +244,31 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(driver.Press(LoadingSceneBuilder.QuitName));
         Assert.True(engine.QuitRequested);
         Assert.False(Prefs.HasKey(LoadingScreen.PrivacyKey));
+    }
+
+    // Its controls tap like every button of the game, on the loading scene's own channel (there is no sound
+    // manager yet), and keep quiet where the player switched the effects or all sound off.
+    [Theory]
+    [InlineData(-1, -1, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
+    public void The_loading_scene_controls_click_as_the_switches_allow(int effects, int allPaused, bool clicks)
+    {
+        Start(window: true, prefs: p =>
+        {
+            if (effects >= 0) p.SetInt(SoundManager.SoundsKey, effects);
+            if (allPaused >= 0) p.SetInt(SoundOnOffScript.SoundKey, allPaused);
+        });
+        Assert.True(driver.StepUntil(() => SceneName == "Loading", 10 * 60));
+        driver.Step(5);
+        foreach (var name in new[] { LoadingSceneBuilder.PrivacyAcceptName, LoadingSceneBuilder.AgeAcceptName, LoadingSceneBuilder.QuitName,
+                     LoadingSceneBuilder.ContinueName, LoadingSceneBuilder.LoadTextName })
+            Assert.True(ButtonSoundWiring.HasSound(engine.ActiveScene.Find(name).GetComponent<UiButton>()), name + " is silent");
+
+        var channel = engine.ActiveScene.FindComponent<LoadingSounds>().channel;
+        Assert.True(driver.Press(LoadingSceneBuilder.PrivacyAcceptName));
+        Assert.Equal(clicks ? 1 : 0, channel.PlayCount);
+        if (clicks) Assert.Equal("normalTapSound", channel.LastOneShot.Name);
     }
 }

@@ -170,6 +170,9 @@ public sealed class MainTutorialTests
         Assert.Equal(T.Done, t.Stage);
         Assert.True(t.Shown(ShopSceneBuilder.ShopButtonName));
         t.Wait(1f);
+        // It ends in the diamond section, which the scene hid with the shop until now.
+        Assert.True(t.Shown(DiamondShopBuilder.FreeButtonName), "the diamond section is blank");
+        Assert.True(t.Shown(DiamondShopBuilder.TravelBuyName));
         Assert.True(T.tutorial);
         Assert.True(t.Press(ShopSceneBuilder.ShopCloseName));
         Assert.False(T.tutorial);

@@ -9,10 +9,11 @@ internal static class ButtonEffects
 
     public static IEnumerable<EffectRecipe> All()
     {
-        yield return new("normalTapSound", 0.07f, 0.4f, m =>
+        // A tap: a soft click on a short wooden note, round enough to be as loud as the rest without a sharp peak.
+        yield return new("normalTapSound", 0.09f, 0.4f, m =>
         {
-            m.Play(0, 0.03f, Click(1900f));
-            m.Play(0, 0.06f, Marimba(H("D6"), 0.018f) with { Gain = 0.45f });
+            m.Play(0, 0.03f, Click(1900f) with { Gain = 0.6f });
+            m.Play(0, 0.08f, Marimba(H("D6"), 0.03f) with { Gain = 0.55f });
         });
 
         // Opening a panel: air rising, two soft plucks.

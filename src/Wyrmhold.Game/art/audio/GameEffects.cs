@@ -36,6 +36,25 @@ internal static class GameEffects
             m.Play(0, 0.1f, Thud(160f) with { Gain = 0.35f });
         });
 
+        // Two dragons trade places: two soft bloops passing each other, one up, one down.
+        yield return new("swapDragonSound", 0.2f, 0.4f, m =>
+        {
+            m.Play(0, 0.09f, Pop(420f, 900f, 0.05f) with { Decay = 0.035f, Gain = 0.8f });
+            m.Play(0.06f, 0.1f, Pop(1100f, 620f, 0.05f) with { Decay = 0.035f, Gain = 0.6f });
+            m.Play(0, 0.08f, Thud(150f) with { Gain = 0.25f });
+        });
+
+        // A dragon dropped where it cannot go slides back to its slot: a soft falling "whup".
+        yield return new("dragonBackSound", 0.16f, 0.4f, m =>
+        {
+            m.Play(0, 0.14f, new VoicePatch
+            {
+                Wave = Wave.Triangle, Freq = 620f, FreqEnd = 260f, SweepTime = 0.11f, Attack = 0.004f, Decay = 0.06f,
+                Release = 0.03f, Filter = FilterMode.LowPass, Cutoff = 1400f, CutoffEnd = 500f,
+            });
+            m.Play(0, 0.06f, Thud(130f) with { Gain = 0.3f });
+        });
+
         // An enemy reaches the eggs: shell cracks over a dull hit.
         yield return new("eggCrackSound", 0.34f, 0.6f, m =>
         {

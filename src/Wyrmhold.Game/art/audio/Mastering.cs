@@ -32,15 +32,21 @@ internal static class Mastering
     /// <summary>
     /// An effect's mastering: a gain that brings its loudest 100 ms to <paramref name="loudness"/> (K-weighted dB),
     /// then, only where that would pass <see cref="MaxPeak"/>, the soft knee above 60 % of it, so a sharp effect is
-    /// as loud as a round one without a clipped sample and without squashing a clip that needs no limiting.
+    /// as loud as a round one without a clipped sample and without squashing a clip that needs no limiting. The knee
+    /// takes a little loudness off a sharp clip, so the gain is measured again on the result, a few rounds.
     /// </summary>
     public static short[] FinishEffect(float[] mix, float loudness)
     {
-        float measured = Loudness.LoudestWindow(mix, SynthMath.SampleRate);
-        if (measured > -69f)
+        var dry = (float[])mix.Clone();
+        float gain = 1f;
+        for (int round = 0; round < 6; round++)
         {
-            float gain = MathF.Pow(10f, (loudness - measured) / 20f);
-            for (int i = 0; i < mix.Length; i++) mix[i] *= gain;
+            float measured = Loudness.LoudestWindow(mix, SynthMath.SampleRate);
+            if (measured <= Loudness.Silence + 1f) break;
+            float miss = loudness - measured;
+            if (round > 0 && MathF.Abs(miss) < 0.05f) break;
+            gain *= MathF.Pow(10f, miss / 20f);
+            for (int i = 0; i < mix.Length; i++) mix[i] = dry[i] * gain;
             if (Peak(mix) > MaxPeak)
                 for (int i = 0; i < mix.Length; i++) mix[i] = MaxPeak * Limit(mix[i] / MaxPeak);
         }

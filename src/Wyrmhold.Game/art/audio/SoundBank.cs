@@ -3,14 +3,16 @@ using Wyrmhold.Engine.Audio;
 namespace Wyrmhold.Game.Art;
 
 /// <summary>
-/// Every sound of the game, synthesized at start-up: the effects and the two music tracks, each under the
-/// name of its field in the sound list ("mergeSound", "bkgMusic", ...). Mono, 16-bit, 44100 Hz.
+/// Every sound of the game, synthesized at start-up: the effects, the two music tracks and the ambient loop, each
+/// under the name of its field in the sound list ("mergeSound", "bkgMusic", ...). Mono, 16-bit, 44100 Hz.
 /// The same seed always gives the same samples.
 /// </summary>
 public sealed class SoundBank
 {
     public const string MainThemeName = "bkgMusic";
     public const string BossThemeName = "bossFightMusic";
+    /// <summary>The ambient loop of the waterfall channel: water and birds.</summary>
+    public const string AmbienceName = "waterfallAmbience";
     public const int MainThemeBpm = Art.MainTheme.Bpm;
     public const int BossThemeBpm = Art.BossTheme.Bpm;
 
@@ -21,6 +23,7 @@ public sealed class SoundBank
         "rootSound", "shootSound", "normalTapSound", "discoverDragonSound", "victorySound", "dailyQuestPanelSound",
         "sellDragonSound", "waterDropSound", "claimReward", "doubleCoinsBtn", "questAndShopBtn", "exitBtn",
         "claimShopDailyGoldFishQuestBtn", "goldFishBtn", "goldFishBubbleBtn", "treasureBtn", "unicornDetails", "victoryVoice",
+        "swapDragonSound", "dragonBackSound",
     };
 
     /// <summary>
@@ -39,13 +42,27 @@ public sealed class SoundBank
     /// </summary>
     public const float EffectLoudness = -15f, FrequentBelow = 2f;
 
-    /// <summary>The effects a player hears many times a minute.</summary>
+    /// <summary>
+    /// The effects a player hears many times a minute, the three most played in ten minutes of play (the sound
+    /// benchmark counts them): a kill, a coin chime for every dragon bought, a merge. Every other effect plays a
+    /// few times a minute at most.
+    /// </summary>
     public static IReadOnlySet<string> Frequent { get; } = new HashSet<string>
     {
-        "shootSound", "normalTapSound", "waterDropSound", "mergeSound", "eggCrackSound",
+        "shootSound", "purchaseSound", "mergeSound",
     };
 
-    public static float TargetLoudness(string effect) => EffectLoudness - (Frequent.Contains(effect) ? FrequentBelow : 0f);
+    /// <summary>
+    /// The board's handling sounds (a dragon put down, two trading places, one sliding back): soft, under even the
+    /// frequent ones, as they answer every drag.
+    /// </summary>
+    public static IReadOnlySet<string> Soft { get; } = new HashSet<string> { "waterDropSound", "swapDragonSound", "dragonBackSound" };
+
+    /// <summary>How far under <see cref="EffectLoudness"/> the <see cref="Soft"/> effects sit.</summary>
+    public const float SoftBelow = 4f;
+
+    public static float TargetLoudness(string effect) =>
+        EffectLoudness - (Frequent.Contains(effect) ? FrequentBelow : Soft.Contains(effect) ? SoftBelow : 0f);
 
     /// <summary>Largest relative pitch change for the clips in <see cref="PitchVariation"/> (0.04 = ±4 %).</summary>
     public const float PitchVariationRange = 0.04f;
@@ -57,6 +74,7 @@ public sealed class SoundBank
     public IReadOnlyDictionary<string, AudioClip> Clips => clips;
     public AudioClip MainTheme => clips[MainThemeName];
     public AudioClip BossTheme => clips[BossThemeName];
+    public AudioClip Ambience => clips[AmbienceName];
 
     SoundBank(int seed, Dictionary<string, AudioClip> clips) { Seed = seed; this.clips = clips; }
 
@@ -70,6 +88,7 @@ public sealed class SoundBank
     {
         var main = Task.Run(() => Art.MainTheme.Render(ClipSeed(MainThemeName, seed)));
         var boss = Task.Run(() => Art.BossTheme.Render(ClipSeed(BossThemeName, seed)));
+        var ambience = Task.Run(() => Art.Ambience.Render(ClipSeed(AmbienceName, seed)));
 
         var recipes = GameEffects.All().Concat(ButtonEffects.All()).ToDictionary(r => r.Name);
         var scratch = new float[SynthMath.Samples(2f)];
@@ -84,6 +103,7 @@ public sealed class SoundBank
 
         clips[MainThemeName] = new AudioClip(MainThemeName, main.Result);
         clips[BossThemeName] = new AudioClip(BossThemeName, boss.Result);
+        clips[AmbienceName] = new AudioClip(AmbienceName, ambience.Result);
         return new SoundBank(seed, clips);
     }
 

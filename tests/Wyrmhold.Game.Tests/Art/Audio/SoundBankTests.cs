@@ -23,7 +23,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         "rootSound", "shootSound", "normalTapSound", "discoverDragonSound", "victorySound", "dailyQuestPanelSound",
         "sellDragonSound", "waterDropSound", "claimReward", "bkgMusic", "bossFightMusic", "doubleCoinsBtn",
         "questAndShopBtn", "exitBtn", "claimShopDailyGoldFishQuestBtn", "goldFishBtn", "goldFishBubbleBtn",
-        "treasureBtn", "unicornDetails", "victoryVoice",
+        "treasureBtn", "unicornDetails", "victoryVoice", "swapDragonSound", "dragonBackSound", "waterfallAmbience",
     };
 
     public static TheoryData<string> ListedClips => new(ClipNames);
@@ -33,7 +33,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
 
     public SoundBankTests(SoundBankFixture fixture) { bank = fixture.Bank; }
 
-    static bool IsMusic(string name) => name is SoundBank.MainThemeName or SoundBank.BossThemeName;
+    static bool IsLoop(string name) => name is SoundBank.MainThemeName or SoundBank.BossThemeName or SoundBank.AmbienceName;
 
     [Theory]
     [MemberData(nameof(ListedClips))]
@@ -44,7 +44,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
-        if (IsMusic(name)) Assert.InRange(clip.LengthSeconds, 12f, 25f);
+        if (IsLoop(name)) Assert.InRange(clip.LengthSeconds, 12f, 25f);
         else Assert.InRange(clip.LengthSeconds, 0.03f, 1.99f);
 
         int peak = s.Max(v => Math.Abs((int)v));
@@ -62,7 +62,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         Assert.True(best > FullScale * 0.03, $"{name}: loudest 20 ms RMS {best:F0}");
 
         // Effects start and stop at rest, so they do not click in or out.
-        if (!IsMusic(name))
+        if (!IsLoop(name))
         {
             Assert.InRange(Math.Abs((int)s[0]), 0, 100);
             Assert.InRange(Math.Abs((int)s[^1]), 0, 100);
@@ -72,6 +72,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
     [Theory]
     [InlineData(SoundBank.MainThemeName, SoundBank.MainThemeBpm)]
     [InlineData(SoundBank.BossThemeName, SoundBank.BossThemeBpm)]
+    [InlineData(SoundBank.AmbienceName, 60)] // sixteen seconds: four bars of 60 bpm
     public void MusicLoop_LastsWholeBars_AndJoinsWithoutAClick(string name, int bpm)
     {
         var s = bank.Get(name).Samples;
@@ -108,7 +109,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         var listed = ClipNames.ToHashSet();
 
         Assert.Equal(listed.OrderBy(n => n), bank.Clips.Keys.OrderBy(n => n));
-        Assert.Equal(listed.Count - 2, SoundBank.EffectNames.Count);
+        Assert.Equal(listed.Count - 3, SoundBank.EffectNames.Count); // less both themes and the ambience
         Assert.Same(bank.Get(SoundBank.MainThemeName), bank.MainTheme);
         Assert.Same(bank.Get(SoundBank.BossThemeName), bank.BossTheme);
         Assert.Equal(bank.Clips.Count, bank.Clips.Values.Select(SoundBankFixture.Hash).Distinct().Count());
@@ -143,5 +144,25 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
         Assert.Equal(clip.Samples.Length * 2, BitConverter.ToInt32(bytes, 40));
         Assert.Equal(clip.Samples[100], BitConverter.ToInt16(bytes, 44 + 200));
+    }
+
+    [Fact]
+    public void Rendered_sound_files_are_named_after_the_fields_and_hold_what_the_game_plays()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "wyrmhold-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var written = SoundFiles.Write(bank, Path.Combine(dir, "new"));
+            Assert.Equal(ClipNames.Select(n => n + ".wav").OrderBy(n => n), written.Select(Path.GetFileName).OrderBy(n => n));
+            foreach (var path in written)
+            {
+                var bytes = File.ReadAllBytes(path);
+                var clip = bank.Get(Path.GetFileNameWithoutExtension(path));
+                Assert.Equal(SoftwareMixer.DefaultSampleRate, BitConverter.ToInt32(bytes, 24));
+                Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+                Assert.Equal(clip.Samples, MemoryMarshal.Cast<byte, short>(bytes.AsSpan(44)).ToArray());
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 }
