@@ -65,9 +65,10 @@ public class ShopQuickBuyTests
         var buttons = new[] { ShopSceneBuilder.ShopButtonName, PowerUpsSceneBuilder.UpgradesButtonName }
             .Select(n => f.Scene.Find(n).GetComponent<Wyrmhold.Engine.UI.UiButton>()).ToArray();
         Assert.True(f.Game.Driver.Press(MainScreenButtons.QuickBuyName));
-        f.Game.Driver.AdvanceGameSeconds(0.5);
+        f.Game.Driver.AdvanceRealSeconds(0.5);
         Assert.All(buttons, b => Assert.False(b.Interactable));
-        f.Game.Driver.AdvanceGameSeconds(0.7);
+        // The open shop holds the game's time; the rest runs on real time all the same.
+        f.Game.Driver.AdvanceRealSeconds(0.7);
         // The scroll's rest is over, but the open shop keeps the upgrades button resting: two panels never open at once.
         Assert.NotNull(f.Game.Driver.Find("ShopWindow"));
         Assert.True(buttons[0].Interactable);
