@@ -189,6 +189,7 @@ public static class Program
         while (true)
         {
             var loopStart = clock.Elapsed;
+            FrameReport.FrameStarted();
             var state = input.Read();
             if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }
             var mode = FramePacing.Of(state.HasFocus, state.Minimised);
@@ -212,12 +213,14 @@ public static class Program
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(frame, signals);
+            FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
             if (lastFrame) break;
             var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
         engine.Quit();
+        FrameReport.Print();
         if (keepPlacement) window.Placement()?.Save(data.Path);
         // The return notifications are handed to the desktop before the process ends.
         engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);
