@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using Wyrmhold.App.Backend;
 using Wyrmhold.Engine;
@@ -190,6 +191,7 @@ public static class Program
         while (true)
         {
             var loopStart = clock.Elapsed;
+            FrameReport.FrameStarted();
             var state = input.Read();
             if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }
             var mode = FramePacing.Of(state.HasFocus, state.Minimised);
@@ -213,12 +215,14 @@ public static class Program
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(frame, signals);
+            FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
             if (lastFrame) break;
             var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
         engine.Quit();
+        FrameReport.Print();
         if (keepPlacement) window.Placement()?.Save(data.Path);
         // The return notifications are handed to the desktop before the process ends.
         engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using System.Reflection;
 using Wyrmhold.Engine.Graphics;
@@ -13,19 +12,29 @@ namespace Wyrmhold.Engine.Input;
 /// no interface element hit, the press goes to the world object whose <see cref="PointerTarget"/> contains the
 /// point. Moving further than <see cref="DragThreshold"/> pixels starts a drag, which goes to the nearest object
 /// (from the pressed one upwards) that handles drags; a button inside a scroll view then loses its click.
+/// An interface element that appears under a pointer standing still (a panel or an advertisement opening where the
+/// player is about to tap) takes no press for <see cref="AppearGuard"/> real seconds: that tap was meant for what
+/// was there before.
 /// </summary>
 public sealed class PointerRouter
 {
     public float DragThreshold = 8f;
+    /// <summary>Real seconds an element that appeared under the still pointer ignores presses.</summary>
+    public float AppearGuard = 0.35f;
     private readonly EngineCore engine;
     private readonly Scene.SweepList<PointerTarget> targets = new();
     private readonly PointerEvent ev = new();
     private readonly List<IPointerHandler> scratch = new();
     private static readonly Dictionary<Type, bool> dragCapable = new();
-    private GameObject pressObject, dragObject;
+    private GameObject? pressObject, dragObject;
     private bool pressOnWorld, held, cancelled;
     private Vector2 lastPosition;
     private int nextRegistration;
+    // What lay under the pointer at the start of the last frame, where the pointer was then, and the element that
+    // appeared under the still pointer with the real time until which it takes no press.
+    private GameObject? hover, guarded;
+    private Vector2 hoverPosition;
+    private double guardUntil;
 
     public PointerRouter(EngineCore engine) { this.engine = engine; }
 
@@ -33,13 +42,14 @@ public sealed class PointerRouter
     public Vector2 Position { get; private set; }
     public bool Held => held;
     /// <summary>The object being pressed or dragged, if any.</summary>
-    public GameObject PressedObject => pressObject;
+    public GameObject? PressedObject => pressObject;
 
     internal void AddTarget(PointerTarget t) { t.registration = nextRegistration++; targets.Add(t); }
     internal void RemoveTarget(PointerTarget t) => targets.Remove(t);
 
     internal void Process(in InputState input)
     {
+        WatchForAppearing();
         var queued = input.Events?.Pointer;
         if (queued != null && queued.Count > 0) { ProcessQueued(input, queued); return; }
         Position = input.PointerPosition;
@@ -83,6 +93,28 @@ public sealed class PointerRouter
         lastPosition = screen;
     }
 
+    // Once a frame, before its presses: an element now under the pointer where another still shown was, the pointer
+    // not having moved, has just appeared there.
+    private void WatchForAppearing()
+    {
+        if (AppearGuard <= 0 || held) return;
+        var hit = Pick(Position, out bool world);
+        var now = world ? hit : HandlerObject(hit, false);
+        // Only what came over something still shown is new: what a closing panel uncovers was there all along, and
+        // a scene's first controls come over nothing.
+        if (now != hover && now != null && hover != null && Position == hoverPosition && hover.ActiveInHierarchy && !hover.IsDestroyed)
+        {
+            guarded = now;
+            guardUntil = engine.Clock.RealTime + AppearGuard;
+        }
+        hover = now;
+        hoverPosition = Position;
+    }
+
+    /// <summary>Whether <paramref name="go"/> appeared under the still pointer too recently to take a press.</summary>
+    private bool Guarded(GameObject? go) =>
+        go != null && guarded != null && engine.Clock.RealTime < guardUntil && (go == guarded || go.IsChildOf(guarded) || guarded.IsChildOf(go));
+
     private void Fill(Vector2 screen)
     {
         var cam = engine.Camera;
@@ -93,10 +125,10 @@ public sealed class PointerRouter
     }
 
     /// <summary>The object under a window point that would get a press, and whether it is a world object.</summary>
-    public GameObject Pick(Vector2 screen, out bool world) => Pick(screen, out world, null);
+    public GameObject? Pick(Vector2 screen, out bool world) => Pick(screen, out world, null);
 
     /// <summary>As <see cref="Pick(Vector2, out bool)"/>, looking through <paramref name="ignore"/> and its children.</summary>
-    private GameObject Pick(Vector2 screen, out bool world, GameObject ignore)
+    private GameObject? Pick(Vector2 screen, out bool world, GameObject? ignore)
     {
         world = false;
         var canvases = engine.Renderer.CanvasesTopFirst();
@@ -106,7 +138,7 @@ public sealed class PointerRouter
             if (hit != null) return hit;
         }
         var w = engine.Camera.ScreenToWorld(screen);
-        PointerTarget best = null;
+        PointerTarget? best = null;
         foreach (var t in targets.Items)
         {
             if (!t.IsActiveAndEnabled || !t.Contains(w)) continue;
@@ -167,6 +199,8 @@ public sealed class PointerRouter
         var hit = Pick(ev.ScreenPosition, out pressOnWorld);
         pressObject = pressOnWorld ? hit : HandlerObject(hit, false);
         dragObject = null;
+        // A tap on what just appeared under it was aimed at what was there: it does nothing until released.
+        if (!pressOnWorld && Guarded(pressObject)) { pressObject = null; cancelled = true; return; }
         ev.PressTarget = pressObject;
         Send(pressObject, nameof(IPointerHandler.OnPointerDown), static (h, e) => h.OnPointerDown(e));
     }
@@ -228,7 +262,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>Nearest object from <paramref name="go"/> upwards with a pointer handler (that drags, if asked).</summary>
-    private static GameObject HandlerObject(GameObject go, bool forDrag)
+    private static GameObject? HandlerObject(GameObject? go, bool forDrag)
     {
         for (var g = go; g != null; g = g.Parent)
         {
@@ -255,7 +289,7 @@ public sealed class PointerRouter
         }
     }
 
-    private void Send(GameObject go, string hook, Action<IPointerHandler, PointerEvent> call)
+    private void Send(GameObject? go, string hook, Action<IPointerHandler, PointerEvent> call)
     {
         if (go == null) return;
         scratch.Clear();

@@ -52,7 +52,11 @@ public static class BackKeyWiring
         {
             var panel = scene.Find(panelName);
             var button = panel?.FindDeep(buttonName)?.GetComponent<UiButton>();
-            if (panel != null && button != null) BackClosable.On(panel, button);
+            if (panel == null || button == null) continue;
+            BackClosable.On(panel, button);
+            // The keyboard's focus starts on the same plain way on, so an Enter pressed at once watches or spends nothing.
+            var focus = button.GameObject.GetComponent<Wyrmhold.Engine.Input.Focusable>() ?? button.GameObject.AddComponent(new Wyrmhold.Engine.Input.Focusable());
+            focus.First = true;
         }
         foreach (var (rootName, windowName, buttonName) in SlidingPanels)
         {
@@ -78,6 +82,8 @@ public static class BackKeyWiring
         canvases.Sort((a, b) => b.Order.CompareTo(a.Order));
         foreach (var (_, canvas) in canvases) keys.layersTopFirst.Add(canvas);
         Hotkeys.Attach(keys, ctx);
+        // An interstitial never comes over an open panel.
+        if (ctx.Interstitials != null) ctx.Interstitials.panelOpen = () => keys.TopmostOpen() != null;
         return keys;
     }
 }
