@@ -49,7 +49,7 @@ sealed class SystemFont : IDisposable
     /// <summary>Waits for the load begun by <see cref="BeginLoad"/>, if any; its fault is for <see cref="Load"/> to report.</summary>
     public static void WaitLoaded()
     {
-        Task<SystemFont> t;
+        Task<SystemFont?>? t;
         lock (loadGate) t = loading;
         try { t?.Wait(); }
         catch (AggregateException) { }
