@@ -43,7 +43,13 @@ public static class Program
             Console.Error.WriteLine($"wyrmhold: the game is already running with the data directory {Path.GetFullPath(dataPath)}");
             return 4;
         }
-        if (outcome == DataDirectoryLock.Outcome.Failed) EngineLog.Warn(lockProblem);
+        if (outcome == DataDirectoryLock.Outcome.Failed)
+        {
+            // Without the lock a second copy could write the same files: better not to start than to lose progress.
+            Console.Error.WriteLine($"wyrmhold: {lockProblem}; without it another copy of the game could write the same files. "
+                + "Let the file be written (or remove it), or choose another folder with --data-dir");
+            return 5;
+        }
         using var heldLock = dataLock;
         FaultInjection.Install();
         var data = new DataDirectory(dataPath);

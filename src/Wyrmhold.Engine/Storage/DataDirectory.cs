@@ -349,7 +349,7 @@ public sealed class DataDirectory
         }
     }
 
-    private static bool ProbeWritable(string path)
+    internal static bool ProbeWritable(string path)
     {
         try
         {
