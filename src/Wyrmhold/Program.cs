@@ -36,6 +36,11 @@ public static class Program
         if (!options.Headless && options.Export == null && options.Import == null) StartupJitProfile.Start(StartupJitProfile.WindowProfile);
         // A prepared scene must never write over the player's own progress.
         string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
+        if (dataPath == null)
+        {
+            Console.Error.WriteLine("wyrmhold: HOME is not set, so there is no folder to keep your progress in: set HOME, or choose a folder with --data-dir DIR");
+            return 2;
+        }
         // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
         var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string lockProblem);
         if (outcome == DataDirectoryLock.Outcome.HeldElsewhere)
@@ -59,7 +64,7 @@ public static class Program
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
         FaultInjection.Moment("data", signals);
         // An export or import is one short commit: a signal lets it finish, and its own outcome is the exit code.
-        if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion);
+        if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion, options.Force);
         if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
         // Asked to end before the game began: nothing was built, so nothing is saved or written.
         if (signals.Received) return 0;
