@@ -20,6 +20,8 @@ public sealed class HostOptions
     public string Export, Import;
     /// <summary>--force: an export may replace a file that is not a progress file of the game.</summary>
     public bool Force;
+    /// <summary>Paint the application's icon at every size into this folder, in an icon theme's layout, and exit.</summary>
+    public string RenderIcons;
     /// <summary>Write every sound as a WAV file into this directory and exit (--render-sounds).</summary>
     public string RenderSounds;
     public bool Help, Version;
@@ -39,6 +41,7 @@ public sealed class HostOptions
         "  --export FILE        write the whole progress (save files and settings) to FILE, then exit\n" +
         "  --force              with --export: replace FILE even when it is not a progress file of the game\n" +
         "  --import FILE        check FILE fully, keep the progress now as a backup, put FILE's in its place, then exit\n" +
+        "  --render-icons DIR   paint the application icon at every size into DIR (DIR/NxN/apps/), then exit\n" +
         "  --render-sounds DIR  write every effect, both themes and the ambient loop as WAV files into DIR, then exit\n" +
         "  --help               show this help\n" +
         "  --version            show the version";
@@ -86,6 +89,10 @@ public sealed class HostOptions
                 case "--import":
                     o.Import = Value();
                     if (string.IsNullOrEmpty(o.Import)) { error = "--import needs a file name"; return null; }
+                    break;
+                case "--render-icons":
+                    o.RenderIcons = Value();
+                    if (string.IsNullOrEmpty(o.RenderIcons)) { error = "--render-icons needs a directory"; return null; }
                     break;
                 case "--render-sounds":
                     o.RenderSounds = Value();

@@ -26,6 +26,7 @@ public static class Program
         }
         if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
         if (options.Version) { Console.WriteLine(AppIdentity.Title + " " + AppVersion); return 0; }
+        if (options.RenderIcons != null) return RenderIcons(options.RenderIcons);
 
         if (options.RenderSounds != null) return RenderSounds(options.RenderSounds);
         if (options.Stage != null && Array.IndexOf(ScreenshotStage.Stages, options.Stage) < 0)
@@ -78,6 +79,21 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message.StartsWith("wyrmhold:") ? e.Message : "wyrmhold: " + e.Message);
             return 3;
+        }
+    }
+
+    /// <summary>The desktop's icons of the game (the release packs them), painted by the game's own art.</summary>
+    private static int RenderIcons(string directory)
+    {
+        try
+        {
+            foreach (var file in Game.Art.AppIcon.WriteTheme(directory, AppIdentity.Id)) Console.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"wyrmhold: the icons could not be written to {directory}: {e.Message}");
+            return 1;
         }
     }
 
@@ -184,6 +200,7 @@ public static class Program
         while (true)
         {
             var loopStart = clock.Elapsed;
+            FrameReport.FrameStarted();
             var state = input.Read();
             if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }
             var mode = FramePacing.Of(state.HasFocus, state.Minimised);
@@ -207,12 +224,14 @@ public static class Program
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(frame, signals);
+            FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
             if (lastFrame) break;
             var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
         engine.Quit();
+        FrameReport.Print();
         if (keepPlacement) window.Placement()?.Save(data.Path);
         // The return notifications are handed to the desktop before the process ends.
         engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);

@@ -13,10 +13,15 @@ namespace Wyrmhold.Engine.Input;
 /// no interface element hit, the press goes to the world object whose <see cref="PointerTarget"/> contains the
 /// point. Moving further than <see cref="DragThreshold"/> pixels starts a drag, which goes to the nearest object
 /// (from the pressed one upwards) that handles drags; a button inside a scroll view then loses its click.
+/// An interface element that appears under a pointer standing still (a panel or an advertisement opening where the
+/// player is about to tap) takes no press for <see cref="AppearGuard"/> real seconds: that tap was meant for what
+/// was there before.
 /// </summary>
 public sealed class PointerRouter
 {
     public float DragThreshold = 8f;
+    /// <summary>Real seconds an element that appeared under the still pointer ignores presses.</summary>
+    public float AppearGuard = 0.35f;
     private readonly EngineCore engine;
     private readonly Scene.SweepList<PointerTarget> targets = new();
     private readonly PointerEvent ev = new();
@@ -26,6 +31,11 @@ public sealed class PointerRouter
     private bool pressOnWorld, held, cancelled;
     private Vector2 lastPosition;
     private int nextRegistration;
+    // What lay under the pointer at the start of the last frame, where the pointer was then, and the element that
+    // appeared under the still pointer with the real time until which it takes no press.
+    private GameObject hover, guarded;
+    private Vector2 hoverPosition;
+    private double guardUntil;
 
     public PointerRouter(EngineCore engine) { this.engine = engine; }
 
@@ -40,6 +50,7 @@ public sealed class PointerRouter
 
     internal void Process(in InputState input)
     {
+        WatchForAppearing();
         var queued = input.Events?.Pointer;
         if (queued != null && queued.Count > 0) { ProcessQueued(input, queued); return; }
         Position = input.PointerPosition;
@@ -82,6 +93,28 @@ public sealed class PointerRouter
         if (held && screen != lastPosition) Move();
         lastPosition = screen;
     }
+
+    // Once a frame, before its presses: an element now under the pointer where another still shown was, the pointer
+    // not having moved, has just appeared there.
+    private void WatchForAppearing()
+    {
+        if (AppearGuard <= 0 || held) return;
+        var hit = Pick(Position, out bool world);
+        var now = world ? hit : HandlerObject(hit, false);
+        // Only what came over something still shown is new: what a closing panel uncovers was there all along, and
+        // a scene's first controls come over nothing.
+        if (now != hover && now != null && hover != null && Position == hoverPosition && hover.ActiveInHierarchy && !hover.IsDestroyed)
+        {
+            guarded = now;
+            guardUntil = engine.Clock.RealTime + AppearGuard;
+        }
+        hover = now;
+        hoverPosition = Position;
+    }
+
+    /// <summary>Whether <paramref name="go"/> appeared under the still pointer too recently to take a press.</summary>
+    private bool Guarded(GameObject go) =>
+        go != null && guarded != null && engine.Clock.RealTime < guardUntil && (go == guarded || go.IsChildOf(guarded) || guarded.IsChildOf(go));
 
     private void Fill(Vector2 screen)
     {
@@ -167,6 +200,8 @@ public sealed class PointerRouter
         var hit = Pick(ev.ScreenPosition, out pressOnWorld);
         pressObject = pressOnWorld ? hit : HandlerObject(hit, false);
         dragObject = null;
+        // A tap on what just appeared under it was aimed at what was there: it does nothing until released.
+        if (!pressOnWorld && Guarded(pressObject)) { pressObject = null; cancelled = true; return; }
         ev.PressTarget = pressObject;
         Send(pressObject, nameof(IPointerHandler.OnPointerDown), static (h, e) => h.OnPointerDown(e));
     }

@@ -1,4 +1,5 @@
 #nullable disable
+using System.Diagnostics.CodeAnalysis;
 using Wyrmhold.Engine.Timing;
 
 namespace Wyrmhold.Engine.Scene;
@@ -11,6 +12,11 @@ namespace Wyrmhold.Engine.Scene;
 /// <see cref="OnDestroyed"/>. Routines belong to the component: hiding its object or destroying it ends them;
 /// switching the component off does not.
 /// </summary>
+/// <remarks>
+/// The annotation keeps every component type's methods and fields in a trimmed or natively compiled build: the
+/// engine finds the frame hooks a type overrides and copies components field by field.
+/// </remarks>
+[DynamicallyAccessedMembers(FrameHooks.Members | ObjectCopier.Members)]
 public abstract class Component : EngineObject
 {
     internal GameObject gameObject;
@@ -151,6 +157,9 @@ public abstract class Component : EngineObject
 
     /// <summary>Removes an object (with everything under it) at the end of this frame.</summary>
     public static void Destroy(GameObject obj) => obj?.Scene?.Destroy(obj);
+
+    /// <summary>A shallow copy: the start of an object copy, which then points its fields at the copied tree.</summary>
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
 
     public override string ToString() => $"{GetType().Name} on {gameObject?.Name}";
 }

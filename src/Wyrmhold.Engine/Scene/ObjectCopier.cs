@@ -1,5 +1,6 @@
 #nullable disable
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -13,8 +14,10 @@ namespace Wyrmhold.Engine.Scene;
 /// </summary>
 internal static class ObjectCopier
 {
+    /// <summary>What a type must keep for its fields to be copied (every component type does).</summary>
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFieldsWithInherited;
+
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
-    private static readonly MethodInfo cloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic);
 
     public static GameObject Copy(GameObject original, GameObject parent, GameScene scene, Vector2? position = null)
     {
@@ -45,7 +48,7 @@ internal static class ObjectCopier
         foreach (var c in src.components)
         {
             if (c.IsDestroyed) continue;
-            var cc = (Component)cloneMethod.Invoke(c, null);
+            var cc = c.ShallowCopy();
             cc.ResetForCopy();
             cc.gameObject = dst;
             dst.components.Add(cc);
@@ -60,7 +63,7 @@ internal static class ObjectCopier
         return dst;
     }
 
-    private static FieldInfo[] Fields(Type t)
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(Members)] Type t)
     {
         lock (fieldCache)
         {
@@ -92,6 +95,11 @@ internal static class ObjectCopier
         }
     }
 
+    // Lists and dictionaries are made anew by their own type's parameterless constructor, which the dependency
+    // keeps for every list and dictionary type a natively compiled build has.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(Dictionary<,>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only List<T> and Dictionary<TKey, TValue> are made, and the dependency above keeps their constructors.")]
     private static object CopyValue(object v, Dictionary<object, object> map)
     {
         switch (v)
@@ -102,19 +110,18 @@ internal static class ObjectCopier
                 return RemapDelegate(d, map);
             case Array a:
             {
-                var et = a.GetType().GetElementType();
                 if (a.Rank != 1) return a.Clone();
-                var na = Array.CreateInstance(et, a.Length);
+                var na = Array.CreateInstanceFromArrayType(a.GetType(), a.Length);
                 for (int i = 0; i < a.Length; i++) { var e = a.GetValue(i); na.SetValue(e == null ? null : CopyValue(e, map), i); }
                 return na;
             }
-            case IList l when v.GetType().IsGenericType:
+            case IList l when IsOf(v, typeof(List<>)):
             {
                 var nl = (IList)Activator.CreateInstance(v.GetType());
                 foreach (var e in l) nl.Add(e == null ? null : CopyValue(e, map));
                 return nl;
             }
-            case IDictionary dict when v.GetType().IsGenericType:
+            case IDictionary dict when IsOf(v, typeof(Dictionary<,>)):
             {
                 var nd = (IDictionary)Activator.CreateInstance(v.GetType());
                 foreach (DictionaryEntry e in dict) nd[e.Key] = e.Value == null ? null : CopyValue(e.Value, map);
@@ -126,6 +133,8 @@ internal static class ObjectCopier
                 return v;
         }
     }
+
+    private static bool IsOf(object v, Type generic) => v.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == generic;
 
     private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
     {

@@ -51,6 +51,7 @@ public sealed class SceneManager
     public GameScene LoadNow(int index)
     {
         var def = Get(index) ?? throw new ArgumentOutOfRangeException(nameof(index));
+        Hosting.FrameNotes.Note("scene build (" + def.Name + ")");
         var kept = Active?.TearDown() ?? new List<GameObject>();
         var scene = new GameScene(def.Name, engine) { BuildIndex = index };
         Active = scene;

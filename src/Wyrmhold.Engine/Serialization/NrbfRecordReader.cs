@@ -1,4 +1,5 @@
 #nullable disable
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 
 namespace Wyrmhold.Engine.Serialization;
@@ -11,6 +12,8 @@ namespace Wyrmhold.Engine.Serialization;
 public static class NrbfRecordReader
 {
     private static readonly PayloadOptions options = new() { UndoTruncatedTypeNames = false };
+    /// <summary>Makes sure a natively compiled build has the code of int[,], which the matrix reader asks for by type.</summary>
+    private static readonly int[,] noMatrix = new int[0, 0];
 
     /// <summary>The stream's root record, or null when <paramref name="data"/> is not one complete, valid stream.</summary>
     public static SerializationRecord TryDecode(byte[] data)
@@ -100,6 +103,7 @@ public static class NrbfRecordReader
     }
 
     /// <summary>Reads a two-dimensional int array member; same rules as <see cref="TryGetInt32Array"/>.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The array asked for is int[,], which noMatrix makes sure is compiled.")]
     public static bool TryGetInt32Matrix(ClassRecord record, string member, out int[,] values)
     {
         values = null;
@@ -111,7 +115,7 @@ public static class NrbfRecordReader
             return false;
         try
         {
-            values = array.GetArray(typeof(int[,]), allowNulls: false) as int[,];
+            values = array.GetArray(noMatrix.GetType(), allowNulls: false) as int[,];
             return values != null;
         }
         catch (Exception)

@@ -114,7 +114,7 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return ReadOutcome.Absent;
-        if (batch != null && batch.TryGetValue(System.IO.Path.GetFileName(full), out var pending)
+        if (batch != null && TryGetBatched(System.IO.Path.GetFileName(full), out var pending)
             || InFlight(System.IO.Path.GetFileName(full), out pending))
         {
             bytes = pending;
@@ -186,10 +186,41 @@ public sealed class DataDirectory
             string fileName = System.IO.Path.GetFileName(full);
             if (!batch.ContainsKey(fileName)) batchOrder.Add(fileName);
             batch[fileName] = bytes;
+            deferred.Remove(fileName);
             return true;
         }
         WaitForWrites(); // a commit still on its way must not land over this newer file
-        return AtomicFile.WriteAllBytes(full, bytes);
+        bool written = AtomicFile.WriteAllBytes(full, bytes);
+        if (written) Know(System.IO.Path.GetFileName(full), bytes);
+        else Forget(System.IO.Path.GetFileName(full));
+        return written;
+    }
+
+    // What each file holds as far as this run knows: the bytes it last wrote there, or that the game read and
+    // found sound (NoteSound). A backup of the save just made is built from them, without reading anything back.
+    private readonly Dictionary<string, byte[]> known = new(StringComparer.Ordinal);
+
+    private void Know(string fileName, byte[] bytes) => known[fileName] = bytes;
+    private void Forget(string fileName) => known.Remove(fileName);
+
+    /// <summary>
+    /// The bytes this run last wrote to the file (or handed over in a commit), or read and declared sound with
+    /// <see cref="NoteSound"/>; false when it has done neither since the file was last deleted or set aside.
+    /// Game thread only.
+    /// </summary>
+    public bool TryGetKnown(string name, out byte[] bytes)
+    {
+        bytes = null;
+        string full = Resolve(name);
+        return full != null && known.TryGetValue(System.IO.Path.GetFileName(full), out bytes);
+    }
+
+    /// <summary>The game read these bytes from the file and found them sound: the file holds them until it is written again.</summary>
+    public void NoteSound(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string full = Resolve(name);
+        if (full != null) Know(System.IO.Path.GetFileName(full), bytes);
     }
 
     // Commits handed to the background writer, newest bytes per file, until they are on the disk.
@@ -257,7 +288,33 @@ public sealed class DataDirectory
         }
     }
 
+    /// <summary>
+    /// As <see cref="WriteAtomic"/>, but inside a batch the bytes are made only when the batch ends (or the file is
+    /// read before that): an owner that saves several times in one batch (the settings store) encodes once.
+    /// </summary>
+    public bool WriteAtomicAtBatchEnd(string name, Func<byte[]> bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string full = Resolve(name);
+        if (full == null || !CanWrite)
+            return false;
+        if (batch == null) return WriteAtomic(name, bytes());
+        string fileName = System.IO.Path.GetFileName(full);
+        if (!batch.ContainsKey(fileName)) batchOrder.Add(fileName);
+        batch[fileName] = null;
+        deferred[fileName] = bytes;
+        return true;
+    }
+
+    private bool TryGetBatched(string fileName, out byte[] bytes)
+    {
+        if (!batch.TryGetValue(fileName, out bytes)) return false;
+        if (bytes == null && deferred.Remove(fileName, out var make)) batch[fileName] = bytes = make();
+        return bytes != null;
+    }
+
     private Dictionary<string, byte[]> batch;
+    private readonly Dictionary<string, Func<byte[]>> deferred = new(StringComparer.Ordinal);
 
     /// <summary>True while a batch is gathering writes (between <see cref="BeginBatch"/> and the end of its scope).</summary>
     public bool InBatch => batch != null;
@@ -279,9 +336,12 @@ public sealed class DataDirectory
     private void EndBatch()
     {
         if (--batchDepth > 0) return;
+        foreach (var (name, make) in deferred) batch[name] = make();
+        deferred.Clear();
         var files = batchOrder.Select(n => new KeyValuePair<string, byte[]>(n, batch[n])).ToList();
         batch = null;
         batchOrder.Clear();
+        foreach (var (name, bytes) in files) Know(name, bytes);
         if (CommitInBackground) { CommitLater(files); return; }
         WaitForWrites();
         FileSetCommit.Write(Path, files);
@@ -306,6 +366,8 @@ public sealed class DataDirectory
             return false;
         if (batch != null && batch.Remove(System.IO.Path.GetFileName(full)))
             batchOrder.Remove(System.IO.Path.GetFileName(full));
+        deferred.Remove(System.IO.Path.GetFileName(full));
+        Forget(System.IO.Path.GetFileName(full));
         WaitForWrites();
         try
         {
@@ -329,6 +391,7 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return false;
+        Forget(System.IO.Path.GetFileName(full));
         WaitForWrites();
         if (System.IO.Directory.Exists(full))
         {

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -11,9 +13,18 @@ namespace Wyrmhold.Game.Art;
 /// shared objects kept shared. Anything else (delegates, pointers, unmanaged handles) is refused with an
 /// exception, so a type that cannot be cached is found at once rather than read back wrong. Fields named in
 /// <see cref="Skipped"/> hold run-time state (a texture's handle) and come back as their default.
+/// <para>
+/// Only the types in the table of <see cref="Known"/> are written and read: a natively compiled build keeps the
+/// fields and constructors of exactly those, and a type read back is looked up there by name, never loaded. A new
+/// type in the art library or the sound bank is refused until it is added to the table.
+/// </para>
 /// </summary>
 internal static class GraphCodec
 {
+    private const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFieldsWithInherited
+        | DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+    private const string TableUse = "The codec handles only the types of its table, each kept with its fields and constructors by Add<T>.";
+
     private const byte Null = 0, Ref = 1, New = 2;
 
     /// <summary>Run-time fields that are never written (the backends fill them after loading).</summary>
@@ -22,6 +33,23 @@ internal static class GraphCodec
 
     [Scenes.SurvivesNewGame("What reflection found about each type; the types never change while running.")]
     private static readonly Dictionary<Type, FieldInfo[]> fields = new();
+
+    [Scenes.SurvivesNewGame("The fixed table of the types the cache holds, by assembly-qualified name.")]
+    private static readonly Dictionary<string, Type> known = Known();
+
+    private static Dictionary<string, Type> Known()
+    {
+        var table = new Dictionary<string, Type>(StringComparer.Ordinal);
+        void Add<[DynamicallyAccessedMembers(Kept)] T>() => table[typeof(T).AssemblyQualifiedName!] = typeof(T);
+        Add<string>(); Add<byte[]>(); Add<short[]>(); Add<Vector2>(); Add<TimeSpan>();
+        Add<Engine.Graphics.PixelImage>(); Add<Engine.Graphics.Sprite>(); Add<Engine.Graphics.Sprite[]>();
+        Add<Dictionary<string, Engine.Graphics.Sprite>>(); Add<Engine.Audio.AudioClip>(); Add<Dictionary<string, Engine.Audio.AudioClip>>();
+        Add<ArtLibrary>(); Add<DragonArt>(); Add<EnemyArt>(); Add<GoldFishArt>(); Add<SceneryArt>(); Add<UiArt>(); Add<SoundBank>();
+        Add<NineSlice>(); Add<(ButtonColour, bool)>(); Add<Dictionary<(ButtonColour, bool), NineSlice>>();
+        return table;
+    }
+
+    private static bool IsKnown(Type t) => t.AssemblyQualifiedName is { } name && known.TryGetValue(name, out var k) && k == t;
 
     public static void Write(BinaryWriter w, object root)
     {
@@ -35,8 +63,11 @@ internal static class GraphCodec
         return (T)ReadValue(r, typeof(object), objects);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TableUse)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TableUse)]
     private static FieldInfo[] FieldsOf(Type t)
     {
+        if (!IsKnown(t)) throw new NotSupportedException($"{t} cannot be cached: it is not in the codec's table");
         lock (fields)
         {
             if (fields.TryGetValue(t, out var f)) return f;
@@ -69,6 +100,7 @@ internal static class GraphCodec
         ids[value] = ids.Count;
         w.Write(New);
         var t = value.GetType();
+        if (!IsKnown(t)) throw new NotSupportedException($"{t} cannot be cached: it is not in the codec's table");
         w.Write(t.AssemblyQualifiedName);
         switch (value)
         {
@@ -105,6 +137,8 @@ internal static class GraphCodec
         foreach (var f in FieldsOf(t)) WriteValue(w, f.GetValue(value), f.FieldType, ids);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TableUse)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = TableUse)]
     private static object ReadValue(BinaryReader r, Type declared, List<object> objects)
     {
         if (IsPrimitiveLike(declared)) return ReadPrimitive(r, declared);
@@ -118,7 +152,7 @@ internal static class GraphCodec
         if (tag == Null) return null;
         if (tag == Ref) return objects[r.ReadInt32()];
         if (tag != New) throw new InvalidDataException("bad object tag");
-        var t = Type.GetType(r.ReadString(), throwOnError: true);
+        if (!known.TryGetValue(r.ReadString(), out var t)) throw new InvalidDataException("a type that is not cached");
         int slot = objects.Count;
         objects.Add(null);
         if (t == typeof(string)) { var s = r.ReadString(); objects[slot] = s; return s; }
@@ -127,7 +161,7 @@ internal static class GraphCodec
             var e = t.GetElementType();
             int n = r.ReadInt32();
             if (n < 0) throw new InvalidDataException("bad length");
-            var a = Array.CreateInstance(e, n);
+            var a = Array.CreateInstanceFromArrayType(t, n);
             objects[slot] = a;
             if (e.IsPrimitive)
             {

@@ -37,16 +37,29 @@ public sealed class ProgressArchive
     public readonly Dictionary<string, byte[]> Files = new(StringComparer.Ordinal);
 
     /// <summary>The progress as the data directory holds it now (its last committed save), or null when it holds none.</summary>
-    public static ProgressArchive FromDirectory(DataDirectory data, DateTime utcNow, string appVersion)
+    public static ProgressArchive FromDirectory(DataDirectory data, DateTime utcNow, string appVersion) =>
+        FromDirectory(data, utcNow, appVersion, trustKnown: false, level: null);
+
+    /// <summary>
+    /// The progress of the save just made, for a backup taken in the middle of play: the files this run wrote
+    /// or found sound (<see cref="DataDirectory.TryGetKnown"/>) are taken as they are, without reading them back
+    /// or decoding them again, and only the others are read and checked. <paramref name="level"/>: the level the
+    /// save holds, when the caller knows it.
+    /// </summary>
+    public static ProgressArchive FromSave(DataDirectory data, DateTime utcNow, string appVersion, int? level) =>
+        FromDirectory(data, utcNow, appVersion, trustKnown: true, level);
+
+    private static ProgressArchive FromDirectory(DataDirectory data, DateTime utcNow, string appVersion, bool trustKnown, int? level)
     {
         var archive = new ProgressArchive { SavedUtc = utcNow, AppVersion = appVersion ?? "" };
         foreach (var name in FileNames)
         {
-            if (data.TryReadFile(name, MaxBytes, out byte[] bytes, out _) == DataDirectory.ReadOutcome.Read && Decodes(name, bytes))
+            if (trustKnown && data.TryGetKnown(name, out byte[] known)) archive.Files[name] = known;
+            else if (data.TryReadFile(name, MaxBytes, out byte[] bytes, out _) == DataDirectory.ReadOutcome.Read && Decodes(name, bytes))
                 archive.Files[name] = bytes;
         }
         if (!archive.Files.ContainsKey(FileNames[0])) return null;
-        archive.Level = GameStats.FromBytes(archive.Files[FileNames[0]])?.level ?? 1;
+        archive.Level = level ?? GameStats.FromBytes(archive.Files[FileNames[0]])?.level ?? 1;
         return archive;
     }
 

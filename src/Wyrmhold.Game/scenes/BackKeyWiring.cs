@@ -78,6 +78,8 @@ public static class BackKeyWiring
         canvases.Sort((a, b) => b.Order.CompareTo(a.Order));
         foreach (var (_, canvas) in canvases) keys.layersTopFirst.Add(canvas);
         Hotkeys.Attach(keys, ctx);
+        // An interstitial never comes over an open panel.
+        if (ctx.Interstitials != null) ctx.Interstitials.panelOpen = () => keys.TopmostOpen() != null;
         return keys;
     }
 }

@@ -55,12 +55,13 @@ public static class MainScreenButtons
         var frame = Ui.Image(go, QuickBuyName + "LevelFrame", ctx.Art?.Scenery.LevelBadges[DragonRace.Fire], Ui.Left, new Vector2(74, -28), new Vector2(96, 96));
         frame.RaycastTarget = false;
         var level = Ui.Label(go, QuickBuyName + "Level", "1", Ui.HeadingSize, Ui.Left, new Vector2(74, -30), new Vector2(90, 80));
-        var dragon = Ui.Image(go, QuickBuyName + "Dragon", null, Ui.Left, new Vector2(190, -20), new Vector2(150, 150));
+        var dragon = Ui.Image(go, QuickBuyName + "Dragon", null, Ui.Left, new Vector2(165, -20), new Vector2(134, 134));
         dragon.RaycastTarget = false;
         Ui.Label(go, QuickBuyName + "Caption", "Buy", Ui.BodySize, Ui.Right, new Vector2(-100, -44), new Vector2(160, 60));
-        var coin = Ui.Image(go, QuickBuyName + "CoinIcon", Ui.Skin?.Icon("coin"), Ui.Right, new Vector2(-150, 22), new Vector2(54, 54));
+        // The price takes the button's right part up to the dragon's picture: a late price reads "888,888B".
+        var coin = Ui.Image(go, QuickBuyName + "CoinIcon", Ui.Skin?.Icon("coin"), Ui.Right, new Vector2(-208, 22), new Vector2(50, 50));
         coin.RaycastTarget = false;
-        var cost = Ui.Label(go, QuickBuyName + "Cost", "100", Ui.BodySize, Ui.Right, new Vector2(-72, 22), new Vector2(110, 60), align: TextAlign.Left);
+        var cost = Ui.Label(go, QuickBuyName + "Cost", "100", Ui.BodySize, Ui.Right, new Vector2(-97, 22), new Vector2(170, 60), align: TextAlign.Left);
         var press = ButtonAnimations.Animate(quick, countlessClicks: true);
         var best = go.AddComponent(new QuickBuyBestDragon
         {

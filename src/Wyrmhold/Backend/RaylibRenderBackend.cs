@@ -57,6 +57,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Pictures the backend holds (on atlas pages or in textures of their own).</summary>
     public int TextureCount => _atlas.Count;
     public int AtlasPageCount => _atlas.PageCount;
+    /// <summary>Pictures uploaded so far (first draws and refreshes).</summary>
+    public int PictureUploads => _atlas.Uploads;
     public int CachedTextCount => _texts.Count;
     /// <summary>The TTF texts are drawn with, or null for Raylib's built-in font.</summary>
     public string FontPath => _font.FilePath;

@@ -56,7 +56,8 @@ public sealed class RaylibWindow
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         // Below this the smallest texts of the game can no longer be read.
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        Raylib.SetTargetFPS(60);
+        // The frame loop paces itself (FramePacing): Raylib's own wait spins through the end of every frame.
+        Raylib.SetTargetFPS(0);
         window = new RaylibWindow();
         error = null;
         return true;

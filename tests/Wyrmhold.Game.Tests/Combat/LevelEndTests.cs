@@ -96,7 +96,9 @@ public class LevelEndTests
         f.Game.Step(30);
         Assert.Equal(frozen, f.Game.Engine.Clock.Time);
 
-        // Closes by itself after its real-time duration, and an interstitial advertisement holds the game until it is closed.
+        // Closes by itself after its real-time duration, and (for a player past the first minutes) an interstitial
+        // advertisement holds the game until it is closed.
+        f.Game.Engine.Prefs.SetInt(PlayerStatistics.TimePlayedKey, CustomInterstitialADS.NewPlayerSeconds);
         f.Game.Driver.AdvanceRealSeconds(CombatPanels.AutoCloseSeconds + 0.5);
         Assert.Null(f.Game.Driver.Find("VictoryPanel"));
         Assert.NotNull(f.Game.Driver.Find(AdsSceneBuilder.CardName));

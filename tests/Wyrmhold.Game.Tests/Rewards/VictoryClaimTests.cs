@@ -50,6 +50,8 @@ public sealed class VictoryClaimTests
     public void The_tripled_victory_costs_thirty_diamonds_and_pays_twice_the_table_coins_more(int gems, double money, int gemsAfter, bool closed)
     {
         using var f = Victory(gems);
+        // A player past the first minutes, to whom an interstitial may come after the panel.
+        f.Game.Engine.Prefs.SetInt(PlayerStatistics.TimePlayedKey, CustomInterstitialADS.NewPlayerSeconds);
         Assert.True(f.Game.Driver.Press(CombatPanels.VictoryTripleName));
         f.Game.Driver.AdvanceRealSeconds(1);
         Assert.Equal(money, f.Gm.money);
@@ -60,10 +62,10 @@ public sealed class VictoryClaimTests
             Assert.Equal("Not enough diamonds", f.Gm.animatorUICanvas.CurrentState);
             return;
         }
-        // Closed by its closer: the interstitial first, then the last reward with the total.
-        Assert.NotNull(f.Game.Driver.Find(AdsSceneBuilder.CardName));
-        Assert.True(f.Game.Driver.Press(AdsSceneBuilder.CloseName));
+        // Closed by its closer: the last reward with the total, and no interstitial over it.
         f.Game.Driver.AdvanceRealSeconds(0.5);
         Assert.Equal("840", f.Game.Driver.Label("LastRewardCoinsAmount"));
+        f.Game.Driver.AdvanceRealSeconds(CustomInterstitialADS.PendingSeconds);
+        Assert.Null(f.Game.Driver.Find(AdsSceneBuilder.CardName));
     }
 }

@@ -2,10 +2,24 @@ using System.Diagnostics;
 
 namespace Wyrmhold.Game.Tests.Support;
 
-/// <summary>Starts the real app (the Wyrmhold.dll next to the tests), optionally under xvfb-run.</summary>
+/// <summary>
+/// Starts the real app (the Wyrmhold.dll next to the tests), optionally under xvfb-run. <c>WYRMHOLD_TEST_APP</c>
+/// names another build to run the same tests against, such as the native executable of a release.
+/// </summary>
 public static class AppRunner
 {
-    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Wyrmhold.dll");
+    public static string AppDll => Environment.GetEnvironmentVariable("WYRMHOLD_TEST_APP") is { Length: > 0 } other
+        ? other : Path.Combine(AppContext.BaseDirectory, "Wyrmhold.dll");
+
+    /// <summary>Adds the app to the command: after `dotnet` for an assembly, on its own for an executable.</summary>
+    private static void AddApp(ProcessStartInfo psi)
+    {
+        string app = AppDll;
+        bool native = !app.EndsWith(".dll", StringComparison.Ordinal);
+        if (string.IsNullOrEmpty(psi.FileName)) psi.FileName = native ? app : "dotnet";
+        else psi.ArgumentList.Add(native ? app : "dotnet");
+        if (!native) psi.ArgumentList.Add(app);
+    }
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string WhyNoWindow()
@@ -63,14 +77,13 @@ public static class AppRunner
     /// </summary>
     public static Process Start(IEnumerable<string> args, IDictionary<string, string> env = null, bool defaultSignals = false)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (defaultSignals)
         {
             psi.FileName = "env";
             psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
-            psi.ArgumentList.Add("dotnet");
         }
-        psi.ArgumentList.Add(AppDll);
+        AddApp(psi);
         foreach (var a in args) psi.ArgumentList.Add(a);
         // A test run never leaves return notifications on the desktop it runs on.
         psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
@@ -107,9 +120,7 @@ public static class AppRunner
             else psi.ArgumentList.Add("env");
             psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
         }
-        if (useXvfb || defaultSignals) psi.ArgumentList.Add("dotnet");
-        else psi.FileName = "dotnet";
-        psi.ArgumentList.Add(AppDll);
+        AddApp(psi);
         foreach (var a in args) psi.ArgumentList.Add(a);
         // A test run never leaves return notifications on the desktop it runs on.
         psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
