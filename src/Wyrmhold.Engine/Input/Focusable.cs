@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
@@ -18,9 +17,9 @@ public sealed class Focusable : Component
     public Vector2 Size = Vector2.One;
     public Vector2 Offset;
     /// <summary>Whether the focus may come here now (null: whenever the object is shown and not covered).</summary>
-    public Func<bool> Available;
+    public Func<bool>? Available;
     /// <summary>Runs on Enter or Space (null on an interface control: it is clicked as usual).</summary>
-    public Action Pressed;
+    public Action? Pressed;
     /// <summary>The focus never comes here by itself (a Quit button): only when the player moves it here.</summary>
     public bool NeverFirst;
 

@@ -179,7 +179,7 @@ public static class CombatPanels
         var label = Ui.Label(overlay, "TapToStartText", TapToStartText, Ui.TitleSize, Ui.Centre, new Vector2(0, 120), new Vector2(900, 140));
         Ui.Image(overlay, "TapToStartIcon", Ui.Skin?.Icon("tap"), Ui.Centre, new Vector2(0, 290), new Vector2(150, 150)).RaycastTarget = false;
         var pulse = label.GameObject.AddComponent(new Animator { UseRealTime = true });
-        pulse.AddState(new AnimationClip("pulse", 1.4f, true, (g, t) => g.Transform.LocalScale = Vector2.One * (1f + 0.06f * MathF.Sin(t * MathF.PI * 2f))), true);
+        pulse.AddState(new AnimationClip("pulse", 1.4f, true, (g, t) => Motion.Breathe(g, Vector2.One, 0.06f, t)), true);
         var reset = overlay.AddComponent(new ResetWaves());
         var button = overlay.AddComponent(new UiButton { PressedTint = Rgba.White });
         button.Bind("ResetLevelMethod", reset.ResetLevelMethod);

@@ -31,7 +31,7 @@ public class QuickBuyBestDragon : Component
     public UiImage raceFrame;
     public Wyrmhold.Engine.Graphics.Sprite[] raceFrames;
 
-    private int shownIndex = -1;
+    private int shownIndex = -1, shownIn = -1;
 
     protected override void OnFirstUpdate() => Repeat(GetBestDragon, 0f, RefreshInterval);
 
@@ -42,8 +42,9 @@ public class QuickBuyBestDragon : Component
         if (gm == null) return;
         int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
         // The texts are built only when the offer changes, so a steady game allocates nothing here.
-        if (a == shownIndex) { indexAvailableDragon = a; return; }
+        if (a == shownIndex && shownIn == Format.Version) { indexAvailableDragon = a; return; }
         shownIndex = a;
+        shownIn = Format.Version;
         if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a]);
         if (dragon != null && gm.dragonsStats[a] != null) dragon.Sprite = gm.dragonsStats[a].DragonPng;
         indexAvailableDragon = a;

@@ -43,6 +43,7 @@ public static class ScreenSceneBuilder
         var version = Ui.Label(box, VersionName, "", Ui.SmallSize, Ui.Bottom, new Vector2(0, -200), new Vector2(600, 60), Ui.DarkText);
         version.Shadow = default;
         version.GameObject.AddComponent(new GetGameVersion { versionText = version });
+        DisplaySettingsBuilder.Build(box);
         return fps;
     }
 }

@@ -110,9 +110,15 @@ public sealed class FocusNavigatorTests
         f.Step();
         Assert.Null(Focus.Shown);
         var panel = f.Canvas("Panel", sortOrder: 10);
-        f.Button("P1", panel, new Vector2(400, 1200), new Vector2(200, 120));
+        var p1 = f.Button("P1", panel, new Vector2(400, 1200), new Vector2(200, 120));
         f.Step(10);
         Assert.Equal("P1", Focus.Shown?.Name);
+        // An Enter at once was meant for what was there before; a moment later it presses.
+        Key(InputKey.Enter);
+        Assert.Equal(0, p1.Clicks);
+        f.Step(30);
+        Key(InputKey.Enter);
+        Assert.Equal(1, p1.Clicks);
     }
 
     [Fact]

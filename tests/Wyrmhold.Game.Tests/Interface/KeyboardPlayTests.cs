@@ -60,9 +60,11 @@ public sealed class KeyboardPlayTests
             Assert.True(Focused == name, $"the focus never reached {name}: {string.Join(", ", seen.Distinct())}; can reach: {string.Join(", ", Focus.Candidates().Select(g => g.Name))}");
         }
 
+        /// <summary>Reaches the control and presses it, after the moment a control the focus came to by itself waits.</summary>
         public void PressOn(string name)
         {
             Reach(name);
+            game.Driver.AdvanceRealSeconds(Focus.AppearGuard);
             Press(InputKey.Enter);
         }
     }
