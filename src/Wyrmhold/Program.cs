@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using Wyrmhold.App.Backend;
 using Wyrmhold.Engine;

@@ -1,3 +1,4 @@
+#nullable disable
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game;
 

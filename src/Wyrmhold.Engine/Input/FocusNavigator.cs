@@ -172,9 +172,9 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// The focus went away (or shows for the first time): back to the latest reachable one before it, else the one
-    /// nearest the middle of the window (the first or last in reading order for Tab and Shift+Tab). Controls marked
-    /// <see cref="Focusable.NeverFirst"/> are passed over.
+    /// The focus went away (or shows for the first time): back to the latest reachable one before it, else a control
+    /// marked <see cref="Focusable.First"/>, else the one nearest the middle of the window (the first or last in
+    /// reading order for Tab and Shift+Tab). Controls marked <see cref="Focusable.NeverFirst"/> are passed over.
     /// </summary>
     private void Recover(InputKey key = InputKey.None)
     {
@@ -198,10 +198,14 @@ public sealed class FocusNavigator
         {
             var middle = engine.Camera.Viewport.Center;
             float best = float.MaxValue;
+            bool bestFirst = false;
             foreach (var (go, r) in ordered)
             {
+                if (NeverFirst(go)) continue;
+                bool first = go.GetComponent<Focusable>() is { First: true };
+                if (bestFirst && !first) continue;
                 float d = Vector2.DistanceSquared(r.Center, middle);
-                if (d < best && !NeverFirst(go)) { best = d; pick = go; }
+                if (first && !bestFirst || d < best) { best = d; pick = go; bestFirst = first; }
             }
         }
         if (pick == null) { current = null; return; }
