@@ -31,7 +31,7 @@ public static class FrameReport
     static readonly Dictionary<string, int> framesLeft = new(StringComparer.Ordinal);
     static long started;
     static int gen0, gen1, gen2, uploads;
-    static string scene;
+    static string? scene;
 
     static FrameReport()
     {
@@ -79,7 +79,7 @@ public static class FrameReport
             if (!slowestWith.TryGetValue("pictures uploaded", out float was) || ms > was) slowestWith["pictures uploaded"] = ms;
         }
         uploads = pictureUploads;
-        string name = engine.ActiveScene?.Name;
+        string? name = engine.ActiveScene?.Name;
         if (name != scene) { if (scene != null) what.Add("scene changed to " + name); scene = name; }
         if (frame == 0) what.Add("first frame");
         if (worst.Count < Worst || ms > worst[^1].Ms)

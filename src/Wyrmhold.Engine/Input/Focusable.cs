@@ -9,7 +9,7 @@ namespace Wyrmhold.Engine.Input;
 /// Makes an object the keyboard focus can rest on besides the interface's own controls (buttons, switches and
 /// sliders are focusable by themselves): a world object, such as a board slot, or an interface object with a
 /// press of its own. Enter or Space on it runs <see cref="Pressed"/>. On a button it only marks how the focus
-/// treats it (<see cref="NeverFirst"/>).
+/// treats it (<see cref="NeverFirst"/>, <see cref="First"/>).
 /// </summary>
 public sealed class Focusable : Component
 {
@@ -22,6 +22,8 @@ public sealed class Focusable : Component
     public Action? Pressed;
     /// <summary>The focus never comes here by itself (a Quit button): only when the player moves it here.</summary>
     public bool NeverFirst;
+    /// <summary>When the focus comes to a screen by itself it starts here (a panel's plain way on: its claim or close).</summary>
+    public bool First;
 
     protected internal override void OnEnabled() => Engine?.Focus.Add(this);
     protected internal override void OnDisabled() => Engine?.Focus.Remove(this);

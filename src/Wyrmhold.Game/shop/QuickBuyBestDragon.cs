@@ -15,7 +15,7 @@ public class QuickBuyBestDragon : Component
     public const float RefreshInterval = 0.5f;
     /// <summary>Canvas pixels from one shop item to the next (the shop list's layout), negative to scroll right.</summary>
     public const float ItemSpacing = -430f;
-    /// <summary>Game seconds the quick buy and the panel buttons rest after opening the shop.</summary>
+    /// <summary>Real seconds the quick buy and the panel buttons rest after opening the shop.</summary>
     public const float ScrollLock = 1f;
 
     public UiLabel cost, level;
@@ -95,18 +95,17 @@ public class QuickBuyBestDragon : Component
         gm.GetNrOfFreeSlots();
     }
 
+    // The three buttons rest while the list scrolls, then each answers as it did before: one that the open shop
+    // keeps resting (the quick buy itself, the upgrades button) stays so until the shop closes.
     private IEnumerator<Wait> AutoScroll()
     {
         var own = GetComponent<UiButton>();
-        SetPressable(own, false);
+        var buttons = new[] { own, handleAnimationButtons[0], handleAnimationButtons[1] };
+        var before = buttons.Select(b => b != null && b.Interactable).ToArray();
+        foreach (var b in buttons) if (b != null) b.Interactable = false;
         if (scroll != null) scroll.AnchoredPosition.X = DragonShopContent.scrollID * ItemSpacing;
-        yield return Wait.Seconds(ScrollLock);
-        SetPressable(own, true);
-    }
-
-    private void SetPressable(UiButton own, bool on)
-    {
-        if (own != null) own.Interactable = on;
-        foreach (var b in handleAnimationButtons) if (b != null) b.Interactable = on;
+        // Real time: the open shop holds the game's time, and a rest on it would never end while the shop is open.
+        yield return Wait.RealSeconds(ScrollLock);
+        for (int i = 0; i < buttons.Length; i++) if (buttons[i] != null && before[i]) buttons[i].Interactable = true;
     }
 }

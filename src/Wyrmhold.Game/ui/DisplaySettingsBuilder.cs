@@ -24,9 +24,10 @@ public static class DisplaySettingsBuilder
 
     private static UiLabel Row(GameObject box, string name, string caption, float y, Action press)
     {
-        Ui.Label(box, name + "Caption", caption, Ui.HeadingSize, Ui.TopLeft, new Vector2(250, y), new Vector2(380, 100), Ui.DarkText,
+        // The caption starts where the switches' captions above start; the button stands under their icons.
+        Ui.Label(box, name + "Caption", caption, Ui.HeadingSize, Ui.TopLeft, new Vector2(280, y), new Vector2(400, 100), Ui.DarkText,
             TextAlign.Left).Shadow = default;
-        var button = Ui.Button(box, name, "", ButtonColour.Blue, Ui.TopRight, new Vector2(-190, y), new Vector2(260, 120), press);
+        var button = Ui.Button(box, name, "", ButtonColour.Blue, Ui.TopRight, new Vector2(-170, y), new Vector2(210, 120), press);
         ButtonAnimations.Animate(button, countlessClicks: true);
         return button.GameObject.Find(name + "Text").GetComponent<UiLabel>();
     }

@@ -192,6 +192,14 @@ public sealed class FocusNavigatorTests
         Assert.Equal("Stay", Focus.Shown?.Name);
         Key(InputKey.Right);
         Assert.Equal("Quit", Focus.Shown?.Name);
+
+        // A control marked first wins over the one nearer the middle when the focus comes by itself.
+        var claim = f.Button("Claim", canvas, new Vector2(540, 1700), new Vector2(200, 120));
+        claim.GameObject.AddComponent(new Focusable { First = true });
+        quit.GameObject.SetActive(false);
+        stay.GameObject.SetActive(false);
+        f.Step();
+        Assert.Equal("Claim", Focus.Shown?.Name);
     }
 
     [Fact]

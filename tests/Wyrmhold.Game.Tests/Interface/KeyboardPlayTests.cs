@@ -29,8 +29,12 @@ public sealed class KeyboardPlayTests
 
         private static PadButtons ToPad(InputKey key) => key switch
         {
-            InputKey.Up => PadButtons.Up, InputKey.Down => PadButtons.Down, InputKey.Left => PadButtons.Left,
-            InputKey.Right => PadButtons.Right, InputKey.Enter => PadButtons.A, InputKey.Back => PadButtons.B,
+            InputKey.Up => PadButtons.Up,
+            InputKey.Down => PadButtons.Down,
+            InputKey.Left => PadButtons.Left,
+            InputKey.Right => PadButtons.Right,
+            InputKey.Enter => PadButtons.A,
+            InputKey.Back => PadButtons.B,
             _ => PadButtons.None,
         };
 
