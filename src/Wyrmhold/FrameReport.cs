@@ -27,7 +27,7 @@ public static class FrameReport
     static readonly SortedDictionary<string, float> slowestWith = new(StringComparer.Ordinal);
     static long started;
     static int gen0, gen1, gen2, uploads;
-    static string scene;
+    static string? scene;
 
     static FrameReport()
     {
@@ -65,7 +65,7 @@ public static class FrameReport
         (gen0, gen1, gen2) = (g0, g1, g2);
         if (pictureUploads > uploads) what.Add($"{pictureUploads - uploads} pictures uploaded");
         uploads = pictureUploads;
-        string name = engine.ActiveScene?.Name;
+        string? name = engine.ActiveScene?.Name;
         if (name != scene) { if (scene != null) what.Add("scene changed to " + name); scene = name; }
         if (frame == 0) what.Add("first frame");
         if (worst.Count < Worst || ms > worst[^1].Ms)

@@ -37,7 +37,9 @@ public sealed class DataDirectory
 
     /// <summary>
     /// The application's own folder under the user's data home: $XDG_DATA_HOME/<paramref name="applicationName"/>
-    /// when that variable holds an absolute path, else ~/.local/share/<paramref name="applicationName"/>.
+    /// when that variable holds an absolute path, else $HOME/.local/share/<paramref name="applicationName"/>.
+    /// Null when neither says where (HOME unset, empty or not absolute): the caller asks for a folder rather than
+    /// keep the progress wherever the program happened to be started.
     /// </summary>
     public static string DefaultPath(string applicationName) => DefaultPath(applicationName, Environment.GetEnvironmentVariable);
 
@@ -51,8 +53,8 @@ public sealed class DataDirectory
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, applicationName);
         string home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home))
+            return null;
         return System.IO.Path.Combine(home, ".local", "share", applicationName);
     }
 
@@ -412,7 +414,7 @@ public sealed class DataDirectory
         }
     }
 
-    private static bool ProbeWritable(string path)
+    internal static bool ProbeWritable(string path)
     {
         try
         {

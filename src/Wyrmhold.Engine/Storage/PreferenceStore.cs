@@ -1,4 +1,3 @@
-#nullable disable
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>
@@ -73,7 +72,7 @@ public sealed class PreferenceStore
         values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.String ? v.String : defaultValue;
+        values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 

@@ -9,8 +9,13 @@ public sealed class GetSlotPrice : Component
     public static readonly double[] slotPrices = { 100, 250, 500, 1000, 0 };
     public int index;
 
-    protected override void OnFirstUpdate()
+    private int shownIn = -1;
+
+    // Written again when the player picks another notation.
+    protected override void OnUpdate()
     {
+        if (shownIn == Format.Version) return;
+        shownIn = Format.Version;
         var t = GetComponent<TextRenderer>();
         if (t != null) t.Text = Format.FormatNumber(slotPrices[index]);
     }

@@ -128,6 +128,12 @@ public sealed class ProgressArchive
             if (!archive.Files.ContainsKey(FileNames[0])) { problem = "holds no progress (no game-stats file)"; return null; }
             foreach (var (name, data) in archive.Files)
                 if (!Decodes(name, data)) { problem = $"is damaged ({name} inside it cannot be read)"; return null; }
+            // What the first lines say must be what the save inside says: they are what a player is shown.
+            int level = GameStats.FromBytes(archive.Files[FileNames[0]]).level;
+            if (level != archive.Level)
+            { problem = $"is damaged (it says level {archive.Level}, but the save inside it is at level {level})"; return null; }
+            if (LeaveTime(archive) is DateTime left && left > archive.SavedUtc + DateSlack)
+            { problem = $"is damaged (it says it was saved {saved}, before the game inside it was last left, {left:O})"; return null; }
             return archive;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException)
@@ -135,6 +141,41 @@ public sealed class ProgressArchive
             problem = "is damaged or cut short";
             return null;
         }
+    }
+
+    /// <summary>How far the dates of a progress may disagree (clocks and time zones differ between machines).</summary>
+    public static readonly TimeSpan DateSlack = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// Whether this version of the game may use the progress: not made by a newer version (whose files it may not
+    /// read right), and not saved in the future. False with one line saying why.
+    /// </summary>
+    public bool Fits(string appVersion, DateTime utcNow, out string problem)
+    {
+        problem = null;
+        if (!System.Version.TryParse(AppVersion, out var made))
+        { problem = $"is damaged (the version that made it, \"{Short(AppVersion)}\", cannot be read)"; return false; }
+        if (System.Version.TryParse(appVersion, out var running) && made > running)
+        { problem = $"was made by a newer version of Wyrmhold ({made}; this is {running}): update the game to use it"; return false; }
+        if (SavedUtc > utcNow + DateSlack)
+        { problem = $"says it was saved {SavedUtc:u}, which is still to come: the clock that made it was wrong, or the file was changed"; return false; }
+        return true;
+    }
+
+    // When the game inside was last left (stored by the game master with its save), or null.
+    private static DateTime? LeaveTime(ProgressArchive archive)
+    {
+        if (!archive.Files.TryGetValue(PreferenceStore.DefaultFileName, out var prefs)) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(prefs, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.TryGetProperty("string", out var strings) && strings.ValueKind == JsonValueKind.Object
+                && strings.TryGetProperty(GameMaster.LeaveTimeKey, out var left) && left.ValueKind == JsonValueKind.String
+                && StoredDate.TryParse(left.GetString(), out var when))
+                return when.ToUniversalTime();
+        }
+        catch (JsonException) { }
+        return null;
     }
 
     /// <summary>Whether a file's bytes decode the way the game reads that file.</summary>

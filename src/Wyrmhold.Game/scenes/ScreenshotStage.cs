@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
@@ -27,7 +28,8 @@ public sealed class ScreenshotStage : Component
         prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
     }
     public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, AgeStage, "eggs", "diamonds", "lastlevel", "housead", "consent", "goldfish",
-        LateStage, LateStage + "shop", LateStage + "upgrades" };
+        LateStage, LateStage + "shop", LateStage + "upgrades", SlotUnlockStage };
+    public const string SlotUnlockStage = "slotunlock";
 
     /// <summary>A long game: a level past the top dragon's, all fourteen slots of high dragons, amounts near the
     /// end of the tables and a boss on the path; with a suffix, the shop or the upgrades open at those amounts.</summary>
@@ -117,6 +119,23 @@ public sealed class ScreenshotStage : Component
                 Press("RootUpgradeBuyButton"); Press("DoubleDamageUpgradeBuyButton"); Press("BuySlot10");
                 yield return Wait.RealSeconds(3f);
                 Press("UpgradesCloseButton");
+                break;
+            case SlotUnlockStage:
+                // A bought slot's unlock, held as it bursts open in the panel (a slow first frame of the window
+                // would otherwise step over the whole of it).
+                Press("UpgradesButton");
+                yield return Wait.RealSeconds(0.5f);
+                Press("BuySlot10");
+                var unlock = Scene.Find(UpgradesPanelBuilder.SlotUnlockPrefix + 10);
+                var unlockAnim = unlock?.GetComponent<Animator>();
+                unlock?.GetComponent<SlotsAnimations>()?.StopAllRoutines();
+                if (unlockAnim != null)
+                {
+                    unlock.GetChild(0).SetActive(true);
+                    unlockAnim.Enabled = true;
+                    unlockAnim.Play(UpgradesPanelBuilder.UnlockState, 0.55f);
+                    unlockAnim.Speed = 0;
+                }
                 break;
             case "eggs":
                 // Three eggs from the stock lie on the board by now; buy the incubator and let it lay a fourth.

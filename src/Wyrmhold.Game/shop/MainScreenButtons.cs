@@ -62,6 +62,7 @@ public static class MainScreenButtons
         var coin = Ui.Image(go, QuickBuyName + "CoinIcon", Ui.Skin?.Icon("coin"), Ui.Right, new Vector2(-208, 22), new Vector2(50, 50));
         coin.RaycastTarget = false;
         var cost = Ui.Label(go, QuickBuyName + "Cost", "100", Ui.BodySize, Ui.Right, new Vector2(-97, 22), new Vector2(170, 60), align: TextAlign.Left);
+        cost.GameObject.AddComponent(new GetCostBestDragon { text = cost });
         var press = ButtonAnimations.Animate(quick, countlessClicks: true);
         var best = go.AddComponent(new QuickBuyBestDragon
         {
@@ -70,7 +71,12 @@ public static class MainScreenButtons
         });
         best.handleAnimationButtons[0] = shopButton;
         quick.Bind(QuickBuyName, best.BuyBestDragon);
-        ctx.AfterBuild.Add(() => best.animatorUICanvas = ctx.Master.animatorUICanvas);
+        ctx.AfterBuild.Add(() =>
+        {
+            best.animatorUICanvas = ctx.Master.animatorUICanvas;
+            // The upgrades button rests with the shop's while the quick buy scrolls the shop.
+            best.handleAnimationButtons[1] = ctx.Scene.Find(PowerUpsSceneBuilder.UpgradesButtonName)?.GetComponent<UiButton>();
+        });
         return quick;
     }
 
@@ -79,6 +85,7 @@ public static class MainScreenButtons
         var free = Ui.IconButton(ctx.Hud, FreeDragonName, "gift", Ui.BottomRight, new Vector2(-110, RowY - 190), 150);
         Ui.HudCaption(free.GameObject, FreeDragonName + "Caption", "Offer", new Vector2(0, -2), new Vector2(200, 46));
         ButtonAnimations.Animate(free, activatePannel: true);
+        var opensPopup = free.GameObject.AddComponent<SwitchPannelAnimation>();
 
         var popup = Ui.Panel(ctx.Panels, FreeDragonPopupName, new Vector2(820, 900), "Newest dragon");
         var box = popup.Find("Box");
@@ -105,7 +112,9 @@ public static class MainScreenButtons
         });
         offer.onClosePopup.Add(closer.PlayPanelAnimation);
         buy.Bind(FreeDragonBuyName, offer.BuyDragon);
-        free.Bind(FreeDragonName, () => popup.SetActive(true));
+        // The press plays, then the popup opens.
+        opensPopup.panel = popup;
+        free.Bind(FreeDragonName, opensPopup.PlayAnimation);
         ctx.AfterBuild.Add(() => offer.animatorUICanvas = ctx.Master.animatorUICanvas);
         return free;
     }

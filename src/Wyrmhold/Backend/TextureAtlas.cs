@@ -52,13 +52,13 @@ sealed unsafe class TextureAtlas : IDisposable
     {
         if (sprite.BackendHandle is Region r && r.Owner == this && ReferenceEquals(r.Image, sprite.Image)) return r;
         var image = sprite.Image;
-        if (!_byImage.TryGetValue(image, out r))
+        if (!_byImage.TryGetValue(image, out var region))
         {
-            r = Add(image);
-            _byImage[image] = r;
+            region = Add(image);
+            _byImage[image] = region;
         }
-        sprite.BackendHandle = r;
-        return r;
+        sprite.BackendHandle = region;
+        return region;
     }
 
     /// <summary>

@@ -132,6 +132,6 @@ public class ProgressArchiveTests : IDisposable
         Assert.Equal(Path.Combine(home, "x;rm -rf y"), ProgressFile.Resolve("x;rm -rf y", out _));
         string target = Path.Combine(dir, "out" + ProgressArchive.Extension);
         Assert.True(ProgressFile.Write(target, archive, out _, out _));
-        Assert.NotNull(ProgressFile.Open(target, out _, out _));
+        Assert.NotNull(ProgressFile.Open(target, archive.AppVersion, archive.SavedUtc, out _, out _));
     }
 }
