@@ -14,8 +14,8 @@ namespace Wyrmhold.Game;
 public static class ScreenSceneBuilder
 {
     public const string ReadoutName = "FpsText", SwitchName = "FrameRateButton", VersionName = "SettingsVersionText";
-    /// <summary>Sort order of the readout's canvas: over everything.</summary>
-    public const int SortOrder = 100;
+    /// <summary>Sort order of the readout's canvas: over the panels and lessons, under an advertisement and the leave question.</summary>
+    public static readonly int SortOrder = UiLayers.SortOrder(UiLayer.TutorialOverlays, 8);
 
     public static Fps Build(SceneContext ctx)
     {
@@ -25,8 +25,8 @@ public static class ScreenSceneBuilder
         FocusFrame.Build(ctx.Scene, UiLayers.SortOrder(UiLayer.ExitPanel, 9));
 
         var canvas = SceneContext.MakeCanvas(ctx.Scene, "FpsCanvas", SortOrder);
-        // Drawn at (5, 40) of the window, 400 x 100, in canvas pixels of a 540-pixel-wide window.
-        var label = Ui.Label(canvas, ReadoutName, "", Ui.SmallSize, Ui.TopLeft, new Vector2(10 + 400, 80 + 100), new Vector2(800, 200),
+        // In the strip of sky under the power counter, clear of the counters and the road.
+        var label = Ui.Label(canvas, ReadoutName, "", Ui.SmallSize, Ui.TopLeft, new Vector2(30 + 200, 232), new Vector2(400, 50),
             Rgba.White, TextAlign.Left);
         label.Shadow = new Rgba(0, 0, 0, 0.8f);
         var fps = canvas.AddComponent(new Fps { label = label });
