@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Hosting;
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
@@ -13,6 +14,8 @@ public static class BoardSceneBuilder
     public const int OpenAtStart = 10;
     /// <summary>Price labels of the bought slots 10 to 13 (the fifth price, 0, belongs to no slot).</summary>
     public const int NoPrice = 4;
+    /// <summary>The colour of a closed slot's price: dark, for the pale stone.</summary>
+    public static readonly Rgba PriceColour = new(0.14f, 0.1f, 0.24f);
 
     public static void Build(SceneContext ctx)
     {
@@ -51,10 +54,21 @@ public static class BoardSceneBuilder
         picture.AddComponent(new SpriteRenderer { Sprite = art.Scenery.SlotIsland, SortingOrder = BoardLayout.PictureOrder });
         var lockSign = scene.Create("Lock", picture);
         lockSign.AddComponent(new SpriteRenderer { Sprite = art.Scenery.LockedSlot, SortingOrder = BoardLayout.LockOrder });
+        // The price in diamonds: dark on a light edge over the pale stone, the diamond before it.
+        var shadow = scene.Create("PriceShadow", lockSign);
+        shadow.Transform.LocalPosition = new Vector2(GetSlotPrice.TextShift + 0.02f, -0.1f);
+        var shadowText = shadow.AddComponent(new TextRenderer { FontSize = 0.3f, SortingOrder = BoardLayout.LockTextOrder, Colour = new Rgba(1f, 1f, 1f, 0.6f) });
         var price = scene.Create("Price", lockSign);
-        price.Transform.LocalPosition = new Vector2(0, -0.12f);
-        price.AddComponent(new TextRenderer { FontSize = 0.3f, SortingOrder = BoardLayout.LockTextOrder });
-        price.AddComponent(new GetSlotPrice { index = i >= OpenAtStart ? i - OpenAtStart : NoPrice });
+        price.Transform.LocalPosition = new Vector2(GetSlotPrice.TextShift, -0.12f);
+        price.AddComponent(new TextRenderer { FontSize = 0.3f, SortingOrder = BoardLayout.LockTextOrder, Colour = PriceColour });
+        var diamond = scene.Create("PriceDiamond", lockSign);
+        diamond.AddComponent(new SpriteRenderer { Sprite = art.Ui?.Icon("diamond"), Size = new Vector2(0.3f, 0.3f), SortingOrder = BoardLayout.LockTextOrder });
+        price.AddComponent(new GetSlotPrice { index = i >= OpenAtStart ? i - OpenAtStart : NoPrice, shadow = shadowText, diamond = diamond.Transform });
+        if (i >= OpenAtStart)
+        {
+            lockSign.AddComponent(new PointerTarget { BoxSize = art.Scenery.SlotIsland.WorldSize });
+            lockSign.AddComponent(new LockedSlotSign { priceIndex = i - OpenAtStart });
+        }
         lockSign.SetActive(i >= OpenAtStart);
     }
 
