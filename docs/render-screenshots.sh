@@ -25,4 +25,6 @@ run board-eggs eggs 750 540x960 &
 run diamond-shop diamonds 600 540x960 &
 run diamond-shop-1080 diamonds 600 1080x1920 &
 run rate-prompt rate 400 540x960 &
+run slot-unlock slotunlock 420 540x960 &
+run late-game late 700 540x960 &
 wait

@@ -11,7 +11,9 @@ namespace Wyrmhold.Bench;
 /// <summary>
 /// A heavy fight on the headless host: the fourth wave of a level (11 enemies and the mini-boss) against fourteen
 /// dragons and their bullets. Timing and managed allocation are measured over the frames in which the whole wave
-/// is on the path; the fight is played several times.
+/// is on the path; the fight is played several times. The rounds before the measured ones are played until tiered
+/// compilation has settled (three rounds in a row compile at most two methods each, three seconds at least), and every
+/// autosave's frame is timed from the first one on, warm-up included: <c>autosave_frame_us_max</c>.
 /// </summary>
 public static class CombatBench
 {
@@ -47,11 +49,17 @@ public static class CombatBench
         double seconds = 0, worst = 0;
         int saves = 0;
         var perRound = new List<double>();
-        // The first rounds are the warm-up: tiered compilation settles on the fight's own code paths; not counted.
-        const int warmUpRounds = 3;
-        for (int round = 0; round < rounds + warmUpRounds; round++)
+        // The first rounds are the warm-up, not counted: until tiered compilation has settled on the fight's code
+        // (at most two methods compiled in each of three rounds in a row, three seconds at least), at most thirty seconds.
+        var clock = Stopwatch.StartNew();
+        int warmUpRounds = -1, lastSaves = autosave.Saves, quietRounds = 0;
+        long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(), methodsInMeasured = 0;
+        double autosaveWorst = 0, warmUpSeconds = 0;
+        int autosaveFrames = 0;
+        for (int round = 0; warmUpRounds < 0 || round < rounds + warmUpRounds; round++)
         {
-            bool counted = round >= warmUpRounds;
+            long methodsAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+            bool counted = warmUpRounds >= 0;
             // The next wave to start is the fourth; lives are plenty so that escapes never end the fight.
             foreach (var e in engine.ActiveScene.FindAllWithTag(EnemyBehaviour.EnemyTag)) Wyrmhold.Engine.Scene.Component.Destroy(e);
             host.Step();
@@ -62,8 +70,19 @@ public static class CombatBench
             gm.countdown = 0.1f;
             gm.lives = 1000;
             long give = host.FramesRun + 20_000; // never wait for ever on a wave that does not fill
-            while (gm.enemiesCount < 12 && host.FramesRun < give) { host.Step(); gm.lives = 1000; }
-            host.Step(30);
+            var step = new Stopwatch();
+            void Step()
+            {
+                step.Restart();
+                host.Step();
+                double us = step.Elapsed.TotalMilliseconds * 1000;
+                if (autosave.Saves == lastSaves) return;
+                lastSaves = autosave.Saves;
+                autosaveFrames++;
+                autosaveWorst = Math.Max(autosaveWorst, us);
+            }
+            while (gm.enemiesCount < 12 && host.FramesRun < give) { Step(); gm.lives = 1000; }
+            for (int i = 0; i < 30; i++) Step();
             long alloc0 = GC.GetAllocatedBytesForCurrentThread();
             int saves0 = autosave.Saves;
             var sw = Stopwatch.StartNew();
@@ -73,16 +92,25 @@ public static class CombatBench
             {
                 long a = GC.GetAllocatedBytesForCurrentThread();
                 double money = gm.money;
+                int savesBefore = autosave.Saves;
                 frame.Restart();
                 host.Step();
                 double us = frame.Elapsed.TotalMilliseconds * 1000;
                 n++;
+                if (autosave.Saves != savesBefore) { lastSaves = autosave.Saves; autosaveFrames++; autosaveWorst = Math.Max(autosaveWorst, us); }
                 if (!counted) continue;
                 if (us > worst) worst = us;
                 if (GC.GetAllocatedBytesForCurrentThread() > a) { allocatingFrames++; if (gm.money != money) killFrames++; }
             }
             sw.Stop();
-            if (!counted || n == 0) continue;
+            if (!counted)
+            {
+                quietRounds = System.Runtime.JitInfo.GetCompiledMethodCount() - methodsAtStart <= 2 ? quietRounds + 1 : 0;
+                if (quietRounds >= 3 && clock.Elapsed.TotalSeconds >= 3 || clock.Elapsed.TotalSeconds > 30) { warmUpRounds = round + 1; warmUpSeconds = clock.Elapsed.TotalSeconds; }
+                continue;
+            }
+            methodsInMeasured += System.Runtime.JitInfo.GetCompiledMethodCount() - methodsAtStart;
+            if (n == 0) continue;
             bytes += GC.GetAllocatedBytesForCurrentThread() - alloc0;
             seconds += sw.Elapsed.TotalSeconds;
             frames += n;
@@ -97,8 +125,16 @@ public static class CombatBench
         Program.Report("combat_allocating_frames", allocatingFrames);
         Program.Report("combat_allocating_kill_frames", killFrames);
         Program.ReportMedian("frame_us", perRound);
-        Program.Report("frame_us_max", worst);
+        Program.Report("frame_us_max", Math.Max(worst, autosaveWorst));
         Program.Report("combat_autosaves_measured", saves);
+        // Every autosave of the run, the first (in the warm-up, with its code compiled ahead or not) included.
+        Program.Report("combat_autosaves", autosaveFrames);
+        Program.Report("autosave_frame_us_max", autosaveWorst);
+        Program.Report("combat_warm_up_rounds", warmUpRounds);
+        Program.Report("combat_warm_up_seconds", warmUpSeconds);
+        Program.Report("combat_methods_compiled_in_warm_up", System.Runtime.JitInfo.GetCompiledMethodCount() - methodsBefore - methodsInMeasured);
+        // Methods compiled (tier 0 or tier 1) while the measured rounds ran: near 0 once tiering has settled.
+        Program.Report("combat_methods_compiled_measured", methodsInMeasured);
         Program.Report("frame_alloc_bytes", frames == 0 ? 0 : (double)bytes / frames);
         Program.Report("frames_per_second", seconds == 0 ? 0 : frames / seconds);
     }

@@ -4,17 +4,33 @@ namespace Wyrmhold.Bench;
 
 /// <summary>
 /// Drawing a fight: the real app in a 540 x 960 window (under xvfb-run when there is no display) shows a prepared
-/// fight (ten dragons against a running wave)
-/// for a number of frames and reports its draw calls, texts marshalled and texture switches per frame, averaged
-/// over its last 120 frames, and the frames it showed per second over its last 300.
+/// fight (ten dragons against a running wave) for a number of frames and reports its draw calls, texts marshalled
+/// and texture switches per frame, averaged over its last 120 frames, and the time its frames take
+/// (WYRMHOLD_REPORT_FRAMES: input, step and drawing, not the sleep to the next frame) as median, 99th percentile
+/// and maximum over the fight after its first two seconds. Two runs: drawing as fast as it can
+/// (<c>draw_uncapped_*</c>, the frame's own cost with nothing else waiting) and at the 60 frames a second of play.
+/// A mean frame rate is not reported: capped at 60, it cannot show a spike.
 /// </summary>
 public static class DrawBench
 {
-    static readonly string[] Figures = { "draw_calls", "text_marshals", "texture_switches", "fps" };
+    static readonly string[] Counters = { "draw_calls", "text_marshals", "texture_switches" };
+    static readonly string[] Times = { "play_frames", "play_frame_ms_median", "play_frame_ms_p99", "play_frame_ms_max" };
 
     public static void Run(string[] args)
     {
         string frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f.ToString() : "1500";
+        var uncapped = RunApp(frames, uncapped: true);
+        foreach (var name in Counters)
+            if (uncapped.TryGetValue(name, out double v)) Program.Report(name, v);
+        foreach (var name in Times)
+            if (uncapped.TryGetValue(name, out double v)) Program.Report("draw_uncapped_" + name[5..], v);
+        var capped = RunApp(frames, uncapped: false);
+        foreach (var name in Times)
+            if (capped.TryGetValue(name, out double v)) Program.Report("draw_60fps_" + name[5..], v);
+    }
+
+    static Dictionary<string, double> RunApp(string frames, bool uncapped)
+    {
         var dir = Directory.CreateTempSubdirectory("wyrmhold-draw").FullName;
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -26,6 +42,9 @@ public static class DrawBench
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Wyrmhold.dll"), "--stage", "fight", "--frames", frames, "--window-size", "540x960", "--data-dir", dir })
             psi.ArgumentList.Add(a);
         psi.Environment["WYRMHOLD_REPORT_DRAW"] = "1";
+        psi.Environment["WYRMHOLD_REPORT_FRAMES"] = "1";
+        psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
+        if (uncapped) psi.Environment["WYRMHOLD_UNCAPPED"] = "1";
         var found = new Dictionary<string, double>();
         try
         {
@@ -36,15 +55,15 @@ public static class DrawBench
             foreach (var line in output.Split('\n'))
             {
                 int colon = line.IndexOf(": ", StringComparison.Ordinal);
-                if (colon > 0 && Array.IndexOf(Figures, line[..colon]) >= 0
+                if (colon > 0 && (Array.IndexOf(Counters, line[..colon]) >= 0 || Array.IndexOf(Times, line[..colon]) >= 0)
                     && double.TryParse(line[(colon + 2)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double v))
                     found[line[..colon]] = v;
+                if (line.StartsWith("worst_frame_", StringComparison.Ordinal)) Console.Error.WriteLine("draw" + (uncapped ? " (uncapped)" : "") + ": " + line);
             }
             if (found.Count == 0) Console.Error.WriteLine("draw: the app reported nothing: " + err.Result.Trim());
         }
         catch (Exception e) { Console.Error.WriteLine("draw: " + e.Message); }
         finally { try { Directory.Delete(dir, true); } catch { } }
-        foreach (var name in Figures)
-            if (found.TryGetValue(name, out double v)) Program.Report(name, v);
+        return found;
     }
 }

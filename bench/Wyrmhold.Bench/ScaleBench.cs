@@ -14,7 +14,11 @@ namespace Wyrmhold.Bench;
 /// board, so nobody dies), and the frame in which 1,000 of them die at once. Each figure is the median of
 /// several repeats after a warm-up, with the spread (max - min) beside it. <c>scale_frame_us</c> is the whole
 /// headless frame; <c>scale_update_us</c> its update step alone (every component's frame hook and what the
-/// hooks call; no layout, input, routines, tweens or drawing).
+/// hooks call; no layout, input, routines, tweens or drawing). <c>scale_drawn_frame_us</c> is the frame with
+/// the scene drawn as well, into a backend that only counts (the walk, sorting and culling of what is drawn,
+/// without a rasteriser), and <c>scale_drawn_sprites</c> what it drew. <c>scale_1000_kills_frame_ms</c> is the
+/// frame in which 1,000 enemies are killed the way a bullet kills one (the damage, the coins, the death puff,
+/// the counters), beside <c>scale_1000_deaths_frame_ms</c>, the frame in which 1,000 are simply destroyed.
 /// </summary>
 public static class ScaleBench
 {
@@ -80,6 +84,42 @@ public static class ScaleBench
             Program.ReportMedian($"scale_update_us_{n}_enemies", update);
             Program.Report($"scale_update_walk_{n}_enemies", engine.ActiveScene.UpdatingCount);
         }
+
+        // The crowd drawn: every enemy, its health bar and the rest of the scene through the renderer's walk.
+        var drawn = new Wyrmhold.Engine.Graphics.NullRenderBackend();
+        void DrawnStep() { host.Step(); engine.Render(drawn); }
+        foreach (int n in sizes)
+        {
+            Fill(n);
+            Program.WarmUp(DrawnStep, seconds: 1.0);
+            var perFrame = new List<double>();
+            for (int r = 0; r < Repeats; r++)
+            {
+                var sw = Stopwatch.StartNew();
+                for (int i = 0; i < Frames; i++) DrawnStep();
+                perFrame.Add(sw.Elapsed.TotalMilliseconds * 1000 / Frames);
+            }
+            Program.ReportMedian($"scale_drawn_frame_us_{n}_enemies", perFrame);
+            Program.Report($"scale_drawn_sprites_{n}_enemies", drawn.SpriteCalls + drawn.TextCalls);
+        }
+
+        // Real kills: each enemy takes a deadly hit inside one frame, as from a bullet, and dies the game's way.
+        var kills = new List<double>();
+        for (int r = 0; r < Repeats + 2; r++)
+        {
+            Fill(1000);
+            foreach (var e in enemies) e.GetComponent<EnemyBehaviour>().enemy.hp = 1;
+            var hits = enemies.Select(e => e.GetComponent<EnemyBehaviour>()).ToList();
+            enemies.Clear();
+            var sw = Stopwatch.StartNew();
+            foreach (var b in hits) b.TakeDamage(10);
+            host.Step();
+            engine.Render(drawn);
+            if (r >= 2) kills.Add(sw.Elapsed.TotalMilliseconds);
+            host.Step(60); // the puffs and coins play out before the next crowd
+        }
+        Program.ReportMedian("scale_1000_kills_frame_ms", kills);
+        Program.Report("scale_kills_left_alive", engine.ActiveScene.FindAllWithTag(EnemyBehaviour.EnemyTag).Count(g => g.ActiveInHierarchy));
 
         var deaths = new List<double>();
         for (int r = 0; r < Repeats + 2; r++)

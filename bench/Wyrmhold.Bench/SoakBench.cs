@@ -10,7 +10,8 @@ namespace Wyrmhold.Bench;
 /// <summary>
 /// Long play: the headless host with the built-in player for a number of game hours (default 8). Counts logged
 /// errors (every caught exception is logged), measures managed memory and the scene's object count after the
-/// first game hour and at the end, the resident set after ten game minutes, and checks the saved state; reports
+/// first game hour and at the end, the resident set after ten game minutes and every game minute (its growth from
+/// the first game hour to the end), and checks the saved state; reports
 /// how many eggs the player saw laid and hatched and how often it used the incubator;
 /// and the advertisement rewards the player earned, the gold fish prizes it claimed and the interstitials it saw.
 /// Also runs the determinism check over 10,000 frames.
@@ -31,14 +32,19 @@ public static class SoakBench
         long firstHour = Math.Min(total, FramesPerHour);
         long tenMinutes = FramesPerHour / 6;
         double rssMb = 0, baseMem = 0; int baseObjects = 0;
+        // Resident memory sampled every game minute; its growth is taken from the end of the first game hour on.
+        var rss = new List<double>();
+        double rssAfterFirstHour = 0;
         int stageAfterFirstHour = -1;
         var sw = Stopwatch.StartNew();
         for (long f = 1; f <= total; f++)
         {
             host.Step();
-            if (f == tenMinutes) rssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+            if (f == tenMinutes) rssMb = ResidentMb();
+            if (f % (FramesPerHour / 60) == 0) rss.Add(ResidentMb());
             if (f == firstHour)
             {
+                rssAfterFirstHour = ResidentMb();
                 baseMem = SettledMemory();
                 baseObjects = engine.ActiveScene.CountObjects();
                 stageAfterFirstHour = engine.Prefs.GetInt(Tutorial.StageKey);
@@ -69,6 +75,16 @@ public static class SoakBench
         Program.Report("soak_tutorial_stage_first_hour", stageAfterFirstHour);
         Program.Report("soak_tutorial_stage_reached", engine.Prefs.GetInt(Tutorial.StageKey));
         if (rssMb > 0) Program.Report("rss_mb", rssMb);
+        if (rss.Count > 0 && rssAfterFirstHour > 0)
+        {
+            // Not deterministic like the heap: the runtime and the C heap decide when memory goes back.
+            double end = rss[^1];
+            Program.Report("soak_rss_mb_after_first_hour", rssAfterFirstHour);
+            Program.Report("soak_rss_mb_end", end);
+            Program.Report("soak_rss_mb_max", rss.Max());
+            Program.Report("soak_rss_growth_percent", (end - rssAfterFirstHour) / rssAfterFirstHour * 100);
+            if (hours > 1) Program.Report("soak_rss_growth_mb_per_game_hour", (end - rssAfterFirstHour) / (hours - 1));
+        }
         try { Directory.Delete(dir, true); } catch { }
         Determinism();
     }
@@ -87,6 +103,20 @@ public static class SoakBench
         }
         Program.Report("determinism_frames", 10_000);
         Program.Report("determinism_equal", Play() == Play() ? 1 : 0);
+    }
+
+    /// <summary>VmRSS of this process from /proc, in MB (the working set where there is no /proc).</summary>
+    private static double ResidentMb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) / 1024.0;
+        }
+        catch (IOException) { }
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024.0 * 1024.0);
     }
 
     private static double SettledMemory()

@@ -23,7 +23,7 @@ namespace Wyrmhold.App;
 /// </summary>
 internal static class FaultInjection
 {
-    private static readonly string signalMoment = Environment.GetEnvironmentVariable("WYRMHOLD_SIGNAL_AT");
+    private static readonly string? signalMoment = Environment.GetEnvironmentVariable("WYRMHOLD_SIGNAL_AT");
     private static bool signalSent;
 
     /// <summary>Sends the asked-for signal if this is the asked-for moment.</summary>
@@ -58,15 +58,15 @@ internal static class FaultInjection
     public static void Install()
     {
         if (!int.TryParse(Environment.GetEnvironmentVariable("WYRMHOLD_KILL_AT_RENAME"), out int killAt) || killAt < 0) return;
-        string witness = Environment.GetEnvironmentVariable("WYRMHOLD_KILL_WITNESS");
+        string? witness = Environment.GetEnvironmentVariable("WYRMHOLD_KILL_WITNESS");
         if (string.IsNullOrEmpty(witness)) return;
         int renames = 0;
-        Dictionary<string, string> before = null;
+        Dictionary<string, string>? before = null;
         FileSetCommit.BeforeRename = step =>
         {
             if (step.Index == 0) before = step.Files.ToDictionary(f => f.Key, f => Hash(Path.Combine(step.Directory, f.Key)));
             if (renames++ != killAt) return;
-            var lines = step.Files.Select(f => $"{f.Key}\t{before[f.Key]}\t{Convert.ToHexString(SHA256.HashData(f.Value))}");
+            var lines = step.Files.Select(f => $"{f.Key}\t{before![f.Key]}\t{Convert.ToHexString(SHA256.HashData(f.Value))}");
             File.WriteAllLines(witness, lines);
             Process.GetCurrentProcess().Kill();
         };

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using Wyrmhold.Game.Scenes;
 
@@ -18,6 +19,8 @@ public sealed class HostOptions
     public string ContentHost;
     /// <summary>Write the whole progress to this file and exit (--export), or replace it with this file's and exit (--import).</summary>
     public string Export, Import;
+    /// <summary>--force: an export may replace a file that is not a progress file of the game.</summary>
+    public bool Force;
     /// <summary>Paint the application's icon at every size into this folder, in an icon theme's layout, and exit.</summary>
     public string RenderIcons;
     /// <summary>Write every sound as a WAV file into this directory and exit (--render-sounds).</summary>
@@ -37,6 +40,7 @@ public sealed class HostOptions
         "  --stage NAME         open a prepared scene for screenshots: " + string.Join(", ", ScreenshotStage.Stages) + "\n" +
         "  --content-host URL   read the more-games feeds from URL (default $WYRMHOLD_CONTENT_HOST, else none)\n" +
         "  --export FILE        write the whole progress (save files and settings) to FILE, then exit\n" +
+        "  --force              with --export: replace FILE even when it is not a progress file of the game\n" +
         "  --import FILE        check FILE fully, keep the progress now as a backup, put FILE's in its place, then exit\n" +
         "  --render-icons DIR   paint the application icon at every size into DIR (DIR/NxN/apps/), then exit\n" +
         "  --render-sounds DIR  write every effect, both themes and the ambient loop as WAV files into DIR, then exit\n" +
@@ -60,6 +64,7 @@ public sealed class HostOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--force": o.Force = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--data-dir":
@@ -124,6 +129,7 @@ public sealed class HostOptions
             }
         }
         if (o.Export != null && o.Import != null) { error = "--export and --import cannot be used together"; return null; }
+        if (o.Force && o.Export == null) { error = "--force goes with --export"; return null; }
         return o;
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using Wyrmhold.App.Backend;
 using Wyrmhold.Engine;
@@ -37,6 +38,11 @@ public static class Program
         if (!options.Headless && options.Export == null && options.Import == null) StartupJitProfile.Start(StartupJitProfile.WindowProfile);
         // A prepared scene must never write over the player's own progress.
         string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
+        if (dataPath == null)
+        {
+            Console.Error.WriteLine("wyrmhold: HOME is not set, so there is no folder to keep your progress in: set HOME, or choose a folder with --data-dir DIR");
+            return 2;
+        }
         // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
         var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string lockProblem);
         if (outcome == DataDirectoryLock.Outcome.HeldElsewhere)
@@ -44,7 +50,13 @@ public static class Program
             Console.Error.WriteLine($"wyrmhold: the game is already running with the data directory {Path.GetFullPath(dataPath)}");
             return 4;
         }
-        if (outcome == DataDirectoryLock.Outcome.Failed) EngineLog.Warn(lockProblem);
+        if (outcome == DataDirectoryLock.Outcome.Failed)
+        {
+            // Without the lock a second copy could write the same files: better not to start than to lose progress.
+            Console.Error.WriteLine($"wyrmhold: {lockProblem}; without it another copy of the game could write the same files. "
+                + "Let the file be written (or remove it), or choose another folder with --data-dir");
+            return 5;
+        }
         using var heldLock = dataLock;
         FaultInjection.Install();
         var data = new DataDirectory(dataPath);
@@ -54,7 +66,7 @@ public static class Program
         if (!data.CanWrite) EngineLog.Warn($"cannot save: the data directory {data.Path} is not writable; progress will not be kept");
         FaultInjection.Moment("data", signals);
         // An export or import is one short commit: a signal lets it finish, and its own outcome is the exit code.
-        if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion);
+        if (options.Export != null) return ProgressCommands.Export(data, options.Export, AppVersion, options.Force);
         if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
         // Asked to end before the game began: nothing was built, so nothing is saved or written.
         if (signals.Received) return 0;
@@ -189,6 +201,7 @@ public static class Program
         while (true)
         {
             var loopStart = clock.Elapsed;
+            FrameReport.FrameStarted();
             var state = input.Read();
             if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }
             var mode = FramePacing.Of(state.HasFocus, state.Minimised);
@@ -212,12 +225,14 @@ public static class Program
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(frame, signals);
+            FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
             if (lastFrame) break;
             var rest = FramePacing.SleepAfter(mode, clock.Elapsed - loopStart);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
         engine.Quit();
+        FrameReport.Print();
         if (keepPlacement) window.Placement()?.Save(data.Path);
         // The return notifications are handed to the desktop before the process ends.
         engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);

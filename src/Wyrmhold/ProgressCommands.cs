@@ -1,3 +1,4 @@
+#nullable disable
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game;
 
@@ -11,7 +12,7 @@ namespace Wyrmhold.App;
 /// </summary>
 public static class ProgressCommands
 {
-    public static int Export(DataDirectory data, string file, string appVersion)
+    public static int Export(DataDirectory data, string file, string appVersion, bool force = false)
     {
         var archive = ProgressArchive.FromDirectory(data, DateTime.UtcNow, appVersion);
         if (archive == null)
@@ -19,9 +20,9 @@ public static class ProgressCommands
             Console.Error.WriteLine($"wyrmhold: nothing to export: {data.Path} holds no saved game");
             return 1;
         }
-        if (!ProgressFile.Write(file, archive, out string path, out string problem))
+        if (!ProgressFile.Write(file, archive, out string path, out string problem, data, replace: force, fromCommandLine: true))
         {
-            Console.Error.WriteLine($"wyrmhold: not exported: {problem}");
+            Console.Error.WriteLine($"wyrmhold: not exported: {problem}{(problem.Contains("already exists") ? " (or add --force to replace it)" : "")}");
             return 1;
         }
         Console.WriteLine($"wyrmhold: exported the progress of {data.Path} (level {archive.Level}) to {path}");
@@ -30,7 +31,7 @@ public static class ProgressCommands
 
     public static int Import(DataDirectory data, string file, string appVersion)
     {
-        var archive = ProgressFile.Open(file, out string path, out string problem);
+        var archive = ProgressFile.Open(file, appVersion, DateTime.UtcNow, out string path, out string problem, fromCommandLine: true);
         if (archive == null)
         {
             Console.Error.WriteLine($"wyrmhold: not imported: {problem}; nothing was changed");

@@ -20,7 +20,7 @@ public sealed class QuitSignals : IDisposable
     private readonly List<PosixSignalRegistration> registrations = new();
     private readonly object gate = new();
     private volatile bool received;
-    private EngineCore engine;
+    private EngineCore? engine;
 
     public QuitSignals()
     {

@@ -17,7 +17,7 @@ public static class ServiceSettings
     /// <summary>How long the quitting window waits for the notification timers to be handed over.</summary>
     public static readonly TimeSpan NotificationFlushLimit = TimeSpan.FromSeconds(8);
 
-    public static string ContentHost(HostOptions o) => o.ContentHost ?? NonEmpty(Environment.GetEnvironmentVariable(ContentHostVariable));
+    public static string? ContentHost(HostOptions o) => o.ContentHost ?? NonEmpty(Environment.GetEnvironmentVariable(ContentHostVariable));
 
     public static void Apply(PlatformServices platform)
     {
@@ -36,5 +36,5 @@ public static class ServiceSettings
         platform.Notifications = new Notifications.SystemdNotifications(dataDirectory);
     }
 
-    private static string NonEmpty(string s) => string.IsNullOrWhiteSpace(s) ? null : s.Trim();
+    private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s.Trim();
 }

@@ -13,7 +13,7 @@ namespace Wyrmhold.App;
 /// </summary>
 public static class StartupReport
 {
-    private static readonly string asked = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_STARTUP");
+    private static readonly string? asked = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_STARTUP");
     private static readonly bool on = asked is "1" or "phases";
 
     /// <summary>Whether the phases of the start are to be reported as well.</summary>

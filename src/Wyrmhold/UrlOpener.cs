@@ -42,14 +42,14 @@ public sealed class UrlOpener
     public bool Open(string url) => OpenAndWatch(url) != null;
 
     /// <summary>As <see cref="Open"/>, returning the worker that watches the opener (null when nothing was started).</summary>
-    public Task OpenAndWatch(string url)
+    public Task? OpenAndWatch(string url)
     {
         if (!policy.IsAllowed(url))
         {
             EngineLog.WarnOnce("refused-open:" + url, $"refused to open an address that is not http, https or {policy.StorePrefix}");
             return null;
         }
-        Process p;
+        Process? p;
         try
         {
             p = Process.Start(StartInfo(url));
@@ -77,7 +77,7 @@ public sealed class UrlOpener
             if (p.ExitCode == 0) return;
             // A program the opener started may hold its output open; the reason is read for a moment only.
             await Task.WhenAny(err, Task.Delay(TimeSpan.FromSeconds(2))).ConfigureAwait(false);
-            string why = err.IsCompletedSuccessfully
+            string? why = err.IsCompletedSuccessfully
                 ? err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault()
                 : null;
             EngineLog.WarnOnce("no-handler:" + scheme,

@@ -9,11 +9,11 @@ public class AtlasPixelsTests
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int i = (y * w + x) * 4;
-            px[i] = (byte)x; px[i + 1] = (byte)y; px[i + 2] = 7; px[i + 3] = (byte)(100 + x + 10 * y);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                px[i] = (byte)x; px[i + 1] = (byte)y; px[i + 2] = 7; px[i + 3] = (byte)(100 + x + 10 * y);
+            }
         return px;
     }
 
@@ -28,12 +28,12 @@ public class AtlasPixelsTests
         int ow = w + 2 * pad, oh = h + 2 * pad;
         Assert.Equal(ow * oh * 4, padded.Length);
         for (int y = 0; y < oh; y++)
-        for (int x = 0; x < ow; x++)
-        {
-            int sx = Math.Clamp(x - pad, 0, w - 1), sy = Math.Clamp(y - pad, 0, h - 1);
-            for (int k = 0; k < 4; k++)
-                Assert.Equal(src[(sy * w + sx) * 4 + k], padded[(y * ow + x) * 4 + k]);
-        }
+            for (int x = 0; x < ow; x++)
+            {
+                int sx = Math.Clamp(x - pad, 0, w - 1), sy = Math.Clamp(y - pad, 0, h - 1);
+                for (int k = 0; k < 4; k++)
+                    Assert.Equal(src[(sy * w + sx) * 4 + k], padded[(y * ow + x) * 4 + k]);
+            }
     }
 
     public static TheoryData<RectF, RectF> SourceCases => new()

@@ -11,7 +11,7 @@ public sealed class AudioSystem
 
     public IAudioBackend Backend { get; }
 
-    public AudioSystem(IAudioBackend backend) { Backend = backend ?? new NullAudioBackend(); }
+    public AudioSystem(IAudioBackend? backend) { Backend = backend ?? new NullAudioBackend(); }
 
     public float MasterVolume
     {

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Wyrmhold.Engine.Audio;
 
 /// <summary>

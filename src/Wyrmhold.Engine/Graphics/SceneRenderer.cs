@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wyrmhold.Engine.UI;
 
 namespace Wyrmhold.Engine.Graphics;
@@ -44,6 +45,23 @@ public sealed class SceneRenderer
         canvasesDirty = false;
     }
 
+    /// <summary>Fewest world draws worth keeping as a picture: below this a copy of the window costs more.</summary>
+    public const int MinLayerCalls = 2;
+
+    // The world's draws of this frame and the last, and those the kept layer was made from.
+    private LayerRecorder current = new(), previous = new();
+    private readonly LayerRecorder kept = new();
+    private Vector2 keptSize;
+    private int growFrames;
+
+    /// <summary>Frames the draws just above the kept layer must stand still before it is made again to take them in.</summary>
+    public const int GrowAfterFrames = 30;
+
+    /// <summary>Times the kept layer was made (a first time, or again after what it shows changed).</summary>
+    public int LayerBuilds { get; private set; }
+    /// <summary>World draws that came from the kept layer in the last frame (0: none was used).</summary>
+    public int LayerCalls { get; private set; }
+
     public void Draw(IRenderBackend backend, Camera2D camera)
     {
         backend.BeginFrame(ClearColour);
@@ -51,14 +69,63 @@ public sealed class SceneRenderer
         // list is nearly sorted already.
         var list = sprites.Items;
         InsertionSort(list, spriteOrder);
-        for (int i = 0; i < list.Count; i++)
-        {
-            var s = list[i];
-            if (s.IsActiveAndEnabled) s.Draw(backend, camera);
-        }
+        if (backend is ILayerCacheBackend layers) DrawWorldLayered(backend, layers, camera, list);
+        else
+            for (int i = 0; i < list.Count; i++)
+            {
+                var s = list[i];
+                if (s.IsActiveAndEnabled) s.Draw(backend, camera);
+            }
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Draw(backend, camera);
         backend.EndFrame();
+    }
+
+    /// <summary>
+    /// The world's draws are recorded first. The longest run of them from the bottom that is the same as in the
+    /// frame before (the backdrop, the path, the board under the moving things) is kept as a picture the window's
+    /// size and copied in, instead of filling each of its layers again; the draws above it follow as usual. The
+    /// picture is made again when a draw in it changes (and that change has held for a frame), or the window's
+    /// size does.
+    /// </summary>
+    private void DrawWorldLayered(IRenderBackend backend, ILayerCacheBackend layers, Camera2D camera, List<SpriteRenderer> list)
+    {
+        current.Target = backend;
+        current.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (s.IsActiveAndEnabled) s.Draw(current, camera);
+        }
+        int usable = current.FirstClip();
+        var size = backend.WindowSize;
+        if (size != keptSize) { layers.ForgetLayer(); kept.Clear(); keptSize = size; }
+        int from = 0;
+        int still = current.CommonPrefix(previous, usable);
+        // More has stood still above the kept layer for a while (a slot unlocked and its lock gone): it grows.
+        growFrames = kept.Count > 0 && still > kept.Count ? growFrames + 1 : 0;
+        if (kept.Count > 0 && kept.CommonPrefix(current, usable) == kept.Count && growFrames < GrowAfterFrames)
+        {
+            layers.DrawLayer();
+            from = kept.Count;
+        }
+        else
+        {
+            growFrames = 0;
+            if (still >= MinLayerCalls && layers.BeginLayer(ClearColour))
+            {
+                current.Replay(backend, 0, still);
+                layers.EndLayer();
+                kept.CopyFrom(current, still);
+                LayerBuilds++;
+                layers.DrawLayer();
+                from = still;
+            }
+            else kept.Clear();
+        }
+        LayerCalls = from;
+        current.Replay(backend, from, current.Count);
+        (previous, current) = (current, previous);
     }
 
     /// <summary>Stable, allocation-free and linear on the nearly sorted lists a frame sees.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Graphics;
@@ -39,7 +38,7 @@ public sealed class EngineCore
     private bool focused = true, minimised;
 
     /// <summary>The engine of the running host (components reach theirs through their scene).</summary>
-    public static EngineCore Current { get; set; }
+    public static EngineCore? Current { get; set; }
 
     public FrameClock Clock { get; } = new();
     public RoutineRunner Routines { get; }
@@ -56,8 +55,8 @@ public sealed class EngineCore
     public SceneManager Scenes { get; }
     public IWallClock WallClock { get; set; } = new SystemWallClock();
     public RandomSource Random { get; set; } = new();
-    public DataDirectory Data { get; set; }
-    public PreferenceStore Prefs { get; set; }
+    public DataDirectory? Data { get; set; }
+    public PreferenceStore? Prefs { get; set; }
     public PlatformServices Platform { get; } = new();
     /// <summary>Pointer gestures the game queues itself (a scripted player); they win over the host's pointer.</summary>
     public InputOverride InputOverride { get; } = new();
@@ -85,7 +84,7 @@ public sealed class EngineCore
     public bool HasFocus => focused;
     public int TargetFrameRate = 60;
 
-    public EngineCore(IAudioBackend audio = null)
+    public EngineCore(IAudioBackend? audio = null)
     {
         Routines = new RoutineRunner(Clock);
         Repeats = new RepeatRunner(Clock);
@@ -97,7 +96,7 @@ public sealed class EngineCore
         Current = this;
     }
 
-    public GameScene ActiveScene => Scenes.Active;
+    public GameScene? ActiveScene => Scenes.Active;
 
     /// <summary>
     /// Time spent in step (4) of the frames so far (the components' frame hooks and what they call), in
@@ -202,7 +201,7 @@ public sealed class EngineCore
     }
 
     /// <summary>Extra work to run when the application quits (after the components' quit hooks).</summary>
-    public event Action QuitHandlers;
+    public event Action? QuitHandlers;
 
     internal void RegisterAnimator(Animator a, bool add)
     {
@@ -215,7 +214,7 @@ public sealed class EngineCore
         int n = list.Count;
         if (animatorSnapshot.Length < n) animatorSnapshot = new Animator[Math.Max(n, animatorSnapshot.Length * 2)];
         list.CopyTo(animatorSnapshot);
-        for (int i = 0; i < n; i++) { var a = animatorSnapshot[i]; animatorSnapshot[i] = null; a.Advance(); }
+        for (int i = 0; i < n; i++) { var a = animatorSnapshot[i]; animatorSnapshot[i] = null!; a.Advance(); }
     }
 
     // Copies ---------------------------------------------------------------------------------------------------
@@ -225,10 +224,10 @@ public sealed class EngineCore
     /// active scene's root). References inside the copied tree point into the copy. If the copy is shown, its
     /// created and enabled hooks run before this returns.
     /// </summary>
-    public GameObject Instantiate(GameObject original, GameObject parent = null) =>
+    public GameObject Instantiate(GameObject original, GameObject? parent = null) =>
         ObjectCopier.Copy(original, parent, parent?.Scene ?? Scenes.Active);
 
-    public GameObject Instantiate(GameObject original, System.Numerics.Vector2 position, GameObject parent = null)
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector2 position, GameObject? parent = null)
     {
         var copy = ObjectCopier.Copy(original, parent, parent?.Scene ?? Scenes.Active, position);
         return copy;

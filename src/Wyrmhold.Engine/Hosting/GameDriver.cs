@@ -14,7 +14,7 @@ public sealed class GameDriver
 {
     public HeadlessHost Host { get; }
     public EngineCore Engine => Host.Engine;
-    public GameScene Scene => Host.Engine.ActiveScene;
+    public GameScene? Scene => Host.Engine.ActiveScene;
 
     public GameDriver(HeadlessHost host) { Host = host; }
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Input;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using System.Text;
 using System.Text.Json;

@@ -18,7 +18,9 @@ namespace Wyrmhold.Engine.Input;
 /// <para>
 /// The focus shows (<see cref="Visible"/>) from the first navigation key on and hides at the next move or press of
 /// the mouse. A focused control that goes away (hidden, covered) hands the focus to the last one focused before it
-/// that can still be reached, else to the first in reading order, so closing a panel returns it to what opened it.
+/// that can still be reached, else to the one nearest the middle, so closing a panel returns it to what opened it;
+/// a control the focus came to by itself takes no Enter for <see cref="AppearGuard"/> seconds (it was meant for
+/// what was there before).
 /// </para>
 /// </summary>
 public sealed class FocusNavigator
@@ -101,9 +103,16 @@ public sealed class FocusNavigator
         if (any || !Visible) return;
         // A focus that went away moves on at once; with nothing to go to, it looks again every few frames (a panel
         // still sliding in) rather than walk the screen at every frame.
+        var was = current;
         if (current != null) { if (!Reachable(current, false)) Recover(); }
         else if (++framesWithout >= RetryFrames) { framesWithout = 0; Recover(); }
+        // A panel that opened took the focus: an Enter meant for what was there before must not press it.
+        if (current != null && current != was) guardUntil = engine.Clock.RealTime + AppearGuard;
     }
+
+    /// <summary>Real seconds a control the focus moved to by itself (a panel opened) ignores Enter and Space.</summary>
+    public float AppearGuard = 0.35f;
+    private double guardUntil;
 
     private const int RetryFrames = 6;
     private int framesWithout;
@@ -119,7 +128,7 @@ public sealed class FocusNavigator
         bool curOk = cur != null && Reachable(cur, false);
         if (key is InputKey.Enter or InputKey.Space)
         {
-            if (wasVisible && curOk) { Press(cur); return; }
+            if (wasVisible && curOk) { if (engine.Clock.RealTime >= guardUntil) Press(cur); return; }
             var wide = ScreenWide();
             if (wide != null) { Press(wide); return; }
             if (!curOk) Recover();
@@ -163,9 +172,9 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// The focus went away (or shows for the first time): back to the latest reachable one before it, else the one
-    /// nearest the middle of the window (the first or last in reading order for Tab and Shift+Tab). Controls marked
-    /// <see cref="Focusable.NeverFirst"/> are passed over.
+    /// The focus went away (or shows for the first time): back to the latest reachable one before it, else a control
+    /// marked <see cref="Focusable.First"/>, else the one nearest the middle of the window (the first or last in
+    /// reading order for Tab and Shift+Tab). Controls marked <see cref="Focusable.NeverFirst"/> are passed over.
     /// </summary>
     private void Recover(InputKey key = InputKey.None)
     {
@@ -189,10 +198,14 @@ public sealed class FocusNavigator
         {
             var middle = engine.Camera.Viewport.Center;
             float best = float.MaxValue;
+            bool bestFirst = false;
             foreach (var (go, r) in ordered)
             {
+                if (NeverFirst(go)) continue;
+                bool first = go.GetComponent<Focusable>() is { First: true };
+                if (bestFirst && !first) continue;
                 float d = Vector2.DistanceSquared(r.Center, middle);
-                if (d < best && !NeverFirst(go)) { best = d; pick = go; }
+                if (first && !bestFirst || d < best) { best = d; pick = go; bestFirst = first; }
             }
         }
         if (pick == null) { current = null; return; }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Wyrmhold.Engine.Input;
@@ -68,7 +67,7 @@ public sealed class InputEvents
     public void Clear() { pointer.Clear(); keys.Clear(); chars.Clear(); }
 
     /// <summary>Copies <paramref name="other"/>'s entries into this one (this one is cleared first).</summary>
-    public void CopyFrom(InputEvents other)
+    public void CopyFrom(InputEvents? other)
     {
         Clear();
         if (other == null) return;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Wyrmhold.Engine.Input;
@@ -25,7 +24,7 @@ public struct InputState
     /// router plays every pointer entry, so a press and release inside one frame is a click; the keys are read
     /// through <see cref="EngineCore.KeyPresses"/>.
     /// </summary>
-    public InputEvents Events;
+    public InputEvents? Events;
     /// <summary>The game controller as it is this frame (not connected: nothing).</summary>
     public GamepadState Pad;
 }

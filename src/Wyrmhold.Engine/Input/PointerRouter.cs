@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using System.Reflection;
 using Wyrmhold.Engine.Graphics;
@@ -27,13 +26,13 @@ public sealed class PointerRouter
     private readonly PointerEvent ev = new();
     private readonly List<IPointerHandler> scratch = new();
     private static readonly Dictionary<Type, bool> dragCapable = new();
-    private GameObject pressObject, dragObject;
+    private GameObject? pressObject, dragObject;
     private bool pressOnWorld, held, cancelled;
     private Vector2 lastPosition;
     private int nextRegistration;
     // What lay under the pointer at the start of the last frame, where the pointer was then, and the element that
     // appeared under the still pointer with the real time until which it takes no press.
-    private GameObject hover, guarded;
+    private GameObject? hover, guarded;
     private Vector2 hoverPosition;
     private double guardUntil;
 
@@ -43,7 +42,7 @@ public sealed class PointerRouter
     public Vector2 Position { get; private set; }
     public bool Held => held;
     /// <summary>The object being pressed or dragged, if any.</summary>
-    public GameObject PressedObject => pressObject;
+    public GameObject? PressedObject => pressObject;
 
     internal void AddTarget(PointerTarget t) { t.registration = nextRegistration++; targets.Add(t); }
     internal void RemoveTarget(PointerTarget t) => targets.Remove(t);
@@ -113,7 +112,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>Whether <paramref name="go"/> appeared under the still pointer too recently to take a press.</summary>
-    private bool Guarded(GameObject go) =>
+    private bool Guarded(GameObject? go) =>
         go != null && guarded != null && engine.Clock.RealTime < guardUntil && (go == guarded || go.IsChildOf(guarded) || guarded.IsChildOf(go));
 
     private void Fill(Vector2 screen)
@@ -126,10 +125,10 @@ public sealed class PointerRouter
     }
 
     /// <summary>The object under a window point that would get a press, and whether it is a world object.</summary>
-    public GameObject Pick(Vector2 screen, out bool world) => Pick(screen, out world, null);
+    public GameObject? Pick(Vector2 screen, out bool world) => Pick(screen, out world, null);
 
     /// <summary>As <see cref="Pick(Vector2, out bool)"/>, looking through <paramref name="ignore"/> and its children.</summary>
-    private GameObject Pick(Vector2 screen, out bool world, GameObject ignore)
+    private GameObject? Pick(Vector2 screen, out bool world, GameObject? ignore)
     {
         world = false;
         var canvases = engine.Renderer.CanvasesTopFirst();
@@ -139,7 +138,7 @@ public sealed class PointerRouter
             if (hit != null) return hit;
         }
         var w = engine.Camera.ScreenToWorld(screen);
-        PointerTarget best = null;
+        PointerTarget? best = null;
         foreach (var t in targets.Items)
         {
             if (!t.IsActiveAndEnabled || !t.Contains(w)) continue;
@@ -263,7 +262,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>Nearest object from <paramref name="go"/> upwards with a pointer handler (that drags, if asked).</summary>
-    private static GameObject HandlerObject(GameObject go, bool forDrag)
+    private static GameObject? HandlerObject(GameObject? go, bool forDrag)
     {
         for (var g = go; g != null; g = g.Parent)
         {
@@ -290,7 +289,7 @@ public sealed class PointerRouter
         }
     }
 
-    private void Send(GameObject go, string hook, Action<IPointerHandler, PointerEvent> call)
+    private void Send(GameObject? go, string hook, Action<IPointerHandler, PointerEvent> call)
     {
         if (go == null) return;
         scratch.Clear();

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics.CodeAnalysis;
 using Wyrmhold.Engine.Timing;
 
@@ -19,7 +18,7 @@ namespace Wyrmhold.Engine.Scene;
 [DynamicallyAccessedMembers(FrameHooks.Members | ObjectCopier.Members)]
 public abstract class Component : EngineObject
 {
-    internal GameObject gameObject;
+    internal GameObject gameObject = null!;
     private bool enabled = true;
     internal bool created, liveEnabled, started, live;
     internal int order;
@@ -27,7 +26,7 @@ public abstract class Component : EngineObject
     internal readonly bool hasFrameHook;
     /// <summary>In the update walk of <see cref="updatingIn"/> (shown, with a frame hook).</summary>
     internal bool updating;
-    internal GameScene updatingIn;
+    internal GameScene? updatingIn;
     /// <summary>Routines and repeating calls this component owns, so destroying it skips their lists when it has none.</summary>
     internal int routineCount, repeatCount;
 
@@ -35,8 +34,8 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => gameObject;
     public Transform Transform => gameObject.Transform;
-    public GameScene Scene => gameObject?.Scene;
-    public EngineCore Engine => gameObject?.Scene?.Engine ?? EngineCore.Current;
+    public GameScene? Scene => gameObject?.Scene;
+    public EngineCore Engine => gameObject?.Scene?.Engine ?? EngineCore.Current!;
 
     public bool Enabled
     {
@@ -126,7 +125,7 @@ public abstract class Component : EngineObject
     /// <summary>Resets the engine's per-instance state on a fresh copy.</summary>
     internal void ResetForCopy()
     {
-        gameObject = null; created = false; liveEnabled = false; started = false; live = false; destroyed = false;
+        gameObject = null!; created = false; liveEnabled = false; started = false; live = false; destroyed = false;
         updating = false; updatingIn = null; routineCount = 0; repeatCount = 0;
     }
 
@@ -152,8 +151,8 @@ public abstract class Component : EngineObject
 
     // Conveniences -----------------------------------------------------------------------------------------
 
-    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeHidden = false) where T : class => gameObject.GetComponentInChildren<T>(includeHidden);
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeHidden = false) where T : class => gameObject.GetComponentInChildren<T>(includeHidden);
 
     /// <summary>Removes an object (with everything under it) at the end of this frame.</summary>
     public static void Destroy(GameObject obj) => obj?.Scene?.Destroy(obj);

@@ -7,5 +7,5 @@ namespace Wyrmhold.Engine.Scene;
 internal interface ICopiedWithObject
 {
     /// <param name="copyValue">Copies or remaps one field value the way the copier does for component fields.</param>
-    object CopyForCopiedObject(Func<object, object> copyValue);
+    object CopyForCopiedObject(Func<object?, object?> copyValue);
 }

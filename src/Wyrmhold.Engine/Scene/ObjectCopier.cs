@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
@@ -19,7 +18,7 @@ internal static class ObjectCopier
 
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static GameObject Copy(GameObject original, GameObject parent, GameScene scene, Vector2? position = null)
+    public static GameObject Copy(GameObject original, GameObject? parent, GameScene? scene, Vector2? position = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, map);
@@ -117,13 +116,13 @@ internal static class ObjectCopier
             }
             case IList l when IsOf(v, typeof(List<>)):
             {
-                var nl = (IList)Activator.CreateInstance(v.GetType());
+                var nl = (IList)Activator.CreateInstance(v.GetType())!;
                 foreach (var e in l) nl.Add(e == null ? null : CopyValue(e, map));
                 return nl;
             }
             case IDictionary dict when IsOf(v, typeof(Dictionary<,>)):
             {
-                var nd = (IDictionary)Activator.CreateInstance(v.GetType());
+                var nd = (IDictionary)Activator.CreateInstance(v.GetType())!;
                 foreach (DictionaryEntry e in dict) nd[e.Key] = e.Value == null ? null : CopyValue(e.Value, map);
                 return nd;
             }
@@ -151,6 +150,6 @@ internal static class ObjectCopier
             }
             else outList[i] = item;
         }
-        return changed ? Delegate.Combine(outList) : d;
+        return changed ? Delegate.Combine(outList)! : d;
     }
 }

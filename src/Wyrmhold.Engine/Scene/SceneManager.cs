@@ -1,13 +1,12 @@
-#nullable disable
 namespace Wyrmhold.Engine.Scene;
 
 /// <summary>A scene the game can load: its build position, its name and the code that builds it.</summary>
 public sealed class SceneDefinition
 {
-    public string Name;
-    public Action<GameScene> Build;
+    public string Name = "";
+    public Action<GameScene> Build = null!;
     /// <summary>Work that may run in the background before the scene can be built (0..1 progress; null = none).</summary>
-    public Func<float> PreloadProgress;
+    public Func<float>? PreloadProgress;
 }
 
 /// <summary>
@@ -32,7 +31,7 @@ public sealed class SceneManager
 {
     private readonly EngineCore engine;
     private readonly List<SceneDefinition> build = new();
-    private SceneLoad pending;
+    private SceneLoad? pending;
     private int pendingImmediate = -1;
 
     /// <summary>Frames a background load takes at least, so a loading screen is seen to move.</summary>
@@ -40,17 +39,18 @@ public sealed class SceneManager
 
     public SceneManager(EngineCore engine) { this.engine = engine; }
 
-    public GameScene Active { get; private set; }
+    public GameScene? Active { get; private set; }
     public int Count => build.Count;
 
     public int Register(SceneDefinition def) { build.Add(def); return build.Count - 1; }
 
-    public SceneDefinition Get(int index) => index >= 0 && index < build.Count ? build[index] : null;
+    public SceneDefinition? Get(int index) => index >= 0 && index < build.Count ? build[index] : null;
 
     /// <summary>Builds the scene now and makes it active (a first scene, or a test).</summary>
     public GameScene LoadNow(int index)
     {
         var def = Get(index) ?? throw new ArgumentOutOfRangeException(nameof(index));
+        Hosting.FrameNotes.Note("scene build (" + def.Name + ")");
         var kept = Active?.TearDown() ?? new List<GameObject>();
         var scene = new GameScene(def.Name, engine) { BuildIndex = index };
         Active = scene;

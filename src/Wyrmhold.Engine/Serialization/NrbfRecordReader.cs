@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 
@@ -16,7 +15,7 @@ public static class NrbfRecordReader
     private static readonly int[,] noMatrix = new int[0, 0];
 
     /// <summary>The stream's root record, or null when <paramref name="data"/> is not one complete, valid stream.</summary>
-    public static SerializationRecord TryDecode(byte[] data)
+    public static SerializationRecord? TryDecode(byte[] data)
     {
         if (data == null || data.Length == 0 || !NrbfDecoder.StartsWithPayloadHeader(data))
             return null;
@@ -36,7 +35,7 @@ public static class NrbfRecordReader
     }
 
     /// <summary>True when <paramref name="record"/> is a class record named <paramref name="className"/> (namespace ignored).</summary>
-    public static bool IsClass(SerializationRecord record, string className)
+    public static bool IsClass([NotNullWhen(true)] SerializationRecord? record, string className)
     {
         if (record is not ClassRecord || className == null)
             return false;
@@ -54,7 +53,7 @@ public static class NrbfRecordReader
     /// The root class record of <paramref name="data"/> when the stream is valid and its root is a class named
     /// <paramref name="expectedClassName"/> (namespace ignored); otherwise null.
     /// </summary>
-    public static ClassRecord TryReadClass(byte[] data, string expectedClassName)
+    public static ClassRecord? TryReadClass(byte[] data, string expectedClassName)
     {
         var root = TryDecode(data);
         return IsClass(root, expectedClassName) ? (ClassRecord)root : null;
@@ -63,7 +62,7 @@ public static class NrbfRecordReader
     public static bool TryGetDouble(ClassRecord record, string member, out double value)
     {
         value = 0;
-        if (!TryGetPrimitive(record, member, out object raw) || raw is not double d)
+        if (!TryGetPrimitive(record, member, out object? raw) || raw is not double d)
             return false;
         value = d;
         return true;
@@ -72,7 +71,7 @@ public static class NrbfRecordReader
     public static bool TryGetInt32(ClassRecord record, string member, out int value)
     {
         value = 0;
-        if (!TryGetPrimitive(record, member, out object raw) || raw is not int i)
+        if (!TryGetPrimitive(record, member, out object? raw) || raw is not int i)
             return false;
         value = i;
         return true;
@@ -82,7 +81,7 @@ public static class NrbfRecordReader
     /// Reads a one-dimensional int array member. True with null for a member written as null; false when the
     /// member is missing or of another type.
     /// </summary>
-    public static bool TryGetInt32Array(ClassRecord record, string member, out int[] values)
+    public static bool TryGetInt32Array(ClassRecord record, string member, out int[]? values)
     {
         values = null;
         if (!TryGetMemberRecord(record, member, out var value))
@@ -104,7 +103,7 @@ public static class NrbfRecordReader
 
     /// <summary>Reads a two-dimensional int array member; same rules as <see cref="TryGetInt32Array"/>.</summary>
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The array asked for is int[,], which noMatrix makes sure is compiled.")]
-    public static bool TryGetInt32Matrix(ClassRecord record, string member, out int[,] values)
+    public static bool TryGetInt32Matrix(ClassRecord record, string member, out int[,]? values)
     {
         values = null;
         if (!TryGetMemberRecord(record, member, out var value))
@@ -125,14 +124,14 @@ public static class NrbfRecordReader
     }
 
     /// <summary>The int array member, or null when it is missing, null or of another type.</summary>
-    public static int[] GetInt32Array(ClassRecord record, string member) =>
+    public static int[]? GetInt32Array(ClassRecord record, string member) =>
         TryGetInt32Array(record, member, out var values) ? values : null;
 
     /// <summary>The two-dimensional int array member, or null when it is missing, null or of another type.</summary>
-    public static int[,] GetInt32Matrix(ClassRecord record, string member) =>
+    public static int[,]? GetInt32Matrix(ClassRecord record, string member) =>
         TryGetInt32Matrix(record, member, out var values) ? values : null;
 
-    private static bool TryGetPrimitive(ClassRecord record, string member, out object value)
+    private static bool TryGetPrimitive(ClassRecord record, string member, out object? value)
     {
         value = null;
         if (record == null || member == null || !record.HasMember(member))
@@ -149,14 +148,14 @@ public static class NrbfRecordReader
     }
 
     // Null value with true: the member exists and was written as a null object.
-    private static bool TryGetMemberRecord(ClassRecord record, string member, out SerializationRecord value)
+    private static bool TryGetMemberRecord(ClassRecord record, string member, out SerializationRecord? value)
     {
         value = null;
         if (record == null || member == null || !record.HasMember(member))
             return false;
         try
         {
-            object raw = record.GetRawValue(member);
+            object? raw = record.GetRawValue(member);
             if (raw is SerializationRecord r)
             {
                 value = r.RecordType == SerializationRecordType.ObjectNull ? null : r;

@@ -37,7 +37,9 @@ public sealed class DataDirectory
 
     /// <summary>
     /// The application's own folder under the user's data home: $XDG_DATA_HOME/<paramref name="applicationName"/>
-    /// when that variable holds an absolute path, else ~/.local/share/<paramref name="applicationName"/>.
+    /// when that variable holds an absolute path, else $HOME/.local/share/<paramref name="applicationName"/>.
+    /// Null when neither says where (HOME unset, empty or not absolute): the caller asks for a folder rather than
+    /// keep the progress wherever the program happened to be started.
     /// </summary>
     public static string DefaultPath(string applicationName) => DefaultPath(applicationName, Environment.GetEnvironmentVariable);
 
@@ -51,8 +53,8 @@ public sealed class DataDirectory
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, applicationName);
         string home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home))
+            return null;
         return System.IO.Path.Combine(home, ".local", "share", applicationName);
     }
 
@@ -112,7 +114,7 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return ReadOutcome.Absent;
-        if (batch != null && batch.TryGetValue(System.IO.Path.GetFileName(full), out var pending)
+        if (batch != null && TryGetBatched(System.IO.Path.GetFileName(full), out var pending)
             || InFlight(System.IO.Path.GetFileName(full), out pending))
         {
             bytes = pending;
@@ -184,10 +186,41 @@ public sealed class DataDirectory
             string fileName = System.IO.Path.GetFileName(full);
             if (!batch.ContainsKey(fileName)) batchOrder.Add(fileName);
             batch[fileName] = bytes;
+            deferred.Remove(fileName);
             return true;
         }
         WaitForWrites(); // a commit still on its way must not land over this newer file
-        return AtomicFile.WriteAllBytes(full, bytes);
+        bool written = AtomicFile.WriteAllBytes(full, bytes);
+        if (written) Know(System.IO.Path.GetFileName(full), bytes);
+        else Forget(System.IO.Path.GetFileName(full));
+        return written;
+    }
+
+    // What each file holds as far as this run knows: the bytes it last wrote there, or that the game read and
+    // found sound (NoteSound). A backup of the save just made is built from them, without reading anything back.
+    private readonly Dictionary<string, byte[]> known = new(StringComparer.Ordinal);
+
+    private void Know(string fileName, byte[] bytes) => known[fileName] = bytes;
+    private void Forget(string fileName) => known.Remove(fileName);
+
+    /// <summary>
+    /// The bytes this run last wrote to the file (or handed over in a commit), or read and declared sound with
+    /// <see cref="NoteSound"/>; false when it has done neither since the file was last deleted or set aside.
+    /// Game thread only.
+    /// </summary>
+    public bool TryGetKnown(string name, out byte[] bytes)
+    {
+        bytes = null;
+        string full = Resolve(name);
+        return full != null && known.TryGetValue(System.IO.Path.GetFileName(full), out bytes);
+    }
+
+    /// <summary>The game read these bytes from the file and found them sound: the file holds them until it is written again.</summary>
+    public void NoteSound(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string full = Resolve(name);
+        if (full != null) Know(System.IO.Path.GetFileName(full), bytes);
     }
 
     // Commits handed to the background writer, newest bytes per file, until they are on the disk.
@@ -255,7 +288,33 @@ public sealed class DataDirectory
         }
     }
 
+    /// <summary>
+    /// As <see cref="WriteAtomic"/>, but inside a batch the bytes are made only when the batch ends (or the file is
+    /// read before that): an owner that saves several times in one batch (the settings store) encodes once.
+    /// </summary>
+    public bool WriteAtomicAtBatchEnd(string name, Func<byte[]> bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string full = Resolve(name);
+        if (full == null || !CanWrite)
+            return false;
+        if (batch == null) return WriteAtomic(name, bytes());
+        string fileName = System.IO.Path.GetFileName(full);
+        if (!batch.ContainsKey(fileName)) batchOrder.Add(fileName);
+        batch[fileName] = null;
+        deferred[fileName] = bytes;
+        return true;
+    }
+
+    private bool TryGetBatched(string fileName, out byte[] bytes)
+    {
+        if (!batch.TryGetValue(fileName, out bytes)) return false;
+        if (bytes == null && deferred.Remove(fileName, out var make)) batch[fileName] = bytes = make();
+        return bytes != null;
+    }
+
     private Dictionary<string, byte[]> batch;
+    private readonly Dictionary<string, Func<byte[]>> deferred = new(StringComparer.Ordinal);
 
     /// <summary>True while a batch is gathering writes (between <see cref="BeginBatch"/> and the end of its scope).</summary>
     public bool InBatch => batch != null;
@@ -277,9 +336,12 @@ public sealed class DataDirectory
     private void EndBatch()
     {
         if (--batchDepth > 0) return;
+        foreach (var (name, make) in deferred) batch[name] = make();
+        deferred.Clear();
         var files = batchOrder.Select(n => new KeyValuePair<string, byte[]>(n, batch[n])).ToList();
         batch = null;
         batchOrder.Clear();
+        foreach (var (name, bytes) in files) Know(name, bytes);
         if (CommitInBackground) { CommitLater(files); return; }
         WaitForWrites();
         FileSetCommit.Write(Path, files);
@@ -304,6 +366,8 @@ public sealed class DataDirectory
             return false;
         if (batch != null && batch.Remove(System.IO.Path.GetFileName(full)))
             batchOrder.Remove(System.IO.Path.GetFileName(full));
+        deferred.Remove(System.IO.Path.GetFileName(full));
+        Forget(System.IO.Path.GetFileName(full));
         WaitForWrites();
         try
         {
@@ -327,6 +391,7 @@ public sealed class DataDirectory
         string full = Resolve(name);
         if (full == null)
             return false;
+        Forget(System.IO.Path.GetFileName(full));
         WaitForWrites();
         if (System.IO.Directory.Exists(full))
         {
@@ -349,7 +414,7 @@ public sealed class DataDirectory
         }
     }
 
-    private static bool ProbeWritable(string path)
+    internal static bool ProbeWritable(string path)
     {
         try
         {

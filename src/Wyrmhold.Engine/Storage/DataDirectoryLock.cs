@@ -21,8 +21,16 @@ public sealed class DataDirectoryLock : IDisposable
         Acquired,
         /// <summary>Another process holds the lock: the game is already running on this folder.</summary>
         HeldElsewhere,
-        /// <summary>No lock file could be made (a read-only folder, say); nothing here can be written either.</summary>
+        /// <summary>
+        /// The folder can be written but its lock file cannot be opened (a file the player may not write): two
+        /// copies could not be kept apart, so the game must not start on it.
+        /// </summary>
         Failed,
+        /// <summary>
+        /// The folder cannot be written at all (a read-only folder or disk): no copy can write it, so none needs
+        /// the lock. An existing lock file is still held (read-only) while it can be.
+        /// </summary>
+        ReadOnly,
     }
 
     /// <summary>
@@ -41,7 +49,7 @@ public sealed class DataDirectoryLock : IDisposable
             // FileShare.None is an flock(LOCK_EX | LOCK_NB) on Linux, which the OS refuses to a second holder; the
             // byte-range lock is the POSIX one, which still holds where the first is switched off
             // (DOTNET_SYSTEM_IO_DISABLEFILELOCKING).
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             if (!OperatingSystem.IsMacOS()) stream.Lock(0, 1); // macOS has no byte-range locks here; flock holds
         }
         catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path))
@@ -53,13 +61,16 @@ public sealed class DataDirectoryLock : IDisposable
         {
             stream?.Dispose();
             problem = $"cannot lock {path}: {e.Message}";
-            return Outcome.Failed;
+            if (DataDirectory.ProbeWritable(Path.GetDirectoryName(path)!)) return Outcome.Failed;
+            return HoldReadOnly(path, out held);
         }
         try
         {
+            // Written straight through (the stream keeps no buffer): a full disk fails here, where it is caught,
+            // and never again when the lock is released at the very end of the process.
             stream.SetLength(0);
             stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
-            stream.Flush();
+            stream.Flush(flushToDisk: false);
         }
         catch (IOException)
         {
@@ -69,10 +80,35 @@ public sealed class DataDirectoryLock : IDisposable
         return Outcome.Acquired;
     }
 
-    /// <summary>Releases the lock (the OS does it anyway when the process ends).</summary>
+    // A folder nobody can write: hold its lock file read-only if there is one, so a second copy still says so.
+    private static Outcome HoldReadOnly(string path, out DataDirectoryLock held)
+    {
+        held = null;
+        FileStream stream = null;
+        try
+        {
+            if (!File.Exists(path)) return Outcome.ReadOnly;
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, bufferSize: 0);
+            held = new DataDirectoryLock(stream);
+            return Outcome.ReadOnly;
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            stream?.Dispose();
+            return Outcome.HeldElsewhere;
+        }
+        catch (Exception e) when (AtomicFile.IsIoFault(e))
+        {
+            stream?.Dispose();
+            return Outcome.ReadOnly;
+        }
+    }
+
+    /// <summary>Releases the lock (the OS does it anyway when the process ends). Never throws.</summary>
     public void Dispose()
     {
-        stream?.Dispose();
+        try { stream?.Dispose(); }
+        catch (Exception e) when (AtomicFile.IsIoFault(e)) { }
         stream = null;
     }
 }

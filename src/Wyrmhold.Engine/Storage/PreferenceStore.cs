@@ -1,4 +1,3 @@
-#nullable disable
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>
@@ -52,6 +51,16 @@ public sealed class PreferenceStore
     public static bool IsValidFile(byte[] bytes) =>
         bytes != null && PreferenceFile.Read(bytes, new Dictionary<string, PreferenceValue>()) != PreferenceFile.ReadResult.Damaged;
 
+    /// <summary>
+    /// Encodes a small store of each kind of value and throws the bytes away, so the writer's code is compiled
+    /// before the first save needs it (call it off the frame thread; nothing is written).
+    /// </summary>
+    public static void PrepareWriter() =>
+        PreferenceFile.Write(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+        {
+            ["int"] = PreferenceValue.Of(1), ["float"] = PreferenceValue.Of(0.5f), ["string"] = PreferenceValue.Of("text"),
+        });
+
     public int Count => values.Count;
 
     public bool HasKey(string key) => values.ContainsKey(Check(key));
@@ -63,7 +72,7 @@ public sealed class PreferenceStore
         values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.String ? v.String : defaultValue;
+        values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 
@@ -119,7 +128,9 @@ public sealed class PreferenceStore
             if (Dirty) SaveWanted = true;
             return true;
         }
-        if (!directory.WriteAtomic(fileName, PreferenceFile.Write(values)))
+        // Inside a batch the values are taken now and encoded as the batch ends, once for however many saves.
+        var taken = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
+        if (!directory.WriteAtomicAtBatchEnd(fileName, () => PreferenceFile.Write(taken)))
             return false;
         Dirty = false;
         SaveWanted = false;
@@ -169,6 +180,7 @@ public sealed class PreferenceStore
             return;
         }
         Found = LoadState.Loaded;
+        if (result == PreferenceFile.ReadResult.Ok) directory.NoteSound(fileName, bytes);
         if (result == PreferenceFile.ReadResult.EntriesDropped)
         {
             EngineLog.WarnOnce("pref-dropped:" + directory.Resolve(fileName),

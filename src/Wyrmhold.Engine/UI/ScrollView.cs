@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
@@ -11,7 +10,7 @@ namespace Wyrmhold.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Component, IPointerHandler
 {
-    public UiRect Content;
+    public UiRect? Content;
     public bool Horizontal = true;
     public bool Vertical;
     public float WheelSpeed = 120f;
@@ -23,7 +22,7 @@ public sealed class ScrollView : Component, IPointerHandler
         get
         {
             if (Content == null) return Vector2.Zero;
-            var view = GameObject.GetComponent<UiRect>().LocalRect;
+            var view = GameObject.GetComponent<UiRect>()!.LocalRect;
             var c = Content.LocalRect;
             return new Vector2(MathF.Max(0, c.Width - view.Width), MathF.Max(0, c.Height - view.Height));
         }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
@@ -15,18 +14,18 @@ public sealed class Slider : Component, IPointerHandler
 {
     private float value;
     private float grabOffset;
-    public UiImage FillImage;
+    public UiImage? FillImage;
     /// <summary>The knob: its centre is kept on the track at the value (its anchors are set by the slider).</summary>
-    public UiRect Handle;
+    public UiRect? Handle;
     /// <summary>Number of equal steps between the ends (0 for a smooth slider).</summary>
     public int Steps;
     public bool Interactable = true;
-    public event Action<float> ValueChanged;
+    public event Action<float>? ValueChanged;
     /// <summary>
     /// A press on the slider, whether or not it changes the value: a knob picked up where it stands leaves the value
     /// as it was, yet the player has answered with it.
     /// </summary>
-    public event Action Touched;
+    public event Action? Touched;
 
     public float Value
     {
@@ -66,7 +65,7 @@ public sealed class Slider : Component, IPointerHandler
     private void SetFromPointer(PointerEvent e)
     {
         if (!Interactable) return;
-        var r = GameObject.GetComponent<UiRect>().ScreenRect;
+        var r = GameObject.GetComponent<UiRect>()!.ScreenRect;
         if (r.Width > 0) Value = (e.ScreenPosition.X + grabOffset - r.X) / r.Width;
     }
 

@@ -20,8 +20,8 @@ public class UiButton : Component, IPointerHandler
         public bool Enabled = true;
 
         // A copied button gets its own actions, calling into the copied tree (a row's Buy calls the copied row).
-        object ICopiedWithObject.CopyForCopiedObject(Func<object, object> copyValue) =>
-            new BoundAction { Name = Name, Enabled = Enabled, Call = (Action)copyValue(Call) };
+        object ICopiedWithObject.CopyForCopiedObject(Func<object?, object?> copyValue) =>
+            new BoundAction { Name = Name, Enabled = Enabled, Call = (Action)copyValue(Call)! };
     }
 
     private readonly List<Action> listeners = new();

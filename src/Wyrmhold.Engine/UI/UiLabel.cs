@@ -5,6 +5,10 @@ namespace Wyrmhold.Engine.UI;
 
 public enum TextAlign : byte { Left, Center, Right }
 
+/// <summary>Style flags of a label's text (the values a style field of a scene stores).</summary>
+[Flags]
+public enum TextStyle : byte { Normal = 0, Bold = 1, Italic = 2, Underline = 4 }
+
 /// <summary>
 /// A text in an interface rectangle. Setting <see cref="Text"/> to an equal string keeps the old instance, so a
 /// label that is written every frame with the same value costs nothing. Texts too wide for the rectangle shrink
@@ -24,6 +28,13 @@ public class UiLabel : UiElement
     public bool ShrinkToFit = true;
     /// <summary>A darker copy drawn below the text for legibility on busy backgrounds (alpha 0 = none).</summary>
     public Rgba Shadow = new(0, 0, 0, 0);
+    /// <summary>
+    /// Style flags. An underline is drawn under each line in the text's colour; the desktop font has one face, so
+    /// bold and italic texts are drawn in it as they are.
+    /// </summary>
+    public TextStyle Style;
+    /// <summary>The width, in canvas pixels, the text takes on one line at its size (as measured at the last drawing; 0 before).</summary>
+    public float PreferredWidth { get; private set; }
     /// <summary>Counts real rewrites; tests use it to prove steady frames do not rewrite texts.</summary>
     public int Rewrites { get; private set; }
 
@@ -54,6 +65,7 @@ public class UiLabel : UiElement
             measuredText = text; measuredFor = size;
             measuredWidth = backend.MeasureText(text, size).X;
         }
+        if (pixelScale > 0) PreferredWidth = measuredWidth / pixelScale;
         float w = measuredWidth;
         if (ShrinkToFit && w > r.Width && w > 0) { size *= r.Width / w; w = r.Width; }
         DrawLine(backend, text, r, r.Y + (r.Height - size) / 2, w, size, a);
@@ -65,6 +77,8 @@ public class UiLabel : UiElement
         if (Shadow.A > 0)
             backend.DrawText(s, new Vector2(x, y + size * 0.06f), size, Shadow.WithAlpha(Shadow.A * a));
         backend.DrawText(s, new Vector2(x, y), size, Colour.WithAlpha(a));
+        if ((Style & TextStyle.Underline) != 0)
+            backend.DrawRect(new RectF(x, y + size * 0.98f, w, MathF.Max(1f, size * 0.07f)), Colour.WithAlpha(a));
     }
 
     private void DrawWrapped(IRenderBackend backend, RectF r, float a, float size)

@@ -30,8 +30,12 @@ public static class Col
         float fr = f - i, p = v * (1 - s), q = v * (1 - s * fr), t = v * (1 - s * (1 - fr));
         return i switch
         {
-            0 => new(v, t, p, a), 1 => new(q, v, p, a), 2 => new(p, v, t, a),
-            3 => new(p, q, v, a), 4 => new(t, p, v, a), _ => new(v, p, q, a),
+            0 => new(v, t, p, a),
+            1 => new(q, v, p, a),
+            2 => new(p, v, t, a),
+            3 => new(p, q, v, a),
+            4 => new(t, p, v, a),
+            _ => new(v, p, q, a),
         };
     }
 

@@ -27,7 +27,9 @@ internal static class Icons
                 p.Polygon(Col.Hex(0x58B8F5), new(36, 40), new(60, 40), new(48, 84));
                 p.Polygon(Col.Hex(0x7FD6FF), new(48, 22), new(70, 22), new(60, 40), new(36, 40));
                 break;
-            case "egg_1": case "egg_2": case "egg_3":
+            case "egg_1":
+            case "egg_2":
+            case "egg_3":
                 int stars = name[^1] - '0';
                 Props.Egg(p, 48, 52, 30, stars == 1 ? Col.Hex(0xFFF0D0) : stars == 2 ? Col.Hex(0xCDEBFF) : Col.Hex(0xFFD0F0));
                 for (int i = 0; i < stars; i++)
@@ -84,7 +86,8 @@ internal static class Icons
                 p.Mode = Blend.Erase; p.Circle(48, 48, 8, Col.White); p.Mode = Blend.Normal;
                 break;
             }
-            case "sound_on": case "sound_off":
+            case "sound_on":
+            case "sound_off":
                 p.Polygon(Fill.Vertical(24, 72, Col.Hex(0x7FD0FF), Col.Hex(0x2F86E0)), new(12, 36), new(28, 36), new(50, 16), new(50, 80), new(28, 60), new(12, 60));
                 if (name == "sound_on")
                 {

@@ -7,4 +7,6 @@ public static class BoardNames
     public const string SellTarget = "Circle";
     /// <summary>Tag of the container of the fourteen merge runes.</summary>
     public const string RuneTag = "MergeRune";
+    /// <summary>Animator states of the sell spot and the locks: at rest, and the sell spot's bounce when tapped.</summary>
+    public const string IdleState = "idle", SellBounceState = "bounce";
 }

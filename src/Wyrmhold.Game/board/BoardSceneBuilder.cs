@@ -1,7 +1,9 @@
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Hosting;
 using System.Numerics;
+using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Scenes;
@@ -12,6 +14,8 @@ namespace Wyrmhold.Game;
 public static class BoardSceneBuilder
 {
     public const int OpenAtStart = 10;
+    /// <summary>Real seconds a tapped lock rattles.</summary>
+    public const float LockRattleSeconds = 0.4f;
     /// <summary>Price labels of the bought slots 10 to 13 (the fifth price, 0, belongs to no slot).</summary>
     public const int NoPrice = 4;
     /// <summary>The colour of a closed slot's price: dark, for the pale stone.</summary>
@@ -64,11 +68,16 @@ public static class BoardSceneBuilder
         var diamond = scene.Create("PriceDiamond", lockSign);
         diamond.AddComponent(new SpriteRenderer { Sprite = art.Ui?.Icon("diamond"), Size = new Vector2(0.3f, 0.3f), SortingOrder = BoardLayout.LockTextOrder });
         price.AddComponent(new GetSlotPrice { index = i >= OpenAtStart ? i - OpenAtStart : NoPrice, shadow = shadowText, diamond = diamond.Transform });
-        if (i >= OpenAtStart)
-        {
-            lockSign.AddComponent(new PointerTarget { BoxSize = art.Scenery.SlotIsland.WorldSize });
-            lockSign.AddComponent(new LockedSlotSign { priceIndex = i - OpenAtStart });
-        }
+        // A tap on a locked slot rattles its lock and says what the slot costs: it opens from the upgrades.
+        var rattle = lockSign.AddComponent(new Animator { UseRealTime = true });
+        rattle.AddState(new AnimationClip(BoardNames.IdleState, 1f, true, (g, t) => g.Transform.LocalPosition = Vector2.Zero), true);
+        rattle.AddState(new AnimationClip(PlayButtonAnimation.ClickState, LockRattleSeconds, false,
+            (g, t) => g.Transform.LocalPosition = new Vector2(0.06f * MathF.Sin(t * 30f) * (1 - t), 0)));
+        rattle.AddEndTransition(PlayButtonAnimation.ClickState, BoardNames.IdleState);
+        var lockAnimation = lockSign.AddComponent(new LockAnimation { animation = rattle });
+        lockSign.AddComponent(new PointerTarget { BoxSize = art.Scenery.LockedSlot.WorldSize });
+        int priceIndex = i - OpenAtStart;
+        lockSign.AddComponent(new TapAction { onTap = () => { lockAnimation.PlayLockAnimation(); GameManagerStatic.gameMaster?.PlayLockedSlot(priceIndex); } });
         lockSign.SetActive(i >= OpenAtStart);
     }
 
@@ -106,6 +115,18 @@ public static class BoardSceneBuilder
         var sell = scene.Create("SellSpot", board);
         sell.Transform.Position = BoardLayout.SellSpot;
         sell.AddComponent(new SpriteRenderer { Sprite = art.Scenery.SellSpot, SortingOrder = BoardLayout.SellSpotOrder });
+        // A tap on the sell spot says what it is for, with a small bounce.
+        var bounce = sell.AddComponent(new Animator());
+        bounce.AddState(new AnimationClip(BoardNames.IdleState, 1f, true, (g, t) => g.Transform.LocalScale = Vector2.One), true);
+        bounce.AddState(new AnimationClip(BoardNames.SellBounceState, 0.35f, false, (g, t) =>
+        {
+            float k = 1f + 0.15f * MathF.Sin(MathF.PI * t);
+            g.Transform.LocalScale = new Vector2(k, k);
+        }));
+        bounce.AddEndTransition(BoardNames.SellBounceState, BoardNames.IdleState);
+        var hint = sell.AddComponent(new PlayAnimation { animator = bounce, animationName = BoardNames.SellBounceState });
+        sell.AddComponent(new PointerTarget { Radius = art.Scenery.SellSpot.WorldSize.X / 2 });
+        sell.AddComponent(new TapAction { onTap = () => { hint.PlayAnimationMethod(); hint.PlayDropHereToSell(); } });
         var circle = scene.Create(BoardNames.SellTarget, sell);
         circle.AddComponent(new SpriteRenderer { Sprite = art.Scenery.MergeRune, Colour = new Rgba(1f, 0.55f, 0.45f, 0.9f), SortingOrder = BoardLayout.SellCircleOrder });
         circle.AddComponent(new RotateSellSpot());

@@ -18,7 +18,8 @@ public partial class DragDropMerge
             if (rec == null || rec.index != own.index || s.ChildCount == 0) continue;
             var dragon = s.GetChild(s.ChildCount - 1);
             currentLocalScale = dragon.Transform.LocalScale;
-            Engine.Tweens.Scale(dragon, currentLocalScale * PulseGrowth, effectStepDuration).SetLoops(-1);
+            // With reduced motion the runes alone mark the dragons of the level.
+            if (!Motion.Reduced) Engine.Tweens.Scale(dragon, currentLocalScale * PulseGrowth, effectStepDuration).SetLoops(-1);
             GameMaster.pulsingDragons.Add(dragon);
             RuneUnder(i)?.SetActive(true);
             matched++;

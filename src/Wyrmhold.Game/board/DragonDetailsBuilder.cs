@@ -15,9 +15,9 @@ public static class DragonDetailsBuilder
 {
     public const string PanelName = "DragonDetailsPanel", CloseName = "DragonDetailsCloseButton", NameName = "DragonDetailsName",
         LevelName = "DragonDetailsLevel", RaceName = "DragonDetailsRace", RarityName = "DragonDetailsRarity", AttackName = "DragonDetailsAttack",
-        SpeedName = "DragonDetailsSpeed", CostName = "DragonDetailsCost", ImageName = "DragonDetailsImage";
+        SpeedName = "DragonDetailsSpeed", CostName = "DragonDetailsCost", ImageName = "DragonDetailsImage", BuyName = "DragonDetailsBuyButton";
 
-    public readonly record struct Targets(GameObject Panel, GetInfo Info, UiLabel Name, UiLabel Rarity, UiLabel Race, UiImage Image);
+    public readonly record struct Targets(GameObject Panel, GetInfo Info, UiLabel Name, UiLabel Rarity, UiLabel Race, UiImage Image, Buy Buy);
 
     public static Targets Build(GameObject canvas)
     {
@@ -45,12 +45,18 @@ public static class DragonDetailsBuilder
         Caption(card, CostName, "Price", 1040);
         var info = card.AddComponent(new GetInfo { cost = cost, attack = attack, attackSpeed = speed, level = level, dragonImage = image });
 
+        // One more of a dragon the coins can buy, from its own page; the panel shows it only for those levels.
+        var buyButton = Ui.Button(box, BuyName, "Buy", ButtonColour.Green, Ui.Bottom, new Vector2(0, -80), new Vector2(360, 110));
+        ButtonAnimations.Animate(buyButton, countlessClicks: true);
+        var buy = buyButton.GameObject.AddComponent<Buy>();
+        buyButton.Bind("BuyDragon", buy.BuyDragon);
+
         var close = Ui.IconButton(box, CloseName, "close", Ui.TopRight, new Vector2(-60, 60), 100);
         ButtonAnimations.Animate(close);
         PanelOpenAnimation.Attach(panel);
         var closer = panel.AddComponent(new PanelAnimation { anim = panel.GetComponent<Animator>(), panel = panel, waitForButton = 0.15f, timeDelay = PanelOpenAnimation.Duration });
         close.Bind(CloseName, closer.PlayPanelAnimation);
-        return new Targets(panel, info, name, rarity, race, image);
+        return new Targets(panel, info, name, rarity, race, image, buy);
     }
 
     /// <summary>Gives an entry of the tree its details button.</summary>
@@ -60,7 +66,7 @@ public static class DragonDetailsBuilder
         {
             unicornName = name, unicornRarity = rarity, unicornImage = picture, detailsPanel = t.Panel,
             targetUnicornName = t.Name, targetUnicornRarity = t.Rarity, targetUnicornImage = t.Image,
-            levelIndex = index, info = t.Info, targetRace = t.Race,
+            levelIndex = index, info = t.Info, targetRace = t.Race, buy = t.Buy,
         });
         entry.Bind("DetailsPanel", details.DetailsPanel);
     }

@@ -65,7 +65,9 @@ public partial class DragonTree : Component
         if (index < 0 || index >= dragons.Length || dragons[index] == null) return;
         var entry = dragons[index];
         var img = entry.GetComponent<UiImage>();
-        if (img != null) img.Colour = Rgba.White;
+        var dark = entry.GetComponent<ChangeColorDragon>();
+        if (dark != null) dark.ChangeColor();
+        else if (img != null) img.Colour = Rgba.White;
         var name = entry.GetComponentInChildren<UiLabel>(true);
         if (name != null) name.Text = DragonsDataBase.dragonName[index];
         var parent = entry.Parent;

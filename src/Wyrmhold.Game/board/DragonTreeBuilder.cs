@@ -104,7 +104,9 @@ public static class DragonTreeBuilder
         }
         else
         {
+            // Dark until the book marks it discovered.
             picture.Colour = LockedTint;
+            picture.GameObject.AddComponent(new ChangeColorDragon { dragonImg = picture });
             button.Interactable = false;
         }
         return (button, index, name, rarity, picture);

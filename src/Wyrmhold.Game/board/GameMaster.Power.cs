@@ -14,6 +14,7 @@ public partial class GameMaster
 
     /// <summary>The sum last counted.</summary>
     public double TotalPower { get; private set; }
+    private int powerShownIn = -1;
 
     public void GetTotalPower()
     {
@@ -28,8 +29,9 @@ public partial class GameMaster
         dragonsFound.Clear();
         TotalPower = total;
         // The texts are rewritten only when the sum changed, so a steady board allocates nothing.
-        if (total == shownTotalPower || totalPowerText == null) return;
+        if (total == shownTotalPower && powerShownIn == Format.Version || totalPowerText == null) return;
         shownTotalPower = total;
+        powerShownIn = Format.Version;
         totalPowerText.Text = Format.FormatPowerNumber(total, out string suffix);
         if (powerMultiplier == null) return;
         powerMultiplier.Text = suffix;

@@ -17,8 +17,13 @@ public sealed class GetSlotPrice : Component
     public TextRenderer shadow;
     public Transform diamond;
 
-    protected override void OnFirstUpdate()
+    private int shownIn = -1;
+
+    // Written again when the player picks another notation.
+    protected override void OnUpdate()
     {
+        if (shownIn == Format.Version) return;
+        shownIn = Format.Version;
         var t = GetComponent<TextRenderer>();
         string text = Format.FormatNumber(slotPrices[index]);
         if (t != null) t.Text = text;

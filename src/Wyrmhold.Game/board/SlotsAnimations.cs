@@ -26,7 +26,12 @@ public sealed class SlotsAnimations : Component
     {
         yield return Wait.RealSeconds(startTime);
         if (mask != null) mask.SetActive(true);
-        if (anim != null) anim.Enabled = true;
+        if (anim != null)
+        {
+            anim.Enabled = true;
+            // Each showing plays the unlock from its start.
+            if (anim.DefaultState != null) anim.Play(anim.DefaultState);
+        }
         yield return Wait.RealSeconds(stopTime);
         if (mask != null) mask.SetActive(false);
         if (anim != null) anim.Enabled = false;

@@ -24,5 +24,7 @@ public static class CombatLayout
     /// <summary>The painted strip of the path: world x -5..5, y 1.6..6.4, at 54 pixels a unit.</summary>
     public const float PathTop = 6.4f, PathBottom = 1.6f, PathPixelsPerUnit = 54f;
 
-    public const int BackgroundOrder = 0, PathOrder = 1, DarkLayerOrder = 5, NestOrder = 6, PortalOrder = 7;
+    // The portal turns all the time: it is drawn above the board (which it never overlaps) so that the still
+    // backdrop, path and board under it can be kept as one picture instead of being filled every frame.
+    public const int BackgroundOrder = 0, PathOrder = 1, DarkLayerOrder = 5, NestOrder = 6, PortalOrder = 15;
 }

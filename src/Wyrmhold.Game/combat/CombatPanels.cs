@@ -20,6 +20,7 @@ public static class CombatPanels
     /// <summary>The victory panel is taller: it also holds the doubled and tripled claims.</summary>
     public static readonly Vector2 VictoryPanelSize = new(860, 1300);
     public const string VictoryDoubleName = "VictoryDoubleButton", VictoryTripleName = "VictoryTripleButton";
+    public const string VictoryStarName = "VictoryStar", VictoryStarBeat = "beat";
     /// <summary>The call-boss button sits at the right edge, just under the level bar.</summary>
     public static readonly Vector2 CallBossPosition = new(-95, 330);
     public const string TapToStartText = "Tap to start";
@@ -90,7 +91,15 @@ public static class CombatPanels
         var root = Ui.Panel(ctx.ResultPanels, "VictoryPanel", VictoryPanelSize, "Victory!");
         var anim = PanelOpenAnimation.Attach(root);
         var box = root.Find("Box");
-        Ui.Image(box, "VictoryStar", Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 230), new Vector2(170, 170));
+        var star = Ui.Image(box, VictoryStarName, Ui.Skin?.Icon("star"), Ui.Top, new Vector2(0, 230), new Vector2(170, 170));
+        // Once the panel has opened, the star beats gently while the reward waits (real time: the game is held).
+        var beat = star.GameObject.AddComponent(new Animator { UseRealTime = true, Enabled = false });
+        beat.AddState(new AnimationClip(VictoryStarBeat, 1.2f, true, (g, t) =>
+        {
+            float k = 1f + 0.08f * MathF.Sin(t * MathF.PI * 2f);
+            g.Transform.LocalScale = new Vector2(k, k);
+        }), true);
+        star.GameObject.AddComponent(new AnimationDelay { delayAmount = PanelOpenAnimation.Duration, anim = beat });
         var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 360), new Vector2(700, 64));
         // After the last level this line takes the caption's place: the level stays, and so do its waves.
         var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(800, 64));
@@ -180,7 +189,7 @@ public static class CombatPanels
         var label = Ui.Label(overlay, "TapToStartText", TapToStartText, Ui.TitleSize, Ui.Centre, new Vector2(0, 120), new Vector2(900, 140));
         Ui.Image(overlay, "TapToStartIcon", Ui.Skin?.Icon("tap"), Ui.Centre, new Vector2(0, 290), new Vector2(150, 150)).RaycastTarget = false;
         var pulse = label.GameObject.AddComponent(new Animator { UseRealTime = true });
-        pulse.AddState(new AnimationClip("pulse", 1.4f, true, (g, t) => g.Transform.LocalScale = Vector2.One * (1f + 0.06f * MathF.Sin(t * MathF.PI * 2f))), true);
+        pulse.AddState(new AnimationClip("pulse", 1.4f, true, (g, t) => Motion.Breathe(g, Vector2.One, 0.06f, t)), true);
         var reset = overlay.AddComponent(new ResetWaves());
         var button = overlay.AddComponent(new UiButton { PressedTint = Rgba.White });
         button.Bind("ResetLevelMethod", reset.ResetLevelMethod);

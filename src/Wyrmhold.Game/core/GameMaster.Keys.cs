@@ -38,6 +38,15 @@ public partial class GameMaster
         if (stored != 1) Wyrmhold.Engine.Storage.EngineLog.Warn($"setting {MultiplierKey} {stored} is out of range; using 1");
     }
 
+    /// <summary>Stores the rate-panel flag and writes the settings (with the multiplier, boost and cooldowns set before).</summary>
+    public void SaveRatePanelOccurrence()
+    {
+        var prefs = Engine.Prefs;
+        if (prefs == null) return;
+        prefs.SetInt(FirstOccurrenceOfRatePanelKey, firstOccurrenceOfRatePanel ? 1 : 0);
+        prefs.Save();
+    }
+
     public void LoadRatePanelOccurrence()
     {
         var prefs = Engine.Prefs;
@@ -79,9 +88,8 @@ public partial class GameMaster
         var prefs = Engine.Prefs;
         if (prefs == null) return;
         prefs.SetInt(SendDailyPresentNotificationKey, sendDailyPresentNotification ? 1 : 0);
-        DateTime? start = null;
-        DailyPresentStartTime(ref start);
-        if (start != null) StoredDate.Write(prefs, StartTimeDailyPresentKey, start.Value);
+        var present = DailyPresentTimer.instance;
+        if (present != null && present.startTime != default) StoredDate.Write(prefs, StartTimeDailyPresentKey, present.startTime);
         prefs.Save();
     }
 
@@ -92,7 +100,7 @@ public partial class GameMaster
         if (prefs.HasKey(SendDailyPresentNotificationKey))
             sendDailyPresentNotification = prefs.GetInt(SendDailyPresentNotificationKey) == 1;
         var start = StoredDate.Read(prefs, StartTimeDailyPresentKey);
-        if (start != null) RestoreDailyPresent(start.Value);
+        if (start != null && DailyPresentTimer.instance != null) DailyPresentTimer.instance.Restore(start.Value);
     }
 
     public void SaveRateButtonState()
@@ -100,9 +108,8 @@ public partial class GameMaster
         var prefs = Engine.Prefs;
         if (prefs == null) return;
         prefs.SetInt(RateButtonStateKey, gameWasRated ? 1 : 0);
-        DateTime? start = null;
-        RateTimerStartTime(ref start);
-        if (start != null) StoredDate.Write(prefs, StartTimeRateUsKey, start.Value);
+        var rate = RateUsTimer.instance;
+        if (rate != null && rate.startTime != default) StoredDate.Write(prefs, StartTimeRateUsKey, rate.startTime);
         prefs.Save();
     }
 
@@ -112,15 +119,7 @@ public partial class GameMaster
         if (prefs == null) return;
         if (prefs.HasKey(RateButtonStateKey)) gameWasRated = prefs.GetInt(RateButtonStateKey) == 1;
         var start = StoredDate.Read(prefs, StartTimeRateUsKey);
-        if (start != null) RestoreRateTimer(start.Value);
-        if (level > RateTimerFromLevel) SwitchRateTimerOn();
+        if (start != null && RateUsTimer.instance != null) RateUsTimer.instance.StartTimer(start.Value);
+        if (level > RateTimerFromLevel && RateUsTimer.instance != null) RateUsTimer.instance.Arm();
     }
-
-    // The daily-present timer and the rate timer belong to the rewards subsystem: they give their start times to
-    // the save and take them back at load (the daily present also decides whether its gift is ready).
-    partial void DailyPresentStartTime(ref DateTime? start);
-    partial void RestoreDailyPresent(DateTime start);
-    partial void RateTimerStartTime(ref DateTime? start);
-    partial void RestoreRateTimer(DateTime start);
-    partial void SwitchRateTimerOn();
 }

@@ -1,53 +1,21 @@
 namespace Wyrmhold.Game;
 
-// The load and save sequences. Each subsystem restores and writes its own state; the game master calls them in
-// a fixed order. Subsystems hook in through the partial methods below, in their own files.
+// The load and save sequences: the steps and their order are listed in SaveOrder.
 public partial class GameMaster
 {
-    /// <summary>Asks every subsystem to restore its state, in the game's fixed order.</summary>
+    /// <summary>Asks every subsystem to restore its state, in the game's fixed order (<see cref="SaveOrder.Load"/>).</summary>
     public void Load()
     {
-        LoadEggs();
-        CreateQuests();
-        LoadPowerUpStates();
-        LoadUpgradesStats();
-        LoadBoard();
-        LoadUpgradeProgress();
-        SaveLoadManager.infoLoaded = true;
-        LoadLevelTexts();
-        UpdateShopItems();
-        LoadTime();
-        GetNrOfFreeSlots();
-        LoadMultiplier();
-        LoadGoldBoost();
-        LoadRatePanelOccurrence();
-        LoadDailyPresent();
-        LoadShopPrices();
-        LoadRateButtonState();
-        ResumeRateReturn();
+        foreach (var step in SaveOrder.Load) step.Run(this);
     }
 
-    /// <summary>Writes the game's state: the game-stats file and the game master's keys, then each subsystem's.</summary>
+    /// <summary>Writes the game's state, each owner's in turn (<see cref="SaveOrder.Save"/>).</summary>
     public void Save()
     {
-        SaveEggs();
-        SaveLoadManager.SaveGameStats(this);
-        var prefs = Engine.Prefs;
-        if (prefs != null)
-        {
-            // A doubled multiplier belongs to a running gold boost and is never stored.
-            prefs.SetInt(MultiplierKey, 1);
-            SaveGoldBoost();
-            SavePowerUpStates();
-            prefs.SetInt(FirstOccurrenceOfRatePanelKey, firstOccurrenceOfRatePanel ? 1 : 0);
-            prefs.Save();
-        }
-        SaveDailyPresent();
-        SaveShopPrices();
-        SaveRateButtonState();
+        foreach (var step in SaveOrder.Save) step.Run(this);
     }
 
-    private void LoadLevelTexts()
+    internal void LoadLevelTexts()
     {
         if (currentLevelText != null) currentLevelText.InitLevelText();
         if (nextLevelText != null) nextLevelText.InitLevelText();
@@ -65,19 +33,4 @@ public partial class GameMaster
         if (nextLevelText != null) nextLevelText.InitLevelText();
         if (previousLevelText != null) previousLevelText.InitLevelText();
     }
-
-    // Eggs, quests, power-ups, upgrades, the board and the shop prices restore and write themselves.
-    partial void LoadEggs();
-    partial void SaveEggs();
-    partial void CreateQuests();
-    partial void LoadPowerUpStates();
-    partial void SavePowerUpStates();
-    partial void LoadUpgradesStats();
-    partial void LoadUpgradeProgress();
-    partial void LoadBoard();
-    partial void LoadShopPrices();
-    partial void LoadGoldBoost();
-    partial void SaveGoldBoost();
-    partial void SaveShopPrices();
-    partial void ResumeRateReturn();
 }

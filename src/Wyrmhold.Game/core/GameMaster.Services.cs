@@ -58,7 +58,7 @@ public partial class GameMaster
     }
 
     /// <summary>Asks the dragon shop to refresh its items.</summary>
-    public void SetShopInfo() => UpdateShopItems();
+    public void SetShopInfo() => UpdateShopBetweenPlays.UpdateShopItems();
 
     /// <summary>Shows the tutorial panel the first time only.</summary>
     public void LoadTutorial()
@@ -88,7 +88,4 @@ public partial class GameMaster
     {
         if (go != null) go.SetActive(shown);
     }
-
-    // The dragon shop's refresh of its items.
-    partial void UpdateShopItems();
 }

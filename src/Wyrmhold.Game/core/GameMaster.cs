@@ -75,5 +75,12 @@ public partial class GameMaster : Component
     public SlotBehaviour[] slots = new SlotBehaviour[14];
     public UiLabel coinsShowTest;
     public LoadSlotsGraphics loadSlotsGraphics;
+    /// <summary>The gold boost of this scene (set by its builder); its time left is kept with the game.</summary>
+    public Add2Min goldBoost;
+    /// <summary>The upgrade file's keeper and the three tracks (set when the upgrades panel is built).</summary>
+    public SaveLoadUpgrades saveLoadUpgrades;
+    public UpgradeRoot upgradeRoot;
+    public UpgradeDD upgradeDD;
+    public IncubatorUpgrade incubatorUpgrade;
     private readonly List<GameObject> activeRunes = new();
 }

@@ -88,6 +88,8 @@ public static class HudBuilder
         Ui.Sliced(livesPanel, Ui.Skin?.Toast).RaycastTarget = false;
         Icon(livesPanel, "LivesIcon", "heart", new Vector2(42, 0), 60);
         gm.fillHealthBar = Ui.Label(livesPanel, "LivesText", "3", Ui.HeadingSize, Ui.Left, new Vector2(102, 0), new Vector2(60, 70));
+        // Besides the hits, every other change of the lives (a new level, a restart) shows at once.
+        livesPanel.AddComponent(new ShowLives { text = gm.fillHealthBar, gameMaster = gm });
     }
 
     private static void BuildLevelRow(GameMaster gm, GameObject hud)

@@ -98,6 +98,7 @@ public static class NoticeBuilder
         text.Text = message;
         float pop = Math.Clamp(t / 0.1f, 0f, 1f);
         float scale = pop < 1f ? 0.7f + 0.4f * pop : 1.1f - 0.1f * Math.Clamp((t - 0.1f) / 0.08f, 0f, 1f);
+        scale = Motion.Scale(scale);
         toast.Transform.LocalScale = new Vector2(scale, scale);
         toast.Alpha = t < 0.1f ? pop : t > 0.75f ? Math.Clamp((1f - t) / 0.25f, 0f, 1f) : 1f;
     }
@@ -140,6 +141,6 @@ public static class NoticeBuilder
         if (!shown) return;
         float inT = Math.Clamp(t / 0.12f, 0f, 1f);
         banner.Alpha = t > 0.8f ? Math.Clamp((1f - t) / 0.2f, 0f, 1f) : inT;
-        banner.GetComponent<UiRect>().AnchoredPosition = new Vector2(0, BannerY - 40 + 40 * inT + offset);
+        banner.GetComponent<UiRect>().AnchoredPosition = new Vector2(0, BannerY + Motion.Offset(new Vector2(0, 40 * inT - 40)).Y + offset);
     }
 }

@@ -18,6 +18,8 @@ public class UnicornDetails : Component
     public int levelIndex = -1;
     public GetInfo info;
     public UiLabel targetRace;
+    /// <summary>The panel's buy button, pointed at the entry's level; shown while that level can be bought with coins.</summary>
+    public Buy buy;
 
     public void DetailsPanel()
     {
@@ -29,6 +31,14 @@ public class UnicornDetails : Component
         {
             if (info != null) info.Fill(gm.dragonsStats[levelIndex]);
             if (targetRace != null) targetRace.Text = Capitalised(DragonRace.RaceName(levelIndex + 1));
+            if (buy != null)
+            {
+                var template = gm.dragonsStats[levelIndex].dragonPrefab;
+                buy.dragonBh = template?.GetComponent<DragonBehaviour>();
+                buy.dragonTest = levelIndex;
+                buy.animatorUICanvas ??= gm.animatorUICanvas;
+                buy.GameObject.SetActive(buy.dragonBh != null && levelIndex <= gm.lastDragonUnlocked);
+            }
         }
         if (detailsPanel != null) detailsPanel.SetActive(true);
     }

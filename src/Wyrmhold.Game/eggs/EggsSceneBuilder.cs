@@ -96,7 +96,7 @@ public static class EggsSceneBuilder
             new Vector2(IncubatorSize * 1.22f, IncubatorSize * 1.22f), new Rgba(1f, 0.86f, 0.3f, 0.7f));
         glow.RaycastTarget = false;
         var pulse = glow.GameObject.AddComponent(new Animator { UseRealTime = true });
-        pulse.AddState(new AnimationClip("glow", 1.2f, true, (g, t) => g.Transform.LocalScale = Vector2.One * (1f + 0.08f * MathF.Sin(t * MathF.PI * 2f))), true);
+        pulse.AddState(new AnimationClip("glow", 1.2f, true, (g, t) => Motion.Breathe(g, Vector2.One, 0.08f, t)), true);
 
         var b = Ui.IconButton(holder, IncubatorButtonName, null, Ui.Centre, Vector2.Zero, IncubatorSize);
         var go = b.GameObject;

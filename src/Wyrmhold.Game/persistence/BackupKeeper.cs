@@ -23,7 +23,9 @@ public sealed class BackupKeeper : Component
 
     public void AfterAutosave()
     {
-        if (backups != null) backups.TakeAfterAutosave(Engine.WallClock.Now, Engine.Platform.Version);
+        if (backups == null) return;
+        Wyrmhold.Engine.Hosting.FrameNotes.Note("backup");
+        backups.TakeAfterAutosave(Engine.WallClock.Now, Engine.Platform.Version, SaveLoadManager.infoLoaded ? GameManagerStatic.gameMaster?.level : null);
     }
 
     // After the game master's load: the save files have been read (and a damaged one set aside) by now.

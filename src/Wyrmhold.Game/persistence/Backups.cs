@@ -34,12 +34,16 @@ public sealed class Backups
     private static string Prefix(Kind kind) => kind switch { Kind.Autosave => "auto-", Kind.Day => "day-", Kind.TurnedAway => "kept-", _ => "before-" };
     private static int Keep(Kind kind) => kind switch { Kind.Autosave => KeepAutosaves, Kind.Day => KeepDays, Kind.TurnedAway => KeepTurnedAway, _ => KeepBeforeReplace };
 
-    /// <summary>After an autosave: the committed save becomes the newest autosave backup and the backup of its day.</summary>
-    public bool TakeAfterAutosave(DateTime localNow, string appVersion)
+    /// <summary>
+    /// After an autosave: the committed save becomes the newest autosave backup and the backup of its day. The
+    /// save's files are taken as the autosave wrote them (<see cref="ProgressArchive.FromSave"/>), so nothing is
+    /// read back in the frame; <paramref name="level"/> is the level it holds, when the caller knows it.
+    /// </summary>
+    public bool TakeAfterAutosave(DateTime localNow, string appVersion, int? level = null)
     {
-        var archive = ProgressArchive.FromDirectory(data, localNow.ToUniversalTime(), appVersion);
+        var archive = ProgressArchive.FromSave(data, localNow.ToUniversalTime(), appVersion, level);
         if (archive == null) return false;
-        // The save is taken now; the files are written beside the frame loop when saves are (true: handed over).
+        // The save is taken now; it is encoded and written beside the frame loop when saves are (true: handed over).
         bool ok = true;
         data.AfterWrites(() =>
         {

@@ -37,16 +37,29 @@ public sealed class ProgressArchive
     public readonly Dictionary<string, byte[]> Files = new(StringComparer.Ordinal);
 
     /// <summary>The progress as the data directory holds it now (its last committed save), or null when it holds none.</summary>
-    public static ProgressArchive FromDirectory(DataDirectory data, DateTime utcNow, string appVersion)
+    public static ProgressArchive FromDirectory(DataDirectory data, DateTime utcNow, string appVersion) =>
+        FromDirectory(data, utcNow, appVersion, trustKnown: false, level: null);
+
+    /// <summary>
+    /// The progress of the save just made, for a backup taken in the middle of play: the files this run wrote
+    /// or found sound (<see cref="DataDirectory.TryGetKnown"/>) are taken as they are, without reading them back
+    /// or decoding them again, and only the others are read and checked. <paramref name="level"/>: the level the
+    /// save holds, when the caller knows it.
+    /// </summary>
+    public static ProgressArchive FromSave(DataDirectory data, DateTime utcNow, string appVersion, int? level) =>
+        FromDirectory(data, utcNow, appVersion, trustKnown: true, level);
+
+    private static ProgressArchive FromDirectory(DataDirectory data, DateTime utcNow, string appVersion, bool trustKnown, int? level)
     {
         var archive = new ProgressArchive { SavedUtc = utcNow, AppVersion = appVersion ?? "" };
         foreach (var name in FileNames)
         {
-            if (data.TryReadFile(name, MaxBytes, out byte[] bytes, out _) == DataDirectory.ReadOutcome.Read && Decodes(name, bytes))
+            if (trustKnown && data.TryGetKnown(name, out byte[] known)) archive.Files[name] = known;
+            else if (data.TryReadFile(name, MaxBytes, out byte[] bytes, out _) == DataDirectory.ReadOutcome.Read && Decodes(name, bytes))
                 archive.Files[name] = bytes;
         }
         if (!archive.Files.ContainsKey(FileNames[0])) return null;
-        archive.Level = GameStats.FromBytes(archive.Files[FileNames[0]])?.level ?? 1;
+        archive.Level = level ?? GameStats.FromBytes(archive.Files[FileNames[0]])?.level ?? 1;
         return archive;
     }
 
@@ -115,6 +128,12 @@ public sealed class ProgressArchive
             if (!archive.Files.ContainsKey(FileNames[0])) { problem = "holds no progress (no game-stats file)"; return null; }
             foreach (var (name, data) in archive.Files)
                 if (!Decodes(name, data)) { problem = $"is damaged ({name} inside it cannot be read)"; return null; }
+            // What the first lines say must be what the save inside says: they are what a player is shown.
+            int level = GameStats.FromBytes(archive.Files[FileNames[0]]).level;
+            if (level != archive.Level)
+            { problem = $"is damaged (it says level {archive.Level}, but the save inside it is at level {level})"; return null; }
+            if (LeaveTime(archive) is DateTime left && left > archive.SavedUtc + DateSlack)
+            { problem = $"is damaged (it says it was saved {saved}, before the game inside it was last left, {left:O})"; return null; }
             return archive;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException)
@@ -122,6 +141,41 @@ public sealed class ProgressArchive
             problem = "is damaged or cut short";
             return null;
         }
+    }
+
+    /// <summary>How far the dates of a progress may disagree (clocks and time zones differ between machines).</summary>
+    public static readonly TimeSpan DateSlack = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// Whether this version of the game may use the progress: not made by a newer version (whose files it may not
+    /// read right), and not saved in the future. False with one line saying why.
+    /// </summary>
+    public bool Fits(string appVersion, DateTime utcNow, out string problem)
+    {
+        problem = null;
+        if (!System.Version.TryParse(AppVersion, out var made))
+        { problem = $"is damaged (the version that made it, \"{Short(AppVersion)}\", cannot be read)"; return false; }
+        if (System.Version.TryParse(appVersion, out var running) && made > running)
+        { problem = $"was made by a newer version of Wyrmhold ({made}; this is {running}): update the game to use it"; return false; }
+        if (SavedUtc > utcNow + DateSlack)
+        { problem = $"says it was saved {SavedUtc:u}, which is still to come: the clock that made it was wrong, or the file was changed"; return false; }
+        return true;
+    }
+
+    // When the game inside was last left (stored by the game master with its save), or null.
+    private static DateTime? LeaveTime(ProgressArchive archive)
+    {
+        if (!archive.Files.TryGetValue(PreferenceStore.DefaultFileName, out var prefs)) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(prefs, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.TryGetProperty("string", out var strings) && strings.ValueKind == JsonValueKind.Object
+                && strings.TryGetProperty(GameMaster.LeaveTimeKey, out var left) && left.ValueKind == JsonValueKind.String
+                && StoredDate.TryParse(left.GetString(), out var when))
+                return when.ToUniversalTime();
+        }
+        catch (JsonException) { }
+        return null;
     }
 
     /// <summary>Whether a file's bytes decode the way the game reads that file.</summary>

@@ -28,6 +28,8 @@ public static class ProgressReplace
             problem = "the save files could not be written, so nothing was replaced";
             return false;
         }
+        // Written past the directory's own writes: it must know what the files hold now (a backup is made from it).
+        foreach (var (name, bytes) in files) data.NoteSound(name, bytes);
         foreach (var name in ProgressArchive.FileNames)
             if (!archive.Files.ContainsKey(name)) data.Delete(name);
         data.ForgetSetAside();

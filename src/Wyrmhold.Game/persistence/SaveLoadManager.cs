@@ -47,7 +47,8 @@ public static partial class SaveLoadManager
     /// <summary>Where the files live. The host sets it (--data-dir); left unset it is the default data directory.</summary>
     public static DataDirectory Directory
     {
-        get => directory ??= new DataDirectory(DataDirectory.DefaultPath(DefaultFolderName));
+        get => directory ??= new DataDirectory(DataDirectory.DefaultPath(DefaultFolderName)
+            ?? throw new InvalidOperationException("HOME is not set: there is no default data directory"));
         set => directory = value;
     }
 

@@ -74,14 +74,29 @@ public sealed class SavesPanel : Component
         Scene?.FindComponents<Autosave>().FirstOrDefault()?.SaveNow();
         var archive = ProgressArchive.FromDirectory(Engine.Data, Engine.WallClock.UtcNow, Engine.Platform.Version);
         if (archive == null) { Say("Nothing to export yet: the game has not been saved."); return; }
-        Say(ProgressFile.Write(fileName?.Text, archive, out string path, out string problem)
+        string target = ProgressFile.Resolve(fileName?.Text, out string problem);
+        if (target == null) { Say($"Not exported: {problem}."); return; }
+        // A file that is there already is replaced only when the player says so.
+        if (File.Exists(target) && !ProgressFile.IsInside(target, Engine.Data))
+        {
+            pendingExport = (target, archive);
+            if (confirmText != null) confirmText.Text = $"{target} already exists. Replace it with your progress (level {Number(archive.Level)})?";
+            if (confirm != null) confirm.SetActive(true);
+            return;
+        }
+        WriteExport(target, archive, replace: false);
+    }
+
+    private (string Path, ProgressArchive Archive)? pendingExport;
+
+    private void WriteExport(string target, ProgressArchive archive, bool replace) =>
+        Say(ProgressFile.Write(target, archive, out string path, out string problem, Engine.Data, replace)
             ? $"Exported level {Number(archive.Level)} to {path}."
             : $"Not exported: {problem}.");
-    }
 
     public void Import()
     {
-        var archive = ProgressFile.Open(fileName?.Text, out string path, out string problem);
+        var archive = ProgressFile.Open(fileName?.Text, Engine.Platform.Version, Engine.WallClock.UtcNow, out string path, out string problem);
         if (archive == null) { Say($"Not imported: {problem}. Nothing was changed."); return; }
         Ask($"Replace your progress with {path} (level {Number(archive.Level)}, saved {SavesText.When(archive.SavedUtc.ToLocalTime())})? "
             + "Your progress now is kept as a backup.", archive);
@@ -89,6 +104,7 @@ public sealed class SavesPanel : Component
 
     private void Ask(string question, ProgressArchive archive)
     {
+        pendingExport = null;
         pending = archive;
         if (confirmText != null) confirmText.Text = question;
         if (confirm != null) confirm.SetActive(true);
@@ -96,6 +112,13 @@ public sealed class SavesPanel : Component
 
     public void Confirm()
     {
+        if (pendingExport is var (target, export))
+        {
+            pendingExport = null;
+            if (confirm != null) confirm.SetActive(false);
+            WriteExport(target, export, replace: true);
+            return;
+        }
         var archive = pending;
         pending = null;
         if (confirm != null) confirm.SetActive(false);
@@ -106,6 +129,7 @@ public sealed class SavesPanel : Component
     public void Cancel()
     {
         pending = null;
+        pendingExport = null;
         if (confirm != null) confirm.SetActive(false);
     }
 

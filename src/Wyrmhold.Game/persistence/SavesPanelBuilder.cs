@@ -19,6 +19,8 @@ public static class SavesPanelBuilder
         ConfirmTextName = "SavesConfirmText";
     public const string DamagedName = "DamagedSavePanel", DamagedRestoreName = "DamagedSaveRestore", DamagedNewGameName = "DamagedSaveNewGame",
         DamagedTextName = "DamagedSaveText";
+    public const string ReadOnlyName = "ReadOnlyDataPanel", ReadOnlyTextName = "ReadOnlyDataText", ReadOnlyPlayOnName = "ReadOnlyDataPlayOn",
+        ReadOnlyQuitName = "ReadOnlyDataQuit";
     /// <summary>The file name offered until the player types another.</summary>
     public const string DefaultFile = "~/wyrmhold-progress" + ProgressArchive.Extension;
     public const int Rows = Backups.KeepAutosaves + Backups.KeepDays;
@@ -72,6 +74,7 @@ public static class SavesPanelBuilder
         Ui.Button(cbox, ConfirmNoName, "Cancel", ButtonColour.Green, Ui.Bottom, new Vector2(190, -100), new Vector2(340, 120), saves.Cancel);
 
         BuildDamagedOffer(ctx);
+        if (ctx.Options.Stage == null) BuildReadOnlyNotice(ctx);
         return panel;
     }
 
@@ -98,6 +101,19 @@ public static class SavesPanelBuilder
             var saves = ctx.Scene.Find(PanelName)?.GetComponent<SavesPanel>();
             if (saves != null) autosave.Committed += () => { if (saves.IsActiveAndEnabled) saves.Refresh(); };
         });
+    }
+
+    private static void BuildReadOnlyNotice(SceneContext ctx)
+    {
+        var panel = Ui.Panel(ctx.ResultPanels, ReadOnlyName, new Vector2(880, 900), "Progress not saved");
+        var box = panel.Find("Box");
+        // On the game master's object, which is shown from the start: the panel's own objects are not.
+        var notice = ctx.MasterObject.AddComponent(new ReadOnlyDataNotice { panel = panel });
+        notice.text = Ui.Label(box, ReadOnlyTextName, "", Ui.SmallSize, Ui.Top, new Vector2(0, 350), new Vector2(760, 420), Ui.DarkText);
+        notice.text.Wrap = true;
+        notice.text.Shadow = default;
+        Ui.Button(box, ReadOnlyPlayOnName, "Play without saving", ButtonColour.Orange, Ui.Bottom, new Vector2(-190, -110), new Vector2(340, 120), notice.PlayOn, Ui.SmallSize);
+        Ui.Button(box, ReadOnlyQuitName, "Quit", ButtonColour.Green, Ui.Bottom, new Vector2(190, -110), new Vector2(340, 120), notice.Quit);
     }
 
     private static void Heading(GameObject box, string name, string text, float y) =>

@@ -27,6 +27,8 @@ public static class SettingsCheck
             new(DragonShopContent.Fibb2Key, 10, 2 * MaxPriceStep),
             new(Tutorial.StageKey, Tutorial.Start, Tutorial.Done),
             new(ValueTexts.PlayerAgeKey, (int)ValueTexts.AgeMin, (int)ValueTexts.AgeOpenEnd),
+            new(DisplaySettings.NotationKey, (int)NumberNotation.Letters, (int)NumberNotation.Engineering),
+            new(DisplaySettings.ReducedMotionKey, 0, 1),
         };
         // The deed counters only count up; each row's stage index is checked against its row's stages too.
         foreach (var name in Quests.Counters)

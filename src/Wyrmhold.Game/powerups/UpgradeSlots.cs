@@ -14,6 +14,9 @@ public class UpgradeSlots : Component
     public int cost = 100;
     /// <summary>The buy controls of slots 10 to 13 (a bought slot's control is hidden); entries may be null.</summary>
     public readonly GameObject[] buyButtons = new GameObject[totalSlots + 1 - numberOfFreeSlots];
+    /// <summary>In each buy control's place once its slot is bought: the unlock animation, then the open mark.</summary>
+    public readonly SlotsAnimations[] unlockAnimations = new SlotsAnimations[totalSlots + 1 - numberOfFreeSlots];
+    public readonly GameObject[] openMarks = new GameObject[totalSlots + 1 - numberOfFreeSlots];
 
     /// <summary>Raised after a slot was bought, with its board index.</summary>
     public event Action<int> SlotBought;
@@ -40,6 +43,13 @@ public class UpgradeSlots : Component
             }
             gm.gems -= cost;
             RefreshButtons();
+            // The slot is open (and counted and saved) at once; the animation only shows it.
+            var unlock = indexSlot < unlockAnimations.Length ? unlockAnimations[indexSlot] : null;
+            if (unlock != null)
+            {
+                if (indexSlot < openMarks.Length && openMarks[indexSlot] != null) openMarks[indexSlot].SetActive(false);
+                unlock.GameObject.SetActive(true);
+            }
             SlotBought?.Invoke(board);
         }
         gm.GetNrOfFreeSlots();
@@ -52,11 +62,19 @@ public class UpgradeSlots : Component
         return s != null && s.ActiveSelf;
     }
 
-    /// <summary>Shows the buy control of every slot still closed, hides those of the open ones.</summary>
+    /// <summary>
+    /// Shows the buy control of every slot still closed, hides those of the open ones, and marks an open slot as
+    /// open unless its unlock is still playing.
+    /// </summary>
     public void RefreshButtons()
     {
         for (int i = 0; i < buyButtons.Length; i++)
-            if (buyButtons[i] != null) buyButtons[i].SetActive(!IsOpen(numberOfFreeSlots + i));
+        {
+            bool open = IsOpen(numberOfFreeSlots + i);
+            if (buyButtons[i] != null) buyButtons[i].SetActive(!open);
+            bool unlocking = unlockAnimations[i] != null && unlockAnimations[i].GameObject.ActiveSelf;
+            if (openMarks[i] != null) openMarks[i].SetActive(open && !unlocking);
+        }
     }
 
     protected override void OnEnabled() => RefreshButtons();

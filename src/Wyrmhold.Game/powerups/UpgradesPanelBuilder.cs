@@ -18,6 +18,8 @@ public static class UpgradesPanelBuilder
     public const string RootTrackName = "RootUpgrade", DDTrackName = "DoubleDamageUpgrade", IncubatorTrackName = "IncubatorUpgrade";
     /// <summary>Buy controls of the closed slots: "BuySlot10" to "BuySlot13".</summary>
     public const string BuySlotPrefix = "BuySlot";
+    /// <summary>In a bought slot's place: its unlock animation ("SlotUnlock10" ...), then its open mark ("SlotOpen10" ...).</summary>
+    public const string SlotUnlockPrefix = "SlotUnlock", SlotOpenPrefix = "SlotOpen", UnlockState = "unlock";
     /// <summary>Canvas pixels: the window's height and its bottom's distance from the screen's bottom edge when open.</summary>
     public const float WindowHeight = 1380, WindowBottomMargin = 250, RowHeight = 240;
     /// <summary>The first track's centre: its top clears the title and the close button.</summary>
@@ -110,8 +112,59 @@ public static class UpgradesPanelBuilder
             b.Bind(name, () => slots.BuySlot(index));
             AffordLook.On(b, ButtonColour.Blue, () => GameManagerStatic.gameMaster is not { } gm || gm.gems >= UpgradeSlots.slotPrices[index]);
             slots.buyButtons[i] = b.GameObject;
+            var at = new Vector2(-360 + i * 240, 215);
+            var open = OpenMark(ctx, row, SlotOpenPrefix + (UpgradeSlots.numberOfFreeSlots + i), at);
+            slots.openMarks[i] = open;
+            slots.unlockAnimations[i] = UnlockAnimation(ctx, row, SlotUnlockPrefix + (UpgradeSlots.numberOfFreeSlots + i), at, open);
         }
         return slots;
+    }
+
+    /// <summary>A bought slot's place in the row: the open slot's island.</summary>
+    private static GameObject OpenMark(SceneContext ctx, GameObject row, string name, Vector2 at)
+    {
+        var mark = Ui.Image(row, name, ctx.Art.Scenery.SlotIsland, Ui.Top, at, new Vector2(200, 130));
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+
+    /// <summary>
+    /// The unlock of a bought slot, in its buy control's place: the locked slot with its lock, which shakes, bursts
+    /// open and fades; then the open slot takes its place. Child 0 is the burst, the placeholder's mask.
+    /// </summary>
+    private static SlotsAnimations UnlockAnimation(SceneContext ctx, GameObject row, string name, Vector2 at, GameObject open)
+    {
+        var scenery = ctx.Art.Scenery;
+        var root = Ui.Node(row, name, Ui.Top, at, new Vector2(220, 150));
+        var burst = Ui.Image(root, name + "Burst", scenery.MergeBurst[0], Ui.Centre, Vector2.Zero, new Vector2(240, 240));
+        burst.RaycastTarget = false;
+        burst.GameObject.SetActive(false);
+        var slot = Ui.Image(root, name + "Slot", scenery.LockedSlot, Ui.Centre, Vector2.Zero, new Vector2(200, 130));
+        slot.RaycastTarget = false;
+        var island = Ui.Image(root, name + "Island", scenery.SlotIsland, Ui.Centre, Vector2.Zero, new Vector2(200, 130), new Rgba(1, 1, 1, 0));
+        island.RaycastTarget = false;
+        var lockIcon = Ui.Image(root, name + "Lock", Ui.Skin?.Icon("lock"), Ui.Centre, new Vector2(0, -20), new Vector2(70, 70));
+        lockIcon.RaycastTarget = false;
+        var lockRect = lockIcon.GameObject.GetComponent<UiRect>();
+        var frames = scenery.MergeBurst;
+        var anim = root.AddComponent(new Animator { UseRealTime = true, Enabled = false });
+        // Shakes for the first third, then the burst opens it: the lock grows and fades, the island shows through.
+        anim.AddState(new AnimationClip(UnlockState, SlotsAnimations.stopTime, false, (g, t) =>
+        {
+            float shake = t < 0.35f ? MathF.Sin(t * 90f) * 10f * (t / 0.35f) : 0f;
+            float open01 = Math.Clamp((t - 0.35f) / 0.4f, 0f, 1f);
+            if (lockRect != null) lockRect.AnchoredPosition = new Vector2(shake, -20 - 30 * open01);
+            lockIcon.Colour = new Rgba(1, 1, 1, 1 - open01);
+            lockIcon.GameObject.Transform.LocalScale = new Vector2(1 + open01, 1 + open01);
+            slot.Colour = new Rgba(1, 1, 1, 1 - open01);
+            island.Colour = new Rgba(1, 1, 1, open01);
+            burst.Sprite = frames[Math.Min(frames.Length - 1, (int)(Math.Clamp((t - 0.3f) / 0.5f, 0f, 0.999f) * frames.Length))];
+            burst.Colour = new Rgba(1, 1, 1, t < 0.3f ? 0f : 1 - open01 * open01);
+        }), true);
+        var unlock = root.AddComponent(new SlotsAnimations { actualSlot = open });
+        root.SetActive(false);
+        return unlock;
     }
 
     private static UiLabel Dark(UiLabel l)

@@ -4,10 +4,8 @@ namespace Wyrmhold.Game;
 /// Where the house advertisements get their promotions of the maker's other games. Both properties answer at
 /// once and never wait for the network: they hold the game's own card until the interstitial-games feed and
 /// its pictures are in, and the feed's card after that, so read them each time a promotion is shown.
-/// <see cref="FeedPromotions.Current"/> is the running game's source. Ready-made components use it:
-/// <see cref="LoadAndOpenOneTimeXMLAd"/> (its own image shows the one-time promotion, and it opens it),
-/// <see cref="LoadInterstitialGameData"/> (fills another object's image with the interstitial promotion) and
-/// <see cref="OpenInterstitialGamesData"/> (opens it).
+/// <see cref="FeedPromotions.Current"/> is the running game's source; the house advertisements show both
+/// promotions (<see cref="PromotionHouseAdCards"/>).
 /// </summary>
 public interface IPromotionSource
 {

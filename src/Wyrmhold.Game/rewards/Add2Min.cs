@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 
@@ -40,6 +41,30 @@ public class Add2Min : Component
     private RepeatHandle countdown, coinRemoval;
 
     public bool Running => countdown != null;
+
+    /// <summary>The stored time left of a running boost, and the prizes it has paid.</summary>
+    public const string SecondsKey = "GoldBoostSeconds", PrizesKey = "GoldBoostPrizes";
+
+    /// <summary>Stores the time left and the prizes paid (nothing left when no boost runs).</summary>
+    public void SaveTo(PreferenceStore prefs)
+    {
+        prefs.SetInt(SecondsKey, Running ? seconds : 0);
+        prefs.SetInt(PrizesKey, Running ? PrizeBits : 0);
+    }
+
+    /// <summary>Takes up the boost an earlier run stored; values out of range leave the boost idle, with a log line.</summary>
+    public void LoadFrom(PreferenceStore prefs)
+    {
+        if (prefs == null || !prefs.HasKey(SecondsKey)) return;
+        int left = prefs.GetInt(SecondsKey);
+        int prizes = prefs.GetInt(PrizesKey);
+        if (left < 0 || left > MaxSeconds || prizes < 0 || prizes > 7)
+        {
+            EngineLog.Warn($"settings {SecondsKey} {left} / {PrizesKey} {prizes} are out of range; the gold boost starts idle");
+            return;
+        }
+        Resume(left, prizes);
+    }
 
     /// <summary>The prizes paid in this boost as bits (1 coins, 2 diamonds, 4 the egg), as stored.</summary>
     public int PrizeBits => (coins ? 1 : 0) | (gems ? 2 : 0) | (gift ? 4 : 0);

@@ -41,7 +41,7 @@ public static class DailyPresentBuilder
             new Rgba(1f, 0.86f, 0.3f, 0.7f));
         glow.RaycastTarget = false;
         var pulse = glow.GameObject.AddComponent(new Animator { UseRealTime = true });
-        pulse.AddState(new AnimationClip("glow", 1.2f, true, (g, t) => g.Transform.LocalScale = Vector2.One * (1f + 0.08f * MathF.Sin(t * MathF.PI * 2f))), true);
+        pulse.AddState(new AnimationClip("glow", 1.2f, true, (g, t) => Motion.Breathe(g, Vector2.One, 0.08f, t)), true);
         button = Ui.IconButton(holder, ButtonName, "gift", Ui.Centre, Vector2.Zero, ButtonSize);
         ButtonAnimations.Animate(button);
         var ready = Ui.Image(button.GameObject, ReadyName, Ui.Skin?.Icon("star"), Ui.TopRight, new Vector2(-18, 18), new Vector2(60, 60));

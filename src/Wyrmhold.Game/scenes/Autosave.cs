@@ -26,7 +26,11 @@ public sealed class Autosave : Component
         float.TryParse(Environment.GetEnvironmentVariable("WYRMHOLD_AUTOSAVE_SECONDS"), System.Globalization.NumberStyles.Float,
             System.Globalization.CultureInfo.InvariantCulture, out float s) && s > 0 ? s : IntervalSeconds;
 
-    protected override void OnEnabled() => StartRoutine(Loop());
+    protected override void OnEnabled()
+    {
+        SaveWarmUp.Begin();
+        StartRoutine(Loop());
+    }
 
     private IEnumerator<Wait> Loop()
     {
@@ -72,6 +76,7 @@ public sealed class Autosave : Component
 
     private void Commit()
     {
+        Wyrmhold.Engine.Hosting.FrameNotes.Note("save");
         using (Engine.Data?.BeginBatch())
         {
             foreach (var owner in Scene.FindComponents<IPeriodicSave>())

@@ -52,7 +52,11 @@ public static class BackKeyWiring
         {
             var panel = scene.Find(panelName);
             var button = panel?.FindDeep(buttonName)?.GetComponent<UiButton>();
-            if (panel != null && button != null) BackClosable.On(panel, button);
+            if (panel == null || button == null) continue;
+            BackClosable.On(panel, button);
+            // The keyboard's focus starts on the same plain way on, so an Enter pressed at once watches or spends nothing.
+            var focus = button.GameObject.GetComponent<Wyrmhold.Engine.Input.Focusable>() ?? button.GameObject.AddComponent(new Wyrmhold.Engine.Input.Focusable());
+            focus.First = true;
         }
         foreach (var (rootName, windowName, buttonName) in SlidingPanels)
         {

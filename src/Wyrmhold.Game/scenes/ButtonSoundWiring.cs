@@ -51,7 +51,7 @@ public static class ButtonSoundWiring
     /// <summary>Buttons whose own action already plays the sound of what happened (bought, refused, claimed).</summary>
     public static readonly string[] OwnSound =
     {
-        MainScreenButtons.QuickBuyName, "BuySlot*", "*UpgradeBuyButton", "DailyQuestClaim_*", "ShopItem*",
+        MainScreenButtons.QuickBuyName, DragonDetailsBuilder.BuyName, "BuySlot*", "*UpgradeBuyButton", "DailyQuestClaim_*", "ShopItem*",
     };
 
     public static bool Matches(string pattern, string name)

@@ -28,6 +28,8 @@ public static class GameSceneBuilder
         // From here on the settings store is written only with the save files, as one commit.
         if (ctx.Engine.Prefs != null) ctx.Engine.Prefs.SavesWithProgress = true;
         SettingsCheck.Apply(ctx.Engine.Prefs); // a restored or imported store is read here first
+        // Before any amount is written: the notation the player chose.
+        DisplaySettings.Load(ctx.Engine.Prefs);
         CoreSceneBuilder.Build(ctx);
         AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);

@@ -26,6 +26,10 @@ public static class GameStatics
         SaveLoadManager.Directory = null;
         GameApp.ClearRestart();
 
+        // Settings the scene reads from the store as it is built.
+        Format.Notation = NumberNotation.Letters;
+        Motion.Reduced = false;
+
         // Game master.
         GameMaster.multiplier = 1;
         GameMaster.pulsingDragons.Clear();

@@ -18,12 +18,14 @@ public static class LoadingSceneBuilder
     public const string CanvasName = "LoadingCanvas", BarName = "LoadingBar", LoadTextName = "LoadText", ContinueName = "LoadingContinueButton",
         QuitName = "LoadingQuitButton", PrivacyPanelName = "PrivacyPanel", PrivacyAcceptName = "PrivacyAcceptButton",
         AgePanelName = "AgePanel", AgeSliderName = "AgeSlider", AgeKnobName = "AgeSliderKnob", AgeTextName = "AgeText", AgeAcceptName = "AgeAcceptButton",
-        VersionName = "VersionText", SplashName = "SplashCanvas";
+        VersionName = "VersionText", SplashName = "SplashCanvas", PrivacyLinkName = "PrivacyLink";
 
     public const string PrivacyTitle = "Your privacy";
     public const string PrivacyText =
         "Wyrmhold keeps your progress and settings in files on this computer. It has no account and collects " +
         "nothing about you. You can delete your progress at any time by removing its data folder.";
+    /// <summary>The link under the privacy text, and the page it opens (on the game's website).</summary>
+    public const string PrivacyLinkText = "Read the privacy policy", PrivacyPolicyLink = ExternalLinks.WEBSITE_LINK + "privacy";
     public const string AgeTitle = "How old are you?";
     public const string AgeHint = "Move the slider to your age.";
 
@@ -106,6 +108,15 @@ public static class LoadingSceneBuilder
         var panel = Question(canvas, PrivacyPanelName, new Vector2(900, 880), PrivacyTitle, skin, out var box);
         var text = Text(box, "PrivacyText", PrivacyText, Ui.BodySize, Ui.Top, new Vector2(0, 400), new Vector2(780, 400), Ui.DarkText);
         text.Wrap = true;
+        // A link: underlined, its pressable box as wide as its words.
+        var link = Text(box, PrivacyLinkName, PrivacyLinkText, Ui.SmallSize + 4, Ui.Top, new Vector2(0, 640), new Vector2(600, 64), new Rgba(0.12f, 0.38f, 0.8f));
+        link.RaycastTarget = true;
+        link.GameObject.AddComponent<UnderlineText>();
+        link.GameObject.AddComponent<ResizeTextField>();
+        // The keys come to the answer first; the link is one step away.
+        link.GameObject.AddComponent(new Wyrmhold.Engine.Input.Focusable { NeverFirst = true });
+        var opener = link.GameObject.AddComponent<AccessLink>();
+        link.GameObject.AddComponent(new UiButton { PressedTint = new Rgba(0.8f, 0.8f, 0.8f) }).Bind("AccesLinkMethod", () => opener.AccesLinkMethod(PrivacyPolicyLink));
         accept = Ui.Button(box, PrivacyAcceptName, "Accept", ButtonColour.Green, Ui.Bottom, new Vector2(0, -120), new Vector2(440, 150), skin: skin);
         return panel;
     }

@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
@@ -26,7 +27,16 @@ public sealed class ScreenshotStage : Component
         prefs.SetInt(Tutorial.StageKey, stage == TutorialStage ? Tutorial.Merge : Tutorial.Done);
         prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
     }
-    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, AgeStage, "eggs", "diamonds", "lastlevel", "housead", "consent", "goldfish" };
+    public static readonly string[] Stages = { "fight", "shop", "newdragon", "tree", "boss", "upgrades", "quests", "present", "boost", "moregames", "rate", "details", TutorialStage, PrivacyStage, AgeStage, "eggs", "diamonds", "lastlevel", "housead", "consent", "goldfish",
+        LateStage, LateStage + "shop", LateStage + "upgrades", SlotUnlockStage };
+    public const string SlotUnlockStage = "slotunlock";
+
+    /// <summary>A long game: a level past the top dragon's, all fourteen slots of high dragons, amounts near the
+    /// end of the tables and a boss on the path; with a suffix, the shop or the upgrades open at those amounts.</summary>
+    public const string LateStage = "late";
+    /// <summary>The late stage's level and coins.</summary>
+    public const int LateLevel = 60;
+    public const double LateCoins = 1.234e30;
 
     /// <summary>The loading scene's two questions, asked of a player at the window.</summary>
     public static bool AsksQuestions(string stage) => stage is PrivacyStage or AgeStage;
@@ -51,6 +61,11 @@ public sealed class ScreenshotStage : Component
             yield break;
         }
         Press("WelcomeClaimButton");
+        if (Stage.StartsWith(LateStage, StringComparison.Ordinal))
+        {
+            foreach (var step in PrepareLate()) yield return step;
+            yield break;
+        }
         var gm = Master;
         gm.level = Stage == "boss" ? 20 : Stage == "fight" ? 7 : Stage == "lastlevel" ? EnemiesDataBase.Rows : 2;
         // The level badges as a game saved at this level shows them.
@@ -107,6 +122,23 @@ public sealed class ScreenshotStage : Component
                 yield return Wait.RealSeconds(3f);
                 Press("UpgradesCloseButton");
                 break;
+            case SlotUnlockStage:
+                // A bought slot's unlock, held as it bursts open in the panel (a slow first frame of the window
+                // would otherwise step over the whole of it).
+                Press("UpgradesButton");
+                yield return Wait.RealSeconds(0.5f);
+                Press("BuySlot10");
+                var unlock = Scene.Find(UpgradesPanelBuilder.SlotUnlockPrefix + 10);
+                var unlockAnim = unlock?.GetComponent<Animator>();
+                unlock?.GetComponent<SlotsAnimations>()?.StopAllRoutines();
+                if (unlockAnim != null)
+                {
+                    unlock.GetChild(0).SetActive(true);
+                    unlockAnim.Enabled = true;
+                    unlockAnim.Play(UpgradesPanelBuilder.UnlockState, 0.55f);
+                    unlockAnim.Speed = 0;
+                }
+                break;
             case "eggs":
                 // Three eggs from the stock lie on the board by now; buy the incubator and let it lay a fourth.
                 Press("UpgradesButton");
@@ -134,6 +166,38 @@ public sealed class ScreenshotStage : Component
                 foreach (var enemy in Scene.FindComponents<EnemyBehaviour>()) enemy.TakeDamage(enemy.enemy.hp);
                 break;
         }
+    }
+
+    /// <summary>Level indexes of the late board, fourteen slots.</summary>
+    private static readonly int[] LateBoard = { 47, 47, 46, 47, 45, 47, 46, 44, 47, 47, 46, 45, 47, 43 };
+
+    private IEnumerable<Wait> PrepareLate()
+    {
+        var gm = Master;
+        gm.level = LateLevel;
+        if (gm.previousLevelText != null) gm.previousLevelText.GameObject.SetActive(true);
+        gm.RefreshLevelTexts();
+        gm.gems = 1_000_000;
+        // The four extra slots, bought as a player buys them.
+        var slots = Scene.FindComponent<UpgradeSlots>();
+        for (int i = 0; i <= UpgradeSlots.totalSlots - UpgradeSlots.numberOfFreeSlots; i++) slots?.BuySlot(i);
+        gm.gems = 98_765;
+        gm.money = LateCoins;
+        gm.lastDragonDiscovered = MergePairs.TopLevel - 1;
+        gm.lastDragonUnlocked = MergePairs.TopLevel - 4;
+        for (int i = 0; i < LateBoard.Length; i++)
+            if (Game.Board.Behaviour(i)?.slot.empty ?? false) Game.Board.PlaceDragon(LateBoard[i], i);
+        gm.GetNrOfFreeSlots();
+        UpdateShopBetweenPlays.UpdateShopItems();
+        DragonTree.instance?.UpdateBookBetweenPlays();
+        Press("TapToStart");
+        yield return Wait.Seconds(1f);
+        switch (Stage[LateStage.Length..])
+        {
+            case "shop": Press("ShopButton"); yield break;
+            case "upgrades": Press("UpgradesButton"); yield break;
+        }
+        Press("CallBossButton");
     }
 
     private void Press(string name)

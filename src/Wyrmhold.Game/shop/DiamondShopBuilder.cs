@@ -99,7 +99,7 @@ public static class DiamondShopBuilder
         mark.RaycastTarget = false;
         // A gentle breathing of the button while the claim waits for the player.
         var attention = b.GameObject.Find(FreeCountdownName).AddComponent(new Animator());
-        attention.AddState(new AnimationClip("breathe", 1.4f, true, (g, t) => g.Transform.LocalScale = Vector2.One * (1f + 0.06f * MathF.Sin(t * MathF.PI * 2f))), true);
+        attention.AddState(new AnimationClip("breathe", 1.4f, true, (g, t) => Motion.Breathe(g, Vector2.One, 0.06f, t)), true);
         marks = new[] { mark.GameObject, null };
         var free = card.AddComponent(new BuyDiamonds
         {

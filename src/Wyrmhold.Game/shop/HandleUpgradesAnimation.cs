@@ -52,8 +52,11 @@ public partial class HandleUpgradesAnimation : Component
         Flip();
     }
 
+    // The shop button's own opener flips the shop for every way in (the button, the quick buy, the diamond tab).
     private void Flip()
     {
+        var opener = GetComponent<OpenShop>();
+        if (opener != null && opener.popUp == popUp) { opener.HandleShopMethod(); return; }
         if (popUp != null) popUp.SetBool(OpenShop.OpenParameter, !popUp.GetBool(OpenShop.OpenParameter));
     }
 }

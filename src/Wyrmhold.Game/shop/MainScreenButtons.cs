@@ -55,12 +55,14 @@ public static class MainScreenButtons
         var frame = Ui.Image(go, QuickBuyName + "LevelFrame", ctx.Art?.Scenery.LevelBadges[DragonRace.Fire], Ui.Left, new Vector2(74, -28), new Vector2(96, 96));
         frame.RaycastTarget = false;
         var level = Ui.Label(go, QuickBuyName + "Level", "1", Ui.HeadingSize, Ui.Left, new Vector2(74, -30), new Vector2(90, 80));
-        var dragon = Ui.Image(go, QuickBuyName + "Dragon", null, Ui.Left, new Vector2(190, -20), new Vector2(150, 150));
+        var dragon = Ui.Image(go, QuickBuyName + "Dragon", null, Ui.Left, new Vector2(165, -20), new Vector2(134, 134));
         dragon.RaycastTarget = false;
         Ui.Label(go, QuickBuyName + "Caption", "Buy", Ui.BodySize, Ui.Right, new Vector2(-100, -44), new Vector2(160, 60));
-        var coin = Ui.Image(go, QuickBuyName + "CoinIcon", Ui.Skin?.Icon("coin"), Ui.Right, new Vector2(-150, 22), new Vector2(54, 54));
+        // The price takes the button's right part up to the dragon's picture: a late price reads "888,888B".
+        var coin = Ui.Image(go, QuickBuyName + "CoinIcon", Ui.Skin?.Icon("coin"), Ui.Right, new Vector2(-208, 22), new Vector2(50, 50));
         coin.RaycastTarget = false;
-        var cost = Ui.Label(go, QuickBuyName + "Cost", "100", Ui.BodySize, Ui.Right, new Vector2(-72, 22), new Vector2(110, 60), align: TextAlign.Left);
+        var cost = Ui.Label(go, QuickBuyName + "Cost", "100", Ui.BodySize, Ui.Right, new Vector2(-97, 22), new Vector2(170, 60), align: TextAlign.Left);
+        cost.GameObject.AddComponent(new GetCostBestDragon { text = cost });
         var press = ButtonAnimations.Animate(quick, countlessClicks: true);
         var best = go.AddComponent(new QuickBuyBestDragon
         {
@@ -71,7 +73,12 @@ public static class MainScreenButtons
         quick.Bind(QuickBuyName, best.BuyBestDragon);
         // Grey while the coins do not reach the offer: the press then opens the shop, which green would not say.
         AffordLook.On(quick, ButtonColour.Green, () => GameManagerStatic.gameMaster is not { } gm || gm.money >= DragonsDataBase.dragonPrice[best.indexAvailableDragon]);
-        ctx.AfterBuild.Add(() => best.animatorUICanvas = ctx.Master.animatorUICanvas);
+        ctx.AfterBuild.Add(() =>
+        {
+            best.animatorUICanvas = ctx.Master.animatorUICanvas;
+            // The upgrades button rests with the shop's while the quick buy scrolls the shop.
+            best.handleAnimationButtons[1] = ctx.Scene.Find(PowerUpsSceneBuilder.UpgradesButtonName)?.GetComponent<UiButton>();
+        });
         return quick;
     }
 
@@ -80,6 +87,7 @@ public static class MainScreenButtons
         var free = Ui.IconButton(ctx.Hud, FreeDragonName, "gift", Ui.BottomRight, new Vector2(-110, RowY - 190), 150);
         Ui.HudCaption(free.GameObject, FreeDragonName + "Caption", "Offer", new Vector2(0, -2), new Vector2(200, 46));
         ButtonAnimations.Animate(free, activatePannel: true);
+        var opensPopup = free.GameObject.AddComponent<SwitchPannelAnimation>();
 
         var popup = Ui.Panel(ctx.Panels, FreeDragonPopupName, new Vector2(820, 900), "Newest dragon");
         var box = popup.Find("Box");
@@ -106,7 +114,9 @@ public static class MainScreenButtons
         });
         offer.onClosePopup.Add(closer.PlayPanelAnimation);
         buy.Bind(FreeDragonBuyName, offer.BuyDragon);
-        free.Bind(FreeDragonName, () => popup.SetActive(true));
+        // The press plays, then the popup opens.
+        opensPopup.panel = popup;
+        free.Bind(FreeDragonName, opensPopup.PlayAnimation);
         ctx.AfterBuild.Add(() => offer.animatorUICanvas = ctx.Master.animatorUICanvas);
         return free;
     }

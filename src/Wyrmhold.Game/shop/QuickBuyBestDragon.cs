@@ -15,7 +15,7 @@ public class QuickBuyBestDragon : Component
     public const float RefreshInterval = 0.5f;
     /// <summary>Canvas pixels from one shop item to the next (the shop list's layout), negative to scroll right.</summary>
     public const float ItemSpacing = -430f;
-    /// <summary>Game seconds the quick buy and the panel buttons rest after opening the shop.</summary>
+    /// <summary>Real seconds the quick buy and the panel buttons rest after opening the shop.</summary>
     public const float ScrollLock = 1f;
 
     public UiLabel cost, level;
@@ -31,7 +31,7 @@ public class QuickBuyBestDragon : Component
     public UiImage raceFrame;
     public Wyrmhold.Engine.Graphics.Sprite[] raceFrames;
 
-    private int shownIndex = -1;
+    private int shownIndex = -1, shownIn = -1;
 
     protected override void OnFirstUpdate() => Repeat(GetBestDragon, 0f, RefreshInterval);
 
@@ -42,8 +42,9 @@ public class QuickBuyBestDragon : Component
         if (gm == null) return;
         int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
         // The texts are built only when the offer changes, so a steady game allocates nothing here.
-        if (a == shownIndex) { indexAvailableDragon = a; return; }
+        if (a == shownIndex && shownIn == Format.Version) { indexAvailableDragon = a; return; }
         shownIndex = a;
+        shownIn = Format.Version;
         if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a]);
         if (dragon != null && gm.dragonsStats[a] != null) dragon.Sprite = gm.dragonsStats[a].DragonPng;
         indexAvailableDragon = a;
@@ -94,18 +95,17 @@ public class QuickBuyBestDragon : Component
         gm.GetNrOfFreeSlots();
     }
 
+    // The three buttons rest while the list scrolls, then each answers as it did before: one that the open shop
+    // keeps resting (the quick buy itself, the upgrades button) stays so until the shop closes.
     private IEnumerator<Wait> AutoScroll()
     {
         var own = GetComponent<UiButton>();
-        SetPressable(own, false);
+        var buttons = new[] { own, handleAnimationButtons[0], handleAnimationButtons[1] };
+        var before = buttons.Select(b => b != null && b.Interactable).ToArray();
+        foreach (var b in buttons) if (b != null) b.Interactable = false;
         if (scroll != null) scroll.AnchoredPosition.X = DragonShopContent.scrollID * ItemSpacing;
-        yield return Wait.Seconds(ScrollLock);
-        SetPressable(own, true);
-    }
-
-    private void SetPressable(UiButton own, bool on)
-    {
-        if (own != null) own.Interactable = on;
-        foreach (var b in handleAnimationButtons) if (b != null) b.Interactable = on;
+        // Real time: the open shop holds the game's time, and a rest on it would never end while the shop is open.
+        yield return Wait.RealSeconds(ScrollLock);
+        for (int i = 0; i < buttons.Length; i++) if (buttons[i] != null && before[i]) buttons[i].Interactable = true;
     }
 }

@@ -117,7 +117,7 @@ public sealed class TutorialOverlay : Component
                 float k = Math.Clamp((handTime % 1.8f - 0.3f) / 1.0f, 0f, 1f);
                 at = Vector2.Lerp(from, Centre(d), k * k * (3 - 2 * k));
             }
-            float bob = 10f * MathF.Sin(handTime * MathF.PI * 2f / 0.9f);
+            float bob = Motion.Offset(new Vector2(0, 10f * MathF.Sin(handTime * MathF.PI * 2f / 0.9f))).Y;
             hand.Place(Ui.TopLeft, at + new Vector2(hand.SizeDelta.X * 0.3f, hand.SizeDelta.Y * 0.45f + bob), hand.SizeDelta);
         }
         if (card != null && !fixedCard)

@@ -30,7 +30,7 @@ public sealed class PanelOpenAnimation : Component
             t = Math.Clamp(t, 0f, 1f);
             go.Alpha = t;
             var b = go.Find("Box");
-            if (b != null) b.Transform.LocalScale = baseScale * (StartScale + (1f - StartScale) * EaseOutBack(t));
+            if (b != null) b.Transform.LocalScale = baseScale * Motion.Scale(StartScale + (1f - StartScale) * EaseOutBack(t));
         }), true);
         anim.AddFloat(PanelAnimation.DirectionParameter, 1f);
         panelRoot.AddComponent(new PanelOpenAnimation { Animator = anim, Box = box });

@@ -6,7 +6,8 @@ namespace Wyrmhold.Game;
 
 /// <summary>
 /// The slide of a bottom panel (the dragon shop, the upgrades): closed (nothing shown), opening (up from below,
-/// the dimmer fading in), open, closing; driven by the bool <see cref="OpenShop.OpenParameter"/>.
+/// the dimmer fading in), open, closing; driven by the bool <see cref="OpenShop.OpenParameter"/>. With reduced
+/// motion the window fades in and out in its open place.
 /// </summary>
 public static class PanelSlide
 {
@@ -24,7 +25,9 @@ public static class PanelSlide
             window.SetActive(shown);
             dimmer.Alpha = t;
             float e = 1 - (1 - t) * (1 - t);
-            rect.AnchoredPosition.Y = shut + (open - shut) * e;
+            // With reduced motion the window fades in where it stands open.
+            window.Alpha = Motion.Reduced ? e : 1f;
+            rect.AnchoredPosition.Y = Motion.Reduced ? open : shut + (open - shut) * e;
         }
         const string isOpen = OpenShop.OpenParameter;
         anim.AddState(new AnimationClip("Closed", 0.05f, true, (g, t) => Pose(0)), true);

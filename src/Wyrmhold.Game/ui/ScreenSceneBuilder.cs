@@ -8,14 +8,17 @@ namespace Wyrmhold.Game;
 
 /// <summary>
 /// The screen components of the game scene: the frame-rate target, the camera's width matching, the safe area
-/// of the main screen, the frame-rate readout (hidden until the F key or its switch in the settings shows it)
-/// and the version label in the settings.
+/// of the main screen, the diagnostic readout (the frame rate, the wave countdown and the last time away; hidden
+/// until the F key or its switch in the settings shows it) and the version label in the settings.
 /// </summary>
 public static class ScreenSceneBuilder
 {
     public const string ReadoutName = "FpsText", SwitchName = "FrameRateButton", VersionName = "SettingsVersionText";
+    public const string DiagnosticsName = "DiagnosticsReadout", CountdownName = "CountdownText", TimeAwayName = "TimeAwayText";
     /// <summary>Sort order of the readout's canvas: over the panels and lessons, under an advertisement and the leave question.</summary>
     public static readonly int SortOrder = UiLayers.SortOrder(UiLayer.TutorialOverlays, 8);
+    /// <summary>Canvas pixels from one line of the readout to the next.</summary>
+    private const float LineStep = 40;
 
     public static Fps Build(SceneContext ctx)
     {
@@ -25,11 +28,15 @@ public static class ScreenSceneBuilder
         FocusFrame.Build(ctx.Scene, UiLayers.SortOrder(UiLayer.ExitPanel, 9));
 
         var canvas = SceneContext.MakeCanvas(ctx.Scene, "FpsCanvas", SortOrder);
-        // In the strip of sky under the power counter, clear of the counters and the road.
-        var label = Ui.Label(canvas, ReadoutName, "", Ui.SmallSize, Ui.TopLeft, new Vector2(30 + 200, 232), new Vector2(400, 50),
+        // In the strip of sky under the power counter, clear of the counters (the road's corner is world, not a control).
+        var readout = Ui.Node(canvas, DiagnosticsName, Ui.TopLeft, new Vector2(20 + 200, 200 + 65), new Vector2(400, 130));
+        var label = Ui.Label(readout, ReadoutName, "", Ui.SmallSize, Ui.TopLeft, new Vector2(200, 22), new Vector2(400, 44),
             Rgba.White, TextAlign.Left);
         label.Shadow = new Rgba(0, 0, 0, 0.8f);
-        var fps = canvas.AddComponent(new Fps { label = label });
+        // Under the rate: the seconds to the next wave and the last time away, the two clocks behind most returns.
+        Diagnostic(readout, CountdownName, "Next wave", 22 + LineStep).GameObject.AddComponent<ShowTime>();
+        Diagnostic(readout, TimeAwayName, "Away (s)", 22 + 2 * LineStep).GameObject.AddComponent<ShowTimeDiff>();
+        var fps = canvas.AddComponent(new Fps { label = label, readout = readout });
 
         var settings = ctx.Panels.Find("SettingsPanel");
         var box = settings?.Find("Box");
@@ -43,6 +50,16 @@ public static class ScreenSceneBuilder
         var version = Ui.Label(box, VersionName, "", Ui.SmallSize, Ui.Bottom, new Vector2(0, -200), new Vector2(600, 60), Ui.DarkText);
         version.Shadow = default;
         version.GameObject.AddComponent(new GetGameVersion { versionText = version });
+        DisplaySettingsBuilder.Build(box);
         return fps;
+    }
+
+    private static UiLabel Diagnostic(Wyrmhold.Engine.Scene.GameObject readout, string name, string caption, float y)
+    {
+        var shadow = new Rgba(0, 0, 0, 0.8f);
+        Ui.Label(readout, name + "Caption", caption, Ui.SmallSize, Ui.TopLeft, new Vector2(100, y), new Vector2(200, 44), Rgba.White, TextAlign.Left).Shadow = shadow;
+        var value = Ui.Label(readout, name, "", Ui.SmallSize, Ui.TopLeft, new Vector2(210 + 100, y), new Vector2(200, 44), Rgba.White, TextAlign.Left);
+        value.Shadow = shadow;
+        return value;
     }
 }

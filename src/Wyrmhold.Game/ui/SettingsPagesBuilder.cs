@@ -14,7 +14,7 @@ public static class SettingsPagesBuilder
 {
     public const string StatisticsButtonName = "StatisticsButton", HotkeysButtonName = "HotkeysButton", SavesButtonName = "SavesButton";
     /// <summary>Room the row takes at the foot of the settings box.</summary>
-    private const float RowHeight = 160, RowY = 990;
+    private const float RowHeight = 160, RowY = 990 + DisplaySettingsBuilder.Room;
 
     public static void Build(SceneContext ctx)
     {

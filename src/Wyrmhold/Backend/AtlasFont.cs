@@ -36,7 +36,7 @@ public sealed unsafe class AtlasFont
     /// null when the sheet is not of that kind. The grey-and-alpha pixels become RGBA in the one pass that reads
     /// them. Needs no window: the font loader runs it on its worker.
     /// </summary>
-    internal static (byte[] Pixels, int Width, int Height)[] Prepare(Font font, Image sheet)
+    internal static (byte[] Pixels, int Width, int Height)[]? Prepare(Font font, Image sheet)
     {
         if (font.GlyphCount <= 0 || font.Recs == null || font.Glyphs == null || font.BaseSize <= 0) return null;
         if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha) return null;
@@ -60,7 +60,7 @@ public sealed unsafe class AtlasFont
     /// Copies the glyph sheet's <paramref name="levels"/> (from <see cref="Prepare"/>) into
     /// <paramref name="atlas"/>, all on one page; null when they do not fit one.
     /// </summary>
-    internal static AtlasFont Place(TextureAtlas atlas, Font font, (byte[] Pixels, int Width, int Height)[] levels)
+    internal static AtlasFont? Place(TextureAtlas atlas, Font font, (byte[] Pixels, int Width, int Height)[]? levels)
     {
         if (levels == null || levels.Length != Levels) return null;
         var origins = new Vector2[Levels];

@@ -13,7 +13,7 @@ public readonly record struct AtlasSlot(int Page, PixelBox Box);
 public sealed class AtlasLayout
 {
     readonly List<ShelfPacker> _pages = new();
-    ShelfPacker _fullPage;
+    ShelfPacker? _fullPage;
 
     public int PageSize { get; }
     public int FirstPageSize { get; }

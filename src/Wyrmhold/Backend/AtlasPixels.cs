@@ -38,18 +38,18 @@ public static class AtlasPixels
         int hw = (width + 1) / 2, hh = (height + 1) / 2;
         var result = new byte[hw * hh * 4];
         for (int y = 0; y < hh; y++)
-        for (int x = 0; x < hw; x++)
-        {
-            int x0 = 2 * x, y0 = 2 * y, x1 = Math.Min(x0 + 1, width - 1), y1 = Math.Min(y0 + 1, height - 1);
-            int a = (y0 * width + x0) * 4, b = (y0 * width + x1) * 4, c = (y1 * width + x0) * 4, d = (y1 * width + x1) * 4;
-            // Colour weighted by alpha, so fully transparent pixels lend no colour to the edge.
-            int wa = rgba[a + 3], wb = rgba[b + 3], wc = rgba[c + 3], wd = rgba[d + 3], sum = wa + wb + wc + wd;
-            int o = (y * hw + x) * 4;
-            for (int k = 0; k < 3; k++)
-                result[o + k] = sum == 0 ? (byte)0
-                    : (byte)((rgba[a + k] * wa + rgba[b + k] * wb + rgba[c + k] * wc + rgba[d + k] * wd + sum / 2) / sum);
-            result[o + 3] = (byte)((sum + 2) / 4);
-        }
+            for (int x = 0; x < hw; x++)
+            {
+                int x0 = 2 * x, y0 = 2 * y, x1 = Math.Min(x0 + 1, width - 1), y1 = Math.Min(y0 + 1, height - 1);
+                int a = (y0 * width + x0) * 4, b = (y0 * width + x1) * 4, c = (y1 * width + x0) * 4, d = (y1 * width + x1) * 4;
+                // Colour weighted by alpha, so fully transparent pixels lend no colour to the edge.
+                int wa = rgba[a + 3], wb = rgba[b + 3], wc = rgba[c + 3], wd = rgba[d + 3], sum = wa + wb + wc + wd;
+                int o = (y * hw + x) * 4;
+                for (int k = 0; k < 3; k++)
+                    result[o + k] = sum == 0 ? (byte)0
+                        : (byte)((rgba[a + k] * wa + rgba[b + k] * wb + rgba[c + k] * wc + rgba[d + k] * wd + sum / 2) / sum);
+                result[o + 3] = (byte)((sum + 2) / 4);
+            }
         return (result, hw, hh);
     }
 }

@@ -39,7 +39,7 @@ static unsafe class DisplayProbe
     /// Opens a connection to the display. Null with a one-line reason in <paramref name="why"/> when no window
     /// can be tried; otherwise the caller disposes the connection once its window is open (or failed).
     /// </summary>
-    public static Connection Open(out string why)
+    public static Connection? Open(out string? why)
     {
         why = null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");

@@ -27,7 +27,7 @@ public static unsafe class MouseButtonQueue
     public static bool TryInstall()
     {
         if (Installed) return true;
-        string why = Install();
+        string? why = Install();
         if (why == null) { Installed = true; return true; }
         EngineLog.Info($"mouse clicks are read once a frame ({why})");
         return false;
@@ -47,12 +47,12 @@ public static unsafe class MouseButtonQueue
     public static void BeginLookup() { lock (lookupGate) lookup ??= Task.Run(FindSetter); }
 
     private static readonly object lookupGate = new();
-    private static Task<(nint Setter, string Why)> lookup;
+    private static Task<(nint Setter, string? Why)>? lookup;
 
-    private static string Install()
+    private static string? Install()
     {
         BeginLookup();
-        var (setter, why) = lookup.GetAwaiter().GetResult();
+        var (setter, why) = lookup!.GetAwaiter().GetResult();
         if (why != null) return why;
         var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setter;
         nint window = (nint)Raylib.GetWindowHandle();
@@ -69,7 +69,7 @@ public static unsafe class MouseButtonQueue
     }
 
     /// <summary>Where the window library's button-callback setter is in this process, or why it cannot be found.</summary>
-    private static (nint Setter, string Why) FindSetter()
+    private static (nint Setter, string? Why) FindSetter()
     {
         if (!OperatingSystem.IsLinux()) return (0, "no hook on this system");
         nint lib;
@@ -87,12 +87,12 @@ public static unsafe class MouseButtonQueue
     }
 
     // The file that holds the address, and where the loader put that file's start (from /proc/self/maps).
-    private static (string Path, nint Base) MappedFile(nint address)
+    private static (string? Path, nint Base) MappedFile(nint address)
     {
         string[] lines;
         try { lines = File.ReadAllLines("/proc/self/maps"); }
         catch (IOException) { return (null, 0); }
-        string file = null;
+        string? file = null;
         ulong a = (ulong)address;
         foreach (var line in lines)
         {

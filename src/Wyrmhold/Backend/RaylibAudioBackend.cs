@@ -16,16 +16,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     const int Channels = 2;
 
     // The stream's callback is a plain function on Raylib's thread; it finds the mixer here.
-    static volatile SoftwareMixer s_streaming;
+    static volatile SoftwareMixer? s_streaming;
 
     readonly IAudioBackend _voices;
-    readonly SoftwareMixer _mixer;
+    readonly SoftwareMixer? _mixer;
     AudioStream _stream;
     bool _disposed;
 
     public bool Available { get; }
     /// <summary>Why the game plays silently (one line for the log), or null while it plays sound.</summary>
-    public string Problem { get; }
+    public string? Problem { get; }
 
     /// <summary>
     /// Opens the sound device; without one, every call does nothing and <see cref="Problem"/> says why (the

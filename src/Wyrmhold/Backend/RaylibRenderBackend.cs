@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Raylib_cs;
 using Wyrmhold.Engine.Graphics;
@@ -8,7 +9,7 @@ namespace Wyrmhold.App.Backend;
 /// Draws the engine's frame with Raylib. Create it after the window is open and dispose it before the window
 /// closes (it owns textures and the font).
 /// </summary>
-public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBackend, IDisposable
 {
     readonly TextureAtlas _atlas = new();
     readonly NativeTextCache _texts = new();
@@ -57,6 +58,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Pictures the backend holds (on atlas pages or in textures of their own).</summary>
     public int TextureCount => _atlas.Count;
     public int AtlasPageCount => _atlas.PageCount;
+    /// <summary>Pictures uploaded so far (first draws and refreshes).</summary>
+    public int PictureUploads => _atlas.Uploads;
     public int CachedTextCount => _texts.Count;
     /// <summary>The TTF texts are drawn with, or null for Raylib's built-in font.</summary>
     public string FontPath => _font.FilePath;
@@ -161,6 +164,67 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    // The kept bottom layers of the world (see SceneRenderer): a render target the window's size.
+    RenderTexture2D _layer;
+    bool _inLayer;
+
+    /// <summary>Whether the world's bottom layers may be kept as one picture (WYRMHOLD_LAYER_CACHE=off draws every layer every frame).</summary>
+    public bool KeepsLayers { get; set; } = Environment.GetEnvironmentVariable("WYRMHOLD_LAYER_CACHE") != "off";
+
+    public bool BeginLayer(Rgba clearColour)
+    {
+        if (!KeepsLayers || !_inFrame || _clips.Depth > 0) return false;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0) return false;
+        if (_layer.Id != 0 && (_layer.Texture.Width != w || _layer.Texture.Height != h)) ForgetLayer();
+        if (_layer.Id == 0)
+        {
+            Wyrmhold.Engine.Hosting.FrameNotes.Note("layer target made");
+            _layer = Raylib.LoadRenderTexture(w, h);
+            if (_layer.Id == 0) return false;
+            // Copied pixel for pixel: no filtering blurs it.
+            Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point);
+        }
+        Wyrmhold.Engine.Hosting.FrameNotes.Note("layer drawn");
+        Raylib.BeginTextureMode(_layer);
+        Raylib.ClearBackground(RaylibConvert.ToColor(clearColour));
+        _lastTexture = 0;
+        _inLayer = true;
+        return true;
+    }
+
+    public void EndLayer()
+    {
+        if (!_inLayer) return;
+        Raylib.EndTextureMode();
+        _inLayer = false;
+        _lastTexture = 0;
+    }
+
+    public void DrawLayer()
+    {
+        if (_layer.Id == 0 || _inLayer) return;
+        DrawCalls++;
+        Use(_layer.Texture.Id);
+        // A plain copy over the cleared window: the layer's colours are already what blending onto that clear
+        // colour gives, and its alpha is not meant to blend again.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // Render targets are stored upside down.
+        var src = new Rectangle(0, 0, _layer.Texture.Width, -_layer.Texture.Height);
+        Raylib.DrawTexturePro(_layer.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void ForgetLayer()
+    {
+        if (_layer.Id == 0) return;
+        Raylib.UnloadRenderTexture(_layer);
+        _layer = default;
+    }
+
     /// <summary>Saves the next frame as PNG to <paramref name="path"/> just before it is shown.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
@@ -185,6 +249,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        ForgetLayer();
         _texts.Dispose();
         _atlas.Dispose();
         _font.Dispose();

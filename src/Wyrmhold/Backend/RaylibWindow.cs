@@ -21,12 +21,12 @@ public sealed class RaylibWindow
         bool multisample = true)
     {
         if (!TryOpen(width, height, title, multisample, out var window, out var error))
-            throw new WindowUnavailableException(error);
-        return window;
+            throw new WindowUnavailableException(error ?? "the window could not be opened");
+        return window!;
     }
 
     /// <summary>Opens the window; on failure returns false with a one-line reason in <paramref name="error"/>.</summary>
-    public static bool TryOpen(int width, int height, string title, bool multisample, out RaylibWindow window, out string error)
+    public static bool TryOpen(int width, int height, string title, bool multisample, out RaylibWindow? window, out string? error)
     {
         window = null;
         if (width <= 0 || height <= 0)
@@ -56,13 +56,14 @@ public sealed class RaylibWindow
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         // Below this the smallest texts of the game can no longer be read.
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        Raylib.SetTargetFPS(60);
+        // The frame loop paces itself (FramePacing): Raylib's own wait spins through the end of every frame.
+        Raylib.SetTargetFPS(0);
         window = new RaylibWindow();
         error = null;
         return true;
     }
 
-    static string DisplayName()
+    static string? DisplayName()
     {
         var d = Environment.GetEnvironmentVariable("DISPLAY");
         return string.IsNullOrEmpty(d) ? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") : d;
@@ -89,7 +90,7 @@ public sealed class RaylibWindow
     }
 
     /// <summary>Where the window is and how big, or null while it is minimised or full-screen (nothing worth keeping).</summary>
-    public WindowPlacement Placement()
+    public WindowPlacement? Placement()
     {
         if (_closed || Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()) return null;
         var at = Raylib.GetWindowPosition();

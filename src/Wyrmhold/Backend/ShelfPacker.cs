@@ -59,7 +59,7 @@ public sealed class ShelfPacker
         var (cw, ch) = CellSize(width, height);
 
         // The lowest shelf that takes the cell, unless it would waste more than half its height.
-        Shelf best = null;
+        Shelf? best = null;
         foreach (var s in _shelves)
         {
             if (s.Height < ch || s.NextX + cw > Width) continue;

@@ -22,18 +22,18 @@ sealed class SystemFont : IDisposable
     /// </summary>
     public Image Sheet { get; private set; }
     /// <summary>The TTF in use, or null for Raylib's built-in font.</summary>
-    public string FilePath { get; }
+    public string? FilePath { get; }
     public bool IsBuiltIn => FilePath == null;
     /// <summary>Extra room between letters, in pixels per pixel of font size (the built-in font needs some).</summary>
     public float SpacingPerSize { get; }
 
-    SystemFont(Font font, string path, float spacingPerSize) { Font = font; FilePath = path; SpacingPerSize = spacingPerSize; }
+    SystemFont(Font font, string? path, float spacingPerSize) { Font = font; FilePath = path; SpacingPerSize = spacingPerSize; }
 
     /// <summary>
     /// The sheet as RGBA at the sizes the renderer's atlas keeps (see <see cref="AtlasFont.Prepare"/>), made with the
     /// sheet; null for the built-in font or a sheet of another kind.
     /// </summary>
-    public (byte[] Pixels, int Width, int Height)[] SheetLevels { get; private set; }
+    public (byte[] Pixels, int Width, int Height)[]? SheetLevels { get; private set; }
 
     /// <summary>
     /// Starts finding and rasterising the TTF now, on a worker: fontconfig, the glyphs and the sheet need no
@@ -41,15 +41,15 @@ sealed class SystemFont : IDisposable
     /// </summary>
     public static void BeginLoad() { lock (loadGate) loading ??= StartLoading(); }
 
-    static Task<SystemFont> StartLoading() => Task.Run(() => LoadTtf(FindTtf()));
+    static Task<SystemFont?> StartLoading() => Task.Run(() => LoadTtf(FindTtf()));
 
     private static readonly object loadGate = new();
-    private static Task<SystemFont> loading;
+    private static Task<SystemFont?>? loading;
 
     /// <summary>The TTF begun by <see cref="BeginLoad"/> (begun now if it was not), else Raylib's built-in font.</summary>
     public static SystemFont Load()
     {
-        Task<SystemFont> started;
+        Task<SystemFont?> started;
         lock (loadGate)
         {
             started = loading ?? StartLoading();
@@ -63,13 +63,13 @@ sealed class SystemFont : IDisposable
     }
 
     /// <summary>The TTF at <paramref name="path"/> rasterised into a glyph sheet; null (logged) when it cannot be.</summary>
-    static unsafe SystemFont LoadTtf(string path)
+    static unsafe SystemFont? LoadTtf(string? path)
     {
         if (path == null) return null;
         var codepoints = Codepoints();
         // As LoadFontEx does, but the sheet stays in memory rather than going to a texture: the renderer puts
         // it on its atlas page, and only a font that cannot go there gets a texture (ReleaseSheet).
-        byte[] file;
+        byte[]? file;
         try { file = File.ReadAllBytes(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
         if (file != null && file.Length > 0)
         {
@@ -106,7 +106,7 @@ sealed class SystemFont : IDisposable
     }
 
     /// <summary>Asks fontconfig for a bold sans-serif TrueType/OpenType file; null when there is none.</summary>
-    static string FindTtf()
+    static string? FindTtf()
     {
         try
         {

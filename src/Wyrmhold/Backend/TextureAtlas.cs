@@ -52,13 +52,13 @@ sealed unsafe class TextureAtlas : IDisposable
     {
         if (sprite.BackendHandle is Region r && r.Owner == this && ReferenceEquals(r.Image, sprite.Image)) return r;
         var image = sprite.Image;
-        if (!_byImage.TryGetValue(image, out r))
+        if (!_byImage.TryGetValue(image, out var region))
         {
-            r = Add(image);
-            _byImage[image] = r;
+            region = Add(image);
+            _byImage[image] = region;
         }
-        sprite.BackendHandle = r;
-        return r;
+        sprite.BackendHandle = region;
+        return region;
     }
 
     /// <summary>
@@ -112,6 +112,7 @@ sealed unsafe class TextureAtlas : IDisposable
     {
         // Storage only, no upload: every picture arrives with its own padding of repeated edge pixels, so
         // filtering never reads the untouched gaps, and uploading 64 MB of zeros cost a tenth of a second at start.
+        Wyrmhold.Engine.Hosting.FrameNotes.Note("atlas page made");
         int size = _layout.SizeOf(_pages.Count);
         uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -20,7 +20,7 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
     public static readonly int MinimumWidth = (int)MathF.Ceiling(1080 * LegibleTextPixels / SmallestTextCanvasPixels);
     public static readonly int MinimumHeight = (int)MathF.Ceiling(1920 * LegibleTextPixels / SmallestTextCanvasPixels);
 
-    public static WindowPlacement Load(string directory)
+    public static WindowPlacement? Load(string? directory)
     {
         if (directory == null) return null;
         string text;
@@ -30,9 +30,9 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y)
         return Parse(text);
     }
 
-    public static WindowPlacement Parse(string text)
+    public static WindowPlacement? Parse(string? text)
     {
-        var parts = (text ?? "").Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        var parts = (text ?? "").Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 4) return null;
         var n = new int[4];
         for (int i = 0; i < 4; i++)

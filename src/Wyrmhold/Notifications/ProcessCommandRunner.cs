@@ -15,7 +15,7 @@ public sealed class ProcessCommandRunner : ICommandRunner
             RedirectStandardError = true,
         };
         foreach (var a in command.Arguments) psi.ArgumentList.Add(a);
-        Process p;
+        Process? p;
         try { p = Process.Start(psi); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

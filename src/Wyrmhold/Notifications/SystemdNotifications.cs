@@ -24,7 +24,7 @@ public sealed class SystemdNotifications : INotificationScheduler
 
     private readonly ICommandRunner runner;
     private readonly string iconPath;
-    private readonly string notifySend;
+    private readonly string? notifySend;
     private readonly object gate = new();
     private Task chain = Task.CompletedTask;
     private bool? available;
@@ -33,9 +33,9 @@ public sealed class SystemdNotifications : INotificationScheduler
     public string Key { get; }
 
     /// <summary>Every line this scheduler logged (one at most when the desktop cannot show notifications).</summary>
-    public event Action<string> Logged;
+    public event Action<string>? Logged;
 
-    public SystemdNotifications(string dataDirectory, ICommandRunner runner = null, string notifySend = null)
+    public SystemdNotifications(string dataDirectory, ICommandRunner? runner = null, string? notifySend = null)
     {
         this.runner = runner ?? new ProcessCommandRunner();
         // Not given: looked up on the PATH; given as empty: there is none.
@@ -51,14 +51,14 @@ public sealed class SystemdNotifications : INotificationScheduler
     // The command layer ----------------------------------------------------------------------------------------
 
     /// <summary>The timer for one notification; null when it cannot be built safely (an id or icon we do not take).</summary>
-    public CommandLine ScheduleCommand(LocalNotification n)
+    public CommandLine? ScheduleCommand(LocalNotification? n)
     {
         if (n == null || !SafeId.IsMatch(n.Id ?? "") || notifySend == null) return null;
         long seconds = Math.Max(1, (long)Math.Ceiling(n.Delay.TotalSeconds));
         var args = new List<string>
         {
             "--user", "--quiet", "--collect",
-            "--unit=" + UnitName(n.Id),
+            "--unit=" + UnitName(n.Id!),
             "--description=Wyrmhold: " + n.Id,
             "--on-active=" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--timer-property=AccuracySec=1s",
@@ -93,7 +93,7 @@ public sealed class SystemdNotifications : INotificationScheduler
         var command = ScheduleCommand(notification);
         if (command == null) { Log($"return notification {notification?.Id} not scheduled: it cannot be passed on safely"); return; }
         // A timer of the same name left by a game that died would make systemd-run refuse the new one.
-        runner.Run(new CommandLine("systemctl", new[] { "--user", "--quiet", "stop", "--", UnitName(notification.Id) + ".timer" }), CommandLimit);
+        runner.Run(new CommandLine("systemctl", new[] { "--user", "--quiet", "stop", "--", UnitName(notification!.Id) + ".timer" }), CommandLimit);
         var result = runner.Run(command, CommandLimit);
         if (result.Ok) return;
         // Most often there is no systemd user manager to talk to; either way, no more tries in this run.
@@ -130,7 +130,7 @@ public sealed class SystemdNotifications : INotificationScheduler
     private bool Available()
     {
         if (available != null) return available.Value;
-        string why = null;
+        string? why = null;
         if (notifySend == null) why = "notify-send is not installed";
         else
         {
@@ -160,7 +160,7 @@ public sealed class SystemdNotifications : INotificationScheduler
     private static bool IsPlainPath(string path) =>
         !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) && path.All(c => !char.IsControl(c) && c != '$' && c != '%') && File.Exists(path);
 
-    public static string FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {

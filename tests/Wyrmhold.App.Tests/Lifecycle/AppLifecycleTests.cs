@@ -40,6 +40,23 @@ public class AppLifecycleTests
         catch (IOException) { return false; }
     }
 
+    // kill returns once the signal is sent: the copy may write on for a moment until every thread has stopped.
+    private static void UntilStopped(Process p)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            try
+            {
+                string stat = File.ReadAllText($"/proc/{p.Id}/stat");
+                if (stat[(stat.LastIndexOf(')') + 2)..].StartsWith('T')) break;
+            }
+            catch (IOException) { break; }
+            Thread.Sleep(10);
+        }
+        Thread.Sleep(100);
+    }
+
     private static void Signal(Process p, string name) => Process.Start("kill", new[] { "-s", name, p.Id.ToString() })!.WaitForExit();
 
     [Theory]
@@ -75,6 +92,7 @@ public class AppLifecycleTests
         UntilPlaying(dir, first);
         // Files the first copy writes while the second tries would look like the second's doing: let it save once.
         Signal(first, "STOP");
+        UntilStopped(first);
         var before = Snapshot(dir);
 
         var (code, _, err) = AppRunner.Run(new[] { "--headless", "--frames", "60", "--data-dir", dir }, window: false);

@@ -1,6 +1,6 @@
-using Wyrmhold.Game;
 using System.Security.Cryptography;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Lifecycle;

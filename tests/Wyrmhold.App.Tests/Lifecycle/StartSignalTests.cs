@@ -1,5 +1,5 @@
-using Wyrmhold.Game;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Lifecycle;

@@ -110,9 +110,15 @@ public sealed class FocusNavigatorTests
         f.Step();
         Assert.Null(Focus.Shown);
         var panel = f.Canvas("Panel", sortOrder: 10);
-        f.Button("P1", panel, new Vector2(400, 1200), new Vector2(200, 120));
+        var p1 = f.Button("P1", panel, new Vector2(400, 1200), new Vector2(200, 120));
         f.Step(10);
         Assert.Equal("P1", Focus.Shown?.Name);
+        // An Enter at once was meant for what was there before; a moment later it presses.
+        Key(InputKey.Enter);
+        Assert.Equal(0, p1.Clicks);
+        f.Step(30);
+        Key(InputKey.Enter);
+        Assert.Equal(1, p1.Clicks);
     }
 
     [Fact]
@@ -186,6 +192,14 @@ public sealed class FocusNavigatorTests
         Assert.Equal("Stay", Focus.Shown?.Name);
         Key(InputKey.Right);
         Assert.Equal("Quit", Focus.Shown?.Name);
+
+        // A control marked first wins over the one nearer the middle when the focus comes by itself.
+        var claim = f.Button("Claim", canvas, new Vector2(540, 1700), new Vector2(200, 120));
+        claim.GameObject.AddComponent(new Focusable { First = true });
+        quit.GameObject.SetActive(false);
+        stay.GameObject.SetActive(false);
+        f.Step();
+        Assert.Equal("Claim", Focus.Shown?.Name);
     }
 
     [Fact]

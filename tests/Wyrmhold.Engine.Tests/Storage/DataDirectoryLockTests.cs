@@ -24,7 +24,13 @@ public class DataDirectoryLockTests
     {
         using var dir = new TempDir();
         File.WriteAllText(dir.File("blocker"), "a file, not a folder");
-        Assert.Equal(DataDirectoryLock.Outcome.Failed, DataDirectoryLock.TryAcquire(Path.Combine(dir.File("blocker"), "data"), out var held, out string problem));
+        // A folder that cannot be made (nor written): no copy can write it, so no lock is needed.
+        Assert.Equal(DataDirectoryLock.Outcome.ReadOnly, DataDirectoryLock.TryAcquire(Path.Combine(dir.File("blocker"), "data"), out var held, out string problem));
+        Assert.Null(held);
+        Assert.Contains("cannot lock", problem);
+        // A folder that can be written, with something in the lock file's place that cannot be opened: refused.
+        Directory.CreateDirectory(Path.Combine(dir.File("data"), DataDirectoryLock.FileName));
+        Assert.Equal(DataDirectoryLock.Outcome.Failed, DataDirectoryLock.TryAcquire(dir.File("data"), out held, out problem));
         Assert.Null(held);
         Assert.Contains("cannot lock", problem);
     }

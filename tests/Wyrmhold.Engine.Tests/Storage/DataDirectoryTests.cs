@@ -109,6 +109,10 @@ public class DataDirectoryTests
     [InlineData("", "/home/p", "/home/p/.local/share/someapp")]
     [InlineData(null, "/home/p", "/home/p/.local/share/someapp")]
     [InlineData("relative/data", "/home/p", "/home/p/.local/share/someapp")]
+    [InlineData("/xdg/data", null, "/xdg/data/someapp")]
+    [InlineData(null, null, null)]
+    [InlineData(null, "", null)]
+    [InlineData("relative/data", "somewhere", null)]
     public void Default_path_follows_the_xdg_data_home(string xdg, string home, string expected)
     {
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };

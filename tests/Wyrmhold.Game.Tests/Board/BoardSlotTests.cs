@@ -38,4 +38,23 @@ public class BoardSlotTests
         f.Scene.Find("DragonSlots").SetActive(true);
         Assert.Equal(3, Wyrmhold.Game.Board.FindFreeSlot());
     }
+    [Fact]
+    public void A_tap_on_the_sell_spot_says_what_it_is_for_and_one_on_a_locked_slot_rattles_its_lock()
+    {
+        using var f = new MergeFixture();
+        var sell = f.Scene.Find("SellSpot");
+        Assert.True(f.Game.Driver.Press(sell));
+        Assert.Equal("Drop here to sell", f.Gm.animatorUICanvas.CurrentState);
+        Assert.Equal(BoardNames.SellBounceState, sell.GetComponent<Wyrmhold.Engine.Animation.Animator>().CurrentState);
+
+        var lockSign = f.Scene.Find("SlotGraphics").GetChild(10).GetChild(0);
+        var rattle = lockSign.GetComponent<Wyrmhold.Engine.Animation.Animator>();
+        Assert.True(f.Game.Driver.Press(lockSign));
+        Assert.Equal(PlayButtonAnimation.ClickState, rattle.CurrentState);
+        f.Game.Driver.AdvanceRealSeconds(BoardSceneBuilder.LockRattleSeconds + 0.1);
+        Assert.Equal(BoardNames.IdleState, rattle.CurrentState);
+        Assert.Equal(System.Numerics.Vector2.Zero, lockSign.Transform.LocalPosition);
+        // An open slot shows no lock to tap.
+        Assert.False(f.Scene.Find("SlotGraphics").GetChild(0).GetChild(0).ActiveSelf);
+    }
 }

@@ -41,4 +41,32 @@ public sealed class DragonDetailsTests : IDisposable
         Assert.Equal("Fire", d.Label(DragonDetailsBuilder.RaceName));
         Assert.Equal("Common", d.Label(DragonDetailsBuilder.RarityName));
     }
+    [Theory]
+    [InlineData(2, 10_000.0, true, "")] // unlocked: one more on the first free slot, for its price
+    [InlineData(2, 10.0, false, "Not Enough Money")]
+    [InlineData(4, 10_000.0, false, null)] // discovered above what coins buy: no buy button
+    public void The_details_panel_buys_one_more_of_a_dragon_the_coins_can_buy(int index, double money, bool bought, string notice)
+    {
+        game.TapToStart();
+        game.Master.lastDragonDiscovered = 5;
+        game.Master.lastDragonUnlocked = 2;
+        DragonTree.instance.UpdateBookBetweenPlays();
+        game.Ctx.Scene.Find(DragonTreeBuilder.PanelName).SetActive(true);
+        game.Step(30);
+        Assert.True(game.Driver.Press("DragonTreeEntry" + (index + 1)));
+        game.Step();
+        game.Master.money = money;
+        int boughtBefore = game.Master.nrOfDragonsBought[index];
+
+        bool shown = game.Driver.Find(DragonDetailsBuilder.BuyName) != null;
+        Assert.Equal(notice != null, shown);
+        if (!shown) return;
+        Assert.True(game.Driver.Press(DragonDetailsBuilder.BuyName));
+        game.Step();
+        var slot = Wyrmhold.Game.Board.Behaviour(0).slot;
+        Assert.Equal(bought, !slot.empty && slot.index == index);
+        Assert.Equal(bought ? money - DragonsDataBase.dragonPrice[index] : money, game.Master.money);
+        Assert.Equal(boughtBefore + (bought ? 1 : 0), game.Master.nrOfDragonsBought[index]);
+        if (!bought) Assert.Equal(notice, game.Master.animatorUICanvas.CurrentState);
+    }
 }

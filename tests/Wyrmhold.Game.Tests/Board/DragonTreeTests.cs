@@ -15,6 +15,23 @@ public sealed class DragonTreeTests : IDisposable
         game.Driver.AdvanceRealSeconds(DragonTree.BookmarkRest + 0.2);
     }
 
+    [Fact]
+    public void Entries_marked_before_the_book_first_opens_stay_lit_and_the_rest_stay_dark_until_discovered()
+    {
+        var gm = game.Master;
+        gm.lastDragonDiscovered = 3;
+        DragonTree.instance.UpdateBookBetweenPlays();
+        game.Ctx.Scene.Find(DragonTreeBuilder.PanelName).SetActive(true);
+        game.Step(2);
+
+        Wyrmhold.Engine.Graphics.Rgba Tint(int index) => DragonTree.instance.dragons[index].GetComponent<Wyrmhold.Engine.UI.UiImage>().Colour;
+        for (int i = 0; i <= 3; i++) Assert.Equal(Wyrmhold.Engine.Graphics.Rgba.White, Tint(i));
+        Assert.Equal(ChangeColorDragon.Dark, Tint(4));
+        DragonTree.instance.UpdateBook(4);
+        Assert.Equal(Wyrmhold.Engine.Graphics.Rgba.White, Tint(4));
+        Assert.Equal(ChangeColorDragon.Dark, Tint(5));
+    }
+
     public static TheoryData<string[], int> Turns => new()
     {
         { new[] { "DragonTreeBookmarkButton8", "DragonTreeBookmarkButton1", "DragonTreeTopTierButton" }, 7 },

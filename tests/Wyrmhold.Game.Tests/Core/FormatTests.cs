@@ -3,6 +3,8 @@ using Wyrmhold.Game;
 
 namespace Wyrmhold.Game.Tests.Core;
 
+// The notation the player chose is one setting of the whole game: these run apart from the game's scenes.
+[Collection(Support.GameSceneCollection.Name)]
 public class FormatTests
 {
     private static readonly CultureInfo English = CultureInfo.InvariantCulture;
@@ -107,5 +109,57 @@ public class FormatTests
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    [Theory]
+    // Below a thousand every notation writes the whole number; the rounding decides where the powers start.
+    [InlineData(999.4, "999", "999")]
+    [InlineData(999.5, "1.00e3", "1.00e3")]
+    [InlineData(1000, "1.00e3", "1.00e3")]
+    [InlineData(15000, "1.50e4", "15.0e3")]
+    [InlineData(123456, "1.23e5", "123e3")]
+    // A mantissa that rounds up to ten carries into the next power (and the next group of three).
+    [InlineData(9995, "1.00e4", "10.0e3")]
+    [InlineData(99950, "1.00e5", "100e3")]
+    [InlineData(999950, "1.00e6", "1.00e6")]
+    [InlineData(2.3e12, "2.30e12", "2.30e12")]
+    [InlineData(4.56789e31, "4.57e31", "45.7e30")]
+    [InlineData(1e33, "1.00e33", "1.00e33")]
+    [InlineData(double.MaxValue, "1.80e308", "180e306")]
+    public void Scientific_and_engineering_write_three_figures_and_a_power(double value, string scientific, string engineering)
+    {
+        Assert.Equal(scientific, Format.FormatNumber(value, English, NumberNotation.Scientific));
+        Assert.Equal(engineering, Format.FormatNumber(value, English, NumberNotation.Engineering));
+        // The decimal mark is the culture's.
+        Assert.Equal(scientific.Replace('.', ','), Format.FormatNumber(value, PointGrouping(), NumberNotation.Scientific));
+    }
+
+    [Fact]
+    public void The_chosen_notation_reaches_every_amount_text_and_the_power_loses_its_letter()
+    {
+        try
+        {
+            int version = Format.Version;
+            Format.Notation = NumberNotation.Engineering;
+            Assert.NotEqual(version, Format.Version);
+            Assert.Equal("15.0e3", Format.FormatNumber(15000, English));
+            Assert.Equal("1.25e6", Format.FormatPowerNumber(1_250_000, out string suffix, English));
+            Assert.Equal("", suffix);
+            // Out of the known ones: the letters.
+            Format.Notation = (NumberNotation)7;
+            Assert.Equal("1,500K", Format.FormatNumber(1_500_000, English));
+        }
+        finally { Format.Notation = NumberNotation.Letters; }
+    }
+
+    [Theory]
+    [InlineData(NumberNotation.Scientific)]
+    [InlineData(NumberNotation.Engineering)]
+    public void No_price_is_written_wider_than_the_widest_the_letters_write(NumberNotation notation)
+    {
+        // Every price box is sized for the letters' widest text: the other notations stay inside it.
+        var prices = DragonsDataBase.dragonPrice.Concat(GetSlotPrice.slotPrices).Concat(UpgradeSlots.slotPrices.Select(p => (double)p)).ToArray();
+        float Widest(NumberNotation n) => prices.Max(p => Ui.EstimatedWidth(Format.FormatNumber(p, English, n), 1f));
+        Assert.True(Widest(notation) <= Widest(NumberNotation.Letters), $"{notation} {Widest(notation)} em against {Widest(NumberNotation.Letters)}");
     }
 }

@@ -66,6 +66,9 @@ public sealed class SaveAndRestartTests : IDisposable
         Assert.True(game.Driver.Press("ExitCancelButton"));
         Assert.Null(game.Driver.Find("ExitPanel"));
         Assert.False(game.Engine.QuitRequested);
+        // The answer played its press as the panel went.
+        var press = game.Ctx.Scene.Find("ExitCancelButton").GetComponent<Wyrmhold.Engine.Animation.Animator>();
+        Assert.Equal(PlayButtonAnimation.ClickState, press.CurrentState);
     }
 
     [Fact]

@@ -55,10 +55,14 @@ public sealed class CounterSizeTests : IDisposable
         yield return ceiling;
     }
 
-    [Fact]
-    public void Every_text_the_counters_can_show_fits_them_at_one_comfortable_size()
+    [Theory]
+    [InlineData(NumberNotation.Letters)]
+    [InlineData(NumberNotation.Scientific)]
+    [InlineData(NumberNotation.Engineering)]
+    public void Every_text_the_counters_can_show_fits_them_at_one_comfortable_size(NumberNotation notation)
     {
         game.TapToStart();
+        Format.Notation = notation;
         var money = Counter("MoneyText");
         var diamonds = Counter("DiamondText");
         var power = Counter("PowerText");
@@ -77,7 +81,9 @@ public sealed class CounterSizeTests : IDisposable
         }
 
         // Coins and diamonds go through their own text components, so the test reads what they write.
-        foreach (double amount in Awkward(double.MaxValue).Append(1.2345678901234567e33).Append(98_765_432_109_876.5))
+        // Where the powers of ten start and where a mantissa carries into the next power.
+        var carries = new[] { 999.5, 9_995, 99_950, 999_950 };
+        foreach (double amount in Awkward(double.MaxValue).Append(1.2345678901234567e33).Append(98_765_432_109_876.5).Concat(carries))
         {
             game.Master.money = amount;
             game.Step();
@@ -90,7 +96,7 @@ public sealed class CounterSizeTests : IDisposable
             Check(diamonds, diamonds.Text);
         }
         // The board's power: fourteen dragons of the strongest level cannot pass 10^33.
-        foreach (double amount in Awkward(1e33).Where(a => a < 1e33))
+        foreach (double amount in Awkward(1e33).Where(a => a < 1e33).Concat(carries))
         {
             Check(power, Format.FormatPowerNumber(amount, out string letter, CultureInfo.CurrentCulture));
             Check(suffix, letter);

@@ -29,8 +29,12 @@ public sealed class KeyboardPlayTests
 
         private static PadButtons ToPad(InputKey key) => key switch
         {
-            InputKey.Up => PadButtons.Up, InputKey.Down => PadButtons.Down, InputKey.Left => PadButtons.Left,
-            InputKey.Right => PadButtons.Right, InputKey.Enter => PadButtons.A, InputKey.Back => PadButtons.B,
+            InputKey.Up => PadButtons.Up,
+            InputKey.Down => PadButtons.Down,
+            InputKey.Left => PadButtons.Left,
+            InputKey.Right => PadButtons.Right,
+            InputKey.Enter => PadButtons.A,
+            InputKey.Back => PadButtons.B,
             _ => PadButtons.None,
         };
 
@@ -60,9 +64,11 @@ public sealed class KeyboardPlayTests
             Assert.True(Focused == name, $"the focus never reached {name}: {string.Join(", ", seen.Distinct())}; can reach: {string.Join(", ", Focus.Candidates().Select(g => g.Name))}");
         }
 
+        /// <summary>Reaches the control and presses it, after the moment a control the focus came to by itself waits.</summary>
         public void PressOn(string name)
         {
             Reach(name);
+            game.Driver.AdvanceRealSeconds(Focus.AppearGuard);
             Press(InputKey.Enter);
         }
     }

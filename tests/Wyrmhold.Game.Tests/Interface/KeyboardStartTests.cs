@@ -68,6 +68,10 @@ public sealed class KeyboardStartTests : IDisposable
         // Enter again and again once it is ready: it continues, and never ends up on Quit.
         Assert.True(driver.StepUntil(() => driver.Label(LoadingSceneBuilder.LoadTextName) == LoadingScreen.TapToContinueText, 600));
         Key(InputKey.Enter, 3);
+        // The focus came to "Tap to continue" by itself: those first presses were meant for the question before it.
+        Assert.Equal("Loading", engine.ActiveScene.Name);
+        driver.AdvanceRealSeconds(engine.Focus.AppearGuard);
+        Key(InputKey.Enter);
         host.Step(3);
         Assert.Equal("Game", engine.ActiveScene.Name);
         Assert.False(engine.QuitRequested);

@@ -52,6 +52,63 @@ public sealed class UpgradesPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_bought_slot_plays_its_unlock_in_the_panel_while_the_board_has_it_at_once()
+    {
+        OpenPanel();
+        Gm.gems = 100;
+        Assert.True(game.Driver.Press(UpgradesPanelBuilder.BuySlotPrefix + 10));
+        game.Step();
+        var unlock = Find(UpgradesPanelBuilder.SlotUnlockPrefix + 10);
+        var mask = unlock.GetChild(0);
+        var open = Find(UpgradesPanelBuilder.SlotOpenPrefix + 10);
+        // Open, counted and kept from the press on; the animation only shows it.
+        Assert.True(Wyrmhold.Game.Board.Slot(10).ActiveSelf);
+        Assert.Equal(11, Gm.emptySlotsNumber);
+        Assert.True(unlock.ActiveInHierarchy);
+        Assert.False(open.ActiveSelf);
+
+        // Real time: the panel's wait runs whatever the game clock does.
+        game.Engine.Clock.Scale = 0;
+        game.Driver.AdvanceRealSeconds(SlotsAnimations.startTime - 0.1);
+        Assert.False(mask.ActiveSelf);
+        game.Driver.AdvanceRealSeconds(0.2);
+        Assert.True(mask.ActiveSelf);
+        Assert.True(unlock.GetComponent<Wyrmhold.Engine.Animation.Animator>().Enabled);
+        // Halfway the lock has burst open and the island shows through it.
+        game.Driver.AdvanceRealSeconds(SlotsAnimations.stopTime / 2);
+        Assert.InRange(unlock.Find(UpgradesPanelBuilder.SlotUnlockPrefix + 10 + "Lock").GetComponent<UiImage>().Colour.A, 0.1f, 0.9f);
+        Assert.InRange(unlock.Find(UpgradesPanelBuilder.SlotUnlockPrefix + 10 + "Island").GetComponent<UiImage>().Colour.A, 0.1f, 0.9f);
+        game.Driver.AdvanceRealSeconds(SlotsAnimations.stopTime / 2);
+        Assert.False(unlock.ActiveSelf);
+        Assert.False(mask.ActiveSelf);
+        Assert.True(open.ActiveInHierarchy);
+        game.Engine.Clock.Scale = 1;
+    }
+
+    [Fact]
+    public void A_quit_during_the_unlock_keeps_the_slot_and_the_next_game_marks_it_open()
+    {
+        OpenPanel();
+        Gm.gems = 350;
+        Assert.True(game.Driver.Press(UpgradesPanelBuilder.BuySlotPrefix + 10));
+        game.Driver.AdvanceRealSeconds(0.6);
+        Assert.True(game.Driver.Press(UpgradesPanelBuilder.BuySlotPrefix + 11));
+        game.Step();
+        game.Restart();
+
+        OpenPanel();
+        for (int board = 10; board <= 11; board++)
+        {
+            Assert.True(Wyrmhold.Game.Board.Slot(board).ActiveSelf);
+            Assert.False(Find(UpgradesPanelBuilder.SlotUnlockPrefix + board).ActiveSelf);
+            Assert.True(Find(UpgradesPanelBuilder.SlotOpenPrefix + board).ActiveInHierarchy);
+        }
+        Assert.False(Find(UpgradesPanelBuilder.SlotOpenPrefix + 12).ActiveSelf);
+        Assert.True(Find(UpgradesPanelBuilder.BuySlotPrefix + 12).ActiveInHierarchy);
+        Assert.Equal(0, Gm.gems);
+    }
+
+    [Fact]
     public void Tracks_sell_steps_until_the_last_and_the_upgrade_file_brings_them_back()
     {
         // The incubator's row sells steps once level 9 is discovered.

@@ -41,6 +41,34 @@ public sealed class ScreenComponentsTests : IDisposable
         Assert.NotNull(game.Driver.Find(ScreenSceneBuilder.ReadoutName));
     }
 
+    [Theory]
+    [InlineData(3f, "03.00 ")]
+    [InlineData(0f, "00.00 ")]
+    [InlineData(2.345f, "02.35 ")]
+    [InlineData(125.5f, "125.50 ")]
+    public void The_countdown_reads_two_whole_digits_at_least_and_two_decimals(float countdown, string text) =>
+        Assert.Equal(text, ShowTime.Text(countdown));
+
+    [Fact]
+    public void The_readout_shows_the_wave_countdown_and_the_last_time_away_with_the_rate()
+    {
+        game.Host.PressKey(InputKey.F);
+        game.Step(2);
+        game.Master.countdown = 1.5f;
+        game.Step();
+        Assert.Equal("01.50 ", game.Driver.Label(ScreenSceneBuilder.CountdownName));
+        Assert.Equal("0", game.Driver.Label(ScreenSceneBuilder.TimeAwayName));
+
+        game.Restart(TimeSpan.FromSeconds(90));
+        game.Step();
+        Assert.NotNull(game.Driver.Find(ScreenSceneBuilder.ReadoutName));
+        Assert.Equal(game.Master.timeDiff.TotalSeconds, double.Parse(game.Driver.Label(ScreenSceneBuilder.TimeAwayName), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.InRange(game.Master.timeDiff.TotalSeconds, 90, 91);
+        game.Host.PressKey(InputKey.F);
+        game.Step();
+        Assert.Null(game.Driver.Find(ScreenSceneBuilder.CountdownName));
+    }
+
     [Fact]
     public void The_readout_stands_clear_of_the_main_screen_s_counters_and_under_an_advertisement()
     {

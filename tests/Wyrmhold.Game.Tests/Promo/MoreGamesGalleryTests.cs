@@ -127,17 +127,14 @@ public class MoreGamesGalleryTests
         Assert.Equal(FeedPromotions.OwnLink, FeedPromotions.Current.Interstitial.Link);
         Assert.NotNull(FeedPromotions.Current.Interstitial.Picture);
 
-        // A house advertisement's image follows the promotions, and its press opens the entry's game.
-        var ad = new Wyrmhold.Engine.Scene.GameObject("HouseAd");
-        var picture = ad.AddComponent(new UiImage());
-        var oneTime = ad.AddComponent<LoadAndOpenOneTimeXMLAd>();
-        var last = ad.AddComponent<OpenInterstitialGamesData>();
-        ad.SetParent(s.Game.Ctx.Panels);
-        s.Game.Step();
-        Assert.Same(FeedPromotions.Current.OneTime.Picture, picture.Sprite);
+        // The house advertisements take the feed's promotion with its picture (the refused one is left out), and
+        // opening a promotion opens the entry's game.
+        var card = Assert.Single(new PromotionHouseAdCards(() => FeedPromotions.Current).Cards);
+        Assert.Same(FeedPromotions.Current.OneTime.Picture, card.Picture);
+        Assert.Equal("https://example.com/games/a", card.Link);
         s.Opened.Clear();
-        oneTime.OpenOneTimeXMLAd();
-        last.OpenInterstitialGame();
+        FeedPromotions.Current.Open(FeedPromotions.Current.OneTime);
+        FeedPromotions.Current.Open(FeedPromotions.Current.Interstitial);
         Assert.Equal(new[] { "https://example.com/games/a", FeedPromotions.OwnLink }, s.Opened);
     }
 

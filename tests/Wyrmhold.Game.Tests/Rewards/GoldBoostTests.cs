@@ -169,8 +169,8 @@ public class GoldBoostTests
     {
         using var game = new GameHarness(welcomeSeen: true, beforeStart: e =>
         {
-            e.Prefs.SetInt(GameMaster.GoldBoostSecondsKey, seconds);
-            e.Prefs.SetInt(GameMaster.GoldBoostPrizesKey, prizes);
+            e.Prefs.SetInt(Add2Min.SecondsKey, seconds);
+            e.Prefs.SetInt(Add2Min.PrizesKey, prizes);
         });
         Assert.False(Boost(game).Running);
         Assert.Equal(1UL, GameMaster.multiplier);

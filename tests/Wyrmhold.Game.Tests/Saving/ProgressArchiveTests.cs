@@ -28,6 +28,32 @@ public class ProgressArchiveTests : IDisposable
     }
 
     [Fact]
+    public void The_backup_of_a_save_takes_the_files_it_wrote_as_written_and_checks_only_the_others()
+    {
+        var data = new DataDirectory(dir);
+        var newer = PlayedGameFiles.Stats();
+        newer.level = 12;
+        byte[] saved = GameStats.ToBytes(newer);
+        using (data.BeginBatch()) data.WriteAtomic(SaveLoadManager.GameStatsFile, saved);
+        // Changed on the disk behind the game's back: the backup is of the save the game made, not read back.
+        File.WriteAllBytes(Path.Combine(dir, "gameStat.sav"), Encoding.UTF8.GetBytes("not a save"));
+        // Files from before this run that the game never wrote are read and checked: a damaged one is left out.
+        File.WriteAllBytes(Path.Combine(dir, "QuestStats.sav"), Encoding.UTF8.GetBytes("damaged"));
+
+        var archive = ProgressArchive.FromSave(data, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc), "1.2.3", level: null);
+
+        Assert.Equal(saved, archive.Files["gameStat.sav"]);
+        Assert.Equal(12, archive.Level);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(dir, "OnSceneStats.sav")), archive.Files["OnSceneStats.sav"]);
+        Assert.False(archive.Files.ContainsKey("QuestStats.sav"));
+        Assert.Equal(7, ProgressArchive.FromSave(data, DateTime.UtcNow, "1.2.3", level: 7).Level);
+        Assert.NotNull(ProgressArchive.Read(archive.ToBytes(), out string problem));
+        Assert.Null(problem);
+        // An export still reads and checks what the folder holds: the changed game-stats file is no save.
+        Assert.Null(Played());
+    }
+
+    [Fact]
     public void A_folder_without_a_saved_game_has_nothing_to_archive()
     {
         File.Delete(Path.Combine(dir, "gameStat.sav"));
@@ -106,6 +132,6 @@ public class ProgressArchiveTests : IDisposable
         Assert.Equal(Path.Combine(home, "x;rm -rf y"), ProgressFile.Resolve("x;rm -rf y", out _));
         string target = Path.Combine(dir, "out" + ProgressArchive.Extension);
         Assert.True(ProgressFile.Write(target, archive, out _, out _));
-        Assert.NotNull(ProgressFile.Open(target, out _, out _));
+        Assert.NotNull(ProgressFile.Open(target, archive.AppVersion, archive.SavedUtc, out _, out _));
     }
 }

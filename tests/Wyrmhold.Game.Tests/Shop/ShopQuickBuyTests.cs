@@ -58,6 +58,24 @@ public class ShopQuickBuyTests
     }
 
     [Fact]
+    public void While_the_shop_scrolls_to_the_diamonds_the_shop_and_upgrades_buttons_rest_for_a_second()
+    {
+        using var f = Game();
+        SetUp(f, 3, 90);
+        var buttons = new[] { ShopSceneBuilder.ShopButtonName, PowerUpsSceneBuilder.UpgradesButtonName }
+            .Select(n => f.Scene.Find(n).GetComponent<Wyrmhold.Engine.UI.UiButton>()).ToArray();
+        Assert.True(f.Game.Driver.Press(MainScreenButtons.QuickBuyName));
+        f.Game.Driver.AdvanceRealSeconds(0.5);
+        Assert.All(buttons, b => Assert.False(b.Interactable));
+        // The open shop holds the game's time; the rest runs on real time all the same.
+        f.Game.Driver.AdvanceRealSeconds(0.7);
+        // The scroll's rest is over, but the open shop keeps the upgrades button resting: two panels never open at once.
+        Assert.NotNull(f.Game.Driver.Find("ShopWindow"));
+        Assert.True(buttons[0].Interactable);
+        Assert.False(buttons[1].Interactable);
+    }
+
+    [Fact]
     public void A_full_board_keeps_the_last_free_count_so_the_offer_stays_put()
     {
         using var f = Game();

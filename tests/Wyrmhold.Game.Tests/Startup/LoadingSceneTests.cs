@@ -41,6 +41,30 @@ public sealed class LoadingSceneTests : IDisposable
     private bool Pressable(string name) => driver.Find(name)?.GetComponent<UiButton>() is { Interactable: true };
 
     [Fact]
+    public void The_privacy_question_links_its_policy_with_an_underlined_text_as_wide_as_its_words()
+    {
+        Start(window: true);
+        // The text's width is measured where it is drawn.
+        host.DrawFrames = true;
+        var opened = new List<string>();
+        engine.Platform.OpenUrl = url => { opened.Add(url); return true; };
+        Assert.True(driver.StepUntil(() => driver.Find(LoadingSceneBuilder.PrivacyPanelName) != null, 10 * 60));
+        driver.Step(3);
+
+        var link = driver.Find(LoadingSceneBuilder.PrivacyLinkName);
+        var label = link.GetComponent<UiLabel>();
+        Assert.Equal(TextStyle.Italic | TextStyle.Underline, label.Style);
+        float width = link.GetComponent<UiRect>().SizeDelta.X;
+        Assert.Equal(label.PreferredWidth, width);
+        Assert.InRange(width, 100, 599);
+
+        Assert.True(driver.Press(LoadingSceneBuilder.PrivacyLinkName));
+        Assert.Equal(new[] { LoadingSceneBuilder.PrivacyPolicyLink }, opened);
+        // The question still waits for its answer.
+        Assert.NotNull(driver.Find(LoadingSceneBuilder.PrivacyPanelName));
+    }
+
+    [Fact]
     public void A_new_installation_asks_privacy_then_age_and_waits_for_the_tap()
     {
         Start(window: true);

@@ -102,9 +102,10 @@ public static class AppRunner
     /// disposition in it (see <see cref="Start"/>).
     /// </summary>
     public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, IDictionary<string, string> env = null,
-        bool defaultSignals = false)
+        bool defaultSignals = false, string workingDirectory = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         bool useXvfb = window && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 };
         if (useXvfb)
         {

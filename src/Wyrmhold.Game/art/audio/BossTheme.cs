@@ -57,8 +57,15 @@ internal static class BossTheme
             foreach (var n in Pads[bar])
                 s.Repeat(b0, 4f, Brass(Notes.Hz(n)) with
                 {
-                    Attack = 0.08f, Release = 0.12f, Gain = 0.13f, Cutoff = 500f, CutoffEnd = 1400f, VibratoDepth = 0, Detune = 0,
-                    TremoloRate = pulse, TremoloDepth = 0.5f,
+                    Attack = 0.08f,
+                    Release = 0.12f,
+                    Gain = 0.13f,
+                    Cutoff = 500f,
+                    CutoffEnd = 1400f,
+                    VibratoDepth = 0,
+                    Detune = 0,
+                    TremoloRate = pulse,
+                    TremoloDepth = 0.5f,
                 });
 
             for (int beat = 0; beat < 4; beat++) s.Repeat(b0 + beat, 0.5f, Kick(), 0.6f);

@@ -133,7 +133,13 @@ internal static class GameEffects
         {
             m.Play(0, 0.36f, Brass(H("A3")) with
             {
-                FreqEnd = H("A5"), Attack = 0.01f, Release = 0.05f, Gain = 0.6f, VibratoDepth = 0, Cutoff = 600f, CutoffEnd = 5000f,
+                FreqEnd = H("A5"),
+                Attack = 0.01f,
+                Release = 0.05f,
+                Gain = 0.6f,
+                VibratoDepth = 0,
+                Cutoff = 600f,
+                CutoffEnd = 5000f,
             });
             m.Play(0.32f, 0.38f, Kick(0.6f));
             foreach (var n in new[] { "D5", "F#5", "A5", "D6" })

@@ -1,6 +1,0 @@
-namespace Wyrmhold.Game;
-
-public partial class GameMaster
-{
-    partial void CreateQuests() => Quests.CreateQuests();
-}

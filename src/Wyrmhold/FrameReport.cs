@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Hosting;
+
+namespace Wyrmhold.App;
+
+/// <summary>
+/// With WYRMHOLD_REPORT_FRAMES=1 the window app times every frame (input, the game's step and drawing, not the
+/// rest slept until the next frame) and prints on quit the median, the 99th percentile and the maximum (of all
+/// frames, and as play_frame_* of the game scene's after its first two seconds), and its
+/// five worst frames with what ran in each (<see cref="FrameNotes"/>, plus the collections, pictures uploaded and
+/// scene changes seen), so that a hitch is found where it happens; and the slowest frame of each kind of noted
+/// work (frame_ms_max_with_save, ...).
+/// </summary>
+public static class FrameReport
+{
+    public const int Worst = 5;
+    public static readonly bool Enabled = Environment.GetEnvironmentVariable("WYRMHOLD_REPORT_FRAMES") == "1";
+
+    /// <summary>Frames of the game scene left out of the play figures: its first two seconds still upload and compile.</summary>
+    public const int PlayAfterFrames = 120;
+
+    static readonly List<float> times = new(1 << 14), play = new(1 << 14);
+    static long gameSceneFrames;
+    static readonly List<(float Ms, long Frame, string What)> worst = new();
+    // The slowest frame of each kind of work noted, so a save's frame is seen even when a start's are slower.
+    static readonly SortedDictionary<string, float> slowestWith = new(StringComparer.Ordinal);
+    static long started;
+    static int gen0, gen1, gen2, uploads;
+    static string? scene;
+
+    static FrameReport()
+    {
+        if (Enabled) FrameNotes.On = true;
+    }
+
+    public static void FrameStarted()
+    {
+        if (!Enabled) return;
+        started = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Call once the frame is drawn (or skipped), before any sleep.</summary>
+    public static void FrameEnded(EngineCore engine, long frame, int pictureUploads)
+    {
+        if (!Enabled) return;
+        float ms = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        times.Add(ms);
+        if (engine.ActiveScene?.BuildIndex == Wyrmhold.Game.Scenes.GameApp.GameSceneIndex && ++gameSceneFrames > PlayAfterFrames) play.Add(ms);
+        var what = new List<string>();
+        string notes = FrameNotes.TakeFrame();
+        if (notes.Length > 0)
+        {
+            what.Add(notes);
+            foreach (var note in notes.Split(", "))
+            {
+                string kind = note.Split(" (")[0];
+                if (!slowestWith.TryGetValue(kind, out float was) || ms > was) slowestWith[kind] = ms;
+            }
+        }
+        int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+        if (g2 > gen2) what.Add("full collection");
+        else if (g1 > gen1) what.Add("gen-1 collection");
+        else if (g0 > gen0) what.Add("gen-0 collection");
+        (gen0, gen1, gen2) = (g0, g1, g2);
+        if (pictureUploads > uploads) what.Add($"{pictureUploads - uploads} pictures uploaded");
+        uploads = pictureUploads;
+        string? name = engine.ActiveScene?.Name;
+        if (name != scene) { if (scene != null) what.Add("scene changed to " + name); scene = name; }
+        if (frame == 0) what.Add("first frame");
+        if (worst.Count < Worst || ms > worst[^1].Ms)
+        {
+            worst.Add((ms, frame, what.Count == 0 ? "nothing noted" : string.Join(", ", what)));
+            worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+            if (worst.Count > Worst) worst.RemoveAt(Worst);
+        }
+    }
+
+    static void Figures(string name, List<float> list)
+    {
+        if (list.Count == 0) return;
+        var sorted = list.ToArray();
+        Array.Sort(sorted);
+        Console.WriteLine($"{name}s: {sorted.Length}");
+        Console.WriteLine($"{name}_ms_median: {sorted[sorted.Length / 2]:0.000}");
+        Console.WriteLine($"{name}_ms_p99: {sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]:0.000}");
+        Console.WriteLine($"{name}_ms_max: {sorted[^1]:0.000}");
+    }
+
+    public static void Print()
+    {
+        if (!Enabled || times.Count == 0) return;
+        Figures("frame", times);
+        // The game scene's frames after its first two seconds: play, without the start.
+        Figures("play_frame", play);
+        foreach (var (kind, ms) in slowestWith)
+            Console.WriteLine($"frame_ms_max_with_{kind.Replace(' ', '_')}: {ms:0.000}");
+        for (int i = 0; i < worst.Count; i++)
+            Console.WriteLine($"worst_frame_{i + 1}: {worst[i].Ms:0.0} ms, frame {worst[i].Frame}: {worst[i].What}");
+    }
+}
