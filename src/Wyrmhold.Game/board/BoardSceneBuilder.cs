@@ -1,4 +1,3 @@
-using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Hosting;
 using System.Numerics;
 using Wyrmhold.Engine.Animation;
