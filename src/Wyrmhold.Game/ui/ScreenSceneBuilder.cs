@@ -29,7 +29,7 @@ public static class ScreenSceneBuilder
 
         var canvas = SceneContext.MakeCanvas(ctx.Scene, "FpsCanvas", SortOrder);
         // In the strip of sky under the power counter, clear of the counters (the road's corner is world, not a control).
-        var readout = Ui.Node(canvas, DiagnosticsName, Ui.TopLeft, new Vector2(20 + 200, 200 + 65), new Vector2(400, 130));
+        var readout = Ui.Node(canvas, DiagnosticsName, Ui.TopLeft, new Vector2(20 + 200, 208 + 65), new Vector2(400, 130));
         var label = Ui.Label(readout, ReadoutName, "", Ui.SmallSize, Ui.TopLeft, new Vector2(200, 22), new Vector2(400, 44),
             Rgba.White, TextAlign.Left);
         label.Shadow = new Rgba(0, 0, 0, 0.8f);
