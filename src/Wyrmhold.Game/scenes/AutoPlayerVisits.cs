@@ -82,9 +82,10 @@ public abstract class PanelVisit : IAutoPlayBehaviour
 }
 
 /// <summary>
-/// Spends diamonds in the upgrades panel, most useful first: the next locked board slot, the incubator's first
-/// step, then the cheaper of the next double-damage and root steps, then the incubator's further steps. It
-/// goes in when the diamonds shown reach the cheapest price it saw there last time.
+/// Spends diamonds in the upgrades panel, most useful first: the next locked board slot once the board has been
+/// full, the incubator's first step, then the cheaper of the next double-damage and root steps,
+/// the incubator's further steps, and a slot before the board has ever filled. It goes in when the diamonds shown
+/// reach the cheapest price it saw there last time.
 /// </summary>
 public sealed class UpgradesVisit : PanelVisit
 {
@@ -121,13 +122,17 @@ public sealed class UpgradesVisit : PanelVisit
     /// <summary>What the panel offers now, in the order the player wants it, with the prices shown.</summary>
     private static IEnumerable<(string Button, double Price)> Offers(AutoPlayer p)
     {
+        (string, double) slot = (null, double.NaN);
         for (int i = 0; i < UpgradeSlots.totalSlots - UpgradeSlots.numberOfFreeSlots + 1; i++)
         {
-            string slot = UpgradesPanelBuilder.BuySlotPrefix + (UpgradeSlots.numberOfFreeSlots + i);
-            if (p.Pressable(slot) == null) continue;
-            yield return (slot, AutoPlayEconomy.ParseAmount(p.Text(slot + "Price")));
+            string name = UpgradesPanelBuilder.BuySlotPrefix + (UpgradeSlots.numberOfFreeSlots + i);
+            if (p.Pressable(name) == null) continue;
+            slot = (name, AutoPlayEconomy.ParseAmount(p.Text(name + "Price")));
             break;
         }
+        // Once the board has been full, room is what the game lacks most: slots come first from then on.
+        bool crowded = p.BoardHasFilled;
+        if (slot.Item1 != null && crowded) yield return slot;
         bool incubatorOpen = p.Shown(EggsSceneBuilder.IncubatorLockName) == null;
         var incubator = Track(p, UpgradesPanelBuilder.IncubatorTrackName);
         bool noIncubator = p.Text(UpgradesPanelBuilder.IncubatorTrackName + "Progress") == "0";
@@ -137,6 +142,7 @@ public sealed class UpgradesVisit : PanelVisit
         if (dd.Button != null && (root.Button == null || dd.Price <= root.Price)) { yield return dd; if (root.Button != null) yield return root; }
         else if (root.Button != null) { yield return root; if (dd.Button != null) yield return dd; }
         if (incubatorOpen && !noIncubator && incubator.Button != null) yield return incubator;
+        if (slot.Item1 != null && !crowded) yield return slot;
     }
 
     private static (string Button, double Price) Track(AutoPlayer p, string track)
