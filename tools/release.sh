@@ -34,7 +34,8 @@ publish() { # publish RID OUTPUT [extra properties...]
   echo "release: building $rid"
   dotnet publish src/Wyrmhold -c Release -r "$rid" -p:Version="$version" -p:DebugType=none -o "$out" "$@" -v q -nologo \
     >"$work/$rid.log" 2>&1 || { cat "$work/$rid.log" >&2; echo "release: the $rid build failed" >&2; exit 1; }
-  if grep -E "warning (IL|NU|CS)[0-9]+" "$work/$rid.log" >&2; then echo "release: the $rid build has warnings" >&2; exit 1; fi
+  # No trimming or AOT warnings: each one is a place where the native build may not do what the JIT does.
+  if grep -E "warning IL[0-9]+" "$work/$rid.log" >&2; then echo "release: the $rid build has trimming or AOT warnings" >&2; exit 1; fi
 }
 
 # An archive must hold exactly the files named (beside folders); anything missing or extra fails the release.

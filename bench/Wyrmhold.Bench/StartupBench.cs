@@ -7,7 +7,12 @@ namespace Wyrmhold.Bench;
 /// Start-up: the real app's time from its process start to its first frame shown and to the first frame of the
 /// playable game scene (a returning player: the data directory holds a save), and its resident memory a second
 /// after that, against a bare Raylib window that opens and shows frames, measured the same way inside its own
-/// process (median of a few runs, spread beside it). Runs under xvfb-run when there is no display.
+/// process (median of a few runs, spread beside it), and the peak resident memory of each whole process (from
+/// /usr/bin/time, where it is installed). Runs under xvfb-run when there is no display.
+/// <para>
+/// <c>WYRMHOLD_BENCH_APP</c> names another build of the app, an assembly or a native executable;
+/// <c>WYRMHOLD_BENCH_NATIVE_BARE</c> names the bare window compiled natively, measured in each round as well.
+/// </para>
 /// </summary>
 public static class StartupBench
 {
@@ -15,8 +20,8 @@ public static class StartupBench
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 5;
         string here = AppContext.BaseDirectory;
-        // WYRMHOLD_BENCH_APP names another build of the app (the published, precompiled one); else the one built here.
         string appDll = Environment.GetEnvironmentVariable("WYRMHOLD_BENCH_APP") is { Length: > 0 } other ? other : Path.Combine(here, "Wyrmhold.dll");
+        string nativeBare = Environment.GetEnvironmentVariable("WYRMHOLD_BENCH_NATIVE_BARE") is { Length: > 0 } nb ? nb : null;
         // A cache of our own for the runs, so the benchmark never reads or writes the player's.
         string cache = Directory.CreateTempSubdirectory("wyrmhold-startup-cache").FullName;
         var first = new List<double>();
@@ -24,6 +29,10 @@ public static class StartupBench
         var rss = new List<double>();
         var bareFirst = new List<double>();
         var bareRss = new List<double>();
+        var peak = new List<double>();
+        var barePeak = new List<double>();
+        var nativeFirst = new List<double>();
+        var nativePeak = new List<double>();
         var dir = Directory.CreateTempSubdirectory("wyrmhold-startup").FullName;
         // The first run makes the save (and fills the start-up cache): the player returns in the counted runs.
         Measure(appDll, new[] { "--frames", "200", "--stage", "fight", "--data-dir", dir }, cache);
@@ -37,6 +46,12 @@ public static class StartupBench
             if (a.TryGetValue("rss_mb", out var m)) rss.Add(m);
             if (b.TryGetValue("first_frame_ms", out var bf)) bareFirst.Add(bf);
             if (b.TryGetValue("rss_mb", out var bm)) bareRss.Add(bm);
+            if (a.TryGetValue("peak_rss_kb", out var ap)) peak.Add(ap / 1024);
+            if (b.TryGetValue("peak_rss_kb", out var bp)) barePeak.Add(bp / 1024);
+            if (nativeBare == null) continue;
+            var n = Measure(nativeBare, Array.Empty<string>(), cache);
+            if (n.TryGetValue("first_frame_ms", out var nf)) nativeFirst.Add(nf);
+            if (n.TryGetValue("peak_rss_kb", out var np)) nativePeak.Add(np / 1024);
         }
         try { Directory.Delete(dir, true); Directory.Delete(cache, true); } catch { }
         if (first.Count == 0 || bareFirst.Count == 0) { Console.Error.WriteLine("startup: no window could be opened (no display and no xvfb-run)"); return; }
@@ -52,21 +67,38 @@ public static class StartupBench
             Program.ReportMedian("memory_bare_window_rss_mb", bareRss);
             Program.Report("memory_ratio_vs_bare_window", Median(rss) / Median(bareRss));
         }
+        if (peak.Count > 0 && barePeak.Count > 0)
+        {
+            Program.ReportMedian("memory_peak_rss_mb", peak);
+            Program.ReportMedian("memory_bare_window_peak_rss_mb", barePeak);
+            Program.Report("memory_peak_ratio_vs_bare_window", Median(peak) / Median(barePeak));
+        }
+        if (nativeFirst.Count > 0)
+        {
+            Program.ReportMedian("startup_native_bare_window_ms", nativeFirst);
+            Program.Report("startup_ratio_vs_native_bare_window", Median(first) / Median(nativeFirst));
+        }
+        if (nativePeak.Count > 0 && peak.Count > 0)
+        {
+            Program.ReportMedian("memory_native_bare_window_peak_rss_mb", nativePeak);
+            Program.Report("memory_peak_ratio_vs_native_bare_window", Median(peak) / Median(nativePeak));
+        }
     }
 
     private static double Median(List<double> v) { var c = v.OrderBy(x => x).ToList(); return c[c.Count / 2]; }
 
-    /// <summary>Runs the program and reads its "name: value" lines.</summary>
-    private static Dictionary<string, double> Measure(string dll, string[] args, string cacheDir)
+    /// <summary>Runs the program (an assembly under dotnet, or an executable) and reads its "name: value" lines.</summary>
+    private static Dictionary<string, double> Measure(string program, string[] args, string cacheDir)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x2048x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
-        else psi.FileName = "dotnet";
-        psi.ArgumentList.Add(dll);
+        var command = new List<string>();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1280x2048x24"]);
+        // The peak resident memory of the program's own process, on its last line of errors.
+        if (File.Exists("/usr/bin/time")) command.AddRange(["/usr/bin/time", "-f", "peak_rss_kb: %M"]);
+        if (program.EndsWith(".dll", StringComparison.Ordinal)) command.Add("dotnet");
+        command.Add(program);
+        psi.FileName = command[0];
+        foreach (var a in command.Skip(1)) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["WYRMHOLD_REPORT_STARTUP"] = "1";
         psi.Environment["WYRMHOLD_CACHE_DIR"] = cacheDir;
@@ -77,7 +109,7 @@ public static class StartupBench
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit(60_000);
             var found = new Dictionary<string, double>();
-            foreach (var line in output.Split('\n'))
+            foreach (var line in (output + "\n" + err.Result).Split('\n'))
             {
                 int colon = line.IndexOf(": ", StringComparison.Ordinal);
                 if (colon > 0 && double.TryParse(line[(colon + 2)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double v))

@@ -12,6 +12,12 @@ namespace Wyrmhold.App;
 /// at a moment when nothing moves yet, and costs a few milliseconds. The C heap is trimmed at the same moment:
 /// what the painting threads, the compression and the driver's uploads freed stays with the process otherwise
 /// (30 MB after a first start).
+/// <para>
+/// Two collections come earlier, so that what one step of the start leaves behind is gone before the next adds its
+/// own on top of it: one on a worker while the window opens, once the pictures and sounds are read (or made) and
+/// the font is rasterised; one after the loading scene's first frame, before the game scene is built. Together
+/// they take about 20 MB off the start's peak (bench/RESULTS.md).
+/// </para>
 /// </summary>
 public static partial class StartupMemory
 {
@@ -20,13 +26,34 @@ public static partial class StartupMemory
 
     private static int framesInScene;
 
+    /// <summary>Collects on a worker once <paramref name="loads"/> returns (not at all when it throws).</summary>
+    public static void CollectAfterLoads(Action loads) => Task.Run(() =>
+    {
+        try { loads(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { return; } // the frame thread reports it
+        Collect();
+    });
+
+    private static bool beforeBuild;
+
     public static void AfterFrame(EngineCore engine)
     {
-        if (framesInScene > FramesIntoGameScene || engine.ActiveScene?.BuildIndex != GameApp.GameSceneIndex) return;
+        bool inGame = engine.ActiveScene?.BuildIndex == GameApp.GameSceneIndex;
+        if (!beforeBuild && !inGame)
+        {
+            beforeBuild = true;
+            Collect();
+        }
+        if (framesInScene > FramesIntoGameScene || !inGame) return;
         if (++framesInScene <= FramesIntoGameScene) return;
+        Collect();
+        TrimNativeHeap();
+    }
+
+    private static void Collect()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        TrimNativeHeap();
     }
 
     /// <summary>Hands the C library's free heap pages back to the system (glibc; elsewhere nothing happens).</summary>

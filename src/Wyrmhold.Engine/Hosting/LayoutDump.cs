@@ -37,7 +37,7 @@ public static class LayoutDump
         return list;
     }
 
-    private static void Walk(GameObject go, string path, Camera2D camera, List<LayoutEntry> list, GameObject focused)
+    private static void Walk(GameObject go, string path, Camera2D camera, List<LayoutEntry> list, GameObject? focused)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         if (!string.IsNullOrEmpty(go.Name) && go.Name != DefaultName)

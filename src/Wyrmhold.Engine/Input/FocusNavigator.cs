@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Hosting;
@@ -36,24 +35,24 @@ public sealed class FocusNavigator
     private readonly List<(GameObject Go, RectF Rect)> ordered = new();
     private Vector2 lastPointer;
     private bool pointerKnown;
-    private GameObject current;
+    private GameObject? current;
 
     public FocusNavigator(EngineCore engine) { this.engine = engine; }
 
     /// <summary>The focused control, or null.</summary>
-    public GameObject Current => current is { IsDestroyed: false } ? current : null;
+    public GameObject? Current => current is { IsDestroyed: false } ? current : null;
 
     /// <summary>Whether the focus is shown (a key or the controller was used since the mouse last moved).</summary>
     public bool Visible { get; private set; }
 
     /// <summary>The focused control while the focus shows, else null (what a frame is drawn around).</summary>
-    public GameObject Shown => Visible ? Current : null;
+    public GameObject? Shown => Visible ? Current : null;
 
     /// <summary>
     /// While set, the focus moves only among the controls it accepts (a dragon carried by keys moves over the board
     /// alone); the one who sets it clears it.
     /// </summary>
-    public Func<GameObject, bool> Only;
+    public Func<GameObject, bool>? Only;
 
     /// <summary>Presses made through the focus (for tests and the built-in player).</summary>
     public int Presses { get; private set; }
@@ -68,7 +67,7 @@ public sealed class FocusNavigator
     /// Puts the focus on a control (shown at once when <paramref name="show"/>, else only once the focus shows);
     /// false if it cannot be reached.
     /// </summary>
-    public bool Focus(GameObject go, bool show = false)
+    public bool Focus(GameObject? go, bool show = false)
     {
         if (go == null || !Accepted(go) || !Reachable(go, true)) return false;
         SetCurrent(go);
@@ -128,7 +127,7 @@ public sealed class FocusNavigator
         bool curOk = cur != null && Reachable(cur, false);
         if (key is InputKey.Enter or InputKey.Space)
         {
-            if (wasVisible && curOk) { if (engine.Clock.RealTime >= guardUntil) Press(cur); return; }
+            if (wasVisible && curOk && cur != null) { if (engine.Clock.RealTime >= guardUntil) Press(cur); return; }
             var wide = ScreenWide();
             if (wide != null) { Press(wide); return; }
             if (!curOk) Recover();
@@ -149,7 +148,7 @@ public sealed class FocusNavigator
             slider.Nudge(key == InputKey.Right ? 1 : -1);
             return;
         }
-        if (revealed) return;
+        if (revealed || cur == null) return;
         var next = key switch
         {
             InputKey.Tab => Step(cur, 1),
@@ -185,7 +184,7 @@ public sealed class FocusNavigator
             if (Accepted(h) && Reachable(h, true)) { SetCurrent(h); return; }
         }
         Order();
-        GameObject pick = null;
+        GameObject? pick = null;
         if (key is InputKey.Tab or InputKey.ShiftTab)
         {
             for (int n = 0; n < ordered.Count && pick == null; n++)
@@ -224,7 +223,7 @@ public sealed class FocusNavigator
         return list;
     }
 
-    private GameObject Step(GameObject from, int by)
+    private GameObject? Step(GameObject from, int by)
     {
         Order();
         if (ordered.Count == 0) return null;
@@ -239,13 +238,13 @@ public sealed class FocusNavigator
     /// across the direction) come first, the nearest ahead of them; with none in line, the distance ahead counts
     /// once and the side gap between the rectangles twice.
     /// </summary>
-    private GameObject Nearest(GameObject from, Vector2 dir)
+    private GameObject? Nearest(GameObject from, Vector2 dir)
     {
         Order();
         var a = RectOf(from);
         var ac = a.Center;
         bool vertical = dir.X == 0;
-        GameObject best = null;
+        GameObject? best = null;
         bool bestInLine = false;
         float bestScore = float.MaxValue;
         foreach (var (go, r) in ordered)
@@ -327,7 +326,7 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Whether the control is pressable now (when asked) and nothing lies over it.</summary>
-    private bool Reachable(GameObject go, bool mustBePressable)
+    private bool Reachable(GameObject? go, bool mustBePressable)
     {
         if (go == null || go.IsDestroyed || !go.ActiveInHierarchy || !Opaque(go)) return false;
         if (mustBePressable && !Pressable(go)) return false;
@@ -348,7 +347,7 @@ public sealed class FocusNavigator
         if (view != null)
         {
             // Out of its list's view: reachable while the list is, at the nearest point of the view.
-            var v = view.GameObject.GetComponent<UiRect>().ScreenRect;
+            var v = view.GameObject.GetComponent<UiRect>()?.ScreenRect ?? r;
             if (!v.Contains(centre))
             {
                 var inView = new Vector2(Math.Clamp(centre.X, v.X + 1, v.Right - 1), Math.Clamp(centre.Y, v.Y + 1, v.Bottom - 1));
@@ -381,7 +380,7 @@ public sealed class FocusNavigator
         return false;
     }
 
-    private static ScrollView ScrollViewOf(GameObject go)
+    private static ScrollView? ScrollViewOf(GameObject go)
     {
         for (var g = go.Parent; g != null; g = g.Parent)
         {
@@ -395,7 +394,7 @@ public sealed class FocusNavigator
     {
         var ui = go.GetComponent<UiRect>();
         var view = ui == null ? null : ScrollViewOf(go);
-        if (view == null) return;
+        if (ui == null || view == null) return;
         view.ScrollIntoView(ui, engine.Camera);
         engine.Renderer.Layout(engine.Camera);
     }
@@ -420,7 +419,7 @@ public sealed class FocusNavigator
     }
 
     /// <summary>The topmost reachable press-anywhere control, or null.</summary>
-    private GameObject ScreenWide()
+    private GameObject? ScreenWide()
     {
         Collect();
         foreach (var go in candidates) if (IsScreenWide(go)) return go;
@@ -428,7 +427,7 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Presses a control as a click would (Enter or Space on it).</summary>
-    public void Press(GameObject go)
+    public void Press(GameObject? go)
     {
         if (go == null || engine.Pointer.Held) return;
         Presses++;

@@ -132,8 +132,9 @@ public static class DailyPresentBuilder
 
     private static UiLabel TimePart(GameObject parent, string name, string unit, float x)
     {
+        // The figures end at x + 55 (right-aligned); the unit starts just after them, not on the last digit.
         var label = Ui.Label(parent, name, "0", Ui.TitleSize, Ui.Top, new Vector2(x - 20, 350), new Vector2(150, 100), align: TextAlign.Right);
-        Ui.Label(parent, name + "Unit", unit, Ui.BodySize, Ui.Top, new Vector2(x + 55, 360), new Vector2(60, 80), align: TextAlign.Left);
+        Ui.Label(parent, name + "Unit", unit, Ui.BodySize, Ui.Top, new Vector2(x + 90, 360), new Vector2(60, 80), align: TextAlign.Left);
         return label;
     }
 }

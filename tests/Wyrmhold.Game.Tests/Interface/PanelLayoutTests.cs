@@ -36,6 +36,23 @@ public sealed class PanelLayoutTests : IDisposable
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
 
+    [Fact]
+    public void The_daily_present_while_a_day_runs_keeps_its_units_clear_of_the_figures()
+    {
+        // The panel opens on its waiting view only once a present was claimed, so the audit of the panel above
+        // never sees it: claim one, then open the panel again.
+        game.TapToStart();
+        foreach (var button in new[] { DailyPresentBuilder.ButtonName, DailyPresentBuilder.OpenName, DailyPresentBuilder.ClaimName, DailyPresentBuilder.ButtonName })
+        {
+            Assert.True(game.Driver.Press(button), button);
+            game.Driver.AdvanceRealSeconds(1);
+        }
+        var entry = LayoutDump.Collect(game.Engine).First(e => e.Name == "DailyPresentWaitView");
+
+        var overlaps = InterfaceAudit.Overlaps(game.Engine, entry.Path);
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
     [Theory]
     [InlineData("ShopButton", "ShopWindow")]
     [InlineData("UpgradesButton", "UpgradesWindow")]
