@@ -87,6 +87,8 @@ public sealed class BackupTests : IDisposable
         PlayTo(4, 4444);
         Autosave.SaveNow();
         PlayTo(9, 9999);
+        // The backup is two hours old when it is restored: that is no time away.
+        game.Host.WallClock.Advance(TimeSpan.FromHours(2));
         OpenSavesPage();
         int row = Page.Entries.ToList().FindIndex(e => e.Level == 4);
         Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + row));
@@ -101,8 +103,27 @@ public sealed class BackupTests : IDisposable
         game.Step(3);
         Assert.Equal(4, GameManagerStatic.gameMaster.level);
         Assert.Equal(4444, GameManagerStatic.gameMaster.money);
+        Assert.Null(game.Driver.Find(RewardsSceneBuilder.OfflinePanelName));
         // The level-9 progress is kept as a backup.
         Assert.Contains(Backups.List(), e => e.Kind == Game.Backups.Kind.BeforeReplace && e.Level == 9);
+    }
+
+    [Fact]
+    public void The_open_page_follows_the_autosaves_that_prune_its_rows()
+    {
+        OpenSavesPage();
+        for (int i = 1; i <= Game.Backups.KeepAutosaves + 2; i++)
+        {
+            PlayTo(i, i);
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
+            Autosave.SaveNow();
+            game.Step();
+            Assert.Equal(SavesPanel.Listed(Backups.List(), SavesPanelBuilder.Rows).Select(e => e.FileName), Page.Entries.Select(e => e.FileName));
+        }
+        // The oldest row left is one that still exists.
+        int last = Page.Entries.Count - 1;
+        Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + last));
+        Assert.NotNull(game.Driver.Find(SavesPanelBuilder.ConfirmName));
     }
 
     [Fact]
