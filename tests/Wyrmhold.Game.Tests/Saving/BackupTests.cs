@@ -106,6 +106,32 @@ public sealed class BackupTests : IDisposable
     }
 
     [Fact]
+    public void An_autosave_while_the_page_is_open_relists_the_backups_so_the_oldest_row_still_restores()
+    {
+        for (int i = 1; i <= Game.Backups.KeepAutosaves; i++)
+        {
+            PlayTo(i, i * 1000);
+            Autosave.SaveNow();
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
+        }
+        OpenSavesPage();
+        string oldest = Page.Entries[^1].FileName;
+
+        // The game goes on autosaving while the player reads the page: the next autosave prunes the oldest row's file.
+        PlayTo(6, 6000);
+        Autosave.SaveNow();
+        game.Step();
+        Assert.DoesNotContain(Backups.List(), e => e.FileName == oldest);
+
+        Assert.Equal(Backups.List().Select(e => e.FileName), Page.Entries.Select(e => e.FileName));
+        Assert.Equal(SavesText.Row(Page.Entries[0]), game.Driver.Label(SavesPanelBuilder.RowPrefix + "0Text"));
+        Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + (Page.Entries.Count - 1)));
+        game.Step();
+        Assert.NotNull(game.Driver.Find(SavesPanelBuilder.ConfirmName));
+        Assert.Equal("", Page.Message);
+    }
+
+    [Fact]
     public void Export_then_import_brings_the_progress_back_and_a_bad_file_changes_nothing()
     {
         PlayTo(6, 6666);
