@@ -132,6 +132,29 @@ public sealed class BackupTests : IDisposable
     }
 
     [Fact]
+    public void A_restore_while_the_last_save_is_still_being_written_keeps_the_restored_progress()
+    {
+        PlayTo(4, 4444);
+        Autosave.SaveNow();
+        var data = game.Engine.Data;
+        // As in the app: saves are committed by the background writer, here held up until the restore has begun.
+        data.CommitInBackground = true;
+        using var gate = new ManualResetEventSlim();
+        data.AfterWrites(() => gate.Wait(TimeSpan.FromSeconds(10)));
+        _ = Task.Delay(300).ContinueWith(_ => gate.Set());
+        PlayTo(9, 9999);
+        var backup = Backups.List().First(e => e.Level == 4);
+
+        Assert.True(ProgressRestart.ReplaceAndRestart(game.Engine, Backups.Open(backup.FileName, out _), out string problem), problem);
+        game.Step(3);
+        data.WaitForWrites();
+
+        Assert.Equal(4, GameManagerStatic.gameMaster.level);
+        Assert.Equal(4444, GameManagerStatic.gameMaster.money);
+        Assert.Equal(4, ProgressArchive.FromDirectory(data, game.Host.WallClock.UtcNow, "test").Level);
+    }
+
+    [Fact]
     public void Export_then_import_brings_the_progress_back_and_a_bad_file_changes_nothing()
     {
         PlayTo(6, 6666);
