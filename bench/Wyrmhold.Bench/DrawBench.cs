@@ -9,12 +9,16 @@ namespace Wyrmhold.Bench;
 /// (WYRMHOLD_REPORT_FRAMES: input, step and drawing, not the sleep to the next frame) as median, 99th percentile
 /// and maximum over the fight after its first two seconds. Two runs: drawing as fast as it can
 /// (<c>draw_uncapped_*</c>, the frame's own cost with nothing else waiting) and at the 60 frames a second of play.
-/// A mean frame rate is not reported: capped at 60, it cannot show a spike.
+/// The run at 60 frames a second saves every five seconds (WYRMHOLD_AUTOSAVE_SECONDS): its worst frame with a save,
+/// the first included, is <c>draw_60fps_frame_ms_max_with_save</c>. A mean frame rate is not reported: capped at
+/// 60, it cannot show a spike.
 /// </summary>
 public static class DrawBench
 {
     static readonly string[] Counters = { "draw_calls", "text_marshals", "texture_switches" };
     static readonly string[] Times = { "play_frames", "play_frame_ms_median", "play_frame_ms_p99", "play_frame_ms_max" };
+    // The played run saves every five seconds: the worst frame of a save (the first included) and of the frames after it.
+    static readonly string[] Saves = { "frame_ms_max_with_save", "frame_ms_max_30_after_save", "frame_ms_max_with_layer_drawn" };
 
     public static void Run(string[] args)
     {
@@ -27,6 +31,8 @@ public static class DrawBench
         var capped = RunApp(frames, uncapped: false);
         foreach (var name in Times)
             if (capped.TryGetValue(name, out double v)) Program.Report("draw_60fps_" + name[5..], v);
+        foreach (var name in Saves)
+            if (capped.TryGetValue(name, out double v)) Program.Report("draw_60fps_" + name, v);
     }
 
     static Dictionary<string, double> RunApp(string frames, bool uncapped)
@@ -45,6 +51,7 @@ public static class DrawBench
         psi.Environment["WYRMHOLD_REPORT_FRAMES"] = "1";
         psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
         if (uncapped) psi.Environment["WYRMHOLD_UNCAPPED"] = "1";
+        else psi.Environment["WYRMHOLD_AUTOSAVE_SECONDS"] = "5";
         var found = new Dictionary<string, double>();
         try
         {
@@ -55,7 +62,7 @@ public static class DrawBench
             foreach (var line in output.Split('\n'))
             {
                 int colon = line.IndexOf(": ", StringComparison.Ordinal);
-                if (colon > 0 && (Array.IndexOf(Counters, line[..colon]) >= 0 || Array.IndexOf(Times, line[..colon]) >= 0)
+                if (colon > 0 && (Array.IndexOf(Counters, line[..colon]) >= 0 || Array.IndexOf(Times, line[..colon]) >= 0 || Array.IndexOf(Saves, line[..colon]) >= 0)
                     && double.TryParse(line[(colon + 2)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double v))
                     found[line[..colon]] = v;
                 if (line.StartsWith("worst_frame_", StringComparison.Ordinal)) Console.Error.WriteLine("draw" + (uncapped ? " (uncapped)" : "") + ": " + line);

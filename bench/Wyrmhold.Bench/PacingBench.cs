@@ -37,6 +37,8 @@ public static class PacingBench
         public int BossAttempts, BossLosses, WaveLosses;
         /// <summary>The most of the boss's life taken in a lost fight (0 to 1).</summary>
         public double BestShare;
+        /// <summary>The board's dragon levels when the boss was beaten, strongest first.</summary>
+        public string WinningBoard = "-";
     }
 
     private static void Play(double hours, double realLimit)
@@ -67,6 +69,7 @@ public static class PacingBench
             int level = gm.level;
             if (level != lastLevel)
             {
+                if (lastLevel > 0 && level == lastLevel + 1) At(lastLevel).WinningBoard = BoardNow();
                 var l = At(level);
                 if (l.FirstFrame < 0) { l.FirstFrame = f; l.FirstReal = sw.Elapsed.TotalSeconds; }
                 lastLevel = level;
@@ -102,13 +105,27 @@ public static class PacingBench
             Program.Report($"pacing_level_{m}_game_minutes", Math.Round(l.FirstFrame / (60.0 * FramesPerSecond), 1));
             Program.Report($"pacing_level_{m}_real_seconds", Math.Round(l.FirstReal, 1));
         }
-        Console.WriteLine("level | first reached (game min) | boss attempts | boss losses | best share of a lost boss | wave losses | weakest full board that wins the boss");
+        int stop = gm.level;
+        double bossLife = EnemiesDataBase.lifeBoss[stop - 1], most = MostDamageOnOne(MergePairs.TopLevel - 1);
+        Console.WriteLine(bossLife > most
+            ? $"pacing_stop: level {stop}, wave 5 (the boss): its life {bossLife:0.###e0} is {bossLife / most:0.#} times the most damage the best board deals it ({most:0.###e0}: 14 dragons of level {MergePairs.TopLevel}, longest root and double damage)"
+            : $"pacing_stop: level {stop} is winnable by the best board (boss life {bossLife:0.###e0}, best damage {most:0.###e0}): the limit ended the run");
+        Console.WriteLine("level | first reached (game min) | boss attempts | boss losses | best share of a lost boss | wave losses | weakest full board that wins the boss | board at the win");
         foreach (var (level, l) in logs.OrderBy(p => p.Key))
         {
             if (l.BossAttempts == 0 && l.WaveLosses == 0 && !Milestones.Contains(level)) continue;
-            Console.WriteLine($"{level} | {(l.FirstFrame < 0 ? "-" : (l.FirstFrame / 3600.0).ToString("0.0"))} | {l.BossAttempts} | {l.BossLosses} | {l.BestShare * 100:0}% | {l.WaveLosses} | {BoardFor(level)}");
+            Console.WriteLine($"{level} | {(l.FirstFrame < 0 ? "-" : (l.FirstFrame / 3600.0).ToString("0.0"))} | {l.BossAttempts} | {l.BossLosses} | {l.BestShare * 100:0}% | {l.WaveLosses} | {BoardFor(level)} | {l.WinningBoard}");
         }
         foreach (var line in stuckLines) Console.WriteLine("idle: " + line);
+    }
+
+    /// <summary>The dragon levels on the board, strongest first.</summary>
+    private static string BoardNow()
+    {
+        var levels = new List<int>();
+        for (int i = 0; i < Board.Slots; i++)
+            if (Board.Behaviour(i) is { } b && !b.slot.empty && Board.Slot(i).ActiveInHierarchy) levels.Add(b.slot.index + 1);
+        return string.Join(" ", levels.OrderByDescending(x => x));
     }
 
     private static int Wins(Dictionary<int, LevelLog> logs, int level) => logs.ContainsKey(level + 1) ? 1 : 0;

@@ -119,7 +119,6 @@ public static class ScaleBench
             host.Step(60); // the puffs and coins play out before the next crowd
         }
         Program.ReportMedian("scale_1000_kills_frame_ms", kills);
-        Program.Report("scale_kills_left_alive", engine.ActiveScene.FindAllWithTag(EnemyBehaviour.EnemyTag).Count(g => g.ActiveInHierarchy));
 
         var deaths = new List<double>();
         for (int r = 0; r < Repeats + 2; r++)

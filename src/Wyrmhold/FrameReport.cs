@@ -25,6 +25,10 @@ public static class FrameReport
     static readonly List<(float Ms, long Frame, string What)> worst = new();
     // The slowest frame of each kind of work noted, so a save's frame is seen even when a start's are slower.
     static readonly SortedDictionary<string, float> slowestWith = new(StringComparer.Ordinal);
+    // And the slowest of the frames that follow it (a panel is drawn, and its pictures uploaded, after the press).
+    public const int FramesAfter = 30;
+    static readonly SortedDictionary<string, float> slowestAfter = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, int> framesLeft = new(StringComparer.Ordinal);
     static long started;
     static int gen0, gen1, gen2, uploads;
     static string? scene;
@@ -48,6 +52,11 @@ public static class FrameReport
         times.Add(ms);
         if (engine.ActiveScene?.BuildIndex == Wyrmhold.Game.Scenes.GameApp.GameSceneIndex && ++gameSceneFrames > PlayAfterFrames) play.Add(ms);
         var what = new List<string>();
+        foreach (var kind in framesLeft.Keys.ToList())
+        {
+            if (!slowestAfter.TryGetValue(kind, out float was) || ms > was) slowestAfter[kind] = ms;
+            if (--framesLeft[kind] <= 0) framesLeft.Remove(kind);
+        }
         string notes = FrameNotes.TakeFrame();
         if (notes.Length > 0)
         {
@@ -56,6 +65,7 @@ public static class FrameReport
             {
                 string kind = note.Split(" (")[0];
                 if (!slowestWith.TryGetValue(kind, out float was) || ms > was) slowestWith[kind] = ms;
+                framesLeft[kind] = FramesAfter;
             }
         }
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
@@ -63,7 +73,11 @@ public static class FrameReport
         else if (g1 > gen1) what.Add("gen-1 collection");
         else if (g0 > gen0) what.Add("gen-0 collection");
         (gen0, gen1, gen2) = (g0, g1, g2);
-        if (pictureUploads > uploads) what.Add($"{pictureUploads - uploads} pictures uploaded");
+        if (pictureUploads > uploads)
+        {
+            what.Add($"{pictureUploads - uploads} pictures uploaded");
+            if (!slowestWith.TryGetValue("pictures uploaded", out float was) || ms > was) slowestWith["pictures uploaded"] = ms;
+        }
         uploads = pictureUploads;
         string? name = engine.ActiveScene?.Name;
         if (name != scene) { if (scene != null) what.Add("scene changed to " + name); scene = name; }
@@ -95,6 +109,8 @@ public static class FrameReport
         Figures("play_frame", play);
         foreach (var (kind, ms) in slowestWith)
             Console.WriteLine($"frame_ms_max_with_{kind.Replace(' ', '_')}: {ms:0.000}");
+        foreach (var (kind, ms) in slowestAfter)
+            Console.WriteLine($"frame_ms_max_{FramesAfter}_after_{kind.Replace(' ', '_')}: {ms:0.000}");
         for (int i = 0; i < worst.Count; i++)
             Console.WriteLine($"worst_frame_{i + 1}: {worst[i].Ms:0.0} ms, frame {worst[i].Frame}: {worst[i].What}");
     }

@@ -11,8 +11,14 @@ public sealed class AudioClip
     /// <summary>Backend handle, set once by the audio backend when the clip is first played.</summary>
     public object? BackendHandle { get; set; }
 
+    private static long made;
+
+    /// <summary>Sounds made so far in this process (with this constructor): a loading bar follows the synthesis by it.</summary>
+    public static long MadeCount => Interlocked.Read(ref made);
+
     public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate)
     {
+        Interlocked.Increment(ref made);
         Name = name; Samples = samples ?? Array.Empty<short>(); SampleRate = sampleRate;
     }
 

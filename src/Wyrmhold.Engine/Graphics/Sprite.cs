@@ -16,8 +16,14 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     public object? BackendHandle { get; set; }
 
+    private static long made;
+
+    /// <summary>Pictures made so far in this process (with this constructor): a loading bar follows the painting by it.</summary>
+    public static long MadeCount => Interlocked.Read(ref made);
+
     public Sprite(string name, PixelImage image, float pixelsPerUnit = 100f, Vector2? pivot = null)
     {
+        Interlocked.Increment(ref made);
         Name = name; Image = image; PixelsPerUnit = pixelsPerUnit; Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
 

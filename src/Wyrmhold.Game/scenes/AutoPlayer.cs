@@ -55,6 +55,8 @@ public sealed class AutoPlayer : Component
     /// <summary>Stopwatch ticks spent deciding, over every player of the process (the benchmarks read and clear it).</summary>
     [SurvivesNewGame("A measurement of the process that the benchmarks clear themselves; no game reads it.")]
     public static long DecisionTicks;
+    /// <summary>Whether the board has been seen with every shown slot taken.</summary>
+    public bool BoardHasFilled { get; private set; }
     /// <summary>Idle lines written in this run.</summary>
     public int IdleReports { get; private set; }
 
@@ -125,6 +127,7 @@ public sealed class AutoPlayer : Component
     private void WatchProgress()
     {
         var board = Wyrmhold.Game.AutoPlayEconomy.SeeBoard(this);
+        BoardHasFilled |= board.Count > 0 && board.All(s => s.Dragon != null);
         var mark = new System.Text.StringBuilder(Text("LevelText")).Append('|');
         foreach (var s in board) mark.Append(s.Level).Append(',');
         double coins = Wyrmhold.Game.AutoPlayEconomy.Coins(this), diamonds = Wyrmhold.Game.AutoPlayEconomy.Diamonds(this);

@@ -82,9 +82,10 @@ public abstract class PanelVisit : IAutoPlayBehaviour
 }
 
 /// <summary>
-/// Spends diamonds in the upgrades panel, most useful first: the next locked board slot, the incubator's first
-/// step, then the cheaper of the next double-damage and root steps, then the incubator's further steps. It
-/// goes in when the diamonds shown reach the cheapest price it saw there last time.
+/// Spends diamonds in the upgrades panel, most useful first: the next locked board slot once the board has been
+/// full, the incubator's first step, then the cheaper of the next double-damage and root steps,
+/// the incubator's further steps, and a slot before the board has ever filled. It goes in when the diamonds shown
+/// reach the cheapest price it saw there last time.
 /// </summary>
 public sealed class UpgradesVisit : PanelVisit
 {
@@ -121,13 +122,17 @@ public sealed class UpgradesVisit : PanelVisit
     /// <summary>What the panel offers now, in the order the player wants it, with the prices shown.</summary>
     private static IEnumerable<(string Button, double Price)> Offers(AutoPlayer p)
     {
+        (string, double) slot = (null, double.NaN);
         for (int i = 0; i < UpgradeSlots.totalSlots - UpgradeSlots.numberOfFreeSlots + 1; i++)
         {
-            string slot = UpgradesPanelBuilder.BuySlotPrefix + (UpgradeSlots.numberOfFreeSlots + i);
-            if (p.Pressable(slot) == null) continue;
-            yield return (slot, AutoPlayEconomy.ParseAmount(p.Text(slot + "Price")));
+            string name = UpgradesPanelBuilder.BuySlotPrefix + (UpgradeSlots.numberOfFreeSlots + i);
+            if (p.Pressable(name) == null) continue;
+            slot = (name, AutoPlayEconomy.ParseAmount(p.Text(name + "Price")));
             break;
         }
+        // Once the board has been full, room is what the game lacks most: slots come first from then on.
+        bool crowded = p.BoardHasFilled;
+        if (slot.Item1 != null && crowded) yield return slot;
         bool incubatorOpen = p.Shown(EggsSceneBuilder.IncubatorLockName) == null;
         var incubator = Track(p, UpgradesPanelBuilder.IncubatorTrackName);
         bool noIncubator = p.Text(UpgradesPanelBuilder.IncubatorTrackName + "Progress") == "0";
@@ -137,6 +142,7 @@ public sealed class UpgradesVisit : PanelVisit
         if (dd.Button != null && (root.Button == null || dd.Price <= root.Price)) { yield return dd; if (root.Button != null) yield return root; }
         else if (root.Button != null) { yield return root; if (dd.Button != null) yield return dd; }
         if (incubatorOpen && !noIncubator && incubator.Button != null) yield return incubator;
+        if (slot.Item1 != null && !crowded) yield return slot;
     }
 
     private static (string Button, double Price) Track(AutoPlayer p, string track)
@@ -147,14 +153,14 @@ public sealed class UpgradesVisit : PanelVisit
     }
 }
 
-/// <summary>Claims the quests that are done: both pages, every claim button that takes a press.</summary>
+/// <summary>Claims the quests that are done on both pages (and the daily video's advertisement).</summary>
 public sealed class QuestsVisit : PanelVisit
 {
     /// <summary>Real seconds between two looks without the button's glow.</summary>
     public const float LookEvery = 120f;
     private double nextLook = LookEvery;
     private List<GameObject> claims;
-    private bool dailyShown;
+    private bool otherPageShown;
 
     protected override string OpenButton => QuestsSceneBuilder.ButtonName;
     protected override string Window => QuestsSceneBuilder.PanelName;
@@ -165,7 +171,7 @@ public sealed class QuestsVisit : PanelVisit
         bool glow = p.Shown(QuestsSceneBuilder.GlowName) != null || p.Shown(QuestsSceneBuilder.WarnName) != null;
         if (!glow && now < nextLook) return false;
         nextLook = now + LookEvery;
-        dailyShown = false;
+        otherPageShown = false;
         return true;
     }
 
@@ -175,14 +181,16 @@ public sealed class QuestsVisit : PanelVisit
         foreach (var c in claims)
         {
             if (!c.ActiveInHierarchy) continue;
+            // Only what pays now: a claim, or the video whose advertisement pays (not "GO", not "TOMORROW").
             var label = c.GetComponentInChildren<Wyrmhold.Engine.UI.UiLabel>();
-            if (label != null && label.Text == QuestsSceneBuilder.NotReachedText) continue;
+            if (label == null || (label.Text != ManageQuests.ClaimText && label.Text != QuestsSceneBuilder.VideoText)) continue;
             var b = c.GetComponent<Wyrmhold.Engine.UI.UiButton>();
             if (b != null && b.Interactable && p.Tap(c)) return true;
         }
-        if (dailyShown) return false;
-        dailyShown = true;
-        return Press(p, QuestsSceneBuilder.DailyTabName);
+        if (otherPageShown) return false;
+        otherPageShown = true;
+        bool daily = p.Shown(QuestsSceneBuilder.DailyPageName) != null;
+        return Press(p, daily ? QuestsSceneBuilder.StagesTabName : QuestsSceneBuilder.DailyTabName);
     }
 
     private static List<GameObject> ClaimButtons(GameObject panel)

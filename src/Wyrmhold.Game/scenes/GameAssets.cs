@@ -16,10 +16,18 @@ public static class GameAssets
     [SurvivesNewGame("Synthesized once per process and never changed.")]
     private static Task<SoundBank> sounds;
 
+    /// <summary>About how many pictures and sounds a painting and synthesis from nothing makes: the bar moves by them.</summary>
+    public const int ExpectedPictures = 567, ExpectedSounds = 29;
+
+    [SurvivesNewGame("Counts of the one painting of the process, taken when it began.")]
+    private static long picturesBefore, soundsBefore;
+
     public static void Begin(int seed = 1)
     {
         lock (gate)
         {
+            if (art == null) picturesBefore = Wyrmhold.Engine.Graphics.Sprite.MadeCount;
+            if (sounds == null) soundsBefore = Wyrmhold.Engine.Audio.AudioClip.MadeCount;
             // A returning player's start reads them back from the start-up cache instead of painting again.
             string cache = AssetCache.DefaultDirectory();
             art ??= Task.Run(() =>
@@ -57,15 +65,21 @@ public static class GameAssets
         return made;
     }
 
-    /// <summary>0..1: how much of the painting and synthesis is done.</summary>
+    /// <summary>
+    /// 0..1: how much of the painting and synthesis is done, by the pictures and sounds made so far (a start that
+    /// reads them from the cache makes none and is done at once); under 1 until both are finished.
+    /// </summary>
     public static float Progress
     {
         get
         {
             Begin();
-            return ((art.IsCompleted ? 1f : 0f) + (sounds.IsCompleted ? 1f : 0f)) / 2f;
+            return (Share(art.IsCompleted, Wyrmhold.Engine.Graphics.Sprite.MadeCount - picturesBefore, ExpectedPictures)
+                + Share(sounds.IsCompleted, Wyrmhold.Engine.Audio.AudioClip.MadeCount - soundsBefore, ExpectedSounds)) / 2f;
         }
     }
+
+    internal static float Share(bool done, long made, int expected) => done ? 1f : Math.Clamp(made / (float)expected, 0f, 0.95f);
 
     /// <summary>
     /// Blocks until everything is made. The headless host calls it so that a run of N frames plays the same N

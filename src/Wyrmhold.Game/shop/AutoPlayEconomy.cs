@@ -177,8 +177,8 @@ public sealed class SellWeakestWhenFull : IAutoPlayBehaviour
 }
 
 /// <summary>
-/// Every little while opens the shop, buys the most expensive coin dragon it can pay for among the cards in
-/// view (when it is better than the quick-buy offer), and closes the shop again. A shop left open (the quick buy
+/// Every little while opens the shop, buys the strongest dragon among the cards in view that it can have (for
+/// coins when better than the quick-buy offer, for spare diamonds, or for an advertisement), and closes the shop again. A shop left open (the quick buy
 /// opens it when the coins are short) is closed once it has come to rest.
 /// </summary>
 public sealed class ShopBestCoinOffer : IAutoPlayBehaviour
@@ -213,17 +213,33 @@ public sealed class ShopBestCoinOffer : IAutoPlayBehaviour
         return p.Tap(ShopSceneBuilder.ShopCloseName);
     }
 
+    /// <summary>
+    /// The press that buys the strongest dragon in view: a coin card it can pay for (stronger than the quick buy's
+    /// offer), a diamond price that leaves the diamond reserve, or an advertisement's free dragon.
+    /// </summary>
     private static GameObject BestCard(AutoPlayer p)
     {
-        double coins = AutoPlayEconomy.Coins(p);
+        double coins = AutoPlayEconomy.Coins(p), diamonds = AutoPlayEconomy.Diamonds(p);
         double bestPrice = AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"));
+        int bestLevel = AutoPlayEconomy.LevelCosting(bestPrice);
         GameObject best = null;
         for (int level = 1; level <= ShopSceneBuilder.ShopLevels; level++)
         {
-            if (p.Shown($"ShopItem{level}Coins") == null) continue;
-            double price = AutoPlayEconomy.ParseAmount(p.Text($"ShopItem{level}CoinsText"));
             var card = p.Shown("ShopItem" + level);
-            if (price <= coins && price > bestPrice && card != null && p.Reachable(card)) { best = card; bestPrice = price; }
+            if (card == null) continue;
+            GameObject press = null;
+            if (p.Shown($"ShopItem{level}Coins") != null)
+            {
+                double price = AutoPlayEconomy.ParseAmount(p.Text($"ShopItem{level}CoinsText"));
+                if (price <= coins && price > bestPrice && p.Reachable(card)) { press = card; bestPrice = price; }
+            }
+            else if (p.Pressable($"ShopItem{level}Diamonds") is { } gems)
+            {
+                double price = AutoPlayEconomy.ParseAmount(p.Text($"ShopItem{level}DiamondsText"));
+                if (price <= diamonds - DiamondShopVisit.Reserve && p.Reachable(gems.GameObject)) press = gems.GameObject;
+            }
+            else if (p.Pressable($"ShopItem{level}Ad") is { } ad && p.Reachable(ad.GameObject)) press = ad.GameObject;
+            if (press != null && level >= bestLevel) { best = press; bestLevel = level; }
         }
         return best;
     }

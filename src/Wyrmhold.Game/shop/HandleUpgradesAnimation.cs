@@ -25,6 +25,7 @@ public partial class HandleUpgradesAnimation : Component
 
     public void HandleUpgradeParamters()
     {
+        Wyrmhold.Engine.Hosting.FrameNotes.Note("panel opened or closed");
         if (firstTimePanelAnimation)
         {
             SetPressable(false);

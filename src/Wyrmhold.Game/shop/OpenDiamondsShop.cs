@@ -15,6 +15,7 @@ public class OpenDiamondsShop : Component
 
     public void OpenShopWithDiamonds()
     {
+        Wyrmhold.Engine.Hosting.FrameNotes.Note("diamond section opened");
         if (shop != null && !shop.IsOpen) shop.HandleUpgradeParamters();
         if (scroll != null) scroll.AnchoredPosition.X = verticalScrollPosition;
     }

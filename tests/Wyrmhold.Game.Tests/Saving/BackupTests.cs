@@ -87,6 +87,8 @@ public sealed class BackupTests : IDisposable
         PlayTo(4, 4444);
         Autosave.SaveNow();
         PlayTo(9, 9999);
+        // The backup is two hours old when it is restored: that is no time away.
+        game.Host.WallClock.Advance(TimeSpan.FromHours(2));
         OpenSavesPage();
         int row = Page.Entries.ToList().FindIndex(e => e.Level == 4);
         Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + row));
@@ -101,34 +103,45 @@ public sealed class BackupTests : IDisposable
         game.Step(3);
         Assert.Equal(4, GameManagerStatic.gameMaster.level);
         Assert.Equal(4444, GameManagerStatic.gameMaster.money);
+        Assert.Null(game.Driver.Find(RewardsSceneBuilder.OfflinePanelName));
         // The level-9 progress is kept as a backup.
         Assert.Contains(Backups.List(), e => e.Kind == Game.Backups.Kind.BeforeReplace && e.Level == 9);
     }
 
     [Fact]
-    public void An_autosave_while_the_page_is_open_relists_the_backups_so_the_oldest_row_still_restores()
+    public void The_open_page_follows_the_autosaves_that_prune_its_rows()
     {
-        for (int i = 1; i <= Game.Backups.KeepAutosaves; i++)
-        {
-            PlayTo(i, i * 1000);
-            Autosave.SaveNow();
-            game.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
-        }
         OpenSavesPage();
-        string oldest = Page.Entries[^1].FileName;
-
-        // The game goes on autosaving while the player reads the page: the next autosave prunes the oldest row's file.
-        PlayTo(6, 6000);
-        Autosave.SaveNow();
-        game.Step();
-        Assert.DoesNotContain(Backups.List(), e => e.FileName == oldest);
-
-        Assert.Equal(Backups.List().Select(e => e.FileName), Page.Entries.Select(e => e.FileName));
-        Assert.Equal(SavesText.Row(Page.Entries[0]), game.Driver.Label(SavesPanelBuilder.RowPrefix + "0Text"));
-        Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + (Page.Entries.Count - 1)));
-        game.Step();
+        for (int i = 1; i <= Game.Backups.KeepAutosaves + 2; i++)
+        {
+            PlayTo(i, i);
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
+            Autosave.SaveNow();
+            game.Step();
+            Assert.Equal(SavesPanel.Listed(Backups.List(), SavesPanelBuilder.Rows).Select(e => e.FileName), Page.Entries.Select(e => e.FileName));
+        }
+        // The oldest row left is one that still exists.
+        int last = Page.Entries.Count - 1;
+        Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + last));
         Assert.NotNull(game.Driver.Find(SavesPanelBuilder.ConfirmName));
-        Assert.Equal("", Page.Message);
+    }
+
+    [Fact]
+    public void With_saves_written_in_the_background_the_open_page_follows_the_pruning_too()
+    {
+        // In the app the backup after an autosave is written, and the oldest pruned, by the background writer,
+        // after the autosave's own commit has been reported.
+        game.Engine.Data.CommitInBackground = true;
+        OpenSavesPage();
+        for (int i = 1; i <= Game.Backups.KeepAutosaves + 2; i++)
+        {
+            PlayTo(i, i);
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
+            Autosave.SaveNow();
+            game.Engine.Data.WaitForWrites();
+            game.Step();
+            Assert.Equal(SavesPanel.Listed(Backups.List(), SavesPanelBuilder.Rows).Select(e => e.FileName), Page.Entries.Select(e => e.FileName));
+        }
     }
 
     [Fact]
