@@ -203,6 +203,7 @@ public static class Program
         {
             var loopStart = clock.Elapsed;
             FrameReport.FrameStarted();
+            window.KeepMinimumSize();
             var state = input.Read();
             if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }
             var mode = FramePacing.Of(state.HasFocus, state.Minimised);
