@@ -14,6 +14,10 @@ public static class ProgressReplace
     public static bool Replace(DataDirectory data, ProgressArchive archive, DateTime localNow, string appVersion, out string kept, out string problem)
     {
         problem = null;
+        // A save handed to the background writer just before (the one the restart makes of the progress now)
+        // must land first: written after the new files it would put the old progress back, and until it lands
+        // the new game scene would read its bytes instead of the new ones.
+        data.WaitForWrites();
         var backups = new Backups(data);
         if (!backups.KeepBeforeReplacing(localNow, appVersion, out kept))
         {

@@ -61,7 +61,11 @@ public class DailyPresentTimer : Component
     {
         startTime = time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc);
         var now = Engine != null ? Engine.WallClock.UtcNow : DateTime.UtcNow;
-        if (startTime > now) startTime = now;
+        if (startTime > now)
+        {
+            Wyrmhold.Engine.Storage.EngineLog.Warn($"daily present: its day started {startTime:u}, after the clock's now ({now:u}); it starts now instead");
+            startTime = now;
+        }
         isTimerOn = true;
     }
 

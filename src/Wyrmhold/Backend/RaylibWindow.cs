@@ -44,7 +44,10 @@ public sealed class RaylibWindow
 
         // Raylib chatters on stdout; keep it quiet while opening so a failure stays a single line of ours.
         using var quiet = RaylibLog.Quiet(TraceLogLevel.None);
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        // Always run: left to itself the window library waits inside every draw and event poll for as long as the
+        // window is minimised, so a quit signal then (a logout) would not end the game until it is shown again.
+        // The game paces a minimised window itself.
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title ?? DefaultTitle);
