@@ -188,6 +188,7 @@ public static class Program
         var input = new RaylibInput();
         FaultInjection.Moment("engine", signals);
         signals.Attach(engine);
+        DisplayLoss.Install(engine.Quit); // the X server going away saves as a quit does
         engine.Camera.Resize(window.Size);
         StartupTrace.Mark("engine");
         GameApp.Start(engine, StartOptions(o));
@@ -203,7 +204,9 @@ public static class Program
         {
             var loopStart = clock.Elapsed;
             FrameReport.FrameStarted();
+            window.KeepMinimumSize();
             var state = input.Read();
+            bool iconified = state.Minimised; // as the window really is, whatever is pretended below
             if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }
             var mode = FramePacing.Of(state.HasFocus, state.Minimised);
             double now = clock.Elapsed.TotalSeconds;
@@ -215,7 +218,8 @@ public static class Program
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
             if (lastFrame && o.Screenshot != null) render.RequestScreenshot(Path.GetFullPath(o.Screenshot));
             // A minimised window draws nothing (the first and the last frame excepted); its events are still read.
-            if (FramePacing.Draws(mode) || frame == 0 || lastFrame)
+            // Drawing blocks on an iconified window, so a quit while minimised (a logout) ends without its last frame.
+            if (FramePacing.Draws(mode) || frame == 0 || lastFrame && !iconified)
             {
                 engine.Render(render);
                 DrawReport.FrameShown(render, lastFrame);

@@ -25,7 +25,12 @@ public static class PngDecoder
         return true;
     }
 
-    public static PixelImage Decode(byte[] data, int maxSide, long maxPixels)
+    /// <summary>
+    /// Decodes <paramref name="data"/> within the caps: at most <paramref name="maxSide"/> pixels a side,
+    /// <paramref name="maxPixels"/> in all, and <paramref name="maxDecodedBytes"/> of memory for the inflated rows
+    /// and the pixels together (a deep picture of few pixels costs many bytes).
+    /// </summary>
+    public static PixelImage Decode(byte[] data, int maxSide, long maxPixels, long maxDecodedBytes = long.MaxValue)
     {
         if (!TryReadSize(data, out int width, out int height)) throw new InvalidDataException("not a PNG picture");
         if (width <= 0 || height <= 0) throw new InvalidDataException($"a PNG picture of {width} x {height} pixels");
@@ -67,6 +72,9 @@ public static class PngDecoder
         int stride = (width * bitsPerPixel + 7) / 8;
         int step = Math.Max(1, bitsPerPixel / 8);
         long rawLength = (long)(stride + 1) * height;
+        long decoded = rawLength + (long)width * height * 4;
+        if (decoded > maxDecodedBytes)
+            throw new InvalidDataException($"the picture ({width} x {height} pixels, {bitDepth}-bit) needs {decoded} bytes decoded, more than the {maxDecodedBytes} allowed");
         var raw = new byte[rawLength];
         idat.Position = 0;
         using (var inflater = new ZLibStream(idat, CompressionMode.Decompress))

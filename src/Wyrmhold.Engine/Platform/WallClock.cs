@@ -26,9 +26,18 @@ public sealed class ManualWallClock : IWallClock
     }
 
     public DateTime UtcNow => utc;
-    public DateTime Now => DateTime.SpecifyKind(utc + localOffset, DateTimeKind.Local);
+    public DateTime Now => DateTime.SpecifyKind(Add(utc, localOffset), DateTimeKind.Local);
 
-    public void Advance(TimeSpan by) => utc += by;
-    public void Advance(double seconds) => utc += TimeSpan.FromTicks((long)(seconds * TimeSpan.TicksPerSecond));
+    /// <summary>Moves the clock; at the ends of the calendar (year 1, year 9999) it stops there rather than overflow.</summary>
+    public void Advance(TimeSpan by) => utc = DateTime.SpecifyKind(Add(utc, by), DateTimeKind.Utc);
+    public void Advance(double seconds) =>
+        Advance(double.IsNaN(seconds) ? TimeSpan.Zero : TimeSpan.FromTicks((long)Math.Clamp(seconds * TimeSpan.TicksPerSecond, long.MinValue / 2, long.MaxValue / 2)));
+
+    private static DateTime Add(DateTime when, TimeSpan by)
+    {
+        if (by > TimeSpan.Zero && DateTime.MaxValue - when < by) return DateTime.MaxValue;
+        if (by < TimeSpan.Zero && when - DateTime.MinValue < -by) return DateTime.MinValue;
+        return when + by;
+    }
     public void Set(DateTime newUtc) => utc = DateTime.SpecifyKind(newUtc, DateTimeKind.Utc);
 }

@@ -64,14 +64,15 @@ public static class FileSetCommit
         directory = Path.GetFullPath(directory);
         var temps = new List<string>(files.Count);
         string? recordTemp = null;
+        bool committed = false;
         try
         {
             var record = new StringBuilder(Header).Append('\n');
             foreach (var (name, bytes) in files)
             {
                 string temp = TempName(name);
+                temps.Add(temp); // before the write: a write cut short leaves a file to drop too
                 WriteFlushed(Path.Combine(directory, temp), bytes);
-                temps.Add(temp);
                 record.Append(temp).Append('\t').Append(name).Append('\n');
             }
             recordTemp = TempName(RecordName);
@@ -79,7 +80,7 @@ public static class FileSetCommit
 
             Hook(0, RecordName, directory, files);
             File.Move(Path.Combine(directory, recordTemp), Path.Combine(directory, RecordName), overwrite: true);
-            recordTemp = null;
+            committed = true;
             for (int i = 0; i < files.Count; i++)
             {
                 Hook(i + 1, files[i].Key, directory, files);
@@ -90,10 +91,11 @@ public static class FileSetCommit
         }
         catch (Exception e) when (AtomicFile.IsIoFault(e))
         {
-            // Before the commit, nothing has changed: drop what was written. After it, the next start finishes it.
-            if (recordTemp != null)
+            // Before the commit, nothing has changed: drop what was written (whichever file it failed at, the disk
+            // filling up, say). After it, the next start finishes it.
+            if (!committed)
             {
-                TryDelete(Path.Combine(directory, recordTemp));
+                if (recordTemp != null) TryDelete(Path.Combine(directory, recordTemp));
                 foreach (var t in temps) TryDelete(Path.Combine(directory, t));
             }
             EngineLog.WarnOnce("commit:" + directory, $"cannot save in {directory}: {e.Message}");

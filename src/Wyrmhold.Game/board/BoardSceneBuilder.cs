@@ -17,6 +17,8 @@ public static class BoardSceneBuilder
     public const float LockRattleSeconds = 0.4f;
     /// <summary>Price labels of the bought slots 10 to 13 (the fifth price, 0, belongs to no slot).</summary>
     public const int NoPrice = 4;
+    /// <summary>The colour of a closed slot's price: dark, for the pale stone.</summary>
+    public static readonly Rgba PriceColour = new(0.14f, 0.1f, 0.24f);
 
     public static void Build(SceneContext ctx)
     {
@@ -55,11 +57,17 @@ public static class BoardSceneBuilder
         picture.AddComponent(new SpriteRenderer { Sprite = art.Scenery.SlotIsland, SortingOrder = BoardLayout.PictureOrder });
         var lockSign = scene.Create("Lock", picture);
         lockSign.AddComponent(new SpriteRenderer { Sprite = art.Scenery.LockedSlot, SortingOrder = BoardLayout.LockOrder });
+        // The price in diamonds: dark on a light edge over the pale stone, the diamond before it.
+        var shadow = scene.Create("PriceShadow", lockSign);
+        shadow.Transform.LocalPosition = new Vector2(GetSlotPrice.TextShift + 0.02f, -0.1f);
+        var shadowText = shadow.AddComponent(new TextRenderer { FontSize = 0.3f, SortingOrder = BoardLayout.LockTextOrder, Colour = new Rgba(1f, 1f, 1f, 0.6f) });
         var price = scene.Create("Price", lockSign);
-        price.Transform.LocalPosition = new Vector2(0, -0.12f);
-        price.AddComponent(new TextRenderer { FontSize = 0.3f, SortingOrder = BoardLayout.LockTextOrder });
-        price.AddComponent(new GetSlotPrice { index = i >= OpenAtStart ? i - OpenAtStart : NoPrice });
-        // A tap on a locked slot rattles its lock: it opens from the upgrades.
+        price.Transform.LocalPosition = new Vector2(GetSlotPrice.TextShift, -0.12f);
+        price.AddComponent(new TextRenderer { FontSize = 0.3f, SortingOrder = BoardLayout.LockTextOrder, Colour = PriceColour });
+        var diamond = scene.Create("PriceDiamond", lockSign);
+        diamond.AddComponent(new SpriteRenderer { Sprite = art.Ui?.Icon("diamond"), Size = new Vector2(0.3f, 0.3f), SortingOrder = BoardLayout.LockTextOrder });
+        price.AddComponent(new GetSlotPrice { index = i >= OpenAtStart ? i - OpenAtStart : NoPrice, shadow = shadowText, diamond = diamond.Transform });
+        // A tap on a locked slot rattles its lock and says what the slot costs: it opens from the upgrades.
         var rattle = lockSign.AddComponent(new Animator { UseRealTime = true });
         rattle.AddState(new AnimationClip(BoardNames.IdleState, 1f, true, (g, t) => g.Transform.LocalPosition = Vector2.Zero), true);
         rattle.AddState(new AnimationClip(PlayButtonAnimation.ClickState, LockRattleSeconds, false,
@@ -67,7 +75,8 @@ public static class BoardSceneBuilder
         rattle.AddEndTransition(PlayButtonAnimation.ClickState, BoardNames.IdleState);
         var lockAnimation = lockSign.AddComponent(new LockAnimation { animation = rattle });
         lockSign.AddComponent(new PointerTarget { BoxSize = art.Scenery.LockedSlot.WorldSize });
-        lockSign.AddComponent(new TapAction { onTap = lockAnimation.PlayLockAnimation });
+        int priceIndex = i - OpenAtStart;
+        lockSign.AddComponent(new TapAction { onTap = () => { lockAnimation.PlayLockAnimation(); GameManagerStatic.gameMaster?.PlayLockedSlot(priceIndex); } });
         lockSign.SetActive(i >= OpenAtStart);
     }
 

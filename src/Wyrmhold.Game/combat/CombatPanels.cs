@@ -110,7 +110,8 @@ public static class CombatPanels
         gm.currentLevelPanel = finished.GameObject;
         Ui.Image(box, "VictoryCoinIcon", Ui.Skin?.Icon("coin"), Ui.Top, new Vector2(-170, 540), new Vector2(80, 80));
         var coins = Ui.Label(box, "VictoryCoinsText", "0", Ui.HeadingSize, Ui.Top, new Vector2(60, 540), new Vector2(370, 80), align: TextAlign.Left);
-        var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(160, 615), new Vector2(120, 60), align: TextAlign.Left);
+        // A space's width after the caption's right edge.
+        var next = Ui.Label(box, "VictoryNextLevelText", "2", Ui.BodySize, Ui.Top, new Vector2(178, 615), new Vector2(120, 60), align: TextAlign.Left);
         Ui.Label(box, "VictoryNextLevelCaption", "Next level:", Ui.BodySize, Ui.Top, new Vector2(-60, 615), new Vector2(320, 60), align: TextAlign.Right);
         var claim = Ui.Button(box, "VictoryClaimButton", "Claim", ButtonColour.Green, Ui.Bottom, new Vector2(0, -180), new Vector2(380, 120));
         claim.GameObject.AddComponent(new ChangeLevelText { currentLevel = next });

@@ -20,6 +20,13 @@ public partial class GameMaster
     public void PlayCatchGoldFish() { PlayNoticeSound(); Notice("Catch the GoldFish", animatorUICanvas); }
     public void PlayDropHereToSell() => Notice("Drop here to sell", animatorUICanvas);
     public void AdNetworkError() => Notice("NetworkError", animatorUICanvas);
+    public void PlayGoldFishAway() => Notice(GoldFishAwayNotice, animatorUICanvas);
+    /// <summary>A tap on a closed board slot: what it costs and where it is bought.</summary>
+    public void PlayLockedSlot(int priceIndex) { if (priceIndex >= 0 && priceIndex < LockedSlotNotices.Length) Notice(LockedSlotNotices[priceIndex], animatorUICanvas); }
+
+    public const string GoldFishAwayNotice = "GoldFish Away";
+    /// <summary>The notice state of each closed slot's price (the order of <see cref="GetSlotPrice.slotPrices"/>).</summary>
+    public static readonly string[] LockedSlotNotices = { "Locked Slot 0", "Locked Slot 1", "Locked Slot 2", "Locked Slot 3" };
 
     /// <summary>True while a notice is showing (a new one would be dropped).</summary>
     public bool NoticeRunning => isRunning;

@@ -22,7 +22,16 @@ public static class NoticeBuilder
         ("Catch the GoldFish", "Catch the gold fish!"),
         ("Drop here to sell", "Drop here to sell"),
         ("NetworkError", "No connection, try again later"),
+        (GameMaster.GoldFishAwayNotice, "A gold fish swims by every few minutes"),
+        (GameMaster.LockedSlotNotices[0], LockedSlotText(0)),
+        (GameMaster.LockedSlotNotices[1], LockedSlotText(1)),
+        (GameMaster.LockedSlotNotices[2], LockedSlotText(2)),
+        (GameMaster.LockedSlotNotices[3], LockedSlotText(3)),
     };
+
+    /// <summary>What a tap on a closed slot says.</summary>
+    public static string LockedSlotText(int priceIndex) =>
+        "Open it in Upgrades for " + Format.FormatNumber(GetSlotPrice.slotPrices[priceIndex], System.Globalization.CultureInfo.InvariantCulture) + " diamonds";
 
     /// <summary>Real seconds a toast is seen; it runs on real time so it also shows while the game is paused.</summary>
     public const float ToastSeconds = 1.2f;

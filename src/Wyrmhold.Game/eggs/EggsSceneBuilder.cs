@@ -18,7 +18,7 @@ public static class EggsSceneBuilder
 {
     public const string ContainerName = "EggSlots", HolderPrefix = "EggHolder";
     public const string IncubatorHolderName = "IncubatorButtonHolder", IncubatorButtonName = "IncubatorButton",
-        IncubatorSecondsName = "IncubatorSeconds", IncubatorFillName = "IncubatorButtonFill", IncubatorGlowName = "IncubatorGlow",
+        IncubatorSecondsName = "IncubatorSeconds", IncubatorCountdownName = "IncubatorCountdown", IncubatorFillName = "IncubatorButtonFill", IncubatorGlowName = "IncubatorGlow",
         IncubatorLockName = "IncubatorUpgradeLock", StockPanelName = "EggStockPanel", StockTextName = "EggStockText";
 
     /// <summary>
@@ -108,11 +108,15 @@ public static class EggsSceneBuilder
         }
         var bright = Ui.Fill(go, IncubatorFillName, IncubatorSize * 0.18f);
         var fill = bright.AddComponent(new UiImage { Sprite = Ui.Skin?.Icon("egg_1"), PreserveAspect = true, RaycastTarget = false, Fill = FillMethod.Vertical, FillAmount = 1f });
-        var seconds = Ui.Label(go, IncubatorSecondsName, UpgradesPanelBuilder.IncubatorStartValue, Ui.SmallSize, Ui.Bottom, new Vector2(-12, -4), new Vector2(90, 50),
-            align: TextAlign.Right);
-        Ui.Label(go, IncubatorButtonName + "Unit", "s", Ui.SmallSize, Ui.Bottom, new Vector2(48, -4), new Vector2(30, 50), align: TextAlign.Left);
+        // The cooldown's length is the incubator's setting, kept in a label nobody sees (the upgrades show it); the
+        // button shows the seconds left while it counts down, in a caption over its lower edge, clear of the Buy button.
+        var setting = Ui.Node(go, IncubatorSecondsName + "Setting", Ui.Bottom, Vector2.Zero, new Vector2(10, 10));
+        var seconds = Ui.Label(setting, IncubatorSecondsName, UpgradesPanelBuilder.IncubatorStartValue, Ui.SmallSize, Ui.Centre, Vector2.Zero, new Vector2(90, 50));
+        setting.SetActive(false);
+        var countdown = Ui.HudCaption(go, IncubatorCountdownName, "", new Vector2(0, 36), new Vector2(110, 48));
+        countdown.GameObject.Parent.SetActive(false);
         var press = ButtonAnimations.Animate(b, countlessClicks: true);
-        var incubator = go.AddComponent(new IncubatorPowerUp { button = b, fill = fill, glow = glow.GameObject, seconds = seconds, pressAnimation = press });
+        var incubator = go.AddComponent(new IncubatorPowerUp { button = b, fill = fill, glow = glow.GameObject, seconds = seconds, countdown = countdown, pressAnimation = press });
         b.Bind("StartCd", incubator.StartCd);
         holder.SetActive(false);
         return incubator;

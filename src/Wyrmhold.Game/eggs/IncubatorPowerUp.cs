@@ -29,13 +29,19 @@ public class IncubatorPowerUp : Component
     public float time;
     /// <summary>The cooldown in whole seconds; the upgrade track lowers it by ten a step.</summary>
     public UiLabel seconds;
+    /// <summary>The seconds left of a cooldown, shown (with its backing, the label's parent) only while it runs.</summary>
+    public UiLabel countdown;
     public SlotBehaviour availableSlot;
     public PlayButtonAnimation pressAnimation;
 
     private RepeatHandle fillSteps;
+    private double cooldownEnds;
+    private int shownLeft = -1;
 
     /// <summary>True from a use until the end of its cooldown.</summary>
     public bool CoolingDown { get; private set; }
+    /// <summary>The board slot of the last egg laid, or -1.</summary>
+    public int LastEggSlot { get; private set; } = -1;
     /// <summary>Uses in this scene (the long-play benchmark reports them).</summary>
     public int Uses { get; private set; }
 
@@ -56,6 +62,7 @@ public class IncubatorPowerUp : Component
         // A save that names an incubator step without the discoveries behind it would put the egg below level 1.
         int k = Math.Max(0, gm.lastDragonDiscovered - EggSlots.EggLevel(EggStars));
         availableSlot = Board.Behaviour(i);
+        LastEggSlot = i;
         EggSlots.LayEgg(i, k, EggStars);
     }
 
@@ -74,9 +81,23 @@ public class IncubatorPowerUp : Component
         return FallbackSeconds;
     }
 
+    /// <summary>Whole seconds left of the cooldown (0 when ready).</summary>
+    public int SecondsLeft => CoolingDown ? Math.Max(0, (int)Math.Ceiling(cooldownEnds - Engine.Clock.Time - 1e-6)) : 0;
+
+    protected override void OnUpdate()
+    {
+        if (countdown == null) return;
+        int left = SecondsLeft;
+        if (left == shownLeft) return;
+        shownLeft = left;
+        countdown.GameObject.Parent.SetActive(left > 0);
+        if (left > 0) countdown.Text = left.ToString(CultureInfo.InvariantCulture) + "s";
+    }
+
     private void StartCooldown(float wait)
     {
         CoolingDown = true;
+        cooldownEnds = Engine.Clock.Time + wait;
         if (button != null) button.Interactable = false;
         if (glow != null) glow.SetActive(false);
         if (fill != null) fill.FillAmount = 0f;

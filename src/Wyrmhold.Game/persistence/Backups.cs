@@ -29,6 +29,14 @@ public sealed class Backups
 
     public Backups(DataDirectory data) { this.data = data ?? throw new ArgumentNullException(nameof(data)); }
 
+    private int changes;
+
+    /// <summary>
+    /// Goes up whenever this instance writes a backup (and prunes the oldest), from whichever thread writes it: a
+    /// list shown to the player is out of date once this has moved.
+    /// </summary>
+    public int Changes => Volatile.Read(ref changes);
+
     public string Folder => Path.Combine(data.Path, FolderName);
 
     private static string Prefix(Kind kind) => kind switch { Kind.Autosave => "auto-", Kind.Day => "day-", Kind.TurnedAway => "kept-", _ => "before-" };
@@ -94,6 +102,7 @@ public sealed class Backups
         string name = Name(kind, localNow);
         if (!AtomicFile.WriteAllBytes(Path.Combine(Folder, name), archive.ToBytes())) return false;
         Prune(kind, name);
+        Interlocked.Increment(ref changes);
         return true;
     }
 

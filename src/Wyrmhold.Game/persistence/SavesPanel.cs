@@ -20,6 +20,8 @@ public sealed class SavesPanel : Component
 
     private List<Backups.Entry> entries = new();
     private ProgressArchive pending;
+    private Backups store;
+    private int listedAt;
 
     public IReadOnlyList<Backups.Entry> Entries => entries;
     public string Message => message?.Text;
@@ -30,12 +32,22 @@ public sealed class SavesPanel : Component
     {
         Say("");
         if (confirm != null) confirm.SetActive(false);
+        store = Store;
         Refresh();
+    }
+
+    // The game autosaves every half minute while the page is open, and each autosave prunes the oldest backup:
+    // the rows follow, so none of them names a file that is gone.
+    protected override void OnUpdate()
+    {
+        if (store != null && store.Changes != listedAt) Refresh();
     }
 
     public void Refresh()
     {
-        entries = Listed(Store?.List() ?? new List<Backups.Entry>(), rows.Length);
+        store ??= Store;
+        listedAt = store?.Changes ?? 0;
+        entries = Listed(store?.List() ?? new List<Backups.Entry>(), rows.Length);
         for (int i = 0; i < rows.Length; i++)
         {
             bool shown = i < entries.Count;

@@ -70,7 +70,9 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     private void RollOverIfNewDay()
     {
-        if (listDay != default && Today() != listDay) StartNewDay();
+        // Only a later day starts a new list: a clock moved back keeps the list of the newest day seen (claimed
+        // once), so moving the clock back and forth never hands out a day's rewards again.
+        if (listDay != default && Today() > listDay) StartNewDay();
     }
 
     private DateTime Today() => (Engine?.WallClock.Now ?? DateTime.Now).Date;
@@ -85,8 +87,12 @@ public sealed class ManageQuests : Component, IPeriodicSave
         if (prefs == null) return;
         string stored = prefs.HasKey(ListDayKey) ? prefs.GetString(ListDayKey) : null;
         if (stored != null && DateTime.TryParseExact(stored, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
-                System.Globalization.DateTimeStyles.None, out var day) && day == today)
+                System.Globalization.DateTimeStyles.None, out var day) && day >= today)
+        {
+            // Today's list, or a later day's when the clock was moved back since: that list goes on, claims and all.
+            listDay = day;
             claimed = prefs.GetInt(ClaimedKey, 0) & ((1 << Items) - 1);
+        }
         else if (stored != null) ResetCounters();
         StoreDay();
     }

@@ -86,14 +86,13 @@ public sealed class QuestProgress : Component
         // The stage's diamonds show whether it is still counting or already reached (a row reached before a
         // restart is built straight into its claim).
         if (DisplayedReward != null) DisplayedReward.Text = questTargetsReward[targetIndex].ToString(CultureInfo.InvariantCulture);
-        if (target <= progress)
-        {
-            if (Bar != null) Bar.SetActive(false);
-            if (ClaimButton != null) ClaimButton.SetActive(true);
-            return;
-        }
-        if (FillerBarProgress != null) FillerBarProgress.FillAmount = progress / target;
-        if (NumberTargetProdress != null) NumberTargetProdress.Text = progress.ToString(CultureInfo.InvariantCulture) + "/" + Plain(target);
+        bool reached = target <= progress;
+        // The count is written on both ways: a reached stage reads full ("50/50"), never the count of an older look.
+        if (NumberTargetProdress != null)
+            NumberTargetProdress.Text = Math.Min(progress, target).ToString(CultureInfo.InvariantCulture) + "/" + Plain(target);
+        if (Bar != null) Bar.SetActive(!reached);
+        if (ClaimButton != null) ClaimButton.SetActive(reached && !claiming);
+        if (FillerBarProgress != null) FillerBarProgress.FillAmount = reached ? 1f : progress / target;
     }
 
     // The stored stage index of this row, within its stages (the count of stages itself means all claimed): a

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 
@@ -40,7 +41,7 @@ public class DailyPresentTimer : Component
             SetShown(glow, true);
             isTimerOn = false;
         }
-        else if (timerText != null) timerText.Text = GetTime(currentTime);
+        else if (timerText != null) timerText.Text = ClockText(currentTime);
     }
 
     /// <summary>A new day starts now (the claim of a present).</summary>
@@ -49,7 +50,7 @@ public class DailyPresentTimer : Component
         StartTimer(Engine.WallClock.UtcNow);
         SetShown(ready, false);
         SetShown(glow, false);
-        if (timerText != null) timerText.Text = GetTime(TimeSpan.Zero);
+        if (timerText != null) timerText.Text = ClockText(TimeSpan.Zero);
     }
 
     /// <summary>
@@ -60,7 +61,11 @@ public class DailyPresentTimer : Component
     {
         startTime = time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc);
         var now = Engine != null ? Engine.WallClock.UtcNow : DateTime.UtcNow;
-        if (startTime > now) startTime = now;
+        if (startTime > now)
+        {
+            Wyrmhold.Engine.Storage.EngineLog.Warn($"daily present: its day started {startTime:u}, after the clock's now ({now:u}); it starts now instead");
+            startTime = now;
+        }
         isTimerOn = true;
     }
 
@@ -85,6 +90,18 @@ public class DailyPresentTimer : Component
         var left = oneDay - time;
         string clock = $"{left.Hours}:{left.Minutes}:{left.Seconds}";
         return left > oneDay ? $"{left.Days}d {clock}" : clock;
+    }
+
+    /// <summary>
+    /// The main screen's countdown after <paramref name="time"/> of the day: hours, then minutes and seconds of two
+    /// digits ("23:05:09", a whole day "24:00:00"), so the clock does not change width or read "23:55:6".
+    /// </summary>
+    public string ClockText(TimeSpan time)
+    {
+        var left = oneDay - time;
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        return ((long)left.TotalHours).ToString(CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture)
+            + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
     private static void SetShown(GameObject go, bool shown) { if (go != null) go.SetActive(shown); }

@@ -46,7 +46,7 @@ public static class GoldFishBuilder
         mark.RaycastTarget = false;
         mark.GameObject.SetActive(false);
         ButtonAnimations.Animate(side);
-        var sideButton = side.GameObject.AddComponent(new GoldFishSideButton { active = mark.GameObject, panel = panel });
+        var sideButton = side.GameObject.AddComponent(new GoldFishSideButton { active = mark.GameObject, panel = panel, water = water });
         side.Bind("Clicked", sideButton.Clicked);
         ui.sideGoldFish = new[] { mark.GameObject };
         ctx.GoldFish = ui;

@@ -101,7 +101,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
             if (activePrizes[p] != null) activePrizes[p].SetActive(false);
             activePrizes[p] = pictures[p]?[kind];
             var label = amountLabels[p]?[kind];
-            if (label != null) label.Text = kind == HalfHourCoins ? HalfHourAmountText + " " + HalfHourUnitText : quantitiesWon[p].ToString();
+            if (label != null) label.Text = kind == HalfHourCoins ? HalfHourAmountText + " " + HalfHourUnitText : Format.FormatNumber(quantitiesWon[p]);
             activeColoredEggs[p]?.SetActive(false);
             activeColoredEggs[p] = null;
             if (kind >= OneStarEggs)

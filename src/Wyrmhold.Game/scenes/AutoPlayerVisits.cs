@@ -153,14 +153,14 @@ public sealed class UpgradesVisit : PanelVisit
     }
 }
 
-/// <summary>Claims the quests that are done: both pages, every claim button that takes a press.</summary>
+/// <summary>Claims the quests that are done on both pages (and the daily video's advertisement).</summary>
 public sealed class QuestsVisit : PanelVisit
 {
     /// <summary>Real seconds between two looks without the button's glow.</summary>
     public const float LookEvery = 120f;
     private double nextLook = LookEvery;
     private List<GameObject> claims;
-    private bool dailyShown;
+    private bool otherPageShown;
 
     protected override string OpenButton => QuestsSceneBuilder.ButtonName;
     protected override string Window => QuestsSceneBuilder.PanelName;
@@ -171,7 +171,7 @@ public sealed class QuestsVisit : PanelVisit
         bool glow = p.Shown(QuestsSceneBuilder.GlowName) != null || p.Shown(QuestsSceneBuilder.WarnName) != null;
         if (!glow && now < nextLook) return false;
         nextLook = now + LookEvery;
-        dailyShown = false;
+        otherPageShown = false;
         return true;
     }
 
@@ -181,14 +181,16 @@ public sealed class QuestsVisit : PanelVisit
         foreach (var c in claims)
         {
             if (!c.ActiveInHierarchy) continue;
+            // Only what pays now: a claim, or the video whose advertisement pays (not "GO", not "TOMORROW").
             var label = c.GetComponentInChildren<Wyrmhold.Engine.UI.UiLabel>();
-            if (label != null && label.Text == QuestsSceneBuilder.NotReachedText) continue;
+            if (label == null || (label.Text != ManageQuests.ClaimText && label.Text != QuestsSceneBuilder.VideoText)) continue;
             var b = c.GetComponent<Wyrmhold.Engine.UI.UiButton>();
             if (b != null && b.Interactable && p.Tap(c)) return true;
         }
-        if (dailyShown) return false;
-        dailyShown = true;
-        return Press(p, QuestsSceneBuilder.DailyTabName);
+        if (otherPageShown) return false;
+        otherPageShown = true;
+        bool daily = p.Shown(QuestsSceneBuilder.DailyPageName) != null;
+        return Press(p, daily ? QuestsSceneBuilder.StagesTabName : QuestsSceneBuilder.DailyTabName);
     }
 
     private static List<GameObject> ClaimButtons(GameObject panel)

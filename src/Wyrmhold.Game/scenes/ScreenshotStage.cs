@@ -73,6 +73,8 @@ public sealed class ScreenshotStage : Component
         gm.RefreshLevelTexts();
         gm.money = 48_250;
         gm.gems = 340;
+        // Past level 13 the rate prompt would come up and hold the scene: a prepared scene has been rated.
+        if (Stage != "rate") gm.gameWasRated = true;
         gm.lastDragonDiscovered = Stage == "tree" ? 21 : 8;
         gm.lastDragonUnlocked = 6;
         // The eggs stage leaves the back row free for the eggs of the stock and of the incubator.

@@ -11,7 +11,7 @@ namespace Wyrmhold.Game;
 /// </summary>
 public class BuyTimeTravel : Component
 {
-    public const string HoursSuffix = " HOURS";
+    public const string HoursSuffix = " HOURS", HourSuffix = " HOUR";
     /// <summary>Minutes in an hour, times five: what the coins-per-minute rate is multiplied by for one hour.</summary>
     public const int RateFactor = 5 * 60;
 
@@ -64,8 +64,11 @@ public class BuyTimeTravel : Component
     private void Show()
     {
         if (diamondPrice != null) diamondPrice.Text = diamondsQuantity[i].ToString(CultureInfo.InvariantCulture);
-        if (quantity != null) quantity.Text = timeQuantity[i].ToString(CultureInfo.InvariantCulture) + HoursSuffix;
+        if (quantity != null) quantity.Text = HoursText(timeQuantity[i]);
         var gm = GameManagerStatic.gameMaster;
         if (coins != null && gm != null) coins.Text = Format.FormatNumber(Pay(gm.level, timeQuantity[i]));
     }
+
+    /// <summary>The offer's hours: "1 HOUR", "6 HOURS".</summary>
+    public static string HoursText(int hours) => hours.ToString(CultureInfo.InvariantCulture) + (hours == 1 ? HourSuffix : HoursSuffix);
 }

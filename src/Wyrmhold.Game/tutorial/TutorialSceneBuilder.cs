@@ -39,6 +39,8 @@ public static class TutorialSceneBuilder
 
     public static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
     public static readonly Rgba FrameColour = new(1f, 0.86f, 0.3f, 1f);
+    /// <summary>Canvas pixels of the outline round a lesson's hole.</summary>
+    public const float FrameWidth = 10;
     public static readonly Vector2 CardSize = new(860, 230);
 
     public static Tutorial Build(SceneContext ctx)
@@ -123,6 +125,9 @@ public static class TutorialSceneBuilder
                 goldFish.target = fishPanel.Find("Box") ?? fishPanel;
                 goldFish.ensureShown = () => { if (tutorial.Stage == Tutorial.GoldFish) fishPanel.SetActive(true); };
                 goldFish.autoplaySteps = new[] { GoldFishFirstPrize, GoldFishClaim };
+                // Once a prize is picked the hand moves on to the claim.
+                var fishUi = fishPanel.GetComponent<GoldFishUI>();
+                goldFish.pointAt = () => fishUi != null && fishUi.isSelected ? tutorial.claimGoldFish?.GameObject : null;
                 // The panel brings its "No, thanks" back by itself; in the lesson the prize is claimed.
                 goldFish.whileUp = () => { if (tutorial.goldfishXBTN != null) tutorial.goldfishXBTN.GameObject.SetActive(false); };
                 // The claim asks for an advertisement; in the lesson it pays at once.
@@ -145,6 +150,8 @@ public static class TutorialSceneBuilder
             tutorial.incubatorHand = incubator.GameObject;
             tutorial.useEggButton = Button(EggsSceneBuilder.IncubatorButtonName);
             useIncubator.target = tutorial.useEggButton?.GameObject;
+            var incubatorUse = tutorial.useEggButton?.GetComponent<IncubatorPowerUp>();
+            tutorial.laidEgg = () => incubatorUse == null || incubatorUse.LastEggSlot < 0 ? null : scene.Find(EggsSceneBuilder.HolderPrefix + incubatorUse.LastEggSlot);
 
             tutorial.shopButton = Button(ShopSceneBuilder.ShopButtonName);
             tutorial.shopExitButton = Button(ShopSceneBuilder.ShopCloseName);
@@ -234,7 +241,20 @@ public static class TutorialSceneBuilder
             overlay.blockers[i] = block.GetComponent<UiRect>();
         }
         var frame = Ui.Node(content, name + "Frame", Ui.TopLeft, Vector2.Zero, Vector2.Zero);
-        frame.AddComponent(new UiImage { Sprite = Ui.Skin?.PanelInner.Sprite, SliceBorder = Ui.Skin?.PanelInner.Border ?? 0, Colour = new Rgba(FrameColour.R, FrameColour.G, FrameColour.B, 0.35f), RaycastTarget = false });
+        // An outline round the hole, nothing over it: a tint over the control taught turned its white text olive.
+        foreach (var (edge, min, max, size) in new[]
+        {
+            ("Top", new Vector2(0, 0), new Vector2(1, 0), new Vector2(FrameWidth, FrameWidth)),
+            ("Bottom", new Vector2(0, 1), new Vector2(1, 1), new Vector2(FrameWidth, FrameWidth)),
+            ("Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(FrameWidth, FrameWidth)),
+            ("Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(FrameWidth, FrameWidth)),
+        })
+        {
+            var bar = new GameObject(name + "Frame" + edge);
+            bar.AddComponent(new UiRect { AnchorMin = min, AnchorMax = max, Pivot = new Vector2(0.5f, 0.5f), SizeDelta = size });
+            bar.SetParent(frame);
+            bar.AddComponent(new UiImage { Colour = FrameColour, RaycastTarget = false });
+        }
         overlay.frame = frame.GetComponent<UiRect>();
         var card = Ui.Node(content, name + "Card", Ui.Centre, Vector2.Zero, CardSize);
         Ui.Sliced(card, Ui.Skin?.Panel);

@@ -15,8 +15,10 @@ public static class ScreenSceneBuilder
 {
     public const string ReadoutName = "FpsText", SwitchName = "FrameRateButton", VersionName = "SettingsVersionText";
     public const string DiagnosticsName = "DiagnosticsReadout", CountdownName = "CountdownText", TimeAwayName = "TimeAwayText";
-    /// <summary>Sort order of the readout's canvas: over everything.</summary>
-    public const int SortOrder = 100;
+    /// <summary>Sort order of the readout's canvas: over the panels and lessons, under an advertisement and the leave question.</summary>
+    public static readonly int SortOrder = UiLayers.SortOrder(UiLayer.TutorialOverlays, 8);
+    /// <summary>Canvas pixels from one line of the readout to the next.</summary>
+    private const float LineStep = 40;
 
     public static Fps Build(SceneContext ctx)
     {
@@ -26,14 +28,14 @@ public static class ScreenSceneBuilder
         FocusFrame.Build(ctx.Scene, UiLayers.SortOrder(UiLayer.ExitPanel, 9));
 
         var canvas = SceneContext.MakeCanvas(ctx.Scene, "FpsCanvas", SortOrder);
-        // Drawn at (5, 40) of the window, 400 x 100, in canvas pixels of a 540-pixel-wide window.
-        var readout = Ui.Node(canvas, DiagnosticsName, Ui.TopLeft, new Vector2(10 + 400, 80 + 160), new Vector2(800, 320));
-        var label = Ui.Label(readout, ReadoutName, "", Ui.SmallSize, Ui.TopLeft, new Vector2(400, 100), new Vector2(800, 200),
+        // In the strip of sky under the power counter, clear of the counters (the road's corner is world, not a control).
+        var readout = Ui.Node(canvas, DiagnosticsName, Ui.TopLeft, new Vector2(20 + 200, 208 + 65), new Vector2(400, 130));
+        var label = Ui.Label(readout, ReadoutName, "", Ui.SmallSize, Ui.TopLeft, new Vector2(200, 22), new Vector2(400, 44),
             Rgba.White, TextAlign.Left);
         label.Shadow = new Rgba(0, 0, 0, 0.8f);
         // Under the rate: the seconds to the next wave and the last time away, the two clocks behind most returns.
-        Diagnostic(readout, CountdownName, "Next wave", 200).GameObject.AddComponent<ShowTime>();
-        Diagnostic(readout, TimeAwayName, "Away (s)", 250).GameObject.AddComponent<ShowTimeDiff>();
+        Diagnostic(readout, CountdownName, "Next wave", 22 + LineStep).GameObject.AddComponent<ShowTime>();
+        Diagnostic(readout, TimeAwayName, "Away (s)", 22 + 2 * LineStep).GameObject.AddComponent<ShowTimeDiff>();
         var fps = canvas.AddComponent(new Fps { label = label, readout = readout });
 
         var settings = ctx.Panels.Find("SettingsPanel");
@@ -55,8 +57,8 @@ public static class ScreenSceneBuilder
     private static UiLabel Diagnostic(Wyrmhold.Engine.Scene.GameObject readout, string name, string caption, float y)
     {
         var shadow = new Rgba(0, 0, 0, 0.8f);
-        Ui.Label(readout, name + "Caption", caption, Ui.SmallSize, Ui.TopLeft, new Vector2(110, y), new Vector2(200, 50), Rgba.White, TextAlign.Left).Shadow = shadow;
-        var value = Ui.Label(readout, name, "", Ui.SmallSize, Ui.TopLeft, new Vector2(220 + 150, y), new Vector2(300, 50), Rgba.White, TextAlign.Left);
+        Ui.Label(readout, name + "Caption", caption, Ui.SmallSize, Ui.TopLeft, new Vector2(100, y), new Vector2(200, 44), Rgba.White, TextAlign.Left).Shadow = shadow;
+        var value = Ui.Label(readout, name, "", Ui.SmallSize, Ui.TopLeft, new Vector2(210 + 100, y), new Vector2(200, 44), Rgba.White, TextAlign.Left);
         value.Shadow = shadow;
         return value;
     }

@@ -47,6 +47,7 @@ public class DataFolderTests
             Assert.True(code == 0, $"exit {code}: {err}");
             Assert.Contains("cannot save", err);
             Assert.Equal(saved, File.ReadAllBytes(Path.Combine(dir, "gameStat.sav")));
+            Assert.Empty(Directory.GetFiles(dir, "*" + AtomicFile.TempSuffix)); // the failed saves took theirs away
         }
         finally
         {

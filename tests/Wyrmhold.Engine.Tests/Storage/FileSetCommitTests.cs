@@ -104,6 +104,21 @@ public class FileSetCommitTests
         Assert.Equal("kept", File.ReadAllText(dir.File("a.sav")));
         Assert.Equal(new[] { "a.sav" }, dir.Entries());
     }
+
+    [Fact]
+    public void A_commit_that_fails_while_its_files_are_written_leaves_no_temporary_file_and_the_old_set()
+    {
+        using var dir = new TempDir();
+        Assert.True(FileSetCommit.Write(dir.Path, Set("old")));
+        // The third file cannot be written (as on a full disk): the first two are on the disk by then.
+        var files = Set("new");
+        files[2] = new("no-such-folder/c.json", files[2].Value);
+
+        Assert.False(FileSetCommit.Write(dir.Path, files));
+
+        Assert.Empty(Directory.GetFiles(dir.Path, "*" + AtomicFile.TempSuffix));
+        Assert.Equal(Set("old").Select(f => Encoding.UTF8.GetString(f.Value)), Contents(dir));
+    }
 }
 
 [CollectionDefinition(FileSetCommitTests.Hook, DisableParallelization = true)]

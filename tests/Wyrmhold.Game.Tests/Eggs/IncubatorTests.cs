@@ -50,7 +50,7 @@ public sealed class IncubatorTests
         Assert.Equal(400, f.Gm.gems);
         Assert.True(Find(f, EggsSceneBuilder.IncubatorHolderName).ActiveSelf);
         // The board button's cooldown follows the track: 120 s less ten.
-        Assert.Equal("110", f.Game.Driver.Label(EggsSceneBuilder.IncubatorSecondsName));
+        Assert.Equal(110, Incubator(f).ReadSeconds());
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class IncubatorTests
         OpenUpgrades(f);
         Assert.Null(f.Game.Driver.Find(EggsSceneBuilder.IncubatorLockName));
         Assert.Null(f.Game.Driver.Find(Buy));
-        Assert.Equal("80", f.Game.Driver.Label(EggsSceneBuilder.IncubatorSecondsName));
+        Assert.Equal(80, Incubator(f).ReadSeconds());
     }
 
     [Fact]
@@ -71,6 +71,8 @@ public sealed class IncubatorTests
         int quest = f.Quest(IncubatorPowerUp.QuestKey);
         var incubator = Incubator(f);
         Assert.True(incubator.glow.ActiveSelf);
+        // Ready, the button shows no seconds: a number that does not move would read as a stuck timer.
+        Assert.Null(f.Game.Driver.Find(EggsSceneBuilder.IncubatorCountdownName));
         Assert.True(f.Game.Driver.Press(EggsSceneBuilder.IncubatorButtonName));
 
         Assert.False(MergeFixture.Slot(2).ActiveSelf);
@@ -87,10 +89,15 @@ public sealed class IncubatorTests
         // A press during the cooldown does nothing.
         f.Game.Driver.Press(EggsSceneBuilder.IncubatorButtonName);
         Assert.Equal(quest + 1, f.Quest(IncubatorPowerUp.QuestKey));
-        Assert.True(f.Game.Driver.AdvanceGameSeconds(109));
+        // It counts the seconds left down.
+        Assert.Equal("110s", f.Game.Driver.Label(EggsSceneBuilder.IncubatorCountdownName));
+        Assert.True(f.Game.Driver.AdvanceGameSeconds(60));
+        Assert.Equal("50s", f.Game.Driver.Label(EggsSceneBuilder.IncubatorCountdownName));
+        Assert.True(f.Game.Driver.AdvanceGameSeconds(49));
         Assert.False(incubator.button.Interactable);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(1.1));
         Assert.True(incubator.button.Interactable);
+        Assert.Null(f.Game.Driver.Find(EggsSceneBuilder.IncubatorCountdownName));
         Assert.True(incubator.glow.ActiveSelf);
         Assert.Equal(1f, incubator.fill.FillAmount);
     }

@@ -70,6 +70,21 @@ public sealed class ScreenComponentsTests : IDisposable
     }
 
     [Fact]
+    public void The_readout_stands_clear_of_the_main_screen_s_counters_and_under_an_advertisement()
+    {
+        game.Host.PressKey(InputKey.F);
+        game.Step(2);
+        var shown = Wyrmhold.Engine.Hosting.LayoutDump.Collect(game.Engine);
+        var readout = shown.First(e => e.Name == ScreenSceneBuilder.ReadoutName).Rect;
+        var hud = shown.Where(e => e.Path.StartsWith(UiLayers.CanvasName(UiLayer.MainScreen) + "/") && e.Rect.Width > 0).ToList();
+        Assert.NotEmpty(hud);
+        foreach (var e in hud)
+            Assert.False(readout.X < e.Rect.Right && e.Rect.X < readout.Right && readout.Y < e.Rect.Bottom && e.Rect.Y < readout.Bottom
+                && !(e.Rect.Width >= readout.Width * 2 && e.Rect.Height >= 300), $"the readout covers {e.Path}");
+        Assert.True(ScreenSceneBuilder.SortOrder < AdsSceneBuilder.OverlaySortOrder);
+    }
+
+    [Fact]
     public void The_version_label_shows_the_application_version()
     {
         game.Engine.Platform.Version = "1.2.3";

@@ -85,6 +85,7 @@ public class FeedReadingTests
     [InlineData("pic/notpng.png", "not a PNG")]
     [InlineData("pic/enormous.png", "30000 x 30000")]
     [InlineData("pic/huge.png", "bytes")]
+    [InlineData("pic/deep.png", "2048 x 2048 pixels, 16-bit) needs")]
     public async Task Pictures_are_decoded_within_their_caps(string path, string refusal)
     {
         using var server = FeedSamples.Serve();

@@ -55,6 +55,42 @@ public static class FeedSamples
         return png;
     }
 
+    /// <summary>A small file of a picture within the size caps that is deep: 2048 x 2048 pixels of 16-bit RGBA, all black.</summary>
+    public static byte[] DeepPng() => deep.Value;
+
+    private static readonly Lazy<byte[]> deep = new(MakeDeepPng);
+
+    private static byte[] MakeDeepPng()
+    {
+        const int side = 2048;
+        using var file = new MemoryStream();
+        file.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        void Chunk(string type, byte[] body)
+        {
+            var head = new byte[8];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, body.Length);
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(head, 4);
+            file.Write(head);
+            file.Write(body);
+            file.Write(new byte[4]); // the checksum, which the decoder does not read
+        }
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, side);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), side);
+        header[8] = 16;
+        header[9] = 6;
+        Chunk("IHDR", header);
+        using var rows = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(rows, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var row = new byte[side * 8 + 1];
+            for (int y = 0; y < side; y++) z.Write(row);
+        }
+        Chunk("IDAT", rows.ToArray());
+        Chunk("IEND", Array.Empty<byte>());
+        return file.ToArray();
+    }
+
     /// <summary>Feeds named as the game names them, on a server that also serves every hostile case.</summary>
     public static FeedServer Serve(string moreGames = null, string interstitial = null)
     {
@@ -66,6 +102,7 @@ public static class FeedSamples
         s.Add("pic/c.png", new FeedServer.Answer(Png(16, 16, new Rgba(0, 0, 1, 1)), ContentType: "image/png"));
         s.Add("pic/notpng.png", new FeedServer.Answer(Encoding.UTF8.GetBytes("<html>not a picture</html>"), ContentType: "image/png"));
         s.Add("pic/enormous.png", new FeedServer.Answer(EnormousPng(), ContentType: "image/png"));
+        s.Add("pic/deep.png", new FeedServer.Answer(DeepPng(), ContentType: "image/png"));
         s.Add("pic/huge.png", new FeedServer.Answer(new byte[1024 * 1024], ContentType: "image/png", Repeat: 5));
         return s;
     }

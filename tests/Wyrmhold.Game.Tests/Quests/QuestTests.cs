@@ -92,6 +92,32 @@ public class QuestTests
     }
 
     [Fact]
+    public void A_reached_row_counts_its_stage_full_and_each_claim_shows_the_next_stage_s_count()
+    {
+        using var g = new GameHarness(welcomeSeen: true);
+        string counter = Wyrmhold.Game.Quests.DefeatedEnemies, claim = QuestsSceneBuilder.ClaimPrefix + counter;
+        string count = QuestsSceneBuilder.RowPrefix + counter + "Count";
+        var t = QuestCatalogue.Rows.First(r => r.Counter == counter).Targets;
+        int kills = (int)t[1] + 33;
+        // The panel was seen once before the kills: its rows were last drawn at 0.
+        OpenPanel(g);
+        Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
+        g.Driver.AdvanceRealSeconds(1);
+        Wyrmhold.Game.Quests.UpdateQuest(counter, kills);
+
+        OpenPanel(g);
+        foreach (var stage in new[] { t[0], t[1] })
+        {
+            Assert.NotNull(g.Driver.Find(claim));
+            Assert.Equal(stage + "/" + stage, g.Driver.Label(count));
+            Assert.True(g.Driver.Press(claim));
+            g.Driver.AdvanceRealSeconds(QuestProgress.ClaimSettleSeconds + 0.1);
+        }
+        Assert.Null(g.Driver.Find(claim));
+        Assert.Equal(kills + "/" + t[2], g.Driver.Label(count));
+    }
+
+    [Fact]
     public void After_a_restart_every_row_at_its_target_shows_the_diamonds_of_its_claim()
     {
         using var g = new GameHarness(welcomeSeen: true);

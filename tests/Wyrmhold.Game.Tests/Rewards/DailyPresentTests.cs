@@ -159,4 +159,12 @@ public class DailyPresentTests
     [InlineData(23, 59, 59, "0:0:1")]
     public void The_time_left_has_no_leading_zeros_and_a_full_day_reads_zero(int h, int m, int s, string text) =>
         Assert.Equal(text, new DailyPresentTimer().GetTime(new TimeSpan(h, m, s)));
+
+    [Theory]
+    [InlineData(0, 54, 51, "23:05:09")]
+    [InlineData(0, 0, 0, "24:00:00")]
+    [InlineData(23, 59, 59, "0:00:01")]
+    [InlineData(25, 0, 0, "0:00:00")]
+    public void The_main_screen_s_countdown_keeps_two_digits_for_minutes_and_seconds(int h, int m, int s, string text) =>
+        Assert.Equal(text, new DailyPresentTimer().ClockText(new TimeSpan(h, m, s)));
 }

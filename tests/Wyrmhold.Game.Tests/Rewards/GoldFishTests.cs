@@ -47,6 +47,24 @@ public sealed class GoldFishTests : IDisposable
     }
 
     [Fact]
+    public void A_prize_s_amount_is_written_as_every_other_panel_writes_amounts()
+    {
+        bool coinsSeen = false;
+        for (int i = 0; i < 200; i++)
+        {
+            Ui.DrawPrizes();
+            for (int p = 0; p < 3; p++)
+            {
+                int kind = Ui.distinctPrizes[p];
+                if (kind == GoldFishUI.HalfHourCoins) continue;
+                coinsSeen |= kind == GoldFishUI.Coins && Ui.quantitiesWon[p] >= 1000;
+                Assert.Equal(Format.FormatNumber(Ui.quantitiesWon[p]), Ui.amountLabels[p][kind].Text);
+            }
+        }
+        Assert.True(coinsSeen);
+    }
+
+    [Fact]
     public void Catching_holds_the_game_sends_the_fish_away_for_its_delay_and_reports_the_point()
     {
         int before = AnalyticsManager.Instance.Count(AnalyticsManager.AnalyticsType.Fish);

@@ -87,6 +87,8 @@ public sealed class BackupTests : IDisposable
         PlayTo(4, 4444);
         Autosave.SaveNow();
         PlayTo(9, 9999);
+        // The backup is two hours old when it is restored: that is no time away.
+        game.Host.WallClock.Advance(TimeSpan.FromHours(2));
         OpenSavesPage();
         int row = Page.Entries.ToList().FindIndex(e => e.Level == 4);
         Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + row));
@@ -101,8 +103,68 @@ public sealed class BackupTests : IDisposable
         game.Step(3);
         Assert.Equal(4, GameManagerStatic.gameMaster.level);
         Assert.Equal(4444, GameManagerStatic.gameMaster.money);
+        Assert.Null(game.Driver.Find(RewardsSceneBuilder.OfflinePanelName));
         // The level-9 progress is kept as a backup.
         Assert.Contains(Backups.List(), e => e.Kind == Game.Backups.Kind.BeforeReplace && e.Level == 9);
+    }
+
+    [Fact]
+    public void The_open_page_follows_the_autosaves_that_prune_its_rows()
+    {
+        OpenSavesPage();
+        for (int i = 1; i <= Game.Backups.KeepAutosaves + 2; i++)
+        {
+            PlayTo(i, i);
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
+            Autosave.SaveNow();
+            game.Step();
+            Assert.Equal(SavesPanel.Listed(Backups.List(), SavesPanelBuilder.Rows).Select(e => e.FileName), Page.Entries.Select(e => e.FileName));
+        }
+        // The oldest row left is one that still exists.
+        int last = Page.Entries.Count - 1;
+        Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + last));
+        Assert.NotNull(game.Driver.Find(SavesPanelBuilder.ConfirmName));
+    }
+
+    [Fact]
+    public void With_saves_written_in_the_background_the_open_page_follows_the_pruning_too()
+    {
+        // In the app the backup after an autosave is written, and the oldest pruned, by the background writer,
+        // after the autosave's own commit has been reported.
+        game.Engine.Data.CommitInBackground = true;
+        OpenSavesPage();
+        for (int i = 1; i <= Game.Backups.KeepAutosaves + 2; i++)
+        {
+            PlayTo(i, i);
+            game.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
+            Autosave.SaveNow();
+            game.Engine.Data.WaitForWrites();
+            game.Step();
+            Assert.Equal(SavesPanel.Listed(Backups.List(), SavesPanelBuilder.Rows).Select(e => e.FileName), Page.Entries.Select(e => e.FileName));
+        }
+    }
+
+    [Fact]
+    public void A_restore_while_the_last_save_is_still_being_written_keeps_the_restored_progress()
+    {
+        PlayTo(4, 4444);
+        Autosave.SaveNow();
+        var data = game.Engine.Data;
+        // As in the app: saves are committed by the background writer, here held up until the restore has begun.
+        data.CommitInBackground = true;
+        using var gate = new ManualResetEventSlim();
+        data.AfterWrites(() => gate.Wait(TimeSpan.FromSeconds(10)));
+        _ = Task.Delay(300).ContinueWith(_ => gate.Set());
+        PlayTo(9, 9999);
+        var backup = Backups.List().First(e => e.Level == 4);
+
+        Assert.True(ProgressRestart.ReplaceAndRestart(game.Engine, Backups.Open(backup.FileName, out _), out string problem), problem);
+        game.Step(3);
+        data.WaitForWrites();
+
+        Assert.Equal(4, GameManagerStatic.gameMaster.level);
+        Assert.Equal(4444, GameManagerStatic.gameMaster.money);
+        Assert.Equal(4, ProgressArchive.FromDirectory(data, game.Host.WallClock.UtcNow, "test").Level);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Saving;
@@ -33,8 +34,15 @@ public class ProgressCommandTests : IDisposable
 
         (code, stdout, stderr) = AppRunner.Run(new[] { "--data-dir", other, "--import", file }, window: false);
         Assert.True(code == 0, stderr);
-        foreach (var name in ProgressArchive.FileNames)
+        foreach (var name in ProgressArchive.FileNames.Where(n => n != PreferenceStore.DefaultFileName))
             Assert.Equal(File.ReadAllBytes(Path.Combine(played, name)), File.ReadAllBytes(Path.Combine(other, name)));
+        // The settings come along, and the progress counts as left at the import: its age is no time away.
+        var imported = new PreferenceStore(new DataDirectory(other));
+        Assert.Equal("TutorialDone", imported.GetString("RudareRariTutorialShown"));
+        Assert.Equal(1, imported.GetInt("Multiplier"));
+        var left = StoredDate.Read(imported, GameMaster.LeaveTimeKey);
+        Assert.NotNull(left);
+        Assert.True((DateTime.Now - left.Value).Duration() < TimeSpan.FromMinutes(5));
 
         (code, _, stderr) = AppRunner.Run(new[] { "--export", file, "--import", file }, window: false);
         Assert.Equal(2, code);

@@ -78,6 +78,12 @@ public sealed class DiamondShopTests
     }
 
     [Theory]
+    [InlineData(1, "1 HOUR")]
+    [InlineData(2, "2 HOURS")]
+    [InlineData(24, "24 HOURS")]
+    public void An_offer_of_one_hour_reads_in_the_singular(int hours, string text) => Assert.Equal(text, BuyTimeTravel.HoursText(hours));
+
+    [Theory]
     // Level 1, offer 0: the level-3 rate (93.333333 a minute) for an hour, five times over, for 50 diamonds.
     [InlineData(1, 0, 50, 93.333333 * 300)]
     [InlineData(1, 7, 1000, 93.333333 * 300 * 72)]
@@ -93,7 +99,7 @@ public sealed class DiamondShopTests
         for (int i = 0; i < Math.Abs(steps); i++) Assert.True(f.Game.Driver.Press(arrow));
         var travel = On<BuyTimeTravel>(f, "TimeTravelCard");
         Assert.Equal(price.ToString(), f.Game.Driver.Label(DiamondShopBuilder.TravelPriceName));
-        Assert.Equal(travel.timeQuantity[travel.i] + " HOURS", f.Game.Driver.Label(DiamondShopBuilder.TravelHoursName));
+        Assert.Equal(BuyTimeTravel.HoursText(travel.timeQuantity[travel.i]), f.Game.Driver.Label(DiamondShopBuilder.TravelHoursName));
 
         Assert.True(f.Game.Driver.Press(DiamondShopBuilder.TravelBuyName));
         Assert.Equal(1000 - price, f.Gm.gems);
