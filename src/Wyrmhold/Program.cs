@@ -204,6 +204,7 @@ public static class Program
         {
             var loopStart = clock.Elapsed;
             FrameReport.FrameStarted();
+            window.KeepMinimumSize();
             var state = input.Read();
             bool iconified = state.Minimised; // as the window really is, whatever is pretended below
             if (pretend != null && frame > 0) { state.HasFocus = false; state.Minimised = pretend == FramePacing.Mode.Minimised; }

@@ -42,7 +42,9 @@ public static class ValueTexts
         int row = item.level - 1;
         return new DragonInfoTexts(
             Cost: Format.FormatNumber(DragonsDataBase.dragonPrice[row], culture),
-            Attack: AttackPadding + Format.FormatNumber(DragonsDataBase.dragonPower[row], culture),
+            // Every display of a dragon's strength shows the same figure, its attack x 2 (the new-dragon panel, the
+            // shop and the board's total do); the table's power per second before the attack speed is no figure of its own.
+            Attack: AttackPadding + Format.FormatNumber(DragonStats.ShownPower(item.Attack), culture),
             AttackSpeed: DragonsDataBase.dragonAS[row].ToString(culture),
             Level: Plain(item.level),
             Power: Format.FormatNumber(DragonStats.ShownPower(item.Attack), culture),

@@ -40,6 +40,8 @@ public class IncubatorPowerUp : Component
 
     /// <summary>True from a use until the end of its cooldown.</summary>
     public bool CoolingDown { get; private set; }
+    /// <summary>The board slot of the last egg laid, or -1.</summary>
+    public int LastEggSlot { get; private set; } = -1;
     /// <summary>Uses in this scene (the long-play benchmark reports them).</summary>
     public int Uses { get; private set; }
 
@@ -60,6 +62,7 @@ public class IncubatorPowerUp : Component
         // A save that names an incubator step without the discoveries behind it would put the egg below level 1.
         int k = Math.Max(0, gm.lastDragonDiscovered - EggSlots.EggLevel(EggStars));
         availableSlot = Board.Behaviour(i);
+        LastEggSlot = i;
         EggSlots.LayEgg(i, k, EggStars);
     }
 

@@ -79,6 +79,8 @@ public static class LoadingSceneBuilder
         var age = BuildAge(canvas, skin, out var ageAccept, out var getAge);
         // Over the questions: a player who does not want to answer can always leave.
         var quit = Ui.Button(canvas, QuitName, "Quit", ButtonColour.Grey, Ui.TopRight, new Vector2(-130, 80), new Vector2(200, 100), skin: skin);
+        // Without the question's pictures (a later start asks nothing) the button is drawn in plain colours, not as a white box.
+        if (skin == null) PlainButton(quit);
         // Enter pressed again and again while the game loads must not end up on Quit.
         quit.GameObject.AddComponent(new Focusable { NeverFirst = true });
         FocusFrame.Build(scene, 10);
@@ -142,6 +144,16 @@ public static class LoadingSceneBuilder
         // One step a year, so the knob stands on the age it shows.
         slider.Steps = (int)MathF.Round(getAge.maxValue - getAge.minValue);
         return panel;
+    }
+
+    /// <summary>The colours of a button drawn without pictures: a slate face with a white caption.</summary>
+    public static readonly Rgba PlainButtonColour = new(0.27f, 0.3f, 0.42f);
+
+    private static void PlainButton(UiButton button)
+    {
+        var image = button.GameObject.GetComponent<UiImage>();
+        if (image != null && image.Sprite == null) image.Colour = PlainButtonColour;
+        foreach (var label in button.GameObject.GetComponentsInChildren<UiLabel>(true)) { label.Colour = Rgba.White; label.Shadow = default; }
     }
 
     /// <summary>A question in the frame of the game's panels, its title across the top (no corner buttons here).</summary>

@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
@@ -318,9 +319,31 @@ public partial class Tutorial
         Detach(useEggButton, useEgg);
         StartRoutine(After(StepWait, () =>
         {
-            Show(useIncubatorTutorial, false);
-            TutorialSetter(false, true);
+            // The lesson goes on to the egg just laid: a new player would not know that a tap hatches it.
+            var egg = laidEgg?.Invoke();
+            var overlay = useIncubatorTutorial?.GetComponent<TutorialOverlay>();
+            if (egg == null || overlay == null || !egg.ActiveInHierarchy)
+            {
+                Show(useIncubatorTutorial, false);
+                TutorialSetter(false, true);
+                return;
+            }
+            StartRoutine(UntilHatched(overlay, egg));
         }));
+    }
+
+    private IEnumerator<Wait> UntilHatched(TutorialOverlay overlay, GameObject egg)
+    {
+        var target = overlay.target;
+        string text = overlay.text?.Text;
+        overlay.target = egg;
+        if (overlay.text != null) overlay.text.Text = HatchEggText;
+        var hatching = egg.GetComponent<Egg>();
+        while (egg.ActiveInHierarchy && !egg.IsDestroyed && (hatching == null || !hatching.IsHatching)) yield return Wait.NextFrame;
+        Show(useIncubatorTutorial, false);
+        overlay.target = target;
+        if (overlay.text != null && text != null) overlay.text.Text = text;
+        TutorialSetter(false, true);
     }
 
     private void ShopTutorial()

@@ -19,6 +19,7 @@ public partial class Tutorial : Component
     /// <summary>Real seconds a pressed control's own animation plays before the next lesson shows.</summary>
     public const float StepWait = 0.4f, QuickBuyWait = 0.5f, GoldFishResetWait = 1f;
     public const string QuickBuyAgainText = "Buy another dragon.";
+    public const string HatchEggText = "Tap the egg to hatch it: the dragon inside joins the fight.";
     public const string MoreDragonsText = "Buy two more dragons: the enemies are coming!";
     /// <summary>Dragons on the board before the first wave comes: the merged one and two more hold it.</summary>
     public const int DragonsForFirstWave = 3;
@@ -46,6 +47,8 @@ public partial class Tutorial : Component
     public UiButton upgradeButton, exitUpgradesButton, buyIncubatorButton;
     public GameObject useIncubatorTutorial;
     public UiButton useEggButton;
+    /// <summary>The egg the incubator has just laid (its holder on the board), which the lesson then says to hatch.</summary>
+    public Func<GameObject> laidEgg;
     public GameObject shopTutorial, specialShopPanel;
     public UiButton shopButton, specialShopButton, diamondsButton, shopClaimButton, shopExitButton;
     /// <summary>The quest exit lesson's pointer (the quest overlay is gone by then).</summary>

@@ -19,6 +19,8 @@ public sealed class TutorialOverlay : Component
     public const float Margin = 18f;
 
     public GameObject target;
+    /// <summary>The control the hand points at inside the hole, when it is not the hole's own (null: the hole's).</summary>
+    public Func<GameObject> pointAt;
     /// <summary>A second control the hand moves to from the first (a drag to show).</summary>
     public GameObject dragTo;
     /// <summary>The four dimming blocks around the hole: above, below, left, right.</summary>
@@ -110,7 +112,8 @@ public sealed class TutorialOverlay : Component
         if (hand != null)
         {
             hand.GameObject.SetActive(true);
-            Vector2 from = Centre(HoleOf(target).Value), at = from;
+            var pointed = pointAt?.Invoke();
+            Vector2 from = Centre((pointed != null && pointed.ActiveInHierarchy ? HoleOf(pointed) : null) ?? HoleOf(target).Value), at = from;
             if (dragTo != null && HoleOf(dragTo) is RectF d)
             {
                 // The hand carries the first dragon onto the second, pauses, and starts again.
@@ -118,7 +121,11 @@ public sealed class TutorialOverlay : Component
                 at = Vector2.Lerp(from, Centre(d), k * k * (3 - 2 * k));
             }
             float bob = Motion.Offset(new Vector2(0, 10f * MathF.Sin(handTime * MathF.PI * 2f / 0.9f))).Y;
-            hand.Place(Ui.TopLeft, at + new Vector2(hand.SizeDelta.X * 0.3f, hand.SizeDelta.Y * 0.45f + bob), hand.SizeDelta);
+            // Beside the control, but never off the window's edge (a close button sits in a corner).
+            var centre = at + new Vector2(hand.SizeDelta.X * 0.3f, hand.SizeDelta.Y * 0.45f + bob);
+            centre.X = Math.Clamp(centre.X, hand.SizeDelta.X / 2, w - hand.SizeDelta.X / 2);
+            centre.Y = Math.Clamp(centre.Y, hand.SizeDelta.Y / 2, h - hand.SizeDelta.Y / 2);
+            hand.Place(Ui.TopLeft, centre, hand.SizeDelta);
         }
         if (card != null && !fixedCard)
         {

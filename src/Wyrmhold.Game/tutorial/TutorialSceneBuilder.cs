@@ -125,6 +125,9 @@ public static class TutorialSceneBuilder
                 goldFish.target = fishPanel.Find("Box") ?? fishPanel;
                 goldFish.ensureShown = () => { if (tutorial.Stage == Tutorial.GoldFish) fishPanel.SetActive(true); };
                 goldFish.autoplaySteps = new[] { GoldFishFirstPrize, GoldFishClaim };
+                // Once a prize is picked the hand moves on to the claim.
+                var fishUi = fishPanel.GetComponent<GoldFishUI>();
+                goldFish.pointAt = () => fishUi != null && fishUi.isSelected ? tutorial.claimGoldFish?.GameObject : null;
                 // The panel brings its "No, thanks" back by itself; in the lesson the prize is claimed.
                 goldFish.whileUp = () => { if (tutorial.goldfishXBTN != null) tutorial.goldfishXBTN.GameObject.SetActive(false); };
                 // The claim asks for an advertisement; in the lesson it pays at once.
@@ -147,6 +150,8 @@ public static class TutorialSceneBuilder
             tutorial.incubatorHand = incubator.GameObject;
             tutorial.useEggButton = Button(EggsSceneBuilder.IncubatorButtonName);
             useIncubator.target = tutorial.useEggButton?.GameObject;
+            var incubatorUse = tutorial.useEggButton?.GetComponent<IncubatorPowerUp>();
+            tutorial.laidEgg = () => incubatorUse == null || incubatorUse.LastEggSlot < 0 ? null : scene.Find(EggsSceneBuilder.HolderPrefix + incubatorUse.LastEggSlot);
 
             tutorial.shopButton = Button(ShopSceneBuilder.ShopButtonName);
             tutorial.shopExitButton = Button(ShopSceneBuilder.ShopCloseName);

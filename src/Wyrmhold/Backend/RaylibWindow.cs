@@ -44,7 +44,10 @@ public sealed class RaylibWindow
 
         // Raylib chatters on stdout; keep it quiet while opening so a failure stays a single line of ours.
         using var quiet = RaylibLog.Quiet(TraceLogLevel.None);
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        // Always run: left to itself the window library waits inside every draw and event poll for as long as the
+        // window is minimised, so a quit signal then (a logout) would not end the game until it is shown again.
+        // The game paces a minimised window itself.
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title ?? DefaultTitle);
@@ -78,6 +81,18 @@ public sealed class RaylibWindow
 
     /// <summary>Reads the window's events without drawing a frame (drawing a frame reads them too).</summary>
     public void PollEvents() { if (!_closed) Raylib.PollInputEvents(); }
+
+    /// <summary>
+    /// Brings a window made smaller than the legible minimum back to it. The minimum is also a hint to the window
+    /// manager, but a size asked by a tool, a script or the command line goes past hints.
+    /// </summary>
+    public void KeepMinimumSize()
+    {
+        if (_closed || Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= WindowPlacement.MinimumWidth && h >= WindowPlacement.MinimumHeight) return;
+        Raylib.SetWindowSize(Math.Max(w, WindowPlacement.MinimumWidth), Math.Max(h, WindowPlacement.MinimumHeight));
+    }
 
     /// <summary>Moves and sizes the window to a placement kept from an earlier run, fitted to this desktop.</summary>
     public void Restore(WindowPlacement saved)

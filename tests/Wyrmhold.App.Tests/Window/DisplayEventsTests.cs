@@ -31,14 +31,14 @@ public sealed class DisplayEventsTests : IDisposable
     {
         foreach (var p in started)
             try { if (!p.HasExited) p.Kill(true); p.Dispose(); } catch (InvalidOperationException) { }
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        try { Directory.Delete(dir, true); File.Delete(dir + ".twmrc"); File.Delete(Layout); } catch (IOException) { }
     }
 
     private string Layout => dir + ".layout.json";
 
     private static string Why()
     {
-        foreach (var tool in new[] { "Xvfb", "twm", "xdotool" })
+        foreach (var tool in new[] { "Xvfb", "twm", "xdotool", "xprop" })
             if (AppRunner.FindOnPath(tool) == null) return tool + " is not installed";
         return null;
     }
@@ -56,8 +56,19 @@ public sealed class DisplayEventsTests : IDisposable
         var line = xserver.StandardOutput.ReadLineAsync();
         Assert.True(line.Wait(TimeSpan.FromSeconds(20)), "the X server did not start");
         display = ":" + line.Result.Trim();
-        var wm = Process.Start(new ProcessStartInfo("twm") { Environment = { ["DISPLAY"] = display }, RedirectStandardError = true, RedirectStandardOutput = true })!;
-        started.Add(wm);
+        // twm's own fonts are not on every machine, and it gives up without them: the core "fixed" font always is.
+        string rc = dir + ".twmrc";
+        File.WriteAllText(rc, string.Join("\n", "RandomPlacement", "UsePPosition \"on\"", "TitleFont \"fixed\"", "ResizeFont \"fixed\"",
+            "MenuFont \"fixed\"", "IconFont \"fixed\"", "IconManagerFont \"fixed\"") + "\n");
+        var wm = new ProcessStartInfo("twm") { Environment = { ["DISPLAY"] = display }, RedirectStandardError = true, RedirectStandardOutput = true };
+        wm.ArgumentList.Add("-f");
+        wm.ArgumentList.Add(rc);
+        var twm = Process.Start(wm)!;
+        started.Add(twm);
+        twm.ErrorDataReceived += (_, _) => { };
+        twm.BeginErrorReadLine();
+        Thread.Sleep(500);
+        Assert.False(twm.HasExited, "the window manager did not start");
     }
 
     private Process StartGame()
@@ -105,9 +116,18 @@ public sealed class DisplayEventsTests : IDisposable
         Run(command.Select(a => a == "%1" ? window : a).ToArray());
     }
 
-    private string Run(params string[] args)
+    private string Xprop(Process game)
     {
-        var psi = new ProcessStartInfo("xdotool") { Environment = { ["DISPLAY"] = display }, RedirectStandardError = true, RedirectStandardOutput = true };
+        string window = Run("search", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
+            ?? Run("search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return window == null ? "" : Run(new[] { "-id", window, "WM_STATE" }, "xprop");
+    }
+
+    private string Run(params string[] args) => Run(args, "xdotool");
+
+    private string Run(string[] args, string tool)
+    {
+        var psi = new ProcessStartInfo(tool) { Environment = { ["DISPLAY"] = display }, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
@@ -130,6 +150,7 @@ public sealed class DisplayEventsTests : IDisposable
         using var game = StartGame();
         Xdotool(game, "windowminimize", "%1");
         Thread.Sleep(1500);
+        Assert.Contains("Iconic", Xprop(game), StringComparison.Ordinal);
         var asked = DateTime.UtcNow;
 
         Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();

@@ -23,6 +23,23 @@ public class WindowSmokeTests
         Assert.True(PngReader.DistinctColours(rgba) > 1500, $"the screenshot has only {PngReader.DistinctColours(rgba)} colours");
     }
 
+    [SkippableFact]
+    public void A_window_asked_smaller_than_legible_is_brought_to_the_minimum()
+    {
+        AppRunner.SkipWithoutWindow();
+        var dir = Directory.CreateTempSubdirectory("wyrmhold-small").FullName;
+        try
+        {
+            var png = Path.Combine(dir, "shot.png");
+            var args = new[] { "--stage", "fight", "--frames", "60", "--screenshot", png, "--window-size", "180x320", "--data-dir", Path.Combine(dir, "data") };
+            var (code, _, err) = AppRunner.Run(args, window: true);
+            Assert.True(code == 0, "app failed: " + err);
+            var (w, h, _) = PngReader.Read(png);
+            Assert.True(w >= Wyrmhold.App.Backend.WindowPlacement.MinimumWidth && h >= Wyrmhold.App.Backend.WindowPlacement.MinimumHeight, $"the window stayed {w} x {h}");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
     [SkippableTheory]
     [InlineData("minimised")]
     [InlineData("unfocused")]

@@ -43,6 +43,29 @@ public class MergeDiscoveryPanelTests
         Assert.Equal(1f, f.Game.Engine.Clock.Scale);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    public void The_new_dragon_panel_and_the_details_show_one_figure_for_the_dragon_s_strength(int index)
+    {
+        using var f = new MergeFixture(beforeLoad: gm => { gm.lastDragonDiscovered = index - 1; gm.lastDragonUnlocked = index - 1; });
+        Wyrmhold.Game.Board.PlaceDragon(index - 1, 0);
+        Wyrmhold.Game.Board.PlaceDragon(index - 1, 1);
+        f.Game.Step();
+        f.DragTo(1, 0);
+        string shown = f.Game.Driver.Label("UnlockDragonPower");
+        Assert.Equal(Format.FormatNumber(DragonStats.ShownPower(f.Gm.dragonsStats[index].Attack)), shown);
+        Close(f);
+
+        DragonTree.instance.UpdateBookBetweenPlays();
+        f.Scene.Find(DragonTreeBuilder.PanelName).SetActive(true);
+        f.Game.Step(30);
+        var entry = f.Scene.Find("DragonTreeEntry" + (index + 1)).GetComponent<UnicornDetails>();
+        entry.DetailsPanel();
+        f.Game.Step();
+        Assert.Equal(shown, f.Game.Driver.Label(DragonDetailsBuilder.AttackName).Trim());
+    }
+
     [Fact]
     public void Closing_while_paused_twice_neither_resumes_nor_marks_the_book()
     {

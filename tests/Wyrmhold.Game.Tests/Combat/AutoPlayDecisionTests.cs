@@ -118,6 +118,26 @@ public sealed class AutoPlayDecisionTests
     }
 
     /// <summary>
+    /// Diamonds go where the board needs them: while it has room, the incubator's first step; once it has been full,
+    /// the next slot (both cost 100; the player has 100 and no coins to buy dragons with).
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 9, 8, 7, 6, 5 }, 0, 1)]
+    [InlineData(new[] { 9, 8, 7, 6, 5, 4, 3, 2, 1, 0 }, 1, 0)]
+    public void Diamonds_buy_the_incubator_while_the_board_has_room_and_a_slot_once_it_has_filled(int[] board, int slots, int incubator)
+    {
+        var (engine, host, ctx, path) = Start(board, level: 10, money: 0, gems: 100, unlocked: 6);
+        try
+        {
+            host.Step(60 * 60);
+            int open = Enumerable.Range(10, 4).Count(i => Game.Board.Slot(i).ActiveInHierarchy);
+            Assert.Equal(slots, open);
+            Assert.Equal(incubator, ctx.Scene.FindComponent<IncubatorUpgrade>().progress);
+        }
+        finally { End(path); }
+    }
+
+    /// <summary>
     /// A board with nothing left to do (ten top-level dragons, no diamonds, a boss it cannot beat) makes the player
     /// say so once a minute of play, naming what it tried.
     /// </summary>

@@ -17,9 +17,9 @@ public class ValueTextsTests
     }
 
     [Theory]
-    [InlineData(1, "100", "         10", "1.25", "1", "8", "Smoky")]
-    [InlineData(17, "6,554K", "         1,430K", "0.64", "17", "2,234K", "Zoar")]
-    [InlineData(50, "56,295T", "         42,235T", "0.4", "50", "105,588T", " Soul ")]
+    [InlineData(1, "100", "         8", "1.25", "1", "8", "Smoky")]
+    [InlineData(17, "6,554K", "         2,234K", "0.64", "17", "2,234K", "Zoar")]
+    [InlineData(50, "56,295T", "         105,588T", "0.4", "50", "105,588T", " Soul ")]
     public void Dragon_info_card(int level, string cost, string attack, string speed, string shownLevel,
         string power, string name)
     {

@@ -162,6 +162,14 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(driver.StepUntil(() => driver.Label(LoadingSceneBuilder.LoadTextName) == LoadingScreen.TapToContinueText, 600));
         Assert.Null(driver.Find(LoadingSceneBuilder.PrivacyPanelName));
         Assert.Null(driver.Find(LoadingSceneBuilder.AgePanelName));
+        // Nothing asked, so no pictures were painted for the questions: the Quit button is drawn in plain colours
+        // that its caption reads on, not as a white box.
+        var quit = driver.Find(LoadingSceneBuilder.QuitName);
+        var face = quit.GetComponent<UiImage>();
+        var caption = quit.GetComponentsInChildren<UiLabel>(true).Single();
+        var faceColour = face.Sprite == null ? face.Colour : Contrast.MiddleColour(face.Sprite, face.Colour) ?? face.Colour;
+        Assert.True(Contrast.Ratio(caption.Colour, faceColour) >= Contrast.MinimumForText, "the Quit caption cannot be read on its face");
+        Assert.True(Contrast.Ratio(faceColour, Wyrmhold.Engine.Graphics.Rgba.White) > 1.5f, "the Quit button is a white box");
         driver.Step(120);
         Assert.Equal("Loading", SceneName);
         // Anywhere on the screen continues.

@@ -24,6 +24,11 @@ public sealed class GoldFishLessonTests
         var fish = t.Game.Ctx.Scene.Find(TutorialSceneBuilder.GoldFishPanel).GetComponent<GoldFishUI>();
         int claims = fish.Claims;
         Assert.True(t.Press(TutorialSceneBuilder.GoldFishFirstPrize));
+        // A prize picked, the hand moves from the prizes to the claim.
+        t.Game.Step(2);
+        var hand = t.Game.Driver.Find(TutorialSceneBuilder.GoldFishName + "Hand").GetComponent<Wyrmhold.Engine.UI.UiRect>().ScreenRect;
+        var claimRect = t.Game.Driver.Find(TutorialSceneBuilder.GoldFishClaim).GetComponent<Wyrmhold.Engine.UI.UiRect>().ScreenRect;
+        Assert.True(Math.Abs(hand.Center.Y - claimRect.Center.Y) < claimRect.Height, $"the hand stays at {hand} away from the claim at {claimRect}");
         Assert.True(t.Press(TutorialSceneBuilder.GoldFishClaim));
         t.Wait(1.5f);
         Assert.Equal(T.AfterGoldFish, t.Stage);

@@ -129,12 +129,23 @@ public sealed class MainTutorialTests
         Assert.Equal(T.UseIncubator, t.Stage);
         t.Wait(0.6f);
         Assert.True(t.OverlayUp(TutorialSceneBuilder.UpgradeExitName));
+        // The hand on the close button in the corner stays inside the window.
+        var hand = t.Game.Driver.Find(TutorialSceneBuilder.UpgradeExitName + "Hand").GetComponent<Wyrmhold.Engine.UI.UiRect>().ScreenRect;
+        var view = t.Game.Engine.Camera.Viewport;
+        Assert.True(hand.X >= view.X - 1 && hand.Right <= view.X + view.Width + 1 && hand.Y >= view.Y - 1, $"the hand at {hand} runs off {view}");
         Assert.True(t.Press(UpgradesPanelBuilder.CloseName));
         t.Wait(1f);
         Assert.True(t.OverlayUp(TutorialSceneBuilder.UseIncubatorName));
         Assert.False(gm.gameRunning);
         Assert.True(t.Press(EggsSceneBuilder.IncubatorButtonName));
         Assert.Equal(T.AfterIncubator, t.Stage);
+        t.Wait(0.6f);
+        // The lesson goes on to the egg it laid: a tap hatches it, and then the game runs.
+        Assert.True(t.OverlayUp(TutorialSceneBuilder.UseIncubatorName));
+        Assert.Equal(T.HatchEggText, t.Game.Driver.Label(TutorialSceneBuilder.UseIncubatorName + TutorialSceneBuilder.TextSuffix));
+        Assert.False(gm.gameRunning);
+        var incubator = t.Game.Ctx.Scene.Find(EggsSceneBuilder.IncubatorButtonName).GetComponent<IncubatorPowerUp>();
+        Assert.True(t.Game.Driver.Press(t.Game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + incubator.LastEggSlot)));
         t.Wait(0.6f);
         Assert.False(t.Shown(TutorialSceneBuilder.UseIncubatorName));
         Assert.True(gm.gameRunning);
@@ -157,6 +168,21 @@ public sealed class MainTutorialTests
         Assert.Equal(T.AfterIncubator, t.Stage);
         Assert.False(t.Shown(TutorialSceneBuilder.UseIncubatorName));
         Assert.True(gm.gameRunning);
+    }
+
+    [Theory]
+    [InlineData(T.QuestExit, false)]
+    [InlineData(T.Done, true)]
+    public void The_hotkeys_page_lists_the_shop_s_key_only_once_the_shop_is_there(int stage, bool listed)
+    {
+        using var t = TutorialFixture.AtStage(stage);
+        t.Game.TapToStart();
+        t.Game.Ctx.Scene.Find(HotkeysPanelBuilder.PanelName).SetActive(true);
+        t.Game.Step();
+        Assert.Equal(listed, t.Shown("HotkeyS"));
+        Assert.Equal(listed, t.Shown("HotkeySCaption"));
+        Assert.True(t.Shown("HotkeyQ"));
+        Assert.True(t.Shown("HotkeyM"));
     }
 
     [Fact]
