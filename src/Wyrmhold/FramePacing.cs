@@ -25,7 +25,7 @@ public static class FramePacing
     /// For the background benchmark: WYRMHOLD_BACKGROUND=minimised or unfocused makes the app behave as if its
     /// window were so (a desktop without a window manager cannot minimise a window). Anything else: nothing.
     /// </summary>
-    public static Mode? Pretended(Func<string, string> environment) => environment("WYRMHOLD_BACKGROUND") switch
+    public static Mode? Pretended(Func<string, string?> environment) => environment("WYRMHOLD_BACKGROUND") switch
     {
         "minimised" => Mode.Minimised,
         "unfocused" => Mode.Unfocused,

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 using Wyrmhold.App.Backend;
 using Wyrmhold.Engine;
@@ -19,7 +18,7 @@ public static class Program
         StartupTrace.Mark("main");
         FaultInjection.Moment("start", signals);
         EngineLog.UseApplicationName(AppIdentity.Name);
-        var options = HostOptions.Parse(args, out string error);
+        var options = HostOptions.Parse(args, out string? error);
         if (options == null)
         {
             Console.Error.WriteLine($"wyrmhold: {error} (try --help)");
@@ -37,14 +36,14 @@ public static class Program
         }
         if (!options.Headless && options.Export == null && options.Import == null) StartupJitProfile.Start(StartupJitProfile.WindowProfile);
         // A prepared scene must never write over the player's own progress.
-        string dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
+        string? dataPath = options.DataDir ?? (options.Stage != null ? Directory.CreateTempSubdirectory("wyrmhold-stage").FullName : DataDirectory.DefaultPath(AppIdentity.Name));
         if (dataPath == null)
         {
             Console.Error.WriteLine("wyrmhold: HOME is not set, so there is no folder to keep your progress in: set HOME, or choose a folder with --data-dir DIR");
             return 2;
         }
         // Before anything touches a file: a second copy of the game on the same folder would overwrite the first.
-        var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string lockProblem);
+        var outcome = DataDirectoryLock.TryAcquire(dataPath, out var dataLock, out string? lockProblem);
         if (outcome == DataDirectoryLock.Outcome.HeldElsewhere)
         {
             Console.Error.WriteLine($"wyrmhold: the game is already running with the data directory {Path.GetFullPath(dataPath)}");
@@ -100,7 +99,7 @@ public static class Program
 
     private static string AppVersion => typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.1.0";
 
-    private static EngineCore CreateEngine(HostOptions o, DataDirectory data, Engine.Audio.IAudioBackend audio)
+    private static EngineCore CreateEngine(HostOptions o, DataDirectory data, Engine.Audio.IAudioBackend? audio)
     {
         var engine = new EngineCore(audio)
         {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Raylib_cs;
 using Wyrmhold.Engine.Graphics;
@@ -15,11 +14,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     readonly NativeTextCache _texts = new();
     readonly ClipStack _clips = new();
     readonly SystemFont _font;
-    readonly AtlasFont _atlasFont;
+    readonly AtlasFont? _atlasFont;
     // An all-white square on the first page: rectangles are drawn from its middle, so they batch with the pictures.
     readonly Texture2D _whiteTexture;
     readonly Rectangle _whiteSource;
-    string _pendingScreenshot;
+    string? _pendingScreenshot;
     bool _inFrame;
     uint _lastTexture;
 
@@ -62,7 +61,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     public int PictureUploads => _atlas.Uploads;
     public int CachedTextCount => _texts.Count;
     /// <summary>The TTF texts are drawn with, or null for Raylib's built-in font.</summary>
-    public string FontPath => _font.FilePath;
+    public string? FontPath => _font.FilePath;
     /// <summary>Whether the last requested screenshot was written; null until one is taken.</summary>
     public bool? LastScreenshotSaved { get; private set; }
 

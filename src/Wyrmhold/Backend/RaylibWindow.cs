@@ -95,7 +95,7 @@ public sealed class RaylibWindow
     }
 
     /// <summary>Moves and sizes the window to a placement kept from an earlier run, fitted to this desktop.</summary>
-    public void Restore(WindowPlacement saved)
+    public void Restore(WindowPlacement? saved)
     {
         if (saved == null || _closed) return;
         int monitor = Raylib.GetCurrentMonitor();
