@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Wyrmhold.Game.Scenes;
 
@@ -7,24 +6,24 @@ namespace Wyrmhold.App;
 /// <summary>The game's command line, shared by the window and the headless host.</summary>
 public sealed class HostOptions
 {
-    public string DataDir;
+    public string? DataDir;
     public bool Headless;
     public long Frames = -1;
-    public string Screenshot;
+    public string? Screenshot;
     public int WindowWidth = 540, WindowHeight = 960;
     public int? Seed;
     public bool Autoplay;
-    public string DumpLayout;
-    public string Stage;
-    public string ContentHost;
+    public string? DumpLayout;
+    public string? Stage;
+    public string? ContentHost;
     /// <summary>Write the whole progress to this file and exit (--export), or replace it with this file's and exit (--import).</summary>
-    public string Export, Import;
+    public string? Export, Import;
     /// <summary>--force: an export may replace a file that is not a progress file of the game.</summary>
     public bool Force;
     /// <summary>Paint the application's icon at every size into this folder, in an icon theme's layout, and exit.</summary>
-    public string RenderIcons;
+    public string? RenderIcons;
     /// <summary>Write every sound as a WAV file into this directory and exit (--render-sounds).</summary>
-    public string RenderSounds;
+    public string? RenderSounds;
     public bool Help, Version;
 
     public static readonly string Usage =
@@ -48,14 +47,14 @@ public sealed class HostOptions
         "  --version            show the version";
 
     /// <summary>Parses the arguments; on a mistake returns null and a one-line error naming it.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args, out string error)
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new HostOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string Value()
+            string? Value()
             {
                 if (i + 1 >= args.Count) return null;
                 return args[++i];

@@ -1,4 +1,3 @@
-#nullable disable
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game;
 

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>
@@ -41,25 +40,25 @@ public sealed class DataDirectory
     /// Null when neither says where (HOME unset, empty or not absolute): the caller asks for a folder rather than
     /// keep the progress wherever the program happened to be started.
     /// </summary>
-    public static string DefaultPath(string applicationName) => DefaultPath(applicationName, Environment.GetEnvironmentVariable);
+    public static string? DefaultPath(string applicationName) => DefaultPath(applicationName, Environment.GetEnvironmentVariable);
 
-    internal static string DefaultPath(string applicationName, Func<string, string> environment)
+    internal static string? DefaultPath(string applicationName, Func<string, string?> environment)
     {
         ArgumentException.ThrowIfNullOrEmpty(applicationName);
         if (applicationName.IndexOfAny(['/', '\\', '\0']) >= 0 || applicationName is "." or "..")
             throw new ArgumentException("the application name must be a plain folder name", nameof(applicationName));
-        string xdg = environment("XDG_DATA_HOME");
+        string? xdg = environment("XDG_DATA_HOME");
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, applicationName);
-        string home = environment("HOME");
+        string? home = environment("HOME");
         if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home))
             return null;
         return System.IO.Path.Combine(home, ".local", "share", applicationName);
     }
 
     /// <summary>The full path of <paramref name="name"/> inside the folder, or null when the name is not a plain file name.</summary>
-    public string Resolve(string name)
+    public string? Resolve(string? name)
     {
         if (string.IsNullOrEmpty(name))
             return null;
@@ -73,7 +72,7 @@ public sealed class DataDirectory
 
     public bool Exists(string name)
     {
-        string full = Resolve(name);
+        string? full = Resolve(name);
         if (full == null) return false;
         string fileName = System.IO.Path.GetFileName(full);
         return batch != null && batch.ContainsKey(fileName) || InFlight(fileName, out _) || File.Exists(full);
@@ -83,9 +82,9 @@ public sealed class DataDirectory
     public const long DefaultMaxReadBytes = 16L * 1024 * 1024;
 
     /// <summary>The file's bytes, or null when it is missing, unreadable, too large or the name is refused.</summary>
-    public byte[] ReadAllBytes(string name, long maxBytes = DefaultMaxReadBytes)
+    public byte[]? ReadAllBytes(string name, long maxBytes = DefaultMaxReadBytes)
     {
-        var outcome = TryReadFile(name, maxBytes, out byte[] bytes, out string problem);
+        var outcome = TryReadFile(name, maxBytes, out byte[]? bytes, out string? problem);
         if (outcome == ReadOutcome.Unreadable)
             EngineLog.WarnOnce("read:" + Resolve(name), $"cannot read {Resolve(name)}: it {problem}");
         return bytes;
@@ -107,11 +106,11 @@ public sealed class DataDirectory
     /// the memory) is reported <see cref="ReadOutcome.Unreadable"/> with a short reason, as is a file that is too
     /// large. Logs nothing; the caller decides what to do with the file.
     /// </summary>
-    public ReadOutcome TryReadFile(string name, long maxBytes, out byte[] bytes, out string problem)
+    public ReadOutcome TryReadFile(string name, long maxBytes, out byte[]? bytes, out string? problem)
     {
         bytes = null;
         problem = null;
-        string full = Resolve(name);
+        string? full = Resolve(name);
         if (full == null)
             return ReadOutcome.Absent;
         if (batch != null && TryGetBatched(System.IO.Path.GetFileName(full), out var pending)
@@ -178,7 +177,7 @@ public sealed class DataDirectory
     public bool WriteAtomic(string name, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        string full = Resolve(name);
+        string? full = Resolve(name);
         if (full == null || !CanWrite)
             return false;
         if (batch != null)
@@ -208,10 +207,10 @@ public sealed class DataDirectory
     /// <see cref="NoteSound"/>; false when it has done neither since the file was last deleted or set aside.
     /// Game thread only.
     /// </summary>
-    public bool TryGetKnown(string name, out byte[] bytes)
+    public bool TryGetKnown(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out byte[]? bytes)
     {
         bytes = null;
-        string full = Resolve(name);
+        string? full = Resolve(name);
         return full != null && known.TryGetValue(System.IO.Path.GetFileName(full), out bytes);
     }
 
@@ -219,7 +218,7 @@ public sealed class DataDirectory
     public void NoteSound(string name, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        string full = Resolve(name);
+        string? full = Resolve(name);
         if (full != null) Know(System.IO.Path.GetFileName(full), bytes);
     }
 
@@ -263,7 +262,7 @@ public sealed class DataDirectory
             }, TaskScheduler.Default);
     }
 
-    private bool InFlight(string fileName, out byte[] bytes)
+    private bool InFlight(string fileName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out byte[]? bytes)
     {
         lock (flightGate)
         {
@@ -295,7 +294,7 @@ public sealed class DataDirectory
     public bool WriteAtomicAtBatchEnd(string name, Func<byte[]> bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        string full = Resolve(name);
+        string? full = Resolve(name);
         if (full == null || !CanWrite)
             return false;
         if (batch == null) return WriteAtomic(name, bytes());
@@ -306,14 +305,14 @@ public sealed class DataDirectory
         return true;
     }
 
-    private bool TryGetBatched(string fileName, out byte[] bytes)
+    private bool TryGetBatched(string fileName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out byte[]? bytes)
     {
-        if (!batch.TryGetValue(fileName, out bytes)) return false;
+        if (batch == null || !batch.TryGetValue(fileName, out bytes)) { bytes = null; return false; }
         if (bytes == null && deferred.Remove(fileName, out var make)) batch[fileName] = bytes = make();
         return bytes != null;
     }
 
-    private Dictionary<string, byte[]> batch;
+    private Dictionary<string, byte[]?>? batch;
     private readonly Dictionary<string, Func<byte[]>> deferred = new(StringComparer.Ordinal);
 
     /// <summary>True while a batch is gathering writes (between <see cref="BeginBatch"/> and the end of its scope).</summary>
@@ -329,16 +328,18 @@ public sealed class DataDirectory
     /// </summary>
     public IDisposable BeginBatch()
     {
-        if (batchDepth++ == 0) batch = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        if (batchDepth++ == 0) batch = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
         return new BatchScope(this);
     }
 
     private void EndBatch()
     {
         if (--batchDepth > 0) return;
-        foreach (var (name, make) in deferred) batch[name] = make();
+        var open = batch!;
+        foreach (var (name, make) in deferred) open[name] = make();
         deferred.Clear();
-        var files = batchOrder.Select(n => new KeyValuePair<string, byte[]>(n, batch[n])).ToList();
+        // Every deferred entry was made just above, so each file of the batch has its bytes now.
+        var files = batchOrder.Select(n => new KeyValuePair<string, byte[]>(n, open[n]!)).ToList();
         batch = null;
         batchOrder.Clear();
         foreach (var (name, bytes) in files) Know(name, bytes);
@@ -349,7 +350,7 @@ public sealed class DataDirectory
 
     private sealed class BatchScope : IDisposable
     {
-        private DataDirectory owner;
+        private DataDirectory? owner;
         public BatchScope(DataDirectory owner) { this.owner = owner; }
         public void Dispose()
         {
@@ -361,7 +362,7 @@ public sealed class DataDirectory
     /// <summary>Removes the file. True when it is gone afterwards (also when it never existed).</summary>
     public bool Delete(string name)
     {
-        string full = Resolve(name);
+        string? full = Resolve(name);
         if (full == null)
             return false;
         if (batch != null && batch.Remove(System.IO.Path.GetFileName(full)))
@@ -388,7 +389,7 @@ public sealed class DataDirectory
     /// </summary>
     public bool SetAside(string name, string why = "is damaged")
     {
-        string full = Resolve(name);
+        string? full = Resolve(name);
         if (full == null)
             return false;
         Forget(System.IO.Path.GetFileName(full));

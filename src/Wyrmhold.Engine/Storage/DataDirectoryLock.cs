@@ -1,4 +1,3 @@
-#nullable disable
 namespace Wyrmhold.Engine.Storage;
 
 /// <summary>
@@ -11,7 +10,7 @@ public sealed class DataDirectoryLock : IDisposable
     /// <summary>The lock file in the data directory; it holds the owner's process id, for a person to read.</summary>
     public const string FileName = ".lock";
 
-    private FileStream stream;
+    private FileStream? stream;
 
     private DataDirectoryLock(FileStream stream) { this.stream = stream; }
 
@@ -37,12 +36,12 @@ public sealed class DataDirectoryLock : IDisposable
     /// Takes the lock on <paramref name="directoryPath"/>, creating the folder if need be. On
     /// <see cref="Outcome.Failed"/>, <paramref name="problem"/> says why.
     /// </summary>
-    public static Outcome TryAcquire(string directoryPath, out DataDirectoryLock held, out string problem)
+    public static Outcome TryAcquire(string directoryPath, out DataDirectoryLock? held, out string? problem)
     {
         held = null;
         problem = null;
         string path = Path.Combine(Path.GetFullPath(directoryPath), FileName);
-        FileStream stream = null;
+        FileStream? stream = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -81,10 +80,10 @@ public sealed class DataDirectoryLock : IDisposable
     }
 
     // A folder nobody can write: hold its lock file read-only if there is one, so a second copy still says so.
-    private static Outcome HoldReadOnly(string path, out DataDirectoryLock held)
+    private static Outcome HoldReadOnly(string path, out DataDirectoryLock? held)
     {
         held = null;
-        FileStream stream = null;
+        FileStream? stream = null;
         try
         {
             if (!File.Exists(path)) return Outcome.ReadOnly;

@@ -165,7 +165,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        var outcome = directory.TryReadFile(fileName, MaxFileBytes, out byte[] bytes, out string problem);
+        var outcome = directory.TryReadFile(fileName, MaxFileBytes, out byte[]? bytes, out string? problem);
         if (outcome == DataDirectory.ReadOutcome.Absent)
         {
             Found = LoadState.Absent;
@@ -180,7 +180,7 @@ public sealed class PreferenceStore
             return;
         }
         Found = LoadState.Loaded;
-        if (result == PreferenceFile.ReadResult.Ok) directory.NoteSound(fileName, bytes);
+        if (result == PreferenceFile.ReadResult.Ok) directory.NoteSound(fileName, bytes!);
         if (result == PreferenceFile.ReadResult.EntriesDropped)
         {
             EngineLog.WarnOnce("pref-dropped:" + directory.Resolve(fileName),

@@ -101,8 +101,9 @@ public static class CombatPanels
         }), true);
         star.GameObject.AddComponent(new AnimationDelay { delayAmount = PanelOpenAnimation.Duration, anim = beat });
         var caption = Ui.Label(box, "VictoryLevelCaption", "Level completed", Ui.BodySize, Ui.Top, new Vector2(0, 360), new Vector2(700, 64));
-        // After the last level this line takes the caption's place: the level stays, and so do its waves.
-        var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 395), new Vector2(800, 64));
+        // After the last level this line takes the caption's place (and height: lower, it ran into the level's
+        // number): the level stays, and so do its waves.
+        var last = Ui.Label(box, "VictoryLastLevelText", "The last level is won! Its waves go on.", Ui.BodySize, Ui.Top, new Vector2(0, 360), new Vector2(800, 64));
         last.GameObject.SetActive(false);
         gm.lastLevelWonText = last.GameObject;
         gm.levelCompletedCaption = caption.GameObject;

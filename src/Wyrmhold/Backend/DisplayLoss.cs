@@ -14,7 +14,7 @@ static unsafe class DisplayLoss
     /// <summary>The exit status when the display went away: the game saved, but did not end as asked.</summary>
     public const int ExitCode = 1;
 
-    static Action onLost;
+    static Action? onLost;
     static int handling;
 
     /// <summary>Runs <paramref name="quit"/> (on the game thread, inside the call that found the loss) if the display goes away.</summary>

@@ -157,6 +157,13 @@ public class LastLevelTests
         Assert.Equal(96, f.Gm.level);
         Assert.Equal("96", f.Game.Driver.Label("VictoryLevelNumber"));
         Assert.NotNull(f.Game.Driver.Find("VictoryLastLevelText"));
+        // The line takes the caption's place, clear of the level's number under it, once the panel has opened.
+        // (The whole panel is a tap-to-close button, which the panels' overlap audit passes over.)
+        f.Game.Driver.AdvanceRealSeconds(0.6);
+        var shown = Wyrmhold.Engine.Hosting.LayoutDump.Collect(f.Game.Engine);
+        var line = shown.First(e => e.Name == "VictoryLastLevelText").Rect;
+        var number = shown.First(e => e.Name == "VictoryLevelNumber").Rect;
+        Assert.True(line.Bottom <= number.Y + 2, $"the last-level line ends at {line.Bottom}, the level's number starts at {number.Y}");
         Assert.Equal(CoinPayout.Times(EnemiesDataBase.coinsBoss[95], 1), GetRewarOnBossDefeat.wonAmount);
         Assert.Equal("96", ValueTexts.Level(f.Gm.level, 1));
         f.Game.Driver.AdvanceRealSeconds(10);
