@@ -111,6 +111,11 @@ public static class FrameReport
             Console.WriteLine($"frame_ms_max_with_{kind.Replace(' ', '_')}: {ms:0.000}");
         foreach (var (kind, ms) in slowestAfter)
             Console.WriteLine($"frame_ms_max_{FramesAfter}_after_{kind.Replace(' ', '_')}: {ms:0.000}");
+        // Where the memory is at the end: the managed heap beside the whole process's resident set.
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"quit_rss_mb: {StartupReport.ResidentMegabytes():0.0}");
+        Console.WriteLine($"quit_managed_heap_mb: {gc.HeapSizeBytes / 1048576.0:0.0}");
+        Console.WriteLine($"quit_managed_committed_mb: {gc.TotalCommittedBytes / 1048576.0:0.0}");
         for (int i = 0; i < worst.Count; i++)
             Console.WriteLine($"worst_frame_{i + 1}: {worst[i].Ms:0.0} ms, frame {worst[i].Frame}: {worst[i].What}");
     }
