@@ -40,6 +40,9 @@ public sealed class DragonStyle
         s.Body = Col.ShiftHue(s.Body, shift);
         s.Wing = Col.ShiftHue(s.Wing, shift * 1.5f);
         if (tier >= 2) { s.Body = Col.Darken(s.Body, 0.05f * (tier - 1)); s.Accent = Col.ShiftHue(s.Accent, 0.03f * tier); }
+        // A rare dragon is told from the common one of its race at a glance: a deeper, shifted body and a belly
+        // in its accent (a water dragon of level 6 beside the one of level 2); a legendary one wears gold horns.
+        if (rarity == 1) { s.Body = Col.ShiftHue(Col.Darken(s.Body, 0.14f), 0.05f); s.Belly = Col.Mix(s.Belly, s.Accent, 0.35f); }
         if (rarity == 2) s.Horn = Col.Gold;
         s.Ink = Col.Mix(Col.Darken(s.Body, 0.72f), Col.Ink, 0.35f);
         s.Scale = 0.7f + 0.075f * tier + 0.025f * rarity + (s.SecondHalf ? 0.02f : 0f);

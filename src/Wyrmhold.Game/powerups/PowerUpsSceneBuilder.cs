@@ -14,6 +14,7 @@ public static class PowerUpsSceneBuilder
 {
     public const string RootButtonName = "RootEnemiesButton", DoubleDamageButtonName = "DoubleDamageButton",
         UpgradesButtonName = "UpgradesButton";
+    public const string DoubleDamageCaption = "Damage";
     /// <summary>
     /// Canvas pixels: the main screen's round buttons stand in the grass between the locked slots and the bottom
     /// bar, in one row (quests, root, upgrades, double damage, daily present) with the gold boost and the free
@@ -28,7 +29,8 @@ public static class PowerUpsSceneBuilder
         var gm = ctx.Master;
 
         var rootButton = PowerUpButton(ctx, RootButtonName, "clock", "Root", -PowerUpSpacing / 2, out var rootFill, out var rootPress);
-        var ddButton = PowerUpButton(ctx, DoubleDamageButtonName, "power", "x2", PowerUpSpacing / 2, out var ddFill, out var ddPress);
+        // "Damage", not "x2": the gold boost beside the board reads "x2 Gold".
+        var ddButton = PowerUpButton(ctx, DoubleDamageButtonName, "power", DoubleDamageCaption, PowerUpSpacing / 2, out var ddFill, out var ddPress);
 
         var root = rootButton.GameObject.AddComponent(new RootEnemies
         {

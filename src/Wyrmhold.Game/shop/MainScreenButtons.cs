@@ -12,6 +12,8 @@ namespace Wyrmhold.Game;
 public static class MainScreenButtons
 {
     public const string QuickBuyName = "QuickBuyButton", FreeDragonName = "FreeDragonButton", TreeButtonName = "DragonTreeButton";
+    /// <summary>The dragon (level index) on the offer's button.</summary>
+    public const int FreeDragonPicture = 1;
     public const string FreeDragonPopupName = "FreeDragonPopup", FreeDragonBuyName = "FreeDragonBuyButton", FreeDragonCloseName = "FreeDragonCloseButton";
     /// <summary>Centre line of the bottom row of buttons, in canvas pixels from the bottom edge.</summary>
     public const float RowY = -130;
@@ -84,7 +86,9 @@ public static class MainScreenButtons
 
     private static UiButton BuildFreeDragon(SceneContext ctx)
     {
-        var free = Ui.IconButton(ctx.Hud, FreeDragonName, "gift", Ui.BottomRight, new Vector2(-110, RowY - 190), 150);
+        // A dragon, not the gift: the daily present above it is the gift.
+        var free = Ui.IconButton(ctx.Hud, FreeDragonName, null, Ui.BottomRight, new Vector2(-110, RowY - 190), 150);
+        Ui.Image(free.GameObject, FreeDragonName + "Dragon", ctx.Art?.Dragons.Body(FreeDragonPicture), Ui.Centre, new Vector2(0, 6), new Vector2(104, 104)).RaycastTarget = false;
         Ui.HudCaption(free.GameObject, FreeDragonName + "Caption", "Offer", new Vector2(0, -2), new Vector2(200, 46));
         ButtonAnimations.Animate(free, activatePannel: true);
         var opensPopup = free.GameObject.AddComponent<SwitchPannelAnimation>();

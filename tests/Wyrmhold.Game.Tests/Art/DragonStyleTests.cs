@@ -28,6 +28,22 @@ public class DragonStyleTests
     }
 
     [Theory]
+    [InlineData(2, 6)] // water, common and rare
+    [InlineData(1, 5)]
+    [InlineData(3, 7)]
+    [InlineData(4, 8)]
+    [InlineData(14, 18)]
+    public void A_common_dragon_and_the_rare_one_of_its_race_differ_in_body_and_belly_at_a_glance(int common, int rare)
+    {
+        static float Distance(Wyrmhold.Engine.Graphics.Rgba a, Wyrmhold.Engine.Graphics.Rgba b) =>
+            MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        DragonStyle c = DragonStyle.For(common - 1), r = DragonStyle.For(rare - 1);
+        Assert.Equal(c.Race, r.Race);
+        Assert.True(Distance(c.Body, r.Body) > 0.12f, $"bodies of {common} and {rare} differ by {Distance(c.Body, r.Body):0.000}");
+        Assert.True(Distance(c.Belly, r.Belly) > 0.08f, $"bellies of {common} and {rare} differ by {Distance(c.Belly, r.Belly):0.000}");
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(96)]
     public void IndexOutsideTheTableIsRefused(int index) =>
