@@ -97,9 +97,6 @@ public static class SavesPanelBuilder
             var autosave = ctx.MasterObject.GetComponent<Autosave>();
             if (autosave == null) return;
             autosave.Committed += keeper.AfterAutosave;
-            // An autosave may prune a backup the open page lists: the page follows at once.
-            var saves = ctx.Scene.Find(PanelName)?.GetComponent<SavesPanel>();
-            if (saves != null) autosave.Committed += () => { if (saves.IsActiveAndEnabled) saves.Refresh(); };
         });
     }
 
