@@ -114,8 +114,11 @@ public static class Program
         return engine;
     }
 
-    private static GameStartOptions StartOptions(HostOptions o) => new() { Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, Window = !o.Headless,
-        ContentHost = ServiceSettings.ContentHost(o) };
+    private static GameStartOptions StartOptions(HostOptions o) => new()
+    {
+        Autoplay = o.Autoplay, Seed = o.Seed ?? 1, DumpLayout = o.DumpLayout, Stage = o.Stage, Window = !o.Headless,
+        ContentHost = ServiceSettings.ContentHost(o)
+    };
 
     private static int RunHeadless(HostOptions o, DataDirectory data, QuitSignals signals)
     {

@@ -458,7 +458,8 @@ public sealed class DataDirectory
                 try { File.Delete(f); removed++; } catch (IOException) { } catch (UnauthorizedAccessException) { }
             }
         }
-        catch (IOException) { } catch (UnauthorizedAccessException) { }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
         return removed;
     }
 }

@@ -1,7 +1,7 @@
-using Wyrmhold.Engine.Hosting;
 using System.Numerics;
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Art;

@@ -1,6 +1,6 @@
-using Wyrmhold.Engine.Storage;
 using System.Globalization;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 

@@ -1,7 +1,7 @@
-using Wyrmhold.Game;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Lifecycle;
