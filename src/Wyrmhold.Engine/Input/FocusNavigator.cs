@@ -265,33 +265,63 @@ public sealed class FocusNavigator
 
     private static float SpanGap(float a0, float a1, float b0, float b1) => MathF.Max(0, MathF.Max(a0, b0) - MathF.Min(a1, b1));
 
-    // The reachable controls with their rectangles, in reading order.
+    // The reachable controls with their rectangles, in reading order. A scrolling list takes one place in that
+    // order, where its view stands on the window, and its controls follow each other there in the list's own order
+    // (along the way it scrolls), however far it is scrolled: otherwise a small control high in a sideways list
+    // (the shop's time-travel arrows) came before the cards that stand first in it.
     private void Order()
     {
         Collect();
         ordered.Clear();
+        places.Clear();
+        lists.Clear();
         foreach (var go in candidates)
         {
             if (IsScreenWide(go)) continue;
-            ordered.Add((go, RectOf(go)));
+            var view = ScrollViewOf(go);
+            if (view == null) { places.Add(new Place(go, RectOf(go), null)); continue; }
+            if (!lists.TryGetValue(view, out var members))
+            {
+                lists[view] = members = new List<(GameObject Go, RectF Rect)>();
+                places.Add(new Place(view.GameObject, RectOf(view.GameObject), view));
+            }
+            members.Add((go, RectOf(go)));
         }
-        ordered.Sort(static (x, y) => x.Rect.Center.Y.CompareTo(y.Rect.Center.Y));
-        // Rows: a control whose centre lies within half the height of a row's first control joins that row.
+        places.Sort(static (x, y) => x.Rect.Center.Y.CompareTo(y.Rect.Center.Y));
+        // Rows: a place whose centre lies within half the height of a row's first place joins that row.
         int start = 0;
-        while (start < ordered.Count)
+        while (start < places.Count)
         {
-            var first = ordered[start].Rect;
+            var first = places[start].Rect;
             int end = start + 1;
-            while (end < ordered.Count && ordered[end].Rect.Center.Y - first.Center.Y <= first.Height / 2) end++;
-            ordered.Sort(start, end - start, RowOrder.Instance);
+            while (end < places.Count && places[end].Rect.Center.Y - first.Center.Y <= first.Height / 2) end++;
+            places.Sort(start, end - start, PlaceRowOrder.Instance);
             start = end;
+        }
+        foreach (var place in places)
+        {
+            if (place.List == null) { ordered.Add((place.Go, place.Rect)); continue; }
+            var members = lists[place.List];
+            bool across = place.List.Horizontal && !place.List.Vertical;
+            members.Sort((x, y) =>
+            {
+                int c = across ? x.Rect.Center.X.CompareTo(y.Rect.Center.X) : x.Rect.Center.Y.CompareTo(y.Rect.Center.Y);
+                return c != 0 ? c : across ? x.Rect.Center.Y.CompareTo(y.Rect.Center.Y) : x.Rect.Center.X.CompareTo(y.Rect.Center.X);
+            });
+            ordered.AddRange(members);
         }
     }
 
-    private sealed class RowOrder : IComparer<(GameObject Go, RectF Rect)>
+    /// <summary>A control, or a scrolling list standing for all of its controls, with where it stands.</summary>
+    private readonly record struct Place(GameObject Go, RectF Rect, ScrollView? List);
+
+    private readonly List<Place> places = new();
+    private readonly Dictionary<ScrollView, List<(GameObject Go, RectF Rect)>> lists = new();
+
+    private sealed class PlaceRowOrder : IComparer<Place>
     {
-        public static readonly RowOrder Instance = new();
-        public int Compare((GameObject Go, RectF Rect) x, (GameObject Go, RectF Rect) y) => x.Rect.Center.X.CompareTo(y.Rect.Center.X);
+        public static readonly PlaceRowOrder Instance = new();
+        public int Compare(Place x, Place y) => x.Rect.Center.X.CompareTo(y.Rect.Center.X);
     }
 
     private void Collect()

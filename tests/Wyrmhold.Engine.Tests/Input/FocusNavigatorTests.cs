@@ -203,6 +203,29 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void Tab_takes_a_sideways_list_in_its_own_order_however_its_controls_stand()
+    {
+        // A shop-like row of cards with a small control at the far end standing higher than the cards' middles:
+        // read by rows, the small one came first, before the cards the list starts with.
+        var view = f.Create("Row", canvas);
+        view.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(540, 1500), new Vector2(1000, 300));
+        view.AddComponent<UiImage>();
+        var content = f.Create("Cards", view);
+        var contentRect = content.AddComponent<UiRect>();
+        contentRect.AnchorMin = Vector2.Zero; contentRect.AnchorMax = new Vector2(0, 1); contentRect.Pivot = Vector2.Zero;
+        contentRect.SizeDelta = new Vector2(6 * 300, 0);
+        view.AddComponent(new ScrollView { Content = contentRect, Horizontal = true, Vertical = false });
+        for (int i = 0; i < 4; i++) f.Button("Card" + i, content, new Vector2(150 + i * 300, 200), new Vector2(260, 180));
+        f.Button("FarArrow", content, new Vector2(4 * 300 + 150, 40), new Vector2(80, 40));
+        f.Step();
+
+        Start("G");
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++) { Key(InputKey.Tab); seen.Add(Current); }
+        Assert.Equal(new[] { "Card0", "Card1", "Card2", "Card3", "FarArrow", "A" }, seen);
+    }
+
+    [Fact]
     public void A_list_scrolls_to_the_control_the_focus_comes_to()
     {
         var view = f.Create("List", canvas);
