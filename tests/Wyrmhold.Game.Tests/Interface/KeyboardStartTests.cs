@@ -12,26 +12,16 @@ namespace Wyrmhold.Game.Tests.Interface;
 [Collection(GameSceneCollection.Name)]
 public sealed class KeyboardStartTests : IDisposable
 {
-    private readonly string dataPath = GameHarness.NewDataPath();
-    private EngineCore engine;
-    private HeadlessHost host;
-    private GameDriver driver;
+    private readonly LoadingSceneRun run = new();
+    private EngineCore engine => run.Engine;
+    private HeadlessHost host => run.Host;
+    private GameDriver driver => run.Driver;
 
-    public void Dispose()
-    {
-        SaveLoadManager.Directory = null;
-        try { Directory.Delete(dataPath, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => run.Dispose();
 
     private void StartWindowed()
     {
-        GameStatics.Reset();
-        GameAssets.WaitUntilReady();
-        var data = new DataDirectory(dataPath);
-        engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
-        host = new HeadlessHost(engine, GameHarness.StartUtc);
-        driver = new GameDriver(host);
-        GameApp.Start(engine, new GameStartOptions { Window = true });
+        run.Start(window: true);
         Assert.True(driver.StepUntil(() => engine.ActiveScene.Name == "Loading", 10 * 60));
         driver.Step(5);
     }

@@ -12,29 +12,15 @@ namespace Wyrmhold.Game.Tests.Startup;
 [Collection(GameSceneCollection.Name)]
 public sealed class LoadingSceneTests : IDisposable
 {
-    private readonly string dataPath = GameHarness.NewDataPath();
-    private EngineCore engine;
-    private HeadlessHost host;
-    private GameDriver driver;
+    private readonly LoadingSceneRun run = new();
+    private EngineCore engine => run.Engine;
+    private HeadlessHost host => run.Host;
+    private GameDriver driver => run.Driver;
 
-    public void Dispose()
-    {
-        SaveLoadManager.Directory = null;
-        try { Directory.Delete(dataPath, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => run.Dispose();
 
     /// <summary>Starts the app's scenes as a window (someone to tap) or as an unattended headless run.</summary>
-    private void Start(bool window, bool autoplay = false, Action<PreferenceStore> prefs = null)
-    {
-        GameStatics.Reset();
-        GameAssets.WaitUntilReady();
-        var data = new DataDirectory(dataPath);
-        engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
-        prefs?.Invoke(engine.Prefs);
-        host = new HeadlessHost(engine, GameHarness.StartUtc);
-        driver = new GameDriver(host);
-        GameApp.Start(engine, new GameStartOptions { Window = window, Autoplay = autoplay });
-    }
+    private void Start(bool window, bool autoplay = false, Action<PreferenceStore> prefs = null) => run.Start(window, autoplay, prefs);
 
     private string SceneName => engine.ActiveScene.Name;
     private PreferenceStore Prefs => engine.Prefs;
