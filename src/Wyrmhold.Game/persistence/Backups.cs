@@ -116,8 +116,7 @@ public sealed class Backups
         foreach (var name in Names(kind))
         {
             if (name == written) continue;
-            var archive = Open(name, out _);
-            if (archive != null) others.Add((name, archive.SavedUtc));
+            if (Checked(name) is { } known) others.Add((name, known.SavedUtc));
         }
         others.Sort((a, b) => b.Saved.CompareTo(a.Saved));
         for (int i = Keep(kind) - 1; i < others.Count; i++)
@@ -160,11 +159,35 @@ public sealed class Backups
         foreach (Kind kind in Enum.GetValues<Kind>())
             foreach (var name in Names(kind))
             {
-                var archive = Open(name, out _);
-                if (archive != null) entries.Add(new Entry(name, kind, archive.SavedUtc.ToLocalTime(), archive.Level));
+                if (Checked(name) is { } known) entries.Add(new Entry(name, kind, known.SavedUtc.ToLocalTime(), known.Level));
             }
         entries.Sort((a, b) => b.SavedLocal.CompareTo(a.SavedLocal));
         return entries;
+    }
+
+    // What each backup file held when it was last read and passed every check, by its size and last write: the
+    // pruning of every autosave and the Saves page's list read a file again only once it has changed.
+    private readonly Dictionary<string, (long Length, DateTime Written, DateTime SavedUtc, int Level)> checkedFiles = new();
+
+    /// <summary>The saved date and level of a backup that passes every check (read again only once the file changed).</summary>
+    private (DateTime SavedUtc, int Level)? Checked(string name)
+    {
+        long length;
+        DateTime written;
+        try
+        {
+            var info = new FileInfo(Path.Combine(Folder, name));
+            if (!info.Exists) return null;
+            (length, written) = (info.Length, info.LastWriteTimeUtc);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        lock (checkedFiles)
+            if (checkedFiles.TryGetValue(name, out var known) && known.Length == length && known.Written == written)
+                return (known.SavedUtc, known.Level);
+        var archive = Open(name, out _);
+        if (archive == null) return null;
+        lock (checkedFiles) checkedFiles[name] = (length, written, archive.SavedUtc, archive.Level);
+        return (archive.SavedUtc, archive.Level);
     }
 
     /// <summary>A backup by its file name, fully checked; null with a reason.</summary>
