@@ -4,6 +4,7 @@ using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Core;
@@ -39,7 +40,7 @@ public static class SaveOrder
             if (gm.upgradeDD != null) gm.upgradeDD.LoadProgress();
             if (gm.incubatorUpgrade != null) gm.incubatorUpgrade.LoadProgress();
         }),
-        new("saved game loaded", _ => SaveLoadManager.infoLoaded = true),
+        new("saved game loaded", gm => gm.Context.infoLoaded = true),
         new("level texts", gm => gm.LoadLevelTexts()),
         new("shop items", gm => UpdateShopBetweenPlays.UpdateShopItems(gm)),
         new("leave time", gm => gm.LoadTime()),

@@ -37,7 +37,6 @@ public static class GameStatics
         InitAppServices.Instance = null;
         AdScript.Instance = null;
         Ui.Skin = null;
-        SaveLoadManager.Directory = null;
         GameApp.ClearRestart();
 
         // Settings the scene reads from the store as it is built.
@@ -75,11 +74,6 @@ public static class GameStatics
         IncubatorUpgrade.canActivate = true;
 
         // Persistence.
-        SaveLoadManager.slotProgress = 10;
-        SaveLoadManager.rootProgress = 0;
-        SaveLoadManager.doubleDamageProgress = 0;
-        SaveLoadManager.incubatorProgress = 0;
-        SaveLoadManager.infoLoaded = false;
 
         // Quests.
         ManageQuestsStatic.manageQuests = null;

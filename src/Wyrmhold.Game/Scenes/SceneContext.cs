@@ -79,6 +79,19 @@ public sealed class SceneContext
 
     public readonly List<Action> AfterBuild = new();
 
+    // The saved game as the scene reads it.
+
+    /// <summary>Open board slots: set by the board restore from the board file, back to 10 once it is done.</summary>
+    public int slotProgress = 10;
+    /// <summary>Root upgrade level, from entry 1 of the upgrade file.</summary>
+    public int rootProgress;
+    /// <summary>Double-damage upgrade level, from entry 2 of the upgrade file.</summary>
+    public int doubleDamageProgress;
+    /// <summary>Incubator upgrade level, from entry 3 of the upgrade file.</summary>
+    public int incubatorProgress;
+    /// <summary>Set once every subsystem has loaded; until then switching off must not write the upgrade and quest files.</summary>
+    public bool infoLoaded;
+
     public static GameObject MakeCanvas(GameScene scene, string name, int sortOrder)
     {
         var go = scene.Create(name);

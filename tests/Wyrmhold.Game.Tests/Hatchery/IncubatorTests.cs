@@ -21,7 +21,7 @@ public sealed class IncubatorTests
     private static MergeFixture Game(int discovered, int steps = 1) => new(gm =>
     {
         gm.lastDragonDiscovered = discovered;
-        SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = new[] { 0, 0, 0, steps } });
+        SaveLoadManager.WriteUpgradeStats(gm.Engine.Data, new UpgradeStats { upgradesProgress = new[] { 0, 0, 0, steps } });
     });
 
     private static void OpenUpgrades(MergeFixture f)

@@ -59,7 +59,7 @@ public class DailyQuestTests
         Assert.Equal(QuestsSceneBuilder.NotReachedText, ClaimText(g, QuestsSceneBuilder.DefeatBosses));
         Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
         g.Driver.AdvanceRealSeconds(1);
-        Assert.Equal(new[] { 1, 0, 0, 1, 3 }, SaveLoadManager.LoadQuestStats().questStats);
+        Assert.Equal(new[] { 1, 0, 0, 1, 3 }, SaveLoadManager.LoadQuestStats(g.Engine.Data).questStats);
 
         list.BossDefeated();
         g.Restart();
