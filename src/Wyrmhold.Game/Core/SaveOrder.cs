@@ -29,7 +29,7 @@ public static class SaveOrder
 
     public static readonly IReadOnlyList<Step> Load =
     [
-        new("eggs", _ => Eggs.LoadEggs()),
+        new("eggs", gm => gm.Context.Eggs.LoadEggs(gm.Engine)),
         new("quest counters", _ => Quests.CreateQuests()),
         new("power-up cooldowns", _ => { RootEnemies.LoadState(); DoubleDamage.LoadState(); }),
         new("upgrade file", gm => { if (gm.saveLoadUpgrades != null) gm.saveLoadUpgrades.LoadUpgradesStats(); }),
@@ -60,7 +60,7 @@ public static class SaveOrder
 
     public static readonly IReadOnlyList<Step> Save =
     [
-        new("eggs", _ => Eggs.SaveEggs()),
+        new("eggs", gm => gm.Context.Eggs.SaveEggs(gm.Engine.Prefs)),
         new("game stats", gm => SaveLoadManager.SaveGameStats(gm)),
         // A doubled multiplier belongs to a running gold boost and is never stored.
         new("coin multiplier", gm => gm.Engine.Prefs?.SetInt(GameMaster.MultiplierKey, 1)),

@@ -65,7 +65,6 @@ public static class GameStatics
         DragonShopContent.ResetPrices();
 
         // Eggs and incubator.
-        Eggs.Reset();
         EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[BoardSlots.Count];
 
         // Power-ups.

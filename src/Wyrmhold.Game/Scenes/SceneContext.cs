@@ -5,6 +5,7 @@ using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Art.Audio;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Rewards;
 
@@ -78,6 +79,9 @@ public sealed class SceneContext
     public GoldFishUI GoldFish;
 
     public readonly List<Action> AfterBuild = new();
+
+    /// <summary>The eggs waiting to be laid on the board.</summary>
+    public readonly Eggs Eggs = new();
 
     // The saved game as the scene reads it.
 
