@@ -33,6 +33,7 @@ public static class GameSceneBuilder
             Sounds = GameAssets.Sounds,
             Options = options ?? new GameStartOptions(),
         };
+        scene.State = ctx;
         Ui.Skin = ctx.Art.Ui;
         ctx.World = scene.Create("World");
         ctx.MakeLayers();

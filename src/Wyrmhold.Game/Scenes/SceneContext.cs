@@ -15,8 +15,18 @@ namespace Wyrmhold.Game.Scenes;
 /// interface layers, and the game master. Wiring that needs objects of several subsystems is queued in
 /// <see cref="AfterBuild"/> and runs once every subsystem has built its part, before the first frame.
 /// </summary>
+/// <remarks>
+/// The scene carries its context (<see cref="GameScene.State"/>), so every component reaches its own game's
+/// through its scene (<see cref="Of(GameScene)"/>): two games in one process never see each other's.
+/// </remarks>
 public sealed class SceneContext
 {
+    /// <summary>The context of the game scene <paramref name="scene"/>; null for any other scene (or none).</summary>
+    public static SceneContext Of(GameScene scene) => scene?.State as SceneContext;
+
+    /// <summary>The context of the game scene the engine shows, if it shows one.</summary>
+    public static SceneContext Of(EngineCore engine) => Of(engine?.ActiveScene);
+
     public GameScene Scene;
     public EngineCore Engine;
     public ArtLibrary Art;
