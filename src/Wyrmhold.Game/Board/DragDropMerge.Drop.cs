@@ -26,7 +26,7 @@ public partial class DragDropMerge
         if (sellButton != null) sellButton.Colour = invisible;
 
         var own = OwnSlot;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (own == null || gm == null) return;
         var here = Transform.Position;
         for (int i = 0; i <= BoardSlots; i++)

@@ -71,7 +71,7 @@ public partial class EnemyBehaviour : Component
 
     protected override void OnCreated()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var bar = Scene.FindWithTag(ProgressBarTag);
         fillProgressBar = bar != null ? bar.GetComponent<UiImage>() : gm != null ? gm.fillProgressBar : null;
         waves = gm != null ? gm.waves : null;
@@ -132,7 +132,7 @@ public partial class EnemyBehaviour : Component
             target = points[wavePointIndex];
             return false;
         }
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var sounds = SoundList.Instance;
         if (sounds != null) PlaySound(sounds.eggCrackSound);
         if (IsBoss)
@@ -153,7 +153,7 @@ public partial class EnemyBehaviour : Component
 
     private void Die()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var sounds = SoundList.Instance;
         if (sounds != null) PlaySound(sounds.shootSound);
         ulong coins = (ulong)enemy.value;

@@ -41,7 +41,7 @@ public static class SaveOrder
         }),
         new("saved game loaded", _ => SaveLoadManager.infoLoaded = true),
         new("level texts", gm => gm.LoadLevelTexts()),
-        new("shop items", _ => UpdateShopBetweenPlays.UpdateShopItems()),
+        new("shop items", gm => UpdateShopBetweenPlays.UpdateShopItems(gm)),
         new("leave time", gm => gm.LoadTime()),
         new("free slots", gm => gm.GetNrOfFreeSlots()),
         new("coin multiplier", gm => gm.LoadMultiplier()),

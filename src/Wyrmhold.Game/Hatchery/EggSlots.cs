@@ -34,7 +34,7 @@ public class EggSlots : Component
     /// <summary>Lays the eggs in stock on the free shown slots, lowest slot and best egg first.</summary>
     public void AutomaticEggPlacement()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         int stars = Eggs.UseEggs(true);
         if (gm == null || stars == 0) return;
         for (int i = 0; i < BoardSlots.Count; i++)
@@ -62,7 +62,7 @@ public class EggSlots : Component
         var slot = BoardSlots.Slot(i);
         var holder = i < eggSlots.Length ? eggSlots[i] : null;
         var egg = holder == null ? null : holder.GetComponent<Egg>();
-        var gm = GameManagerStatic.gameMaster;
+        var gm = slot?.gameMaster;
         if (slot == null || egg == null || gm == null || k < 0 || k >= gm.MaxLevelDragons) return false;
         slot.SetActive(false);
         BoardSlots.PlaceDragon(k, i);

@@ -52,7 +52,7 @@ public class IncubatorPowerUp : Component
     /// <summary>One use: the press bound to the button.</summary>
     public void StartCd()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || CoolingDown) return;
         if (!Eggs.IsEmpty) return;
         int i = BoardSlots.FindFreeSlot();

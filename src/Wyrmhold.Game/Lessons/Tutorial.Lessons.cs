@@ -108,7 +108,7 @@ public partial class Tutorial
         Show(questExitHand, false);
         Show(questButton, true);
         // One merged dragon does not hold the first wave: the quick buy comes back until the board has a few.
-        if (DragonsOnBoard() >= DragonsForFirstWave) { TutorialSetter(false, true); return; }
+        if (DragonsOnBoard() >= DragonsForFirstWave) { TutorialSetter(this.gameMaster, false, true); return; }
         SetText(quickBuyTutorialText, MoreDragonsText);
         Show(quickBuyTutorial, true);
         Attach(quickBuyButton, quickBuyMore);
@@ -117,14 +117,14 @@ public partial class Tutorial
     /// <summary>A press of the quick buy before the first wave: the game goes on once the board is ready for it.</summary>
     private void QuickBuyMore()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         bool canBuyMore = gm != null && gm.money >= DragonsDataBase.dragonPrice[0];
         if (DragonsOnBoard() < DragonsForFirstWave && canBuyMore) return;
         Detach(quickBuyButton, quickBuyMore);
         StartRoutine(After(QuickBuyWait, () =>
         {
             Show(quickBuyTutorial, false);
-            TutorialSetter(false, true);
+            TutorialSetter(this.gameMaster, false, true);
         }));
     }
 
@@ -203,7 +203,7 @@ public partial class Tutorial
             Show(jumpingFish, true);
             return;
         }
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(goldfishButton, false);
         Show(goldfishXBTN, false);
         Show(goldfishTVAdButton, false);
@@ -219,7 +219,7 @@ public partial class Tutorial
     {
         Show(goldfishTutorial, false);
         StartRoutine(After(GoldFishResetWait, () => { Show(goldfishXBTN, true); Show(goldfishTVAdButton, true); }));
-        TutorialSetter(false, true);
+        TutorialSetter(this.gameMaster, false, true);
         Show(goldfishButton, true);
         Show(jumpingFish, true);
         Store(AfterGoldFish);
@@ -230,11 +230,11 @@ public partial class Tutorial
 
     private void GiftTutorial()
     {
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(giftButtonHolder, true);
         Show(giftButton, true);
         Show(giftTutorial, true);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.sendDailyPresentNotification = true;
         Store(Gift);
         Attach(claimGiftRewardButton, claimGift);
@@ -250,7 +250,7 @@ public partial class Tutorial
 
     private void UpgradeTutorial()
     {
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(upgradeTutorial, true);
         Attach(upgradeButton, upgradePanel);
     }
@@ -299,7 +299,7 @@ public partial class Tutorial
         {
             Show(exitHand, false);
             if (Stage == UseIncubator) UseIncubatorTutorial();
-            else TutorialSetter(false, true);
+            else TutorialSetter(this.gameMaster, false, true);
         }));
     }
 
@@ -309,10 +309,10 @@ public partial class Tutorial
         if (useEggButton == null || useIncubatorTutorial == null || !useEggButton.GameObject.ActiveInHierarchy)
         {
             Store(AfterIncubator);
-            TutorialSetter(false, true);
+            TutorialSetter(this.gameMaster, false, true);
             return;
         }
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(useIncubatorTutorial, true);
         Attach(useEggButton, useEgg);
     }
@@ -329,7 +329,7 @@ public partial class Tutorial
             if (egg == null || overlay == null || !egg.ActiveInHierarchy)
             {
                 Show(useIncubatorTutorial, false);
-                TutorialSetter(false, true);
+                TutorialSetter(this.gameMaster, false, true);
                 return;
             }
             StartRoutine(UntilHatched(overlay, egg));
@@ -347,12 +347,12 @@ public partial class Tutorial
         Show(useIncubatorTutorial, false);
         overlay.target = target;
         if (overlay.text != null && text != null) overlay.text.Text = text;
-        TutorialSetter(false, true);
+        TutorialSetter(this.gameMaster, false, true);
     }
 
     private void ShopTutorial()
     {
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(shopButton, false);
         Show(specialShopButton, false);
         Show(diamondsButton, false);
@@ -379,7 +379,7 @@ public partial class Tutorial
 
     private void ExitShopTutorial()
     {
-        TutorialSetter(false, true);
+        TutorialSetter(this.gameMaster, false, true);
         Detach(shopExitButton, exitShop);
     }
 

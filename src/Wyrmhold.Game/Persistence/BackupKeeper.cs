@@ -25,7 +25,7 @@ public sealed class BackupKeeper : Component
     {
         if (backups == null) return;
         Wyrmhold.Engine.Hosting.FrameNotes.Note("backup");
-        backups.TakeAfterAutosave(Engine.WallClock.Now, Engine.Platform.Version, SaveLoadManager.infoLoaded ? GameManagerStatic.gameMaster?.level : null);
+        backups.TakeAfterAutosave(Engine.WallClock.Now, Engine.Platform.Version, SaveLoadManager.infoLoaded ? this.gameMaster?.level : null);
     }
 
     // After the game master's load: the save files have been read (and a damaged one set aside) by now.

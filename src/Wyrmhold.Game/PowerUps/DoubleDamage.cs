@@ -39,7 +39,7 @@ public class DoubleDamage : PowerUpCooldown
 
     private IEnumerator<Wait> SetSpeed()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.powerUpIsActive = true;
         int progress = upgradeDD == null ? 1 : Math.Max(1, upgradeDD.progress);
         time = DdPower[progress - 1];

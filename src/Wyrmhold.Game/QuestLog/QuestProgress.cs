@@ -132,7 +132,7 @@ public sealed class QuestProgress : Component
     {
         // A second press while the claim settles would otherwise pay the next, unreached stage.
         if (questFinished || claiming) return;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         targetIndex = StoredStage();
         if (questTargets[targetIndex] > Quests.LoadQuest(questName)) return;

@@ -101,7 +101,7 @@ public class Add2Min : Component
     public void Buy2Minutes(bool isAdButton)
     {
         if (disableButtons) return;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         if (!isAdButton)
         {

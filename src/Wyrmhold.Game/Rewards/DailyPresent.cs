@@ -37,7 +37,7 @@ public class DailyPresent : Component
     protected override void OnEnabled()
     {
         var timer = DailyPresentTimer.instance;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (timer != null && timer.isTimerOn)
         {
             if (handleButtons != null) handleButtons.StateTwo();
@@ -71,7 +71,7 @@ public class DailyPresent : Component
 
     public void GeneratePresent()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         int d = gm == null ? 0 : gm.lastDragonDiscovered;
         if (d < EggsFromDragon || Engine.Random.Range(1, 100) >= 90)
         {
@@ -92,7 +92,7 @@ public class DailyPresent : Component
 
     public void ClaimReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null)
         {
             if (prize == Constants.THREE_STAR_EGG) Eggs.UpdateEggsQuantity(3, 1);
@@ -104,7 +104,7 @@ public class DailyPresent : Component
 
     public void ChangeButtonState()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         gm.sendDailyPresentNotification = !gm.sendDailyPresentNotification;
         SetShown(check, gm.sendDailyPresentNotification);

@@ -65,7 +65,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
         foreach (var h in highlights) h?.SetActive(false);
         if (prizeSlots != null) prizeSlots.SetActive(true);
         if (splash != null) splash.SetActive(true);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.PauseTime();
         SoundManager.Instance?.PlayGoldFishBtn();
         // Noticed here, it applies from the next opening on.
@@ -112,7 +112,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
             activeColoredEggs[p] = null;
             if (kind >= OneStarEggs)
             {
-                int discovered = GameManagerStatic.gameMaster?.lastDragonDiscovered ?? 0;
+                int discovered = this.gameMaster?.lastDragonDiscovered ?? 0;
                 activeColoredEggs[p] = PrizeEggs.Show(coloredEggs[p]?[kind], PrizeEggs.RaceFor(discovered, kind - OneStarEggs + 1));
             }
             activePrizes[p]?.SetActive(true);
@@ -166,7 +166,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
 
     public void ClaimAdReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || !isSelected || distinctPrizes.Count < 3) return;
         if (prizeSlots != null) prizeSlots.SetActive(false);
         if (splash != null) splash.SetActive(false);
@@ -215,7 +215,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
     {
         GameObject.SetActive(false);
         if (rewardPanel != null) rewardPanel.SetActive(true);
-        else GameManagerStatic.gameMaster?.UnPauseTime();
+        else this.gameMaster?.UnPauseTime();
     }
 
     /// <summary>Leaving without a claim: the fish waits on the side button.</summary>

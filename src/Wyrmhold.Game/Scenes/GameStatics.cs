@@ -29,7 +29,6 @@ public static class GameStatics
     public static void Reset()
     {
         // Shared services and the scene last built.
-        GameManagerStatic.gameMaster = null;
         GameApp.Current = null;
         AutoPlayer.Current = null;
         SoundManager.Instance = null;

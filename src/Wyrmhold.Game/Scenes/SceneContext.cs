@@ -65,6 +65,11 @@ public sealed class SceneContext
     /// <summary>The object that carries the game master and the wave spawner.</summary>
     public GameObject MasterObject;
     public GameMaster Master;
+    /// <summary>
+    /// The game master from its creation until it is destroyed: what the components reach
+    /// (<see cref="GameManagerStatic"/>).
+    /// </summary>
+    public GameMaster LiveMaster;
 
     /// <summary>The advertisement components and the window layer of the house advertisements.</summary>
     public AdScript Ads;
@@ -80,5 +85,21 @@ public sealed class SceneContext
         go.AddComponent(new Canvas { SortOrder = sortOrder });
         go.AddComponent<UiRect>().Stretch();
         return go;
+    }
+}
+
+/// <summary>How a component or an object reaches the context of its own game scene.</summary>
+public static class SceneContextAccess
+{
+    extension(Component component)
+    {
+        /// <summary>The context of the component's game scene; null outside a game scene.</summary>
+        public SceneContext Context => SceneContext.Of(component.Scene);
+    }
+
+    extension(GameObject obj)
+    {
+        /// <summary>The context of the object's game scene; null outside a game scene.</summary>
+        public SceneContext Context => SceneContext.Of(obj.Scene);
     }
 }

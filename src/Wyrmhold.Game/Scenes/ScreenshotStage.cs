@@ -99,7 +99,7 @@ public sealed class ScreenshotStage : Component
             gm.gems = 440;
         }
         gm.GetNrOfFreeSlots();
-        UpdateShopBetweenPlays.UpdateShopItems();
+        UpdateShopBetweenPlays.UpdateShopItems(Master);
         DragonTree.instance?.UpdateBookBetweenPlays();
         Press("TapToStart");
         yield return Wait.Seconds(Stage == "fight" ? 0f : Stage == "boss" ? 1f : Stage == "eggs" ? 4f : 3f);
@@ -197,7 +197,7 @@ public sealed class ScreenshotStage : Component
         for (int i = 0; i < LateBoard.Length; i++)
             if (BoardSlots.Behaviour(i)?.slot.empty ?? false) BoardSlots.PlaceDragon(LateBoard[i], i);
         gm.GetNrOfFreeSlots();
-        UpdateShopBetweenPlays.UpdateShopItems();
+        UpdateShopBetweenPlays.UpdateShopItems(Master);
         DragonTree.instance?.UpdateBookBetweenPlays();
         Press("TapToStart");
         yield return Wait.Seconds(1f);

@@ -42,7 +42,7 @@ public class QuickBuyBestDragon : Component
     /// <summary>Picks the offer: the highest unlocked level whose price fits money / free slots (index 0 at least).</summary>
     public void GetBestDragon()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
         // The texts are built only when the offer changes, so a steady game allocates nothing here.
@@ -67,7 +67,7 @@ public class QuickBuyBestDragon : Component
 
     public void BuyBestDragon()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int a = indexAvailableDragon;
         double price = DragonsDataBase.dragonPrice[a];

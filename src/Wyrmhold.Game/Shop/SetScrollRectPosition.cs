@@ -14,7 +14,7 @@ public class SetScrollRectPosition : Component
 
     public void SetScrollPosition()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || gm.SetScrollShop || scrollRect?.Content == null) return;
         var list = scrollRect.Content.GameObject;
         if (list.ChildCount <= FarItem) return;

@@ -23,6 +23,8 @@ public sealed class GameHarness : IDisposable
     public GameDriver Driver { get; private set; }
     public SceneContext Ctx { get; private set; }
     public GameMaster Master => Ctx.Master;
+    /// <summary>The game master of the game scene the engine shows now: after a restart in place, the new one.</summary>
+    public GameMaster CurrentMaster => SceneContext.Of(Engine)?.LiveMaster;
 
     private readonly GameStartOptions options;
 
