@@ -30,7 +30,7 @@ public static class SaveOrder
     public static readonly IReadOnlyList<Step> Load =
     [
         new("eggs", gm => gm.Context.Eggs.LoadEggs(gm.Engine)),
-        new("quest counters", _ => Quests.CreateQuests()),
+        new("quest counters", gm => Quests.CreateQuests(gm.Engine.Prefs)),
         new("power-up cooldowns", _ => { RootEnemies.LoadState(); DoubleDamage.LoadState(); }),
         new("upgrade file", gm => { if (gm.saveLoadUpgrades != null) gm.saveLoadUpgrades.LoadUpgradesStats(); }),
         new("board", gm => { if (gm.loadSlotsGraphics != null) gm.loadSlotsGraphics.Load(); }),

@@ -59,7 +59,7 @@ public class IncubatorPowerUp : Component
         int i = BoardSlots.FindFreeSlot();
         if (i < 0) { gm.PlayNotEnoughSpace(gm.animatorUICanvas); return; }
 
-        Quests.UpdateQuest(QuestKey, 1);
+        Quests.UpdateQuest(Engine.Prefs, QuestKey, 1);
         Uses++;
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);
         time = ReadSeconds();

@@ -43,6 +43,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     private DateTime listDay;
     private int claimed;
+    private SceneContext ctx;
 
     /// <summary>The local day this list belongs to.</summary>
     public DateTime ListDay => listDay;
@@ -50,7 +51,8 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     protected override void OnCreated()
     {
-        ManageQuestsStatic.manageQuests = this;
+        ctx = this.Context;
+        if (ctx != null) ctx.LiveQuests = this;
         var stats = SaveLoadManager.LoadQuestStats(Engine.Data);
         if (stats != null)
         {
@@ -163,7 +165,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     protected override void OnDestroyed()
     {
-        if (ManageQuestsStatic.manageQuests == this) ManageQuestsStatic.manageQuests = null;
+        if (ctx != null && ctx.LiveQuests == this) ctx.LiveQuests = null;
     }
 
     /// <summary>The list's refresh: the five progress labels, then the three claim checks.</summary>

@@ -197,7 +197,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
                 this.Context.Eggs.UpdateEggsQuantity(stars, amount);
                 break;
         }
-        Quests.UpdateQuest(Quests.FishUse, 1);
+        Quests.UpdateQuest(Engine.Prefs, Quests.FishUse, 1);
         foreach (var s in sideGoldFish) s?.SetActive(false);
         isSelected = false;
         LightClaimButton(false);

@@ -75,8 +75,6 @@ public static class GameStatics
         // Persistence.
 
         // Quests.
-        ManageQuestsStatic.manageQuests = null;
-        QuestProgress.notification = false;
 
         // Rewards.
         OfflineEarnings.wonAmount = 0;

@@ -7,6 +7,7 @@ using Wyrmhold.Game.Art.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
 
 namespace Wyrmhold.Game.Scenes;
@@ -71,6 +72,10 @@ public sealed class SceneContext
     /// (<see cref="GameManagerStatic"/>).
     /// </summary>
     public GameMaster LiveMaster;
+    /// <summary>The quest list from its creation until it is destroyed (<see cref="ManageQuestsStatic"/>).</summary>
+    public ManageQuests LiveQuests;
+    /// <summary>A quest stage was reached and the quest button should say so.</summary>
+    public bool questNotification;
 
     /// <summary>The advertisement components and the window layer of the house advertisements.</summary>
     public AdScript Ads;
