@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Core;
@@ -51,7 +52,7 @@ public partial class GameMaster
     public void UnPauseTime()
     {
         Engine.Clock.Scale = 1f;
-        if (!Tutorial.tutorial && !gameRunning) gameRunning = true;
+        if (!this.Context.tutorial && !gameRunning) gameRunning = true;
         gameIsPaused = 0;
     }
 

@@ -61,16 +61,11 @@ public static class GameStatics
         GetRewarOnBossDefeat.wonAmount = 0;
 
         // Shop.
-        DragonShopContent.scrollID = 0;
-        DragonShopContent.ResetPrices();
 
         // Eggs and incubator.
         EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[BoardSlots.Count];
 
         // Power-ups.
-        RootEnemies.cdWasSet = false;
-        DoubleDamage.cdWasSet = false;
-        IncubatorUpgrade.canActivate = true;
 
         // Persistence.
 
@@ -88,7 +83,5 @@ public static class GameStatics
         FeedPromotions.Reset();
 
         // Tutorials.
-        Tutorial.tutorial = false;
-        DragonShopTutorial.dragonShopTutorialNeeded = false;
     }
 }

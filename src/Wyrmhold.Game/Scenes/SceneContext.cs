@@ -9,6 +9,7 @@ using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Scenes;
 
@@ -87,6 +88,23 @@ public sealed class SceneContext
 
     /// <summary>The eggs waiting to be laid on the board.</summary>
     public readonly Eggs Eggs = new();
+
+    /// <summary>The diamond price ladder of the shop.</summary>
+    public readonly GemPriceLadder Prices = new();
+    /// <summary>Level number of the first diamond offer's predecessor (lastDragonUnlocked + 1): where the shop list scrolls to.</summary>
+    public int shopScrollID;
+
+    /// <summary>True while a lesson holds the player.</summary>
+    public bool tutorial;
+    /// <summary>The lesson on buying with diamonds is still to be shown.</summary>
+    public bool dragonShopTutorialNeeded;
+
+    /// <summary>The root power-up's cooldown was running (kept across a restart).</summary>
+    public bool rootCdWasSet;
+    /// <summary>The double-damage power-up's cooldown was running (kept across a restart).</summary>
+    public bool doubleDamageCdWasSet;
+    /// <summary>False once the incubator's upgrade track has reached its last step (the incubator reads it).</summary>
+    public bool incubatorCanActivate = true;
 
     // The saved game as the scene reads it.
 

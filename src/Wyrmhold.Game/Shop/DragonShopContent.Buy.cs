@@ -3,6 +3,7 @@ using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -33,8 +34,8 @@ public partial class DragonShopContent
                 else if (PlaceDragon())
                 {
                     gm.gems -= price;
-                    StepPrice(this.gameMaster);
-                    if (DragonShopTutorial.dragonShopTutorialNeeded) DragonShopTutorial.dragonShopNotNeeded();
+                    this.Context.Prices.StepPrice(this.gameMaster);
+                    if (this.Context.dragonShopTutorialNeeded) DragonShopTutorial.dragonShopNotNeeded(this.Context);
                 }
             }
             else

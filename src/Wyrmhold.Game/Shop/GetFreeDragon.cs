@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -29,7 +30,7 @@ public class GetFreeDragon : Component
     protected override void OnEnabled()
     {
         if (this.gameMaster != null && diamondsText != null)
-            diamondsText.Text = ValueTexts.Plain(DragonShopContent.gemPrice[2]);
+            diamondsText.Text = ValueTexts.Plain(this.Context.Prices.gemPrice[2]);
         ShowOffer();
     }
 
@@ -57,7 +58,7 @@ public class GetFreeDragon : Component
         if (!canPress) return;
         var gm = this.gameMaster;
         if (gm == null) return;
-        int price = DragonShopContent.gemPrice[2];
+        int price = this.Context.Prices.gemPrice[2];
         if (gm.gems < price) gm.PlayNotEnoughDiamonds(animatorUICanvas);
         else
         {
@@ -67,7 +68,7 @@ public class GetFreeDragon : Component
             else
             {
                 gm.gems -= price;
-                DragonShopContent.StepPrice(gm);
+                this.Context.Prices.StepPrice(gm);
                 ShopPlacement.Place(dragonTest, slot);
                 gm.CountBought(gm.dragonsStats[dragonTest].level - 1);
                 gm.GetNrOfFreeSlots();

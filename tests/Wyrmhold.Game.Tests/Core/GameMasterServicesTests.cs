@@ -33,7 +33,7 @@ public sealed class GameMasterServicesTests : IDisposable
     [Fact]
     public void Unpausing_during_a_lesson_leaves_the_wave_cycle_held()
     {
-        Tutorial.tutorial = true;
+        game.Ctx.tutorial = true;
         Gm.gameRunning = false;
         Gm.PauseTime();
         Gm.UnPauseTime();

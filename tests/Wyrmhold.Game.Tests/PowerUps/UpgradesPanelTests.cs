@@ -133,7 +133,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.Equal("80", game.Driver.Label("IncubatorUpgradeValue"));
         Assert.False(Find("IncubatorUpgradeBuyButton").ActiveSelf);
         Assert.True(Find("IncubatorUpgradeMaxLevel").ActiveSelf);
-        Assert.False(IncubatorUpgrade.canActivate);
+        Assert.False(game.Ctx.incubatorCanActivate);
 
         // Nothing left to buy: a further press changes nothing; too few diamonds only warns.
         game.Driver.Press("RootUpgradeBuyButton");
@@ -150,7 +150,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.True(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);
         Assert.True(Find(PowerUpsSceneBuilder.DoubleDamageButtonName).ActiveSelf);
         Assert.False(Find("IncubatorUpgradeBuyButton").ActiveSelf);
-        Assert.False(IncubatorUpgrade.canActivate);
+        Assert.False(game.Ctx.incubatorCanActivate);
     }
 
     [Fact]

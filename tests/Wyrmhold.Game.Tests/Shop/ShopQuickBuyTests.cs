@@ -56,7 +56,7 @@ public class ShopQuickBuyTests
         Assert.Equal(90, f.Gm.money);
         Assert.True(MergeFixture.Record(7).empty);
         Assert.NotNull(f.Game.Driver.Find("ShopWindow"));
-        Assert.Equal(DragonShopContent.scrollID * QuickBuyBestDragon.ItemSpacing, f.Gm.shopContent.GetComponent<Wyrmhold.Engine.UI.UiRect>().AnchoredPosition.X);
+        Assert.Equal(f.Game.Ctx.shopScrollID * QuickBuyBestDragon.ItemSpacing, f.Gm.shopContent.GetComponent<Wyrmhold.Engine.UI.UiRect>().AnchoredPosition.X);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class ShopQuickBuyTests
         Assert.Equal(gems - 5, f.Gm.gems);
         Assert.Equal(6, MergeFixture.Record(0).index);
         Assert.Equal("7", MergeFixture.Badge(0));
-        Assert.Equal(new[] { 3, 5, 10, 15 }, DragonShopContent.gemPrice);
+        Assert.Equal(new[] { 3, 5, 10, 15 }, f.Game.Ctx.Prices.gemPrice);
         Assert.True(f.Game.Driver.Press(MainScreenButtons.FreeDragonBuyName));
         Assert.Equal(gems - 5, f.Gm.gems);
         f.Game.Driver.AdvanceRealSeconds(1.5);
