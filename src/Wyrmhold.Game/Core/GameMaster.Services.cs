@@ -29,7 +29,7 @@ public partial class GameMaster
         int free = 0;
         for (int i = 0; i < BoardSlots; i++)
         {
-            var go = i < DragonSlotsRef.dragonSlots.Length ? DragonSlotsRef.dragonSlots[i] : null;
+            var go = i < this.Context.Board.dragonSlots.Length ? this.Context.Board.dragonSlots[i] : null;
             var s = go == null ? null : go.GetComponent<SlotBehaviour>();
             if (s != null && s.slot.empty && go.ActiveSelf) free++;
         }

@@ -159,9 +159,9 @@ public partial class Tutorial
         MergeDragons();
     }
 
-    private static bool CanBuy()
+    private bool CanBuy()
     {
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = this.Context.Board.dragonSlots;
         for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
         {
             var s = slots[i]?.GetComponent<SlotBehaviour>();
@@ -170,10 +170,10 @@ public partial class Tutorial
         return false;
     }
 
-    private static bool PairOnBoard()
+    private bool PairOnBoard()
     {
         var seen = new HashSet<int>();
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = this.Context.Board.dragonSlots;
         for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
         {
             var s = slots[i]?.GetComponent<SlotBehaviour>();
@@ -182,10 +182,10 @@ public partial class Tutorial
         return false;
     }
 
-    private static int DragonsOnBoard()
+    private int DragonsOnBoard()
     {
         int n = 0;
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = this.Context.Board.dragonSlots;
         for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
         {
             var s = slots[i]?.GetComponent<SlotBehaviour>();

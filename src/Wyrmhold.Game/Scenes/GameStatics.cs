@@ -48,22 +48,12 @@ public static class GameStatics
         GameMaster.pulsingDragons.Clear();
 
         // Board.
-        DragDropMerge.somethingIsDragged = false;
-        DragDropMerge.ClearFireMergeEvent();
-        DragonSlotsRef.dragonSlots = new Wyrmhold.Engine.Scene.GameObject[DragonSlotsRef.Count];
-        DragonTree.instance = null;
 
         // Combat.
-        EnemyBehaviour.ClearFireDecreseHealthEvent();
-        BulletMovement.BulletsRoot = null;
-        Pool.Instance = null;
-        WavePointsRef.wavePoints = Array.Empty<Wyrmhold.Engine.Scene.GameObject>();
-        GetRewarOnBossDefeat.wonAmount = 0;
 
         // Shop.
 
         // Eggs and incubator.
-        EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[BoardSlots.Count];
 
         // Power-ups.
 
@@ -72,7 +62,6 @@ public static class GameStatics
         // Quests.
 
         // Rewards.
-        OfflineEarnings.wonAmount = 0;
         DailyPresent.instance = null;
         DailyPresentTimer.instance = null;
         ComeBackNotification.instance = null;

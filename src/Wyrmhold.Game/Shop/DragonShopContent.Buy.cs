@@ -40,7 +40,7 @@ public partial class DragonShopContent
             }
             else
             {
-                if (ShopPlacement.FindFreeSlot() >= 0) { AdScript.ClickOnAd(GameObject); return; }
+                if (ShopPlacement.FindFreeSlot(this) >= 0) { AdScript.ClickOnAd(GameObject); return; }
                 gm.PlayNotEnoughSpace();
             }
         }
@@ -54,10 +54,10 @@ public partial class DragonShopContent
     private bool PlaceDragon()
     {
         var gm = this.gameMaster;
-        int slot = ShopPlacement.FindFreeSlot();
+        int slot = ShopPlacement.FindFreeSlot(this);
         if (slot < 0) { gm.PlayNotEnoughSpace(); return false; }
         ShopSounds.Play(SoundList.Instance?.purchaseSound);
-        ShopPlacement.Place(dragonTest, slot);
+        ShopPlacement.Place(this, dragonTest, slot);
         gm.CountBought(id - 1);
         return true;
     }

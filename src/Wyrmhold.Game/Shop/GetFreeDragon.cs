@@ -63,13 +63,13 @@ public class GetFreeDragon : Component
         else
         {
             dragonTest = gm.lastDragonDiscovered;
-            int slot = ShopPlacement.FindFreeSlot();
+            int slot = ShopPlacement.FindFreeSlot(this);
             if (slot < 0) gm.PlayNotEnoughSpace();
             else
             {
                 gm.gems -= price;
                 this.Context.Prices.StepPrice(gm);
-                ShopPlacement.Place(dragonTest, slot);
+                ShopPlacement.Place(this, dragonTest, slot);
                 gm.CountBought(gm.dragonsStats[dragonTest].level - 1);
                 gm.GetNrOfFreeSlots();
                 UpdateShopBetweenPlays.UpdateShopItems(gm);

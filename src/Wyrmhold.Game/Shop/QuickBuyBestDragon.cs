@@ -74,11 +74,11 @@ public class QuickBuyBestDragon : Component
         double price = DragonsDataBase.dragonPrice[a];
         if (gm.money >= price)
         {
-            int slot = ShopPlacement.FindFreeSlot();
+            int slot = ShopPlacement.FindFreeSlot(this);
             if (slot >= 0)
             {
                 ShopSounds.Play(SoundList.Instance?.purchaseSound);
-                ShopPlacement.Place(a, slot);
+                ShopPlacement.Place(this, a, slot);
                 gm.money -= price;
                 gm.CountBought(a);
                 pressAnimation?.PlayAnimation(null);

@@ -47,11 +47,11 @@ public sealed class DragonShopTutorialTests : IDisposable
 
         var copy = game.Ctx.Scene.Find(TutorialSceneBuilder.DragonShopHolderName).GetChild(0);
         int id = copy.GetComponent<DragonShopContent>().id;
-        int onBoard = Enumerable.Range(0, 14).Count(i => !BoardSlots.Behaviour(i).slot.empty);
+        int onBoard = Enumerable.Range(0, 14).Count(i => !game.Ctx.Board.Behaviour(i).slot.empty);
         Assert.True(game.Driver.Press(copy));
         game.Step(2);
-        Assert.Equal(onBoard + 1, Enumerable.Range(0, 14).Count(i => !BoardSlots.Behaviour(i).slot.empty));
-        Assert.Contains(Enumerable.Range(0, 14), i => BoardSlots.Behaviour(i).slot.index == id - 1);
+        Assert.Equal(onBoard + 1, Enumerable.Range(0, 14).Count(i => !game.Ctx.Board.Behaviour(i).slot.empty));
+        Assert.Contains(Enumerable.Range(0, 14), i => game.Ctx.Board.Behaviour(i).slot.index == id - 1);
         Assert.Equal(0, Gm.gems);
         Assert.Null(game.Driver.Find(TutorialSceneBuilder.DragonShopName));
         Assert.True(copy.IsDestroyed);

@@ -76,6 +76,6 @@ public sealed class SettingsRecoveryTests : IDisposable
         g.Driver.AdvanceRealSeconds(2);
 
         Assert.True(g.Engine.Prefs.GetInt(Tutorial.StageKey) > Tutorial.Merge, "the lesson let go");
-        Assert.Equal(10, Enumerable.Range(0, 10).Count(i => BoardSlots.Behaviour(i) != null));
+        Assert.Equal(10, Enumerable.Range(0, 10).Count(i => g.Ctx.Board.Behaviour(i) != null));
     }
 }

@@ -64,7 +64,7 @@ public class ShopStateTests
 
         Assert.Equal(gems - 5, f.Gm.gems);
         Assert.Equal(new[] { 3, 5, 10, 15 }, f.Game.Ctx.Prices.gemPrice);
-        Assert.Equal(3, MergeFixture.Record(0).index);
+        Assert.Equal(3, f.Record(0).index);
         Assert.Equal(1, f.Gm.nrOfDragonsBought[3]);
         Assert.Equal("5", Item(f, 3).PriceText(Diamonds));
         Assert.Equal("10", Item(f, 4).PriceText(Diamonds));
@@ -83,7 +83,7 @@ public class ShopStateTests
         Assert.True(f.Game.Driver.Press("ShopItem1"));
         Assert.Equal(50, f.Gm.money);
         Assert.Equal(2, f.Gm.nrOfDragonsBought[0]);
-        Assert.True(MergeFixture.Record(2).empty);
+        Assert.True(f.Record(2).empty);
     }
 
     [Theory]
