@@ -9,8 +9,9 @@ namespace Wyrmhold.App;
 /// rest slept until the next frame) and prints on quit the median, the 99th percentile and the maximum (of all
 /// frames, and as play_frame_* of the game scene's after its first two seconds), and its
 /// five worst frames with what ran in each (<see cref="FrameNotes"/>, plus the collections, pictures uploaded and
-/// scene changes seen), so that a hitch is found where it happens; and the slowest frame of each kind of noted
-/// work (frame_ms_max_with_save, ...).
+/// scene changes seen, how long the game's step took before drawing, and the methods the runtime compiled on the
+/// frame thread), so that a hitch is found where it happens; and the slowest frame of each kind of noted work
+/// (frame_ms_max_with_save, ...).
 /// </summary>
 public static class FrameReport
 {
@@ -42,6 +43,19 @@ public static class FrameReport
     {
         if (!Enabled) return;
         started = Stopwatch.GetTimestamp();
+        stepped = 0;
+        jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    }
+
+    static long stepped, jitted;
+    static TimeSpan jitTime;
+
+    /// <summary>Call once the game's step is done and drawing begins: the worst frames say how the time split.</summary>
+    public static void StepEnded()
+    {
+        if (!Enabled) return;
+        stepped = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Call once the frame is drawn (or skipped), before any sleep.</summary>
@@ -52,6 +66,12 @@ public static class FrameReport
         times.Add(ms);
         if (engine.ActiveScene?.BuildIndex == Wyrmhold.Game.Scenes.GameApp.GameSceneIndex && ++gameSceneFrames > PlayAfterFrames) play.Add(ms);
         var what = new List<string>();
+        if (stepped != 0)
+            what.Add($"step {Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds:0.0} ms");
+        // Code the runtime compiled on the frame thread inside the frame (first use, or a tier's recompile).
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+        if (compiled > 0)
+            what.Add($"{compiled} methods compiled ({(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:0.0} ms)");
         foreach (var kind in framesLeft.Keys.ToList())
         {
             if (!slowestAfter.TryGetValue(kind, out float was) || ms > was) slowestAfter[kind] = ms;
