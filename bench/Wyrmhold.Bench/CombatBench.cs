@@ -3,7 +3,9 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Bench;

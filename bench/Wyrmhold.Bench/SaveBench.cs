@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Bench;
 

@@ -4,7 +4,9 @@ using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Bench;

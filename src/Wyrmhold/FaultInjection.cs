@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Wyrmhold.Engine;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.App;
 

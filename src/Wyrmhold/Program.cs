@@ -4,6 +4,7 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.App;
@@ -255,7 +256,7 @@ public static class Program
     {
         try
         {
-            var written = Wyrmhold.Game.SoundFiles.Write(GameAssets.Sounds, directory);
+            var written = Wyrmhold.Game.Audio.SoundFiles.Write(GameAssets.Sounds, directory);
             Console.WriteLine($"wyrmhold: wrote {written.Count} sounds to {Path.GetFullPath(directory)}");
             return 0;
         }

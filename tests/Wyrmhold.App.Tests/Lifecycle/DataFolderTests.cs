@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Lifecycle;

@@ -1,3 +1,4 @@
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;

@@ -2,6 +2,7 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 

@@ -1,3 +1,7 @@
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;

@@ -2,6 +2,10 @@ using System.Globalization;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;

@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Game.Tests.Persistence;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Wyrmhold.Engine.Serialization;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Game.Tests.Persistence;
 

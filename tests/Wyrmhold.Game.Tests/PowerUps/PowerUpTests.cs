@@ -1,5 +1,10 @@
 using System.Numerics;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.Tests.Combat;
 using Wyrmhold.Game.Tests.Support;
 

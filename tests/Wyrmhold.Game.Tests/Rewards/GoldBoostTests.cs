@@ -1,4 +1,8 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;

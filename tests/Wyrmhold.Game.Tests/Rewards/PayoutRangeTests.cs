@@ -1,3 +1,6 @@
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;

@@ -1,4 +1,9 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 

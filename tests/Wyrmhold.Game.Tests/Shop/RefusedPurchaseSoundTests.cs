@@ -1,4 +1,9 @@
 using Wyrmhold.Engine.Audio;
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 

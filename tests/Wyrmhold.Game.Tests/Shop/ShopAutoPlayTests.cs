@@ -2,7 +2,9 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 using Xunit.Abstractions;
 

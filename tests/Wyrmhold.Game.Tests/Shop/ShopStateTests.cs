@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 

@@ -2,6 +2,8 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Tests.Support;
@@ -49,7 +51,6 @@ public sealed class GameHarness : IDisposable
     {
         DataPath = dataPath ?? NewDataPath();
         onFault = (site, e) => { lock (faults) faults.Add(site + ": " + e.GetType().Name + ": " + e.Message); };
-        FrameFaults.Caught += onFault;
         ThroughLoadingScene = throughLoadingScene;
         this.options = options;
         if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
@@ -95,6 +96,7 @@ public sealed class GameHarness : IDisposable
         ResetStatics();
         var data = new DataDirectory(DataPath);
         Engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(7) };
+        Engine.FaultCaught += onFault;
         Host = new HeadlessHost(Engine, utc);
         SaveLoadManager.Directory = data;
         beforeStart?.Invoke(Engine);
@@ -117,7 +119,7 @@ public sealed class GameHarness : IDisposable
         GameAssets.WaitUntilReady();
         for (int i = 0; i < 600 && Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex; i++) Host.Step();
         if (Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex) throw new InvalidOperationException("the loading scene never opened the game scene");
-        Ctx = GameApp.Current;
+        Ctx = SceneContext.Of(Engine);
     }
 
     /// <summary>The single instances and shared flags of a previous game in this process.</summary>
@@ -125,7 +127,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        FrameFaults.Caught -= onFault;
+        Engine.FaultCaught -= onFault;
         SaveLoadManager.Directory = null;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
