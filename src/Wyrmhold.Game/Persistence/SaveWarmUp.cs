@@ -5,9 +5,12 @@ using Wyrmhold.Engine.Serialization;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Scenes;
+using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Persistence;
 
@@ -60,7 +63,7 @@ public static class SaveWarmUp
         catch (Exception) { }
         // And the small owners the save list calls into.
         Prepare(typeof(SaveOrder)); Prepare(typeof(Eggs)); Prepare(typeof(Add2Min)); Prepare(typeof(PowerUpCooldown));
-        Prepare(typeof(StoredDate)); Prepare(typeof(Board)); Prepare(typeof(DragonShopContent));
+        Prepare(typeof(StoredDate)); Prepare(typeof(BoardSlots)); Prepare(typeof(DragonShopContent));
     }
 
     /// <summary>Whether this process compiles code as it runs (false in the natively compiled build).</summary>
