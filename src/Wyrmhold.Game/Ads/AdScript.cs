@@ -54,7 +54,7 @@ public partial class AdScript : Component
     public static void ClickOnAd(object claimRewardSource)
     {
         if (Instance != null && Instance.GameObject.IsLive) { Instance.Request(claimRewardSource); return; }
-        GameManagerStatic.gameMaster?.AdNetworkError();
+        GameManagerStatic.Of(claimRewardSource)?.AdNetworkError();
     }
 
     private void Request(object claimRewardSource)
@@ -83,7 +83,7 @@ public partial class AdScript : Component
     {
         if (rewardedAd == null || !rewardedAd.CanShowAd())
         {
-            GameManagerStatic.gameMaster?.AdNetworkError();
+            this.gameMaster?.AdNetworkError();
             InitializeAds();
             return;
         }
@@ -98,7 +98,7 @@ public partial class AdScript : Component
         RewardsPaid++;
         claimSource?.ClaimAdReward();
         // Every ad watched to the end counts towards the daily list's video item.
-        ManageQuestsStatic.manageQuests?.VideoWatched();
+        this.manageQuests?.VideoWatched();
         PlayerStatistics.CountAdWatched();
         InitializeAds();
     }
@@ -143,7 +143,7 @@ public partial class AdScript : Component
         {
             // The volume went to 0 just before the failed show; the game's sound comes back with the notice.
             Engine.Audio.MasterVolume = 1f;
-            GameManagerStatic.gameMaster?.AdNetworkError();
+            this.gameMaster?.AdNetworkError();
         });
     }
 }

@@ -72,7 +72,7 @@ public class CustomInterstitialADS : Component
     /// <summary>Something the player is looking at would be covered: a panel, a lesson, a paused game, an advertisement.</summary>
     private bool Covered()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         return panelOpen?.Invoke() == true || Tutorial.tutorial || gm != null && gm.gameIsPaused > 0 || Network?.IsShowingFullScreen == true;
     }
 

@@ -80,7 +80,7 @@ public static class BoardSceneBuilder
         var lockAnimation = lockSign.AddComponent(new LockAnimation { animation = rattle });
         lockSign.AddComponent(new PointerTarget { BoxSize = art.Scenery.LockedSlot.WorldSize });
         int priceIndex = i - OpenAtStart;
-        lockSign.AddComponent(new TapAction { onTap = () => { lockAnimation.PlayLockAnimation(); GameManagerStatic.gameMaster?.PlayLockedSlot(priceIndex); } });
+        lockSign.AddComponent(new TapAction { onTap = () => { lockAnimation.PlayLockAnimation(); lockAnimation.gameMaster?.PlayLockedSlot(priceIndex); } });
         lockSign.SetActive(i >= OpenAtStart);
     }
 

@@ -48,9 +48,9 @@ public static class BoardSlots
     public static GameObject PlaceDragon(int k, int i, bool refreshRace = true)
     {
         var slot = Slot(i);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = slot.gameMaster;
         var template = gm.dragonsStats[k].dragonPrefab;
-        var dragon = EngineCore.Current.Instantiate(template, slot.Transform.Position, slot);
+        var dragon = slot.Scene.Engine.Instantiate(template, slot.Transform.Position, slot);
         var record = slot.GetComponent<SlotBehaviour>();
         record.slot.empty = false;
         var badge = slot.ChildCount > 0 ? slot.GetChild(0) : null;

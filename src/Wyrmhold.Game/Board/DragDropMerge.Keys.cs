@@ -14,7 +14,7 @@ public partial class DragDropMerge
     public void PickUpByKey()
     {
         if (isDragged) return;
-        GameManagerStatic.gameMaster?.DeactivateRunes();
+        this.gameMaster?.DeactivateRunes();
         somethingIsDragged = true;
         shadow?.SetActive(false);
         if (sellButton != null)

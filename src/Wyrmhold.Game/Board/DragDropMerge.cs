@@ -46,7 +46,7 @@ public partial class DragDropMerge : Component, IPointerHandler
     /// <summary>One pointer movement of a drag of this dragon.</summary>
     public void OnDrag()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         gm?.DeactivateRunes();
         somethingIsDragged = true;
         shadow?.SetActive(false);

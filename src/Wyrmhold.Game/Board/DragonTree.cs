@@ -57,7 +57,7 @@ public partial class DragonTree : Component
     /// <summary>Marks the entry of the newest discovered dragon.</summary>
     public void UpdateBook()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) UpdateBook(gm.lastDragonDiscovered);
     }
 
@@ -83,7 +83,7 @@ public partial class DragonTree : Component
     /// <summary>Marks entries 1 to lastDragonDiscovered (entry 0 stays as the book was made).</summary>
     public void UpdateBookBetweenPlays()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         for (int i = 1; i <= gm.lastDragonDiscovered; i++) UpdateBook(i);
     }

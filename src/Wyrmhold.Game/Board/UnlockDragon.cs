@@ -35,18 +35,18 @@ public partial class UnlockDragon
     {
         TimesShown++;
         if (tutorial != null) tutorial.NewDragonUnlocked();
-        GameManagerStatic.gameMaster?.PauseTime();
+        this.gameMaster?.PauseTime();
         SetEgg();
         SetDragons();
     }
 
-    public void SetDragons() => GameManagerStatic.gameMaster?.SetSomeDragons();
+    public void SetDragons() => this.gameMaster?.SetSomeDragons();
 
-    public void SetEgg() => GameManagerStatic.gameMaster?.SetTypeEgg();
+    public void SetEgg() => this.gameMaster?.SetTypeEgg();
 
     protected override void OnDisabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && gm.gameIsPaused == 1)
         {
             gm.UnPauseTime();

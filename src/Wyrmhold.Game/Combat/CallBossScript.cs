@@ -25,7 +25,7 @@ public sealed class CallBossScript : Component
 
     public void CallBossMethod()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         // The stop that also ends a notice under way: a plain stop would leave its lock set for good.
         gm.StopGameMasterRoutines();

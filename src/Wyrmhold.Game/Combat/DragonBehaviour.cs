@@ -67,7 +67,7 @@ public partial class DragonBehaviour : Component
     {
         updateTarget ??= UpdateTarget;
         Repeat(updateTarget, 0f, TargetInterval);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && gm.powerUpIsActive) damage *= 2;
     }
 

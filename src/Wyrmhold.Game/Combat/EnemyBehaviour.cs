@@ -71,7 +71,7 @@ public partial class EnemyBehaviour : Component
 
     protected override void OnCreated()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var bar = Scene.FindWithTag(ProgressBarTag);
         fillProgressBar = bar != null ? bar.GetComponent<UiImage>() : gm != null ? gm.fillProgressBar : null;
         waves = gm != null ? gm.waves : null;
@@ -132,7 +132,7 @@ public partial class EnemyBehaviour : Component
             target = points[wavePointIndex];
             return false;
         }
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var sounds = SoundList.Instance;
         if (sounds != null) PlaySound(sounds.eggCrackSound);
         if (IsBoss)
@@ -153,14 +153,14 @@ public partial class EnemyBehaviour : Component
 
     private void Die()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var sounds = SoundList.Instance;
         if (sounds != null) PlaySound(sounds.shootSound);
         ulong coins = (ulong)enemy.value;
         if (!IsBoss)
         {
             gm.AddMoney(CoinPayout.Times(enemy.value, GameMaster.multiplier));
-            Quests.UpdateQuest("DefeatedEnemies", 1);
+            Quests.UpdateQuest(Engine.Prefs, "DefeatedEnemies", 1);
         }
         if (gm.coinsShowTest != null) gm.coinsShowTest.Text = coins.ToString();
         var pos = Transform.Position;
@@ -169,7 +169,7 @@ public partial class EnemyBehaviour : Component
         gm.enemiesCount--;
         gm.enemiesKilled++;
         if (!IsBoss) return;
-        if (ManageQuestsStatic.manageQuests != null) ManageQuestsStatic.manageQuests.BossDefeated();
+        if (this.manageQuests != null) this.manageQuests.BossDefeated();
         if (fillProgressBar != null) fillProgressBar.FillAmount = 0;
         gm.okBoss = true;
         int was = gm.level;
@@ -180,8 +180,8 @@ public partial class EnemyBehaviour : Component
         gm.RefreshLevelTexts();
         gm.addEnemies = 0;
         if (waves != null) waves.waveIndex = 0;
-        Quests.UpdateQuest("DefeatedBosses", 1);
-        Quests.UpdateQuest("FinishedLevels", 1);
+        Quests.UpdateQuest(Engine.Prefs, "DefeatedBosses", 1);
+        Quests.UpdateQuest(Engine.Prefs, "FinishedLevels", 1);
     }
 
     /// <summary>Stops the enemy's animation, hides it and removes it at the end of the frame.</summary>

@@ -22,7 +22,7 @@ public sealed class GetRewarOnBossDefeat : Component
 
     protected override void OnEnabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         gm.PauseTime();
         if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level));
@@ -30,7 +30,7 @@ public sealed class GetRewarOnBossDefeat : Component
 
     public void GetReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         wonAmount = RewardFor(gm.level);
         gm.AddMoney(wonAmount);
@@ -42,7 +42,7 @@ public sealed class GetRewarOnBossDefeat : Component
     {
         if (rewardPanel != null) { rewardPanel.SetActive(true); return; }
         // Until the last-reward panel exists, closing the victory panel is what lets the game run again.
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && gm.IsActiveAndEnabled) gm.UnPauseTime();
     }
 }

@@ -16,7 +16,7 @@ public sealed class HandleEggHealthBar : Component
 
     private void Refresh()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (healthBarEgg != null && gm != null) healthBarEgg.Text = ValueTexts.Plain(gm.lives);
     }
 }

@@ -36,13 +36,13 @@ public sealed class PauseUnPauseGame : Component
 
     protected override void OnEnabled()
     {
-        if (!activeAtStart) { var gm = GameManagerStatic.gameMaster; if (gm != null) gm.PauseTime(); }
+        if (!activeAtStart) { var gm = this.gameMaster; if (gm != null) gm.PauseTime(); }
     }
 
     protected override void OnUpdate()
     {
         if (!Holding || Engine.Clock.Scale == 0f) return;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && gm.IsActiveAndEnabled) gm.PauseTime();
     }
 
@@ -50,7 +50,7 @@ public sealed class PauseUnPauseGame : Component
     {
         if (activeAtStart) { activeAtStart = false; return; }
         if (group != null) foreach (var other in group) if (other != this && other.Holding) return;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && gm.IsActiveAndEnabled) gm.UnPauseTime();
     }
 }

@@ -11,7 +11,7 @@ public sealed class ResetWaves : Component
 
     public void ResetLevelMethod()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         gm.totalAmountOfEnemies = FinishedWave;
         gm.enemiesKilled = FinishedWave;

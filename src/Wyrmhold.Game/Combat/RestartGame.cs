@@ -12,7 +12,7 @@ public sealed class RestartGame : Component
 
     public void Restart()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         if (gm.waves != null) gm.waves.waveIndex = 0;
         gm.totalAmountOfEnemies = ResetWaves.FinishedWave;

@@ -19,19 +19,19 @@ public sealed class SetBossImageOnDefeat : Component
 
     protected override void OnEnabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.PauseTime();
     }
 
     protected override void OnDisabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && gm.IsActiveAndEnabled) gm.UnPauseTime();
     }
 
     public void SetDefeatedByBoss()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         if (boss != null) boss.Sprite = gm.enemyAvatars[gm.level - 1];
         if (damageTaken != null) damageTaken.Text = DamageText(gm.ProcentRemainiglifeOfBoss);

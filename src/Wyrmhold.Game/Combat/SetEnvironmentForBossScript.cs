@@ -19,7 +19,7 @@ public sealed class SetEnvironmentForBossScript : Component
 
     public void SetEnvironmentForBoss()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         staged = true;
         if (SoundManager.Instance != null) SoundManager.Instance.SwitchFadeMusic();
@@ -37,7 +37,7 @@ public sealed class SetEnvironmentForBossScript : Component
 
     protected override void OnUpdate()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || gm.waves == null) return;
         bool announced = gm.bossIsComingPanel != null && gm.bossIsComingPanel.GetBool("BossIsComing");
         bool bossWave = gm.waves.waveIndex == 5;

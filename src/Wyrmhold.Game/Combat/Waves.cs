@@ -41,7 +41,7 @@ public partial class Waves : Component
     public int NumbOfEnemies => numbOfEnemies;
     public float EnemySpeed => enemySpeed;
 
-    private static GameMaster Master => GameManagerStatic.gameMaster;
+    private GameMaster Master => this.gameMaster;
 
     public IEnumerator<Wait> spawnWave()
     {

@@ -10,7 +10,7 @@ public class ChangeLevelText : Component
 
     public void ChangeLevel()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         var (current, next, previous) = ValueTexts.Levels(gm.level);
         if (currentLevel != null) currentLevel.Text = current;

@@ -2,6 +2,7 @@ using Wyrmhold.Engine;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -12,16 +13,18 @@ public partial class GameMaster
     public const float TotalPowerInterval = 1f;
 
     private EngineCore quitEngine;
+    private SceneContext ctx;
 
     protected override void OnCreated()
     {
         Engine.Clock.Scale = timeForTest;
         DragDropMerge.FireMergeEvent += SetInfoPanel;
-        GameManagerStatic.gameMaster = this;
+        ctx = SceneContext.Of(Scene);
+        if (ctx != null) ctx.LiveMaster = this;
         quitEngine = Engine;
         quitEngine.QuitHandlers += SaveOnQuit;
 
-        var stats = SaveLoadManager.LoadGameStats();
+        var stats = SaveLoadManager.LoadGameStats(Engine.Data);
         if (stats != null)
         {
             money = stats.money;
@@ -46,7 +49,7 @@ public partial class GameMaster
     {
         DragDropMerge.FireMergeEvent -= SetInfoPanel;
         if (quitEngine != null) quitEngine.QuitHandlers -= SaveOnQuit;
-        if (GameManagerStatic.gameMaster == this) GameManagerStatic.gameMaster = null;
+        if (ctx != null && ctx.LiveMaster == this) ctx.LiveMaster = null;
     }
 
     /// <summary>Fills every dragon level's stats from the balance tables (missing items are created).</summary>

@@ -62,7 +62,7 @@ public partial class GameMaster
     }
 
     /// <summary>Asks the dragon shop to refresh its items.</summary>
-    public void SetShopInfo() => UpdateShopBetweenPlays.UpdateShopItems();
+    public void SetShopInfo() => UpdateShopBetweenPlays.UpdateShopItems(this);
 
     /// <summary>Shows the tutorial panel the first time only.</summary>
     public void LoadTutorial()

@@ -14,7 +14,7 @@ public class GetDiamondText : Component
 
     protected override void OnUpdate()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || diamondText == null || gm.gems == shown && shownIn == Format.Version) return;
         shown = gm.gems;
         shownIn = Format.Version;

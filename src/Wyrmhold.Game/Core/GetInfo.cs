@@ -35,7 +35,7 @@ public class GetInfo : Component
     /// <summary>Rewrites the price with the game master's current price of this level.</summary>
     public void GetNewCost()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || shopItem == null || cost == null) return;
         cost.Text = Format.FormatNumber(gm.GetCostOfDragon(shopItem.level - 1));
     }

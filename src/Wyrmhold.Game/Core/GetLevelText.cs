@@ -14,7 +14,7 @@ public partial class GetLevelText : Component
 
     public void InitLevelText()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var label = currentLevel != null ? currentLevel : GetComponent<UiLabel>();
         if (gm != null && label != null) label.Text = ValueTexts.Level(gm.level, index);
     }

@@ -14,7 +14,7 @@ public class GetMoneyText : Component
 
     protected override void OnUpdate()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || moneyText == null || gm.money.Equals(shown) && shownIn == Format.Version) return;
         shown = gm.money;
         shownIn = Format.Version;

@@ -14,7 +14,7 @@ public class LevelWaveText : Component
 
     protected override void OnUpdate()
     {
-        var gm = gameMaster != null ? gameMaster : GameManagerStatic.gameMaster;
+        var gm = gameMaster != null ? gameMaster : GameManagerStatic.Of(this);
         if (gm != null && levelText != null && gm.level != shownLevel)
         {
             shownLevel = gm.level;

@@ -28,7 +28,7 @@ public class UnicornDetails : Component
         if (targetUnicornName != null && unicornName != null) targetUnicornName.Text = unicornName.Text;
         if (targetUnicornRarity != null && unicornRarity != null) targetUnicornRarity.Text = unicornRarity.Text;
         if (targetUnicornImage != null && unicornImage != null) targetUnicornImage.Sprite = unicornImage.Sprite;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (levelIndex >= 0 && gm != null && levelIndex < gm.dragonsStats.Length)
         {
             if (info != null) info.Fill(gm.dragonsStats[levelIndex]);

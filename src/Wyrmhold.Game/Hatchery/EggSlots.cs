@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Hatchery;
 
@@ -34,8 +35,8 @@ public class EggSlots : Component
     /// <summary>Lays the eggs in stock on the free shown slots, lowest slot and best egg first.</summary>
     public void AutomaticEggPlacement()
     {
-        var gm = GameManagerStatic.gameMaster;
-        int stars = Eggs.UseEggs(true);
+        var gm = this.gameMaster;
+        int stars = this.Context.Eggs.UseEggs(true);
         if (gm == null || stars == 0) return;
         for (int i = 0; i < BoardSlots.Count; i++)
         {
@@ -46,8 +47,8 @@ public class EggSlots : Component
             // Not discovered far enough: the egg waits in stock.
             if (k < 0) return;
             if (!LayEgg(i, k, stars)) return;
-            Eggs.UseEggs(false);
-            stars = Eggs.UseEggs(true);
+            this.Context.Eggs.UseEggs(false);
+            stars = this.Context.Eggs.UseEggs(true);
             if (stars == 0) return;
         }
     }
@@ -62,7 +63,7 @@ public class EggSlots : Component
         var slot = BoardSlots.Slot(i);
         var holder = i < eggSlots.Length ? eggSlots[i] : null;
         var egg = holder == null ? null : holder.GetComponent<Egg>();
-        var gm = GameManagerStatic.gameMaster;
+        var gm = slot?.gameMaster;
         if (slot == null || egg == null || gm == null || k < 0 || k >= gm.MaxLevelDragons) return false;
         slot.SetActive(false);
         BoardSlots.PlaceDragon(k, i);

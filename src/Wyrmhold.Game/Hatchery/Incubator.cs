@@ -43,7 +43,7 @@ public class Incubator : Component
     /// <summary>Lifts the lock once the player has discovered far enough.</summary>
     public void CheckEnable()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (!start || gm == null || gm.lastDragonDiscovered <= DiscoveredNeeded) return;
         if (locked != null) locked.SetActive(false);
         if (buy != null) buy.SetActive(true);

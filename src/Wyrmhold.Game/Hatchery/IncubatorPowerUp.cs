@@ -8,6 +8,7 @@ using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Hatchery;
 
@@ -52,13 +53,13 @@ public class IncubatorPowerUp : Component
     /// <summary>One use: the press bound to the button.</summary>
     public void StartCd()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || CoolingDown) return;
-        if (!Eggs.IsEmpty) return;
+        if (!this.Context.Eggs.IsEmpty) return;
         int i = BoardSlots.FindFreeSlot();
         if (i < 0) { gm.PlayNotEnoughSpace(gm.animatorUICanvas); return; }
 
-        Quests.UpdateQuest(QuestKey, 1);
+        Quests.UpdateQuest(Engine.Prefs, QuestKey, 1);
         Uses++;
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);
         time = ReadSeconds();

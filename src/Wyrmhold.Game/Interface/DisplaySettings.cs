@@ -30,7 +30,7 @@ public sealed class DisplaySettings : Engine.Scene.Component
         Format.Notation = (NumberNotation)(((int)Format.Notation + 1) % 3);
         Engine.Prefs?.SetInt(NotationKey, (int)Format.Notation);
         // The shop's cards are written when its offer changes: write them again in the new notation.
-        GameManagerStatic.gameMaster?.SetShopInfo();
+        this.gameMaster?.SetShopInfo();
         Show();
     }
 

@@ -10,5 +10,5 @@ public sealed class PlayAnimation : Component
     public Animator animator;
     public string animationName;
     public void PlayAnimationMethod() { if (animator != null) animator.Play(animationName); }
-    public void PlayDropHereToSell() { var gm = GameManagerStatic.gameMaster; if (gm != null) gm.PlayDropHereToSell(); }
+    public void PlayDropHereToSell() { var gm = this.gameMaster; if (gm != null) gm.PlayDropHereToSell(); }
 }

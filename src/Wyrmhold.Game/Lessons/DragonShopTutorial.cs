@@ -65,9 +65,9 @@ public class DragonShopTutorial : Component
     {
         yield return Wait.RealSeconds(Delay);
         var entry = PickEntry(out int price);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (entry == null || gm == null || dragonshopTutorial == null) yield break;
-        Tutorial.TutorialSetter(true, false);
+        Tutorial.TutorialSetter(this.gameMaster, true, false);
         var holder = dragonshopTutorial.GetChild(0).GetChild(0);
         var copy = Engine.Instantiate(entry.GameObject, holder);
         copy.GetComponent<UiRect>().Place(Ui.Centre, Vector2.Zero, copy.GetComponent<UiRect>().SizeDelta);
@@ -104,7 +104,7 @@ public class DragonShopTutorial : Component
     private static bool SoldForDiamonds(DragonShopContent item, out int price)
     {
         price = 0;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = item?.gameMaster;
         if (item == null || gm == null || item.ShownButton != 1 || item.actualButton == null || !item.actualButton.Interactable) return false;
         int d = item.id - gm.lastDragonUnlocked - 2;
         if (d < 0 || d >= DragonShopContent.gemPrice.Length) return false;
@@ -114,7 +114,7 @@ public class DragonShopTutorial : Component
 
     private void BuyDragonWithDiamonds()
     {
-        Tutorial.TutorialSetter(false, true);
+        Tutorial.TutorialSetter(this.gameMaster, false, true);
         if (dragonshopTutorial != null) dragonshopTutorial.SetActive(false);
         if (exitDragonshopButton != null) exitDragonshopButton.GameObject.SetActive(true);
         var copy = buyWithDiamondsButton;

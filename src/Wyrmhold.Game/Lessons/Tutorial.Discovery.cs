@@ -11,7 +11,7 @@ public partial class Tutorial
 
     public void NewDragonUnlocked()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int stage = Stage;
         // Once every lesson is done none comes back (a game from before the lessons starts there).

@@ -6,6 +6,7 @@ using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Lessons;
 
@@ -108,7 +109,7 @@ public partial class Tutorial
         Show(questExitHand, false);
         Show(questButton, true);
         // One merged dragon does not hold the first wave: the quick buy comes back until the board has a few.
-        if (DragonsOnBoard() >= DragonsForFirstWave) { TutorialSetter(false, true); return; }
+        if (DragonsOnBoard() >= DragonsForFirstWave) { TutorialSetter(this.gameMaster, false, true); return; }
         SetText(quickBuyTutorialText, MoreDragonsText);
         Show(quickBuyTutorial, true);
         Attach(quickBuyButton, quickBuyMore);
@@ -117,14 +118,14 @@ public partial class Tutorial
     /// <summary>A press of the quick buy before the first wave: the game goes on once the board is ready for it.</summary>
     private void QuickBuyMore()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         bool canBuyMore = gm != null && gm.money >= DragonsDataBase.dragonPrice[0];
         if (DragonsOnBoard() < DragonsForFirstWave && canBuyMore) return;
         Detach(quickBuyButton, quickBuyMore);
         StartRoutine(After(QuickBuyWait, () =>
         {
             Show(quickBuyTutorial, false);
-            TutorialSetter(false, true);
+            TutorialSetter(this.gameMaster, false, true);
         }));
     }
 
@@ -138,7 +139,7 @@ public partial class Tutorial
     protected override void OnUpdate()
     {
         int stage = Stage;
-        if (stage is not (QuickBuy or QuickBuyAgain or Merge) || !SaveLoadManager.infoLoaded) return;
+        if (stage is not (QuickBuy or QuickBuyAgain or Merge) || !this.Context.infoLoaded) return;
         double now = Engine.Clock.RealTime;
         if (now < nextPossibleCheck) return;
         nextPossibleCheck = now + PossibleCheckSeconds;
@@ -203,7 +204,7 @@ public partial class Tutorial
             Show(jumpingFish, true);
             return;
         }
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(goldfishButton, false);
         Show(goldfishXBTN, false);
         Show(goldfishTVAdButton, false);
@@ -219,7 +220,7 @@ public partial class Tutorial
     {
         Show(goldfishTutorial, false);
         StartRoutine(After(GoldFishResetWait, () => { Show(goldfishXBTN, true); Show(goldfishTVAdButton, true); }));
-        TutorialSetter(false, true);
+        TutorialSetter(this.gameMaster, false, true);
         Show(goldfishButton, true);
         Show(jumpingFish, true);
         Store(AfterGoldFish);
@@ -230,11 +231,11 @@ public partial class Tutorial
 
     private void GiftTutorial()
     {
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(giftButtonHolder, true);
         Show(giftButton, true);
         Show(giftTutorial, true);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.sendDailyPresentNotification = true;
         Store(Gift);
         Attach(claimGiftRewardButton, claimGift);
@@ -250,7 +251,7 @@ public partial class Tutorial
 
     private void UpgradeTutorial()
     {
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(upgradeTutorial, true);
         Attach(upgradeButton, upgradePanel);
     }
@@ -299,7 +300,7 @@ public partial class Tutorial
         {
             Show(exitHand, false);
             if (Stage == UseIncubator) UseIncubatorTutorial();
-            else TutorialSetter(false, true);
+            else TutorialSetter(this.gameMaster, false, true);
         }));
     }
 
@@ -309,10 +310,10 @@ public partial class Tutorial
         if (useEggButton == null || useIncubatorTutorial == null || !useEggButton.GameObject.ActiveInHierarchy)
         {
             Store(AfterIncubator);
-            TutorialSetter(false, true);
+            TutorialSetter(this.gameMaster, false, true);
             return;
         }
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(useIncubatorTutorial, true);
         Attach(useEggButton, useEgg);
     }
@@ -329,7 +330,7 @@ public partial class Tutorial
             if (egg == null || overlay == null || !egg.ActiveInHierarchy)
             {
                 Show(useIncubatorTutorial, false);
-                TutorialSetter(false, true);
+                TutorialSetter(this.gameMaster, false, true);
                 return;
             }
             StartRoutine(UntilHatched(overlay, egg));
@@ -347,12 +348,12 @@ public partial class Tutorial
         Show(useIncubatorTutorial, false);
         overlay.target = target;
         if (overlay.text != null && text != null) overlay.text.Text = text;
-        TutorialSetter(false, true);
+        TutorialSetter(this.gameMaster, false, true);
     }
 
     private void ShopTutorial()
     {
-        TutorialSetter(true, false);
+        TutorialSetter(this.gameMaster, true, false);
         Show(shopButton, false);
         Show(specialShopButton, false);
         Show(diamondsButton, false);
@@ -379,7 +380,7 @@ public partial class Tutorial
 
     private void ExitShopTutorial()
     {
-        TutorialSetter(false, true);
+        TutorialSetter(this.gameMaster, false, true);
         Detach(shopExitButton, exitShop);
     }
 

@@ -63,10 +63,9 @@ public partial class Tutorial : Component
     public int Stage => Engine.Prefs?.GetInt(StageKey) ?? 0;
 
     /// <summary>Sets the lesson flag and the game master's wave cycle switch.</summary>
-    public static void TutorialSetter(bool isTutorial, bool isGameRunning)
+    public static void TutorialSetter(GameMaster gm, bool isTutorial, bool isGameRunning)
     {
         tutorial = isTutorial;
-        var gm = GameManagerStatic.gameMaster;
         if (gm != null) gm.gameRunning = isGameRunning;
     }
 
@@ -83,7 +82,7 @@ public partial class Tutorial : Component
     // The game master reads its stored switches on its first update, which comes before this one.
     protected override void OnFirstUpdate()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && Stage <= AfterGoldFish) gm.sendDailyPresentNotification = false;
     }
 
@@ -118,7 +117,7 @@ public partial class Tutorial : Component
         {
             Show(giftButton, false);
             Show(giftButtonHolder, false);
-            var gm = GameManagerStatic.gameMaster;
+            var gm = this.gameMaster;
             if (gm != null) gm.sendDailyPresentNotification = false;
         }
         if (stage <= QuestExit)
@@ -128,7 +127,7 @@ public partial class Tutorial : Component
         }
         if (stage <= Quest)
         {
-            TutorialSetter(true, false);
+            TutorialSetter(this.gameMaster, true, false);
             Show(questButton, false);
         }
         // A lesson that holds the player replaces "Tap to start"; the waves are ready to go once it lets go.

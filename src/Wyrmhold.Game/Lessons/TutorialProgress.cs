@@ -250,17 +250,17 @@ public class TutorialProgress : Component
 
     // Helpers -----------------------------------------------------------------------------------------------------
 
-    private static bool Passed(int above) => GameManagerStatic.gameMaster is { } gm && gm.lastDragonDiscovered > above;
+    private bool Passed(int above) => this.gameMaster is { } gm && gm.lastDragonDiscovered > above;
 
-    private static void SetRunning(bool running)
+    private void SetRunning(bool running)
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.gameRunning = running;
     }
 
-    private static void SetDailyNotification(bool on)
+    private void SetDailyNotification(bool on)
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.sendDailyPresentNotification = on;
     }
 

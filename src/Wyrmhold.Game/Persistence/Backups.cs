@@ -101,16 +101,18 @@ public sealed class Backups
         }
         string name = Name(kind, localNow);
         if (!AtomicFile.WriteAllBytes(Path.Combine(Folder, name), archive.ToBytes())) return false;
-        Prune(kind, name);
+        Prune(kind, name, archive.SavedUtc);
         Interlocked.Increment(ref changes);
         return true;
     }
 
     // The newest of each kind stay, by the date saved inside each backup (a name says only what the clock said
-    // when it was written, and a clock a year ahead once must not make every later backup the oldest). The one
-    // just written always stays, and only backups of ours are ever deleted: a file of the right name that does
-    // not read as one is left alone, as is anything else in the folder (which may be a link to another one).
-    private void Prune(Kind kind, string written)
+    // when it was written, and a clock a year ahead once must not make every later backup the oldest). Of those
+    // dated after the one just written (a clock that was ahead, or a run on a faster clock) only the newest stays,
+    // so that they cannot take every place and leave each new backup to replace the one before it. The one just
+    // written always stays, and only backups of ours are ever deleted: a file of the right name that does not read
+    // as one is left alone, as is anything else in the folder (which may be a link to another one).
+    private void Prune(Kind kind, string written, DateTime writtenSaved)
     {
         var others = new List<(string Name, DateTime Saved)>();
         foreach (var name in Names(kind))
@@ -119,9 +121,14 @@ public sealed class Backups
             if (Checked(name) is { } known) others.Add((name, known.SavedUtc));
         }
         others.Sort((a, b) => b.Saved.CompareTo(a.Saved));
-        for (int i = Keep(kind) - 1; i < others.Count; i++)
+        int keep = Keep(kind) - 1;
+        bool aheadKept = false;
+        foreach (var (name, saved) in others)
         {
-            try { File.Delete(Path.Combine(Folder, others[i].Name)); }
+            bool ahead = saved > writtenSaved;
+            if (ahead && !aheadKept) { aheadKept = true; keep--; continue; }
+            if (!ahead && keep > 0) { keep--; continue; }
+            try { File.Delete(Path.Combine(Folder, name)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }

@@ -107,7 +107,7 @@ public static class SavesPanelBuilder
         var box = panel.Find("Box");
         // On the game master's object, which is shown from the start: the panel's own objects are not.
         var notice = ctx.MasterObject.AddComponent(new ReadOnlyDataNotice { panel = panel });
-        notice.text = Ui.Label(box, ReadOnlyTextName, "", Ui.SmallSize, Ui.Top, new Vector2(0, 350), new Vector2(760, 420), Ui.DarkText);
+        notice.text = Ui.Label(box, ReadOnlyTextName, "", Ui.SmallSize, Ui.Top, new Vector2(0, 360), new Vector2(760, 420), Ui.DarkText);
         notice.text.Wrap = true;
         notice.text.Shadow = default;
         Ui.Button(box, ReadOnlyPlayOnName, "Play without saving", ButtonColour.Orange, Ui.Bottom, new Vector2(-190, -110), new Vector2(340, 120), notice.PlayOn, Ui.SmallSize);

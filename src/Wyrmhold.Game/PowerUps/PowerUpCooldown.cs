@@ -57,7 +57,7 @@ public abstract class PowerUpCooldown : Wyrmhold.Engine.Scene.Component
     /// <summary>Resumes a cooldown that was under way when the game was left, counted from the moment of leaving.</summary>
     public void RestartCd()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || !CdWasSet) return;
         if (gm.HasCdPassed(CooldownSeconds))
         {

@@ -28,7 +28,7 @@ public class UpgradeSlots : Component
 
     public void BuySlot(int indexSlot)
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || indexSlot < 0 || indexSlot > totalSlots - numberOfFreeSlots) return;
         cost = slotPrices[indexSlot];
         int board = numberOfFreeSlots + indexSlot;

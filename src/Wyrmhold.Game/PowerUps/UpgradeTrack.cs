@@ -51,7 +51,7 @@ public abstract class UpgradeTrack : Component
     protected void BuyStep()
     {
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (progress < Steps && gm != null)
         {
             int price = Cost[progress];

@@ -92,7 +92,7 @@ public static class UpgradesPanelBuilder
         track.pressAnimation = press;
         go.AddComponent(track);
         buyButton.Bind(name + "Buy", buy(track));
-        AffordLook.On(buyButton, ButtonColour.Green, () => track.IsClosed || GameManagerStatic.gameMaster is not { } gm || gm.gems >= track.Cost[track.progress]);
+        AffordLook.On(buyButton, ButtonColour.Green, () => track.IsClosed || track.gameMaster is not { } gm || gm.gems >= track.Cost[track.progress]);
         return track;
     }
 
@@ -113,7 +113,7 @@ public static class UpgradesPanelBuilder
             Ui.Label(b.GameObject, name + "Price", Format.FormatNumber(UpgradeSlots.slotPrices[i]), Ui.BodySize, Ui.Centre, new Vector2(28, 22), new Vector2(150, 64));
             ButtonAnimations.Animate(b, countlessClicks: true);
             b.Bind(name, () => slots.BuySlot(index));
-            AffordLook.On(b, ButtonColour.Blue, () => GameManagerStatic.gameMaster is not { } gm || gm.gems >= UpgradeSlots.slotPrices[index]);
+            AffordLook.On(b, ButtonColour.Blue, () => slots.gameMaster is not { } gm || gm.gems >= UpgradeSlots.slotPrices[index]);
             slots.buyButtons[i] = b.GameObject;
             var at = new Vector2(-360 + i * 240, 215);
             var open = OpenMark(ctx, row, SlotOpenPrefix + (UpgradeSlots.numberOfFreeSlots + i), at);

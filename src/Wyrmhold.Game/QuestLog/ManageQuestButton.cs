@@ -36,7 +36,7 @@ public class ManageQuestButton : Component
 
     private void Pay()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || rewardText == null) return;
         lastPaid = rewardText.Payout;
         gm.AddMoney(lastPaid);

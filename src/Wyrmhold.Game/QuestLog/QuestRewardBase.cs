@@ -21,7 +21,7 @@ public abstract class QuestRewardBase : Component
 
     public void SetReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         reward = gm.GetCostOfDragon(gm.lastDragonUnlocked) * Share;
         if (questReward != null) questReward.Text = Format.FormatNumber(reward);

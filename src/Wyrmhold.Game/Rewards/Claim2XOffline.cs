@@ -15,7 +15,7 @@ public class Claim2XOffline : Component, IClaimRewardWithAds
 
     public void ClaimAdReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier);
         RewardClaims.PayCoins(gm, extra);

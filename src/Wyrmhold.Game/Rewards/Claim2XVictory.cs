@@ -18,7 +18,7 @@ public class Claim2XVictory : Component, IClaimRewardWithAds
 
     public void ClaimAdReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         double extra = CoinPayout.Times(GetRewarOnBossDefeat.wonAmount, GameMaster.multiplier);
         RewardClaims.PayCoins(gm, extra);

@@ -13,7 +13,7 @@ public class ClaimTripleOffline : Component
 
     public void ClaimTriple()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         if (gm.gems < cost) { gm.PlayNotEnoughDiamonds(notEnoughDiamonds); return; }
         double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier, 2);

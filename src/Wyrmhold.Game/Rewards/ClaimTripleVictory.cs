@@ -20,7 +20,7 @@ public class ClaimTripleVictory : Component
 
     public void ClaimTriple()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         if (gm.gems < cost) { gm.PlayNotEnoughDiamonds(notEnoughDiamonds); return; }
         double extra = CoinPayout.Times(EnemiesDataBase.coinsBoss[gm.level - 1], GameMaster.multiplier, 2);

@@ -43,7 +43,7 @@ public class ComeBackNotification : Component
     /// <summary>Schedules the notifications of this absence (the game quits), unless they already are.</summary>
     public void Set_notifications()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || gm.notificationSetted) return;
         var notifications = Engine.Platform.Notifications;
         var icon = Icon();
@@ -59,7 +59,7 @@ public class ComeBackNotification : Component
     /// </summary>
     public void SetMinimisedNotifications()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || gm.notificationSetted) return;
         ScheduleDailyPresent(gm);
     }
@@ -78,7 +78,7 @@ public class ComeBackNotification : Component
     {
         Engine.Platform.Notifications.CancelAll();
         dailyScheduled = false;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.notificationSetted = false;
     }
 

@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -37,7 +38,7 @@ public class DailyPresent : Component
     protected override void OnEnabled()
     {
         var timer = DailyPresentTimer.instance;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (timer != null && timer.isTimerOn)
         {
             if (handleButtons != null) handleButtons.StateTwo();
@@ -71,7 +72,7 @@ public class DailyPresent : Component
 
     public void GeneratePresent()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         int d = gm == null ? 0 : gm.lastDragonDiscovered;
         if (d < EggsFromDragon || Engine.Random.Range(1, 100) >= 90)
         {
@@ -92,10 +93,10 @@ public class DailyPresent : Component
 
     public void ClaimReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null)
         {
-            if (prize == Constants.THREE_STAR_EGG) Eggs.UpdateEggsQuantity(3, 1);
+            if (prize == Constants.THREE_STAR_EGG) this.Context.Eggs.UpdateEggsQuantity(3, 1);
             else if (prize == Constants.DIAMONDS) gm.AddGems(quantity);
         }
         prize = Constants.NOTHING;
@@ -104,7 +105,7 @@ public class DailyPresent : Component
 
     public void ChangeButtonState()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         gm.sendDailyPresentNotification = !gm.sendDailyPresentNotification;
         SetShown(check, gm.sendDailyPresentNotification);

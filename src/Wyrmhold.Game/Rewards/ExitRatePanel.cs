@@ -15,7 +15,7 @@ public class ExitRatePanel : Component
 
     public void ExitPanel()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null)
         {
             gm.timeDiff = TimeSpan.Zero;

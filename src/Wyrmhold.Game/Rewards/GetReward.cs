@@ -13,7 +13,7 @@ public class GetReward : Component
 
     protected override void OnEnabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         reward = (float)(1218.0 * Math.Pow(2, (gm != null ? gm.level : 1) - 1));
         if (rewardText != null) rewardText.Text = Amount.ToString(CultureInfo.InvariantCulture);
     }
@@ -23,7 +23,7 @@ public class GetReward : Component
 
     public void getReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.AddMoney(Amount);
     }
 }

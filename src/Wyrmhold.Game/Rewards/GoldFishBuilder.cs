@@ -118,7 +118,7 @@ public static class GoldFishBuilder
         ui.exitAnimation = ButtonAnimations.Animate(exit);
         ui.exitButton = exit.GameObject;
         exit.Bind("ExitGoldFish", ui.ExitGoldFish);
-        exit.Bind("UnPauseTime", () => GameManagerStatic.gameMaster?.UnPauseTime());
+        exit.Bind("UnPauseTime", () => ui.gameMaster?.UnPauseTime());
         root.AddComponent(ui);
         RewardUi.DarkenTexts(box);
         return root;

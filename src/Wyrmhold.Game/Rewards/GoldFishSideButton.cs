@@ -17,7 +17,7 @@ public class GoldFishSideButton : Component
     public void Clicked()
     {
         if (active != null && active.ActiveSelf) { if (panel != null) panel.SetActive(true); return; }
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         if (water != null && water.FishAway) gm.PlayGoldFishAway();
         else gm.PlayCatchGoldFish();

@@ -8,6 +8,7 @@ using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -65,7 +66,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
         foreach (var h in highlights) h?.SetActive(false);
         if (prizeSlots != null) prizeSlots.SetActive(true);
         if (splash != null) splash.SetActive(true);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.PauseTime();
         SoundManager.Instance?.PlayGoldFishBtn();
         // Noticed here, it applies from the next opening on.
@@ -112,7 +113,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
             activeColoredEggs[p] = null;
             if (kind >= OneStarEggs)
             {
-                int discovered = GameManagerStatic.gameMaster?.lastDragonDiscovered ?? 0;
+                int discovered = this.gameMaster?.lastDragonDiscovered ?? 0;
                 activeColoredEggs[p] = PrizeEggs.Show(coloredEggs[p]?[kind], PrizeEggs.RaceFor(discovered, kind - OneStarEggs + 1));
             }
             activePrizes[p]?.SetActive(true);
@@ -166,7 +167,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
 
     public void ClaimAdReward()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || !isSelected || distinctPrizes.Count < 3) return;
         if (prizeSlots != null) prizeSlots.SetActive(false);
         if (splash != null) splash.SetActive(false);
@@ -193,10 +194,10 @@ public class GoldFishUI : Component, IClaimRewardWithAds
                 int stars = kind - OneStarEggs + 1;
                 gm.lastReward.rewardType = Constants.ONE_STAR_EGG + stars - 1;
                 gm.lastReward.quantity += amount;
-                Eggs.UpdateEggsQuantity(stars, amount);
+                this.Context.Eggs.UpdateEggsQuantity(stars, amount);
                 break;
         }
-        Quests.UpdateQuest(Quests.FishUse, 1);
+        Quests.UpdateQuest(Engine.Prefs, Quests.FishUse, 1);
         foreach (var s in sideGoldFish) s?.SetActive(false);
         isSelected = false;
         LightClaimButton(false);
@@ -215,7 +216,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
     {
         GameObject.SetActive(false);
         if (rewardPanel != null) rewardPanel.SetActive(true);
-        else GameManagerStatic.gameMaster?.UnPauseTime();
+        else this.gameMaster?.UnPauseTime();
     }
 
     /// <summary>Leaving without a claim: the fish waits on the side button.</summary>

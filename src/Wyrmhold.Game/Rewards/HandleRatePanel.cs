@@ -31,7 +31,7 @@ public class HandleRatePanel : Component
 
     public void StartCooldown()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         StartReturn(gm.cdTime);
     }
@@ -50,7 +50,7 @@ public class HandleRatePanel : Component
         yield return Wait.Seconds(seconds);
         wait = null;
         ForgetReturn();
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && !gm.gameWasRated && ratePanel != null) ratePanel.SetActive(true);
     }
 

@@ -39,7 +39,7 @@ public class OfflineEarnings : Component
 
     protected override void OnEnabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         gm.PauseTime();
         gm.gameRunning = false;
@@ -48,7 +48,7 @@ public class OfflineEarnings : Component
 
     public void AddOfflineEarnings()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         try
         {
@@ -69,7 +69,7 @@ public class OfflineEarnings : Component
 
     protected override void OnDisabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (rewardPanel != null && gm != null && gm.IsActiveAndEnabled) rewardPanel.SetActive(true);
     }
 }

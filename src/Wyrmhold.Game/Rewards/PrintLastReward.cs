@@ -26,7 +26,7 @@ public class PrintLastReward : Component
     protected override void OnEnabled()
     {
         hasNotBeenActivated = true;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         var last = gm == null ? null : gm.lastReward;
         if (last != null && last.quantity != OfflineEarnings.wonAmount && last.quantity != GetRewarOnBossDefeat.wonAmount
             && last.rewardType != Constants.NOTHING)
@@ -58,7 +58,7 @@ public class PrintLastReward : Component
     private void ShowEgg(GameObject[] pair, int stars, string amount)
     {
         Show(pair, amount);
-        int discovered = GameManagerStatic.gameMaster?.lastDragonDiscovered ?? 0;
+        int discovered = this.gameMaster?.lastDragonDiscovered ?? 0;
         activeColoredEgg = PrizeEggs.Show(coloredEggs[stars - 1], PrizeEggs.RaceFor(discovered, stars));
     }
 
@@ -73,7 +73,7 @@ public class PrintLastReward : Component
 
     protected override void OnDisabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || !gm.IsActiveAndEnabled) return;
         gm.UnPauseTime();
         gm.lastReward.ClearLastReward();

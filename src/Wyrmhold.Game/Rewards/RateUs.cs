@@ -15,13 +15,13 @@ public class RateUs : Component
 
     protected override void OnEnabled()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (check != null) check.SetActive(gm != null && gm.gameWasRated);
     }
 
     public void ChangeButtonState()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         gm.gameWasRated = !gm.gameWasRated;
         if (check != null) check.SetActive(gm.gameWasRated);

@@ -34,7 +34,7 @@ public class RateUsTimer : Component
     protected override void OnUpdate()
     {
         if (!isTimerOn) return;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || gm.gameWasRated || gm.level < FromLevel) return;
         currentTime = Engine.WallClock.UtcNow - startTime;
         if (currentTime < fourHrs) return;

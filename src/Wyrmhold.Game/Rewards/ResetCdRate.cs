@@ -13,7 +13,7 @@ public class ResetCdRate : Component
 
     public void MyStart()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || handleRatePanel == null) return;
         if (gm.HasCdPassed() || gm.gameWasRated) { handleRatePanel.ForgetReturn(); return; }
         handleRatePanel.StartReturn(RestAfter(gm.cdTime, gm.timeDiff));

@@ -16,7 +16,7 @@ public sealed class ShowTime : Component
 
     protected override void OnUpdate()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (label != null && gm != null) label.Text = Text(gm.countdown);
     }
 }

@@ -15,7 +15,7 @@ public sealed class ShowTimeDiff : Component
 
     public void ShowTime()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (label == null || gm == null) return;
         shown = gm.timeDiff;
         label.Text = gm.timeDiff.TotalSeconds.ToString(CultureInfo.InvariantCulture);
@@ -26,7 +26,7 @@ public sealed class ShowTimeDiff : Component
     // The time away changes only when the player comes back; the label follows it then.
     protected override void OnUpdate()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null && gm.timeDiff != shown) ShowTime();
     }
 }

@@ -9,7 +9,7 @@ public class WelcomeOnFirstStart : Component
 {
     protected override void OnFirstUpdate()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm != null) gm.LoadTutorial();
     }
 }

@@ -1,3 +1,5 @@
+using Wyrmhold.Game.Persistence;
+
 namespace Wyrmhold.Game.Scenes;
 
 /// <summary>Starts the game when the "Tap to start" overlay is shown.</summary>
@@ -12,7 +14,7 @@ public sealed class TapToStartBehaviour : IAutoPlayBehaviour
 /// </summary>
 public sealed class ClosePanelsBehaviour : IAutoPlayBehaviour
 {
-    public readonly List<string> Controls = new() { "RestartButton", "VictoryClaimButton", "BossDefeatClaimButton" };
+    public readonly List<string> Controls = new() { "RestartButton", "VictoryClaimButton", "BossDefeatClaimButton", SavesPanelBuilder.ReadOnlyPlayOnName };
 
     public bool TryAct(AutoPlayer p)
     {

@@ -35,6 +35,7 @@ public static class BackKeyWiring
         (SavesPanelBuilder.PanelName, SavesPanelBuilder.CloseName),
         (SavesPanelBuilder.ConfirmName, SavesPanelBuilder.ConfirmNoName),
         (SavesPanelBuilder.DamagedName, SavesPanelBuilder.DamagedNewGameName),
+        (SavesPanelBuilder.ReadOnlyName, SavesPanelBuilder.ReadOnlyPlayOnName),
         (DragonTreeBuilder.PanelName, DragonTreeBuilder.CloseName),
         (DragonDetailsBuilder.PanelName, DragonDetailsBuilder.CloseName),
         (DiscoveryPanelBuilder.PanelName, DiscoveryPanelBuilder.CloseName),

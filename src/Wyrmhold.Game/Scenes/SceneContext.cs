@@ -5,7 +5,9 @@ using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Art.Audio;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
 
 namespace Wyrmhold.Game.Scenes;
@@ -65,6 +67,15 @@ public sealed class SceneContext
     /// <summary>The object that carries the game master and the wave spawner.</summary>
     public GameObject MasterObject;
     public GameMaster Master;
+    /// <summary>
+    /// The game master from its creation until it is destroyed: what the components reach
+    /// (<see cref="GameManagerStatic"/>).
+    /// </summary>
+    public GameMaster LiveMaster;
+    /// <summary>The quest list from its creation until it is destroyed (<see cref="ManageQuestsStatic"/>).</summary>
+    public ManageQuests LiveQuests;
+    /// <summary>A quest stage was reached and the quest button should say so.</summary>
+    public bool questNotification;
 
     /// <summary>The advertisement components and the window layer of the house advertisements.</summary>
     public AdScript Ads;
@@ -74,11 +85,43 @@ public sealed class SceneContext
 
     public readonly List<Action> AfterBuild = new();
 
+    /// <summary>The eggs waiting to be laid on the board.</summary>
+    public readonly Eggs Eggs = new();
+
+    // The saved game as the scene reads it.
+
+    /// <summary>Open board slots: set by the board restore from the board file, back to 10 once it is done.</summary>
+    public int slotProgress = 10;
+    /// <summary>Root upgrade level, from entry 1 of the upgrade file.</summary>
+    public int rootProgress;
+    /// <summary>Double-damage upgrade level, from entry 2 of the upgrade file.</summary>
+    public int doubleDamageProgress;
+    /// <summary>Incubator upgrade level, from entry 3 of the upgrade file.</summary>
+    public int incubatorProgress;
+    /// <summary>Set once every subsystem has loaded; until then switching off must not write the upgrade and quest files.</summary>
+    public bool infoLoaded;
+
     public static GameObject MakeCanvas(GameScene scene, string name, int sortOrder)
     {
         var go = scene.Create(name);
         go.AddComponent(new Canvas { SortOrder = sortOrder });
         go.AddComponent<UiRect>().Stretch();
         return go;
+    }
+}
+
+/// <summary>How a component or an object reaches the context of its own game scene.</summary>
+public static class SceneContextAccess
+{
+    extension(Component component)
+    {
+        /// <summary>The context of the component's game scene; null outside a game scene.</summary>
+        public SceneContext Context => SceneContext.Of(component.Scene);
+    }
+
+    extension(GameObject obj)
+    {
+        /// <summary>The context of the object's game scene; null outside a game scene.</summary>
+        public SceneContext Context => SceneContext.Of(obj.Scene);
     }
 }

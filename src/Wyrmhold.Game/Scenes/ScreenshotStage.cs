@@ -93,13 +93,13 @@ public sealed class ScreenshotStage : Component
         if (Stage == "eggs")
         {
             gm.lastDragonDiscovered = 12;
-            Eggs.UpdateEggsQuantity(3, 1);
-            Eggs.UpdateEggsQuantity(2, 1);
-            Eggs.UpdateEggsQuantity(1, 1);
+            Master.Context.Eggs.UpdateEggsQuantity(3, 1);
+            Master.Context.Eggs.UpdateEggsQuantity(2, 1);
+            Master.Context.Eggs.UpdateEggsQuantity(1, 1);
             gm.gems = 440;
         }
         gm.GetNrOfFreeSlots();
-        UpdateShopBetweenPlays.UpdateShopItems();
+        UpdateShopBetweenPlays.UpdateShopItems(Master);
         DragonTree.instance?.UpdateBookBetweenPlays();
         Press("TapToStart");
         yield return Wait.Seconds(Stage == "fight" ? 0f : Stage == "boss" ? 1f : Stage == "eggs" ? 4f : 3f);
@@ -157,7 +157,7 @@ public sealed class ScreenshotStage : Component
                 yield return Wait.RealSeconds(0.6f);
                 Press(EggsSceneBuilder.IncubatorButtonName);
                 // Two more prize eggs find the board full and wait in stock.
-                Eggs.UpdateEggsQuantity(2, 2);
+                Master.Context.Eggs.UpdateEggsQuantity(2, 2);
                 yield return Wait.Seconds(0.6f);
                 break;
             case "diamonds": Press(DiamondShopBuilder.OpenButtonName); break;
@@ -197,7 +197,7 @@ public sealed class ScreenshotStage : Component
         for (int i = 0; i < LateBoard.Length; i++)
             if (BoardSlots.Behaviour(i)?.slot.empty ?? false) BoardSlots.PlaceDragon(LateBoard[i], i);
         gm.GetNrOfFreeSlots();
-        UpdateShopBetweenPlays.UpdateShopItems();
+        UpdateShopBetweenPlays.UpdateShopItems(Master);
         DragonTree.instance?.UpdateBookBetweenPlays();
         Press("TapToStart");
         yield return Wait.Seconds(1f);

@@ -15,7 +15,7 @@ public class Buy : Component
 
     public void BuyDragon()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null || dragonBh?.shopItem == null) return;
         int l = dragonBh.shopItem.level;
         if (l <= gm.lastDragonUnlocked + 1)

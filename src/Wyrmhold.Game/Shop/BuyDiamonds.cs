@@ -37,7 +37,7 @@ public class BuyDiamonds : Component
     /// <summary>The claim, bound to the free-diamonds button; a press while the countdown runs does nothing.</summary>
     public void ClaimFreeDiamonds()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (!canClaimFree || gm == null) return;
         canClaimFree = false;
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);

@@ -42,7 +42,7 @@ public class BuyTimeTravel : Component
     /// <summary>Buys the offer shown, or says "Not enough diamonds" and changes nothing.</summary>
     public void BuyTimeWithDiamonds()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int price = diamondsQuantity[i];
         if (gm.gems < price) { gm.PlayNotEnoughDiamonds(animatorUICanvas); return; }
@@ -67,7 +67,7 @@ public class BuyTimeTravel : Component
     {
         if (diamondPrice != null) diamondPrice.Text = diamondsQuantity[i].ToString(CultureInfo.InvariantCulture);
         if (quantity != null) quantity.Text = HoursText(timeQuantity[i]);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (coins != null && gm != null) coins.Text = Format.FormatNumber(Pay(gm.level, timeQuantity[i]));
     }
 

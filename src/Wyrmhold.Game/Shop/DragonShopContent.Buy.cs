@@ -14,7 +14,7 @@ public partial class DragonShopContent
 
     public void BuyDragon()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int u = gm.lastDragonUnlocked, d = gm.lastDragonDiscovered;
         if (id <= u + 1)
@@ -33,7 +33,7 @@ public partial class DragonShopContent
                 else if (PlaceDragon())
                 {
                     gm.gems -= price;
-                    StepPrice();
+                    StepPrice(this.gameMaster);
                     if (DragonShopTutorial.dragonShopTutorialNeeded) DragonShopTutorial.dragonShopNotNeeded();
                 }
             }
@@ -52,7 +52,7 @@ public partial class DragonShopContent
     /// </summary>
     private bool PlaceDragon()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         int slot = ShopPlacement.FindFreeSlot();
         if (slot < 0) { gm.PlayNotEnoughSpace(); return false; }
         ShopSounds.Play(SoundList.Instance?.purchaseSound);
@@ -68,7 +68,7 @@ public partial class DragonShopContent
         yield return Wait.RealSeconds(AdRewardDelay);
         PlaceDragon();
         wasBoughtWithAdd = true;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         ShowDiamondPrice(gm != null ? gm.lastDragonUnlocked : 0, setScroll: false);
     }
 }

@@ -14,9 +14,8 @@ public partial class DragonShopContent
     public static void ResetPrices() => gemPrice = new[] { 2, 3, 5, 10 };
 
     /// <summary>One step up the ladder after a diamond purchase, while p2 is below the game master's limit.</summary>
-    public static void StepPrice()
+    public static void StepPrice(GameMaster gm)
     {
-        var gm = GameManagerStatic.gameMaster;
         int limit = gm != null ? gm.maxFibboGemsValue : int.MaxValue;
         if (gemPrice[2] >= limit) return;
         int oldP2 = gemPrice[2], oldP3 = gemPrice[3];

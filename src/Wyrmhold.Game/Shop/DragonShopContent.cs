@@ -39,7 +39,7 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
     /// <summary>The item's set-up when it starts: texts, marks, picture, buttons and its click handlers.</summary>
     public void SetUp()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (levelText != null) levelText.Text = ValueTexts.Plain(id);
         int r = (id - 1) % 12 + 1;
         for (int i = 0; i < dragonRarity.Length; i++)
@@ -61,14 +61,16 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
         if (actualButton != null)
         {
             actualButton.AddListener(BuyDragon);
-            actualButton.AddListener(UpdateShopBetweenPlays.UpdateShopItems);
+            actualButton.AddListener(RefreshShop);
         }
     }
+
+    private void RefreshShop() => UpdateShopBetweenPlays.UpdateShopItems(this.gameMaster);
 
     /// <summary>Sets the item's look and buttons from the unlock (U) and discovery (D) marks.</summary>
     public void SetStateButton()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int u = gm.lastDragonUnlocked, d = gm.lastDragonDiscovered;
         if (actualButton != null) actualButton.Interactable = true;

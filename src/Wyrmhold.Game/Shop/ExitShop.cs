@@ -50,7 +50,7 @@ public partial class ExitShop : Component
         if (buttonAnimation != null) buttonAnimation.PlayAnimation(panel);
         else if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
         else if (panel != null) panel.SetActive(false);
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (!Tutorial.tutorial && gm != null) gm.gameRunning = true;
         if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();
         if (interstitialAd && adManager != null) adManager.ShowInterstitialAd();

@@ -28,14 +28,14 @@ public class GetFreeDragon : Component
 
     protected override void OnEnabled()
     {
-        if (GameManagerStatic.gameMaster != null && diamondsText != null)
+        if (this.gameMaster != null && diamondsText != null)
             diamondsText.Text = ValueTexts.Plain(DragonShopContent.gemPrice[2]);
         ShowOffer();
     }
 
     private void ShowOffer()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int d = gm.lastDragonDiscovered;
         if (dragonPicture != null && gm.dragonsStats[d] != null) dragonPicture.Sprite = gm.dragonsStats[d].DragonPng;
@@ -55,7 +55,7 @@ public class GetFreeDragon : Component
     public void BuyDragon()
     {
         if (!canPress) return;
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int price = DragonShopContent.gemPrice[2];
         if (gm.gems < price) gm.PlayNotEnoughDiamonds(animatorUICanvas);
@@ -67,11 +67,11 @@ public class GetFreeDragon : Component
             else
             {
                 gm.gems -= price;
-                DragonShopContent.StepPrice();
+                DragonShopContent.StepPrice(gm);
                 ShopPlacement.Place(dragonTest, slot);
                 gm.CountBought(gm.dragonsStats[dragonTest].level - 1);
                 gm.GetNrOfFreeSlots();
-                UpdateShopBetweenPlays.UpdateShopItems();
+                UpdateShopBetweenPlays.UpdateShopItems(gm);
                 timer = 0;
                 canPress = false;
                 closePopup = true;

@@ -77,7 +77,7 @@ public static class MainScreenButtons
         best.handleAnimationButtons[0] = shopButton;
         quick.Bind(QuickBuyName, best.BuyBestDragon);
         // Grey while the coins do not reach the offer: the press then opens the shop, which green would not say.
-        AffordLook.On(quick, ButtonColour.Green, () => GameManagerStatic.gameMaster is not { } gm || gm.money >= DragonsDataBase.dragonPrice[best.indexAvailableDragon]);
+        AffordLook.On(quick, ButtonColour.Green, () => best.gameMaster is not { } gm || gm.money >= DragonsDataBase.dragonPrice[best.indexAvailableDragon]);
         ctx.AfterBuild.Add(() =>
         {
             best.animatorUICanvas = ctx.Master.animatorUICanvas;

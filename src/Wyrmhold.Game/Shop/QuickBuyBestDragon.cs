@@ -42,7 +42,7 @@ public class QuickBuyBestDragon : Component
     /// <summary>Picks the offer: the highest unlocked level whose price fits money / free slots (index 0 at least).</summary>
     public void GetBestDragon()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
         // The texts are built only when the offer changes, so a steady game allocates nothing here.
@@ -67,7 +67,7 @@ public class QuickBuyBestDragon : Component
 
     public void BuyBestDragon()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int a = indexAvailableDragon;
         double price = DragonsDataBase.dragonPrice[a];
@@ -107,7 +107,7 @@ public class QuickBuyBestDragon : Component
         var buttons = new[] { own, handleAnimationButtons[0], handleAnimationButtons[1] };
         var before = buttons.Select(b => b != null && b.Interactable).ToArray();
         foreach (var b in buttons) if (b != null) b.Interactable = false;
-        if (scroll != null) scroll.AnchoredPosition.X = DragonShopContent.scrollID * ItemSpacing;
+        if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = DragonShopContent.scrollID * ItemSpacing };
         // Real time: the open shop holds the game's time, and a rest on it would never end while the shop is open.
         yield return Wait.RealSeconds(ScrollLock);
         for (int i = 0; i < buttons.Length; i++) if (buttons[i] != null && before[i]) buttons[i].Interactable = true;

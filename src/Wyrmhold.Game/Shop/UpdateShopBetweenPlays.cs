@@ -6,9 +6,8 @@ namespace Wyrmhold.Game.Shop;
 public static class UpdateShopBetweenPlays
 {
     /// <summary>Calls SetStateButton on the items of level index 0 to lastDragonDiscovered, in order.</summary>
-    public static void UpdateShopItems()
+    public static void UpdateShopItems(GameMaster gm)
     {
-        var gm = GameManagerStatic.gameMaster;
         var content = gm?.shopContent;
         if (gm == null || content == null) return;
         int last = Math.Min(gm.lastDragonDiscovered, content.ChildCount - 1);

@@ -44,7 +44,7 @@ public sealed class PlayerStatistics : Component
     /// <summary>Starts from the game master's values as loaded: what was there before is not earned now.</summary>
     private void Watch()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         lastGems = gm.gems;
         lastBought = Bought(gm);
@@ -53,7 +53,7 @@ public sealed class PlayerStatistics : Component
 
     private void Observe()
     {
-        var gm = GameManagerStatic.gameMaster;
+        var gm = this.gameMaster;
         if (gm == null) return;
         int gems = gm.gems;
         if (gems > lastGems) Add(Engine, DiamondsEarnedKey, gems - lastGems);

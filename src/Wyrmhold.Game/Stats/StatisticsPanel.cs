@@ -26,7 +26,7 @@ public sealed class StatisticsPanel : Component
 
     public void Refresh()
     {
-        var rows = PlayerStatistics.Rows(Engine, GameManagerStatic.gameMaster);
+        var rows = PlayerStatistics.Rows(Engine, this.gameMaster);
         for (int i = 0; i < values.Length && i < rows.Count; i++)
             if (values[i] != null && values[i].Text != rows[i].Value) values[i].Text = rows[i].Value;
     }

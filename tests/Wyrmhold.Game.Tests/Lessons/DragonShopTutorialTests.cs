@@ -23,7 +23,7 @@ public sealed class DragonShopTutorialTests : IDisposable
         game.TapToStart();
         Gm.lastDragonDiscovered = discovered;
         Gm.lastDragonUnlocked = 0;
-        UpdateShopBetweenPlays.UpdateShopItems();
+        UpdateShopBetweenPlays.UpdateShopItems(Gm);
         Gm.money = 0;
         Gm.gems = 0;
         game.Step(5);

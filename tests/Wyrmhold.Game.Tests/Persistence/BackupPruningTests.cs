@@ -20,9 +20,10 @@ public sealed class BackupPruningTests
     };
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Autosaves_keep_the_newest_five_by_their_own_dates_and_never_touch_what_is_not_theirs(bool folderIsLink)
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 4)]
+    public void Autosaves_keep_the_newest_five_by_their_own_dates_and_never_touch_what_is_not_theirs(bool folderIsLink, int aheadCount)
     {
         string dir = PlayedGameFiles.Write(GameHarness.NewDataPath());
         string folder = Path.Combine(dir, Backups.FolderName);
@@ -30,10 +31,16 @@ public sealed class BackupPruningTests
         Directory.CreateDirectory(target);
         if (folderIsLink) Directory.CreateSymbolicLink(folder, target);
         foreach (var name in Strays) File.WriteAllText(Path.Combine(target, name), "the player's own " + name);
-        // A run with the clock a year ahead left a real backup dated then.
-        var ahead = ProgressArchive.FromDirectory(new DataDirectory(dir), GameHarness.StartUtc.AddYears(1), "0.0.0");
-        string aheadName = "auto-20250501-120000-000" + ProgressArchive.Extension;
-        File.WriteAllBytes(Path.Combine(folder, aheadName), ahead.ToBytes());
+        // Runs with the clock a year ahead left real backups dated then; the newest of them keeps its place, and
+        // the others must not take the places of this run's own backups.
+        var aheadNames = new List<string>();
+        for (int a = 0; a < aheadCount; a++)
+        {
+            var ahead = ProgressArchive.FromDirectory(new DataDirectory(dir), GameHarness.StartUtc.AddYears(1).AddHours(a), "0.0.0");
+            aheadNames.Add($"auto-2025050{a + 1}-120000-000" + ProgressArchive.Extension);
+            File.WriteAllBytes(Path.Combine(folder, aheadNames[a]), ahead.ToBytes());
+        }
+        string aheadName = aheadNames[^1];
 
         using var g = new GameHarness(dataPath: dir, throughLoadingScene: true);
         g.Step(5);
@@ -45,13 +52,13 @@ public sealed class BackupPruningTests
             g.Driver.AdvanceRealSeconds(1);
             autosave.SaveNow();
             // The backup just taken is there, and it is the newest of its day's time.
-            var newest = backups.List().Where(e => e.Kind == Backups.Kind.Autosave).MaxBy(e => e.FileName == aheadName ? DateTime.MinValue : e.SavedLocal);
+            var newest = backups.List().Where(e => e.Kind == Backups.Kind.Autosave).MaxBy(e => aheadNames.Contains(e.FileName) ? DateTime.MinValue : e.SavedLocal);
             Assert.Equal(1000 + i, GameStats.FromBytes(backups.Open(newest.FileName, out _).Files["gameStat.sav"]).money);
         }
 
         var autos = backups.List().Where(e => e.Kind == Backups.Kind.Autosave).ToList();
         Assert.Equal(Backups.KeepAutosaves, autos.Count);
-        Assert.Contains(autos, e => e.FileName == aheadName);
+        Assert.Equal(new[] { aheadName }, autos.Select(e => e.FileName).Where(aheadNames.Contains));
         // The four of this run that stay are the last four written.
         Assert.Equal(new double[] { 1008, 1007, 1006, 1005 },
             autos.Where(e => e.FileName != aheadName).Select(e => GameStats.FromBytes(backups.Open(e.FileName, out _).Files["gameStat.sav"]).money));

@@ -105,8 +105,8 @@ public sealed class BackupTests : IDisposable
         Assert.True(game.Driver.Press(SavesPanelBuilder.RowPrefix + row));
         Assert.True(game.Driver.Press(SavesPanelBuilder.ConfirmYesName));
         game.Step(3);
-        Assert.Equal(4, GameManagerStatic.gameMaster.level);
-        Assert.Equal(4444, GameManagerStatic.gameMaster.money);
+        Assert.Equal(4, game.CurrentMaster.level);
+        Assert.Equal(4444, game.CurrentMaster.money);
         Assert.Null(game.Driver.Find(RewardsSceneBuilder.OfflinePanelName));
         // The level-9 progress is kept as a backup.
         Assert.Contains(Backups.List(), e => e.Kind == Game.Persistence.Backups.Kind.BeforeReplace && e.Level == 9);
@@ -166,8 +166,8 @@ public sealed class BackupTests : IDisposable
         game.Step(3);
         data.WaitForWrites();
 
-        Assert.Equal(4, GameManagerStatic.gameMaster.level);
-        Assert.Equal(4444, GameManagerStatic.gameMaster.money);
+        Assert.Equal(4, game.CurrentMaster.level);
+        Assert.Equal(4444, game.CurrentMaster.money);
         Assert.Equal(4, ProgressArchive.FromDirectory(data, game.Host.WallClock.UtcNow, "test").Level);
     }
 
@@ -216,7 +216,7 @@ public sealed class BackupTests : IDisposable
         Assert.True(game.Driver.Press(SavesPanelBuilder.ImportName));
         Assert.True(game.Driver.Press(SavesPanelBuilder.ConfirmYesName));
         game.Step(3);
-        Assert.Equal(6, GameManagerStatic.gameMaster.level);
+        Assert.Equal(6, game.CurrentMaster.level);
         Assert.Equal(42, game.Engine.Prefs.GetInt("ExportMark"));
         Assert.Contains(Backups.List(), e => e.Kind == Game.Persistence.Backups.Kind.BeforeReplace && e.Level == 2);
     }
@@ -234,7 +234,7 @@ public sealed class BackupTests : IDisposable
         Assert.Equal(1, game.Master.level);
         Assert.True(game.Driver.Press(SavesPanelBuilder.DamagedRestoreName));
         game.Step(3);
-        Assert.Equal(5, GameManagerStatic.gameMaster.level);
+        Assert.Equal(5, game.CurrentMaster.level);
         Assert.Null(game.Driver.Find(SavesPanelBuilder.DamagedName));
     }
 

@@ -50,6 +50,6 @@ public sealed class TurnedAwayProgressTests
         Assert.True(g.Driver.Press(SavesPanelBuilder.RowPrefix + row));
         Assert.True(g.Driver.Press(SavesPanelBuilder.ConfirmYesName));
         g.Step(3);
-        Assert.Equal(PlayedGameFiles.Level, GameManagerStatic.gameMaster.level);
+        Assert.Equal(PlayedGameFiles.Level, g.CurrentMaster.level);
     }
 }

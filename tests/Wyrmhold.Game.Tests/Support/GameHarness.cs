@@ -23,6 +23,8 @@ public sealed class GameHarness : IDisposable
     public GameDriver Driver { get; private set; }
     public SceneContext Ctx { get; private set; }
     public GameMaster Master => Ctx.Master;
+    /// <summary>The game master of the game scene the engine shows now: after a restart in place, the new one.</summary>
+    public GameMaster CurrentMaster => SceneContext.Of(Engine)?.LiveMaster;
 
     private readonly GameStartOptions options;
 
@@ -98,7 +100,6 @@ public sealed class GameHarness : IDisposable
         Engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(7) };
         Engine.FaultCaught += onFault;
         Host = new HeadlessHost(Engine, utc);
-        SaveLoadManager.Directory = data;
         beforeStart?.Invoke(Engine);
         Driver = new GameDriver(Host);
         if (ThroughLoadingScene)
@@ -128,7 +129,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Engine.FaultCaught -= onFault;
-        SaveLoadManager.Directory = null;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
