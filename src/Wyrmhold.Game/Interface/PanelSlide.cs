@@ -28,7 +28,7 @@ public static class PanelSlide
             float e = 1 - (1 - t) * (1 - t);
             // With reduced motion the window fades in where it stands open.
             window.Alpha = Motion.Reduced ? e : 1f;
-            rect.AnchoredPosition.Y = Motion.Reduced ? open : shut + (open - shut) * e;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = Motion.Reduced ? open : shut + (open - shut) * e };
         }
         const string isOpen = OpenShop.OpenParameter;
         anim.AddState(new AnimationClip("Closed", 0.05f, true, (g, t) => Pose(0)), true);

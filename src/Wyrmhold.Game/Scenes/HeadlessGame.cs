@@ -17,10 +17,10 @@ public sealed class HeadlessGame
     public static HeadlessGame Start(string dataDir, int seed, bool autoplay, DateTime startUtc, Wyrmhold.Engine.Audio.IAudioBackend audio = null)
     {
         GameStatics.Reset();
-        var data = new DataDirectory(dataDir);
+        // Saves go to disk beside the frames, as the app writes them; the quit waits for them.
+        var data = new DataDirectory(dataDir) { CommitInBackground = true };
         var engine = new EngineCore(audio) { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(seed) };
         var host = new HeadlessHost(engine, startUtc);
-        SaveLoadManager.Directory = data;
         var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = autoplay, Seed = seed });
         return new HeadlessGame { Engine = engine, Host = host, Ctx = ctx };
     }

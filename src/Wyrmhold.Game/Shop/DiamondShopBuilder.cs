@@ -37,7 +37,7 @@ public static class DiamondShopBuilder
     public static void Build(SceneContext ctx, ScrollView shopList, GameObject shopWindow)
     {
         var content = shopList.Content;
-        content.SizeDelta.X = DragonCardsWidth + SectionWidth;
+        content.SizeDelta = content.SizeDelta with { X = DragonCardsWidth + SectionWidth };
         var section = Ui.Node(content.GameObject, SectionName, Ui.Left, new Vector2(DragonCardsWidth + SectionWidth / 2, 0), new Vector2(SectionWidth, CardHeight));
 
         var free = FreeCard(section, 0, out var mark);

@@ -30,7 +30,7 @@ public partial class HandleUpgradesAnimation : Component
         if (firstTimePanelAnimation)
         {
             SetPressable(false);
-            if (scroll != null) scroll.AnchoredPosition.X = DragonShopContent.scrollID * QuickBuyBestDragon.ItemSpacing;
+            if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = DragonShopContent.scrollID * QuickBuyBestDragon.ItemSpacing };
         }
         else
         {

@@ -17,6 +17,6 @@ public class OpenDiamondsShop : Component
     {
         Wyrmhold.Engine.Hosting.FrameNotes.Note("diamond section opened");
         if (shop != null && !shop.IsOpen) shop.HandleUpgradeParamters();
-        if (scroll != null) scroll.AnchoredPosition.X = verticalScrollPosition;
+        if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = verticalScrollPosition };
     }
 }

@@ -107,7 +107,7 @@ public class QuickBuyBestDragon : Component
         var buttons = new[] { own, handleAnimationButtons[0], handleAnimationButtons[1] };
         var before = buttons.Select(b => b != null && b.Interactable).ToArray();
         foreach (var b in buttons) if (b != null) b.Interactable = false;
-        if (scroll != null) scroll.AnchoredPosition.X = DragonShopContent.scrollID * ItemSpacing;
+        if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = DragonShopContent.scrollID * ItemSpacing };
         // Real time: the open shop holds the game's time, and a rest on it would never end while the shop is open.
         yield return Wait.RealSeconds(ScrollLock);
         for (int i = 0; i < buttons.Length; i++) if (buttons[i] != null && before[i]) buttons[i].Interactable = true;

@@ -25,7 +25,7 @@ public class SetScrollRectPosition : Component
         var view = scrollRect.GameObject.GetComponent<UiRect>();
         // The diamond section after the dragon cards takes no part in it.
         float range = Math.Max(0, Math.Min(scrollRect.Content.SizeDelta.X, DiamondShopBuilder.DragonCardsWidth) - view.SizeDelta.X);
-        if (x35 != 0) scrollRect.Content.AnchoredPosition.X = -range * Math.Clamp(xu / x35, 0, 1);
+        if (x35 != 0) scrollRect.Content.AnchoredPosition = scrollRect.Content.AnchoredPosition with { X = -range * Math.Clamp(xu / x35, 0, 1) };
         gm.SetScrollShop = true;
     }
 

@@ -37,7 +37,8 @@ public sealed class DiamondShopTests
             Assert.True(hit != null && hit.IsChildOf(go) || hit == go, name);
         }
         // The shop's own jump brings the list back to the section after the player scrolled away.
-        f.Gm.shopContent.GetComponent<UiRect>().AnchoredPosition.X = 0;
+        var content = f.Gm.shopContent.GetComponent<UiRect>();
+        content.AnchoredPosition = content.AnchoredPosition with { X = 0 };
         Assert.True(f.Game.Driver.Press(DiamondShopBuilder.TabName));
         Assert.Equal(DiamondShopBuilder.SectionScroll, f.Gm.shopContent.GetComponent<UiRect>().AnchoredPosition.X);
         Assert.NotNull(f.Game.Driver.Find(ShopSceneBuilder.ShopWindowName));
