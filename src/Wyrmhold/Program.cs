@@ -133,7 +133,7 @@ public static class Program
         GameAssets.WaitUntilReady();
         long frames = o.Frames < 0 ? long.MaxValue : o.Frames;
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
-        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); FaultInjection.AfterFrame(i, signals); }
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); FaultInjection.AfterFrame(engine, i, signals); }
         engine.Quit();
         return 0;
     }
@@ -232,7 +232,7 @@ public static class Program
             StartupJitProfile.AfterFrame(engine);
             StartupMemory.AfterFrame(engine);
             StartupReport.FrameShown(engine, frame);
-            FaultInjection.AfterFrame(frame, signals);
+            FaultInjection.AfterFrame(engine, frame, signals);
             FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
             if (lastFrame) break;

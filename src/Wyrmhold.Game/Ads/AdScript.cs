@@ -98,7 +98,7 @@ public partial class AdScript : Component
         RewardsPaid++;
         claimSource?.ClaimAdReward();
         // Every ad watched to the end counts towards the daily list's video item.
-        ManageQuestsStatic.manageQuests?.VideoWatched();
+        this.manageQuests?.VideoWatched();
         PlayerStatistics.CountAdWatched();
         InitializeAds();
     }

@@ -98,7 +98,7 @@ public partial class DragDropMerge
         gm.AddMoney(gm.GetCostOfDragon(dragonBh.shopItem.level - 1));
         Destroy(GameObject);
         GameObject.SetParent(null);
-        Quests.UpdateQuest(BoardQuestKeys.SoldDragons, 1);
+        Quests.UpdateQuest(Engine.Prefs, BoardQuestKeys.SoldDragons, 1);
         var rec = SlotRecord(own);
         rec.empty = true;
         SetBadge(own, false);
@@ -150,7 +150,7 @@ public partial class DragDropMerge
         if (gm.dragonsStats[r].level > gm.lastDragonDiscovered + 1)
         {
             gm.lastDragonDiscovered = r;
-            Quests.UpdateQuest(BoardQuestKeys.LastDragonDiscovered, 1);
+            Quests.UpdateQuest(Engine.Prefs, BoardQuestKeys.LastDragonDiscovered, 1);
             gm.SetShopInfo();
             RaiseFireMergeEvent();
         }
@@ -178,8 +178,8 @@ public partial class DragDropMerge
         if (bornBh != null) bornBh.dragon.slot = b;
         rb.index = r;
         SetBadge(b, true, ValueTexts.Plain(dragonBh.shopItem.level + 1));
-        Quests.UpdateQuest(BoardQuestKeys.NumberOfMerges, 1);
-        if (ManageQuestsStatic.manageQuests != null) ManageQuestsStatic.manageQuests.DragonsMerged();
+        Quests.UpdateQuest(Engine.Prefs, BoardQuestKeys.NumberOfMerges, 1);
+        if (this.manageQuests != null) this.manageQuests.DragonsMerged();
         slot = b.GetComponent<SlotBehaviour>();
     }
 

@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -12,7 +13,7 @@ public partial class LoadSlotsGraphics : Component
     /// <summary>Slots 0 to 9 are open in every game.</summary>
     public const int FreeSlots = 10;
 
-    public void Save() => SaveLoadManager.SaveOnSceneStats();
+    public void Save() => SaveLoadManager.SaveOnSceneStats(Engine.Data);
 
     protected override void OnQuit() => SaveAsOnLeave();
     protected override void OnFocus(bool focused) { if (!focused) SaveAsOnLeave(); }
@@ -22,11 +23,11 @@ public partial class LoadSlotsGraphics : Component
 
     public void Load()
     {
-        var record = SaveLoadManager.LoadOnSceneStats();
+        var record = SaveLoadManager.LoadOnSceneStats(Engine.Data);
         if (record == null) return;
         var stats = record.slotsStats;
         int n = record.OpenSlotCount();
-        SaveLoadManager.slotProgress = n;
+        this.Context.slotProgress = n;
         if (n >= FreeSlots)
         {
             for (int j = 0; j < BoardSlots.Count; j++)

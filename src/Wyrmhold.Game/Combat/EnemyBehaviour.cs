@@ -160,7 +160,7 @@ public partial class EnemyBehaviour : Component
         if (!IsBoss)
         {
             gm.AddMoney(CoinPayout.Times(enemy.value, GameMaster.multiplier));
-            Quests.UpdateQuest("DefeatedEnemies", 1);
+            Quests.UpdateQuest(Engine.Prefs, "DefeatedEnemies", 1);
         }
         if (gm.coinsShowTest != null) gm.coinsShowTest.Text = coins.ToString();
         var pos = Transform.Position;
@@ -169,7 +169,7 @@ public partial class EnemyBehaviour : Component
         gm.enemiesCount--;
         gm.enemiesKilled++;
         if (!IsBoss) return;
-        if (ManageQuestsStatic.manageQuests != null) ManageQuestsStatic.manageQuests.BossDefeated();
+        if (this.manageQuests != null) this.manageQuests.BossDefeated();
         if (fillProgressBar != null) fillProgressBar.FillAmount = 0;
         gm.okBoss = true;
         int was = gm.level;
@@ -180,8 +180,8 @@ public partial class EnemyBehaviour : Component
         gm.RefreshLevelTexts();
         gm.addEnemies = 0;
         if (waves != null) waves.waveIndex = 0;
-        Quests.UpdateQuest("DefeatedBosses", 1);
-        Quests.UpdateQuest("FinishedLevels", 1);
+        Quests.UpdateQuest(Engine.Prefs, "DefeatedBosses", 1);
+        Quests.UpdateQuest(Engine.Prefs, "FinishedLevels", 1);
     }
 
     /// <summary>Stops the enemy's animation, hides it and removes it at the end of the frame.</summary>

@@ -9,7 +9,6 @@ public static class CoreSceneBuilder
 {
     public static void Build(SceneContext ctx)
     {
-        if (ctx.Engine.Data != null) SaveLoadManager.Directory = ctx.Engine.Data;
         var sound = AudioSceneBuilder.Build(ctx);
 
         // The dragon stats carry their pictures before the game master's creation derives the numbers.

@@ -10,7 +10,7 @@ public partial class GameMaster : IPeriodicSave
     {
         // Before the saved game is loaded (the scene's first frame) the state in memory is a new game's: writing
         // it would put an empty board and lost coins over the player's files.
-        if (!SaveLoadManager.infoLoaded) return;
+        if (!this.Context.infoLoaded) return;
         Save();
         SaveTime();
     }

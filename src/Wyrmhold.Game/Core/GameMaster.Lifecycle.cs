@@ -24,7 +24,7 @@ public partial class GameMaster
         quitEngine = Engine;
         quitEngine.QuitHandlers += SaveOnQuit;
 
-        var stats = SaveLoadManager.LoadGameStats();
+        var stats = SaveLoadManager.LoadGameStats(Engine.Data);
         if (stats != null)
         {
             money = stats.money;

@@ -4,6 +4,7 @@ using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Core;
@@ -28,8 +29,8 @@ public static class SaveOrder
 
     public static readonly IReadOnlyList<Step> Load =
     [
-        new("eggs", _ => Eggs.LoadEggs()),
-        new("quest counters", _ => Quests.CreateQuests()),
+        new("eggs", gm => gm.Context.Eggs.LoadEggs(gm.Engine)),
+        new("quest counters", gm => Quests.CreateQuests(gm.Engine.Prefs)),
         new("power-up cooldowns", _ => { RootEnemies.LoadState(); DoubleDamage.LoadState(); }),
         new("upgrade file", gm => { if (gm.saveLoadUpgrades != null) gm.saveLoadUpgrades.LoadUpgradesStats(); }),
         new("board", gm => { if (gm.loadSlotsGraphics != null) gm.loadSlotsGraphics.Load(); }),
@@ -39,7 +40,7 @@ public static class SaveOrder
             if (gm.upgradeDD != null) gm.upgradeDD.LoadProgress();
             if (gm.incubatorUpgrade != null) gm.incubatorUpgrade.LoadProgress();
         }),
-        new("saved game loaded", _ => SaveLoadManager.infoLoaded = true),
+        new("saved game loaded", gm => gm.Context.infoLoaded = true),
         new("level texts", gm => gm.LoadLevelTexts()),
         new("shop items", gm => UpdateShopBetweenPlays.UpdateShopItems(gm)),
         new("leave time", gm => gm.LoadTime()),
@@ -59,7 +60,7 @@ public static class SaveOrder
 
     public static readonly IReadOnlyList<Step> Save =
     [
-        new("eggs", _ => Eggs.SaveEggs()),
+        new("eggs", gm => gm.Context.Eggs.SaveEggs(gm.Engine.Prefs)),
         new("game stats", gm => SaveLoadManager.SaveGameStats(gm)),
         // A doubled multiplier belongs to a running gold boost and is never stored.
         new("coin multiplier", gm => gm.Engine.Prefs?.SetInt(GameMaster.MultiplierKey, 1)),

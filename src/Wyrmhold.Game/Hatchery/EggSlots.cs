@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Hatchery;
 
@@ -35,7 +36,7 @@ public class EggSlots : Component
     public void AutomaticEggPlacement()
     {
         var gm = this.gameMaster;
-        int stars = Eggs.UseEggs(true);
+        int stars = this.Context.Eggs.UseEggs(true);
         if (gm == null || stars == 0) return;
         for (int i = 0; i < BoardSlots.Count; i++)
         {
@@ -46,8 +47,8 @@ public class EggSlots : Component
             // Not discovered far enough: the egg waits in stock.
             if (k < 0) return;
             if (!LayEgg(i, k, stars)) return;
-            Eggs.UseEggs(false);
-            stars = Eggs.UseEggs(true);
+            this.Context.Eggs.UseEggs(false);
+            stars = this.Context.Eggs.UseEggs(true);
             if (stars == 0) return;
         }
     }

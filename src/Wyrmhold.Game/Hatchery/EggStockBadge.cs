@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Hatchery;
 
@@ -22,7 +23,7 @@ public class EggStockBadge : Component
     public void Refresh()
     {
         int waiting = 0;
-        foreach (int n in Eggs.allEggs) waiting += n;
+        foreach (int n in this.Context.Eggs.allEggs) waiting += n;
         if (waiting == shown) return;
         shown = waiting;
         if (count != null) count.Text = waiting.ToString(CultureInfo.InvariantCulture);

@@ -6,9 +6,10 @@ namespace Wyrmhold.Game.Hatchery;
 /// <summary>
 /// The stock of eggs that wait to be laid on the board: one-, two- and three-star eggs. Rewards add to it; the
 /// automatic layout takes one egg for each egg it lays, best eggs first. Kept in the settings store under "Eggs0"
-/// to "Eggs2", with "Eggs" marking that the keys were written once.
+/// to "Eggs2", with "Eggs" marking that the keys were written once. Each game scene has its own
+/// (<see cref="Scenes.SceneContext.Eggs"/>).
 /// </summary>
-public static class Eggs
+public sealed class Eggs
 {
     public const string MarkerKey = "Eggs", CountKeyPrefix = "Eggs";
     public const int Kinds = 3;
@@ -17,11 +18,11 @@ public static class Eggs
     public const int MaxEggs = 9999;
 
     /// <summary>Eggs in stock: [0] one-star, [1] two-star, [2] three-star.</summary>
-    public static readonly int[] allEggs = new int[Kinds];
+    public readonly int[] allEggs = new int[Kinds];
 
     /// <summary>Adds <paramref name="quantity"/> eggs of <paramref name="stars"/> stars (1 to 3) to the stock, which
     /// stays between 0 and <see cref="MaxEggs"/>.</summary>
-    public static void UpdateEggsQuantity(int stars, int quantity)
+    public void UpdateEggsQuantity(int stars, int quantity)
     {
         if (stars < 1 || stars > Kinds)
         {
@@ -35,7 +36,7 @@ public static class Eggs
     /// The stars of the best egg in stock (3, 2 or 1), or 0 for an empty stock. Takes that egg from the stock unless
     /// <paramref name="checkQuantity"/> is set.
     /// </summary>
-    public static int UseEggs(bool checkQuantity)
+    public int UseEggs(bool checkQuantity)
     {
         for (int s = Kinds; s >= 1; s--)
         {
@@ -47,13 +48,12 @@ public static class Eggs
     }
 
     /// <summary>True while no egg waits in stock.</summary>
-    public static bool IsEmpty => UseEggs(true) == 0;
+    public bool IsEmpty => UseEggs(true) == 0;
 
     /// <summary>Reads the stock; a first start writes the keys with an empty stock. Counts outside what the stock
     /// holds are brought back into range and logged once.</summary>
-    public static void LoadEggs()
+    public void LoadEggs(EngineCore engine)
     {
-        var engine = EngineCore.Current;
         var prefs = engine?.Prefs;
         if (prefs == null) return;
         if (!prefs.HasKey(MarkerKey))
@@ -71,15 +71,11 @@ public static class Eggs
     }
 
     /// <summary>Writes the stock to "Eggs0" to "Eggs2" (the caller saves the store).</summary>
-    public static void SaveEggs()
+    public void SaveEggs(PreferenceStore prefs)
     {
-        var prefs = EngineCore.Current?.Prefs;
         if (prefs == null) return;
         for (int i = 0; i < Kinds; i++) prefs.SetInt(CountKeyPrefix + i, allEggs[i]);
     }
-
-    /// <summary>An empty stock, as a new process starts.</summary>
-    public static void Reset() => Array.Clear(allEggs);
 
     private static int Clamp(long n) => (int)Math.Clamp(n, 0, MaxEggs);
 }

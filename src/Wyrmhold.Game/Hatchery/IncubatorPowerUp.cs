@@ -8,6 +8,7 @@ using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Hatchery;
 
@@ -54,11 +55,11 @@ public class IncubatorPowerUp : Component
     {
         var gm = this.gameMaster;
         if (gm == null || CoolingDown) return;
-        if (!Eggs.IsEmpty) return;
+        if (!this.Context.Eggs.IsEmpty) return;
         int i = BoardSlots.FindFreeSlot();
         if (i < 0) { gm.PlayNotEnoughSpace(gm.animatorUICanvas); return; }
 
-        Quests.UpdateQuest(QuestKey, 1);
+        Quests.UpdateQuest(Engine.Prefs, QuestKey, 1);
         Uses++;
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);
         time = ReadSeconds();

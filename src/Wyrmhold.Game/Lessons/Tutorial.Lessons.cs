@@ -6,6 +6,7 @@ using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Lessons;
 
@@ -138,7 +139,7 @@ public partial class Tutorial
     protected override void OnUpdate()
     {
         int stage = Stage;
-        if (stage is not (QuickBuy or QuickBuyAgain or Merge) || !SaveLoadManager.infoLoaded) return;
+        if (stage is not (QuickBuy or QuickBuyAgain or Merge) || !this.Context.infoLoaded) return;
         double now = Engine.Clock.RealTime;
         if (now < nextPossibleCheck) return;
         nextPossibleCheck = now + PossibleCheckSeconds;

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Persistence;
 
@@ -25,7 +26,7 @@ public sealed class BackupKeeper : Component
     {
         if (backups == null) return;
         Wyrmhold.Engine.Hosting.FrameNotes.Note("backup");
-        backups.TakeAfterAutosave(Engine.WallClock.Now, Engine.Platform.Version, SaveLoadManager.infoLoaded ? this.gameMaster?.level : null);
+        backups.TakeAfterAutosave(Engine.WallClock.Now, Engine.Platform.Version, this.Context.infoLoaded ? this.gameMaster?.level : null);
     }
 
     // After the game master's load: the save files have been read (and a damaged one set aside) by now.

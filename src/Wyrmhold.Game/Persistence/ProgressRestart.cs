@@ -20,12 +20,13 @@ public static class ProgressRestart
         var autosave = engine.ActiveScene?.FindComponents<Autosave>().FirstOrDefault();
         autosave?.SaveNow();
         if (autosave != null) autosave.Suspended = true;
-        bool loaded = SaveLoadManager.infoLoaded;
+        var ctx = SceneContext.Of(engine);
+        bool loaded = ctx != null && ctx.infoLoaded;
         // The upgrades and the quests write their files when switched off: not over the new ones.
-        SaveLoadManager.infoLoaded = false;
+        if (ctx != null) ctx.infoLoaded = false;
         if (!ProgressReplace.Replace(data, archive, engine.WallClock.Now, engine.Platform.Version, out _, out problem))
         {
-            SaveLoadManager.infoLoaded = loaded;
+            if (ctx != null) ctx.infoLoaded = loaded;
             if (autosave != null) autosave.Suspended = false;
             return false;
         }

@@ -1,3 +1,4 @@
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Core;
 
 namespace Wyrmhold.Game.Persistence;
@@ -9,7 +10,7 @@ public static partial class SaveLoadManager
     public static bool SaveGameStats(GameMaster gameMaster)
     {
         if (gameMaster == null) return false;
-        return WriteGameStats(new GameStats
+        return WriteGameStats(gameMaster.Engine.Data, new GameStats
         {
             money = gameMaster.money,
             level = gameMaster.level,
@@ -24,8 +25,8 @@ public static partial class SaveLoadManager
     public static readonly string[] AllFiles = { GameStatsFile, OnSceneStatsFile, UpgradeStatsFile, QuestStatsFile };
 
     /// <summary>Removes the four save files (a missing file is no error).</summary>
-    public static void DeleteAll()
+    public static void DeleteAll(DataDirectory dir)
     {
-        foreach (var file in AllFiles) Directory.Delete(file);
+        foreach (var file in AllFiles) dir.Delete(file);
     }
 }

@@ -24,49 +24,21 @@ public static partial class SaveLoadManager
     /// </summary>
     public const long MaxFileBytes = 64 * 1024;
 
-    /// <summary>Open board slots: set by the board restore from the board file, back to 10 once it is done.</summary>
-    public static int slotProgress = 10;
+    public static bool WriteGameStats(DataDirectory dir, GameStats stats) => Write(dir, GameStatsFile, GameStats.ToBytes(stats));
 
-    /// <summary>Root upgrade level, from entry 1 of the upgrade file.</summary>
-    public static int rootProgress = 0;
+    public static GameStats LoadGameStats(DataDirectory dir) => Checked(Load(dir, GameStatsFile, GameStats.ClassName, GameStats.FromRecord), GameStatsFile, (r, c) => r.CheckValues(c));
 
-    /// <summary>Double-damage upgrade level, from entry 2 of the upgrade file.</summary>
-    public static int doubleDamageProgress = 0;
+    public static bool WriteOnSceneStats(DataDirectory dir, OnScene board) => Write(dir, OnSceneStatsFile, OnScene.ToBytes(board));
 
-    /// <summary>Incubator upgrade level, from entry 3 of the upgrade file.</summary>
-    public static int incubatorProgress = 0;
+    public static OnScene LoadOnSceneStats(DataDirectory dir) => Checked(Load(dir, OnSceneStatsFile, OnScene.ClassName, OnScene.FromRecord), OnSceneStatsFile, (r, c) => r.CheckValues(c));
 
-    /// <summary>Set once every subsystem has loaded; until then switching off must not write the upgrade and quest files.</summary>
-    public static bool infoLoaded = false;
+    public static bool WriteUpgradeStats(DataDirectory dir, UpgradeStats stats) => Write(dir, UpgradeStatsFile, UpgradeStats.ToBytes(stats));
 
-    private static DataDirectory directory;
+    public static UpgradeStats LoadUpgradeStats(DataDirectory dir) => Checked(Load(dir, UpgradeStatsFile, UpgradeStats.ClassName, UpgradeStats.FromRecord), UpgradeStatsFile, (r, c) => r.CheckValues(c));
 
-    /// <summary>The data folder's name under the user's data home when no host has said where the files live.</summary>
-    public const string DefaultFolderName = "wyrmhold";
+    public static bool WriteQuestStats(DataDirectory dir, QuestStats stats) => Write(dir, QuestStatsFile, QuestStats.ToBytes(stats));
 
-    /// <summary>Where the files live. The host sets it (--data-dir); left unset it is the default data directory.</summary>
-    public static DataDirectory Directory
-    {
-        get => directory ??= new DataDirectory(DataDirectory.DefaultPath(DefaultFolderName)
-            ?? throw new InvalidOperationException("HOME is not set: there is no default data directory"));
-        set => directory = value;
-    }
-
-    public static bool WriteGameStats(GameStats stats) => Write(GameStatsFile, GameStats.ToBytes(stats));
-
-    public static GameStats LoadGameStats() => Checked(Load(GameStatsFile, GameStats.ClassName, GameStats.FromRecord), GameStatsFile, (r, c) => r.CheckValues(c));
-
-    public static bool WriteOnSceneStats(OnScene board) => Write(OnSceneStatsFile, OnScene.ToBytes(board));
-
-    public static OnScene LoadOnSceneStats() => Checked(Load(OnSceneStatsFile, OnScene.ClassName, OnScene.FromRecord), OnSceneStatsFile, (r, c) => r.CheckValues(c));
-
-    public static bool WriteUpgradeStats(UpgradeStats stats) => Write(UpgradeStatsFile, UpgradeStats.ToBytes(stats));
-
-    public static UpgradeStats LoadUpgradeStats() => Checked(Load(UpgradeStatsFile, UpgradeStats.ClassName, UpgradeStats.FromRecord), UpgradeStatsFile, (r, c) => r.CheckValues(c));
-
-    public static bool WriteQuestStats(QuestStats stats) => Write(QuestStatsFile, QuestStats.ToBytes(stats));
-
-    public static QuestStats LoadQuestStats() => Checked(Load(QuestStatsFile, QuestStats.ClassName, QuestStats.FromRecord), QuestStatsFile, (r, c) => r.CheckValues(c));
+    public static QuestStats LoadQuestStats(DataDirectory dir) => Checked(Load(dir, QuestStatsFile, QuestStats.ClassName, QuestStats.FromRecord), QuestStatsFile, (r, c) => r.CheckValues(c));
 
     // Every value read from a file is brought within range before the game sees it.
     private static T Checked<T>(T record, string fileName, Action<T, SaveValueCheck> check) where T : class
@@ -75,11 +47,10 @@ public static partial class SaveLoadManager
         return record;
     }
 
-    private static bool Write(string fileName, byte[] bytes) => Directory.WriteAtomic(fileName, bytes);
+    private static bool Write(DataDirectory dir, string fileName, byte[] bytes) => dir.WriteAtomic(fileName, bytes);
 
-    private static T Load<T>(string fileName, string className, Func<ClassRecord, T> fromRecord) where T : class
+    private static T Load<T>(DataDirectory dir, string fileName, string className, Func<ClassRecord, T> fromRecord) where T : class
     {
-        DataDirectory dir = Directory;
         var outcome = dir.TryReadFile(fileName, MaxFileBytes, out byte[] bytes, out string problem);
         if (outcome == DataDirectory.ReadOutcome.Absent)
             return null;

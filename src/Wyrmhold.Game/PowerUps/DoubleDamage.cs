@@ -43,7 +43,7 @@ public class DoubleDamage : PowerUpCooldown
         if (gm != null) gm.powerUpIsActive = true;
         int progress = upgradeDD == null ? 1 : Math.Max(1, upgradeDD.progress);
         time = DdPower[progress - 1];
-        Quests.UpdateQuest(QuestKey, 1);
+        Quests.UpdateQuest(Engine.Prefs, QuestKey, 1);
         Apply(true, 2);
         yield return Wait.Seconds(time);
         Apply(false, 0.5);

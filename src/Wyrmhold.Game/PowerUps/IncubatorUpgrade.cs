@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.PowerUps;
 
@@ -29,7 +30,7 @@ public class IncubatorUpgrade : UpgradeTrack
     /// <summary>Takes the loaded step count (the upgrade file's reader keeps it within the track).</summary>
     public void LoadProgress()
     {
-        LoadProgressFrom(SaveLoadManager.incubatorProgress);
+        LoadProgressFrom(this.Context.incubatorProgress);
         ShowCooldown();
     }
 

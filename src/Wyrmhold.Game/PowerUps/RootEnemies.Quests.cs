@@ -7,6 +7,6 @@ public partial class RootEnemies
 {
     partial void AdvanceRootQuest()
     {
-        if (ManageQuestsStatic.manageQuests != null) ManageQuestsStatic.manageQuests.RootUsed();
+        if (this.manageQuests != null) this.manageQuests.RootUsed();
     }
 }

@@ -56,7 +56,7 @@ public partial class RootEnemies : PowerUpCooldown
         // Every enemy on the path is held, however many a wave has put there.
         effects.Clear();
         for (int i = 0; i < enemies.Count; i++) effects.Add(null);
-        Quests.UpdateQuest(QuestKey, 1);
+        Quests.UpdateQuest(Engine.Prefs, QuestKey, 1);
 
         for (index = 0; index < enemies.Count; index++)
         {

@@ -20,13 +20,13 @@ public class SaveLoadUpgrades : Component, IPeriodicSave
 
     public void LoadUpgradesStats()
     {
-        stats = SaveLoadManager.LoadUpgradeStats();
+        stats = SaveLoadManager.LoadUpgradeStats(Engine.Data);
         if (stats == null) return;
         var p = stats.upgradesProgress;
         if (upgradeRoot != null) upgradeRoot.progress = p[1];
-        SaveLoadManager.rootProgress = p[1];
-        SaveLoadManager.doubleDamageProgress = p[2];
-        SaveLoadManager.incubatorProgress = p[3];
+        this.Context.rootProgress = p[1];
+        this.Context.doubleDamageProgress = p[2];
+        this.Context.incubatorProgress = p[3];
     }
 
     /// <summary>The record of the tracks as they stand; entry 0 is always 0.</summary>
@@ -40,13 +40,13 @@ public class SaveLoadUpgrades : Component, IPeriodicSave
         return record;
     }
 
-    public void SaveUpgradesStats() => SaveLoadManager.WriteUpgradeStats(MakeRecord());
+    public void SaveUpgradesStats() => SaveLoadManager.WriteUpgradeStats(Engine.Data, MakeRecord());
 
     // Before the saved game is loaded the steps are a new game's: leaving then writes nothing.
-    public void SaveAsOnLeave() { if (SaveLoadManager.infoLoaded) SaveUpgradesStats(); }
+    public void SaveAsOnLeave() { if (this.Context.infoLoaded) SaveUpgradesStats(); }
 
     protected override void OnQuit() => SaveAsOnLeave();
     protected override void OnPause(bool paused) { if (paused) SaveAsOnLeave(); }
     protected override void OnFocus(bool focused) { if (!focused) SaveAsOnLeave(); }
-    protected override void OnDisabled() { if (SaveLoadManager.infoLoaded) SaveUpgradesStats(); }
+    protected override void OnDisabled() { if (this.Context.infoLoaded) SaveUpgradesStats(); }
 }

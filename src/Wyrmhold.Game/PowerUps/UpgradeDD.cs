@@ -2,6 +2,7 @@ using System.Globalization;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.PowerUps;
 
@@ -22,6 +23,6 @@ public class UpgradeDD : UpgradeTrack
             detailsUpgrade.Text = DoubleDamage.DdPower[progress - 1].ToString("0.0", CultureInfo.InvariantCulture);
     }
 
-    public void LoadProgress() => LoadProgressFrom(SaveLoadManager.doubleDamageProgress);
+    public void LoadProgress() => LoadProgressFrom(this.Context.doubleDamageProgress);
     public void UpgradeDDMethod() => BuyStep();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.PowerUps;
 
@@ -17,6 +18,6 @@ public class UpgradeRoot : UpgradeTrack
     protected override double StepValue => 0.5;
     protected override GameObject PowerUpButton => rootButton;
 
-    public void LoadProgress() => LoadProgressFrom(SaveLoadManager.rootProgress);
+    public void LoadProgress() => LoadProgressFrom(this.Context.rootProgress);
     public void UpgradeRootMethod() => BuyStep();
 }

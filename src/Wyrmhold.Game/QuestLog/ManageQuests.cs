@@ -43,6 +43,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     private DateTime listDay;
     private int claimed;
+    private SceneContext ctx;
 
     /// <summary>The local day this list belongs to.</summary>
     public DateTime ListDay => listDay;
@@ -50,8 +51,9 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     protected override void OnCreated()
     {
-        ManageQuestsStatic.manageQuests = this;
-        var stats = SaveLoadManager.LoadQuestStats();
+        ctx = this.Context;
+        if (ctx != null) ctx.LiveQuests = this;
+        var stats = SaveLoadManager.LoadQuestStats(Engine.Data);
         if (stats != null)
         {
             LoginGameProgress = stats.questStats[0];
@@ -139,7 +141,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
         }
         StoreDay();
         UpdateQuestsProgress();
-        if (SaveLoadManager.infoLoaded) SaveQuestStats();
+        if (this.Context.infoLoaded) SaveQuestStats();
     }
 
     /// <summary>An item was claimed: it stays claimed for the rest of its day, restarts included.</summary>
@@ -163,7 +165,7 @@ public sealed class ManageQuests : Component, IPeriodicSave
 
     protected override void OnDestroyed()
     {
-        if (ManageQuestsStatic.manageQuests == this) ManageQuestsStatic.manageQuests = null;
+        if (ctx != null && ctx.LiveQuests == this) ctx.LiveQuests = null;
     }
 
     /// <summary>The list's refresh: the five progress labels, then the three claim checks.</summary>
@@ -258,12 +260,12 @@ public sealed class ManageQuests : Component, IPeriodicSave
         questStats = new[] { LoginGameProgress, WatchVideoProgress, MergeDragonsProgress, DefeatBossesProgress, UseRootProgress },
     };
 
-    public void SaveQuestStats() => SaveLoadManager.WriteQuestStats(ToStats());
+    public void SaveQuestStats() => SaveLoadManager.WriteQuestStats(Engine.Data, ToStats());
 
     // Before the saved game is loaded the counters are a new game's: leaving then writes nothing.
-    public void SaveAsOnLeave() { if (SaveLoadManager.infoLoaded) SaveQuestStats(); }
+    public void SaveAsOnLeave() { if (this.Context.infoLoaded) SaveQuestStats(); }
 
-    protected override void OnDisabled() { if (SaveLoadManager.infoLoaded) SaveQuestStats(); }
+    protected override void OnDisabled() { if (this.Context.infoLoaded) SaveQuestStats(); }
     protected override void OnQuit() => SaveAsOnLeave();
     protected override void OnPause(bool paused) { if (paused) SaveAsOnLeave(); }
     protected override void OnFocus(bool focused) { if (!focused) SaveAsOnLeave(); }

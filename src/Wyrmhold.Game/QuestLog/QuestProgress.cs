@@ -4,13 +4,15 @@ using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.QuestLog;
 
 /// <summary>
 /// One row of the quest panel: a chain of stages over one deed counter. Reaching a stage's target offers a claim
 /// that pays diamonds and moves on; after the last claim the row shows a cup. While the panel is closed the row
-/// checks its counter once a second and raises <see cref="notification"/> when a stage is reached.
+/// checks its counter once a second and raises the scene's quest notice (<see cref="SceneContext.questNotification"/>)
+/// when a stage is reached.
 /// </summary>
 public sealed class QuestProgress : Component
 {
@@ -33,9 +35,6 @@ public sealed class QuestProgress : Component
     public int targetIndex;
     public int progress;
     public bool questFinished;
-
-    /// <summary>Some row reached a stage while the panel was closed.</summary>
-    public static bool notification;
 
     private RepeatHandle check;
     private bool claiming;
@@ -80,7 +79,7 @@ public sealed class QuestProgress : Component
     {
         if (questFinished) return;
         targetIndex = StoredStage();
-        progress = Quests.LoadQuest(questName);
+        progress = Quests.LoadQuest(Engine.Prefs, questName);
         float target = questTargets[targetIndex];
         if (CurrentTarget != null)
             CurrentTarget.Text = FormatPrefix + Prefix + FormatTargetNumber + " " + Plain(target) + " " + FormatSufix + Sufix;
@@ -100,7 +99,7 @@ public sealed class QuestProgress : Component
     // stored value past them would read past the row's tables.
     private int StoredStage()
     {
-        int stored = Quests.LoadQuest(StageKey);
+        int stored = Quests.LoadQuest(Engine.Prefs, StageKey);
         int sound = Math.Clamp(stored, 0, Math.Min(questTargetsReward.Length, questTargets.Length));
         if (sound != stored)
         {
@@ -124,7 +123,7 @@ public sealed class QuestProgress : Component
             if (CurrentTarget != null) CurrentTarget.Text = Plain(questTargets[targetIndex - 1]);
         }
         if (NumberTargetProdress != null)
-            NumberTargetProdress.Text = Quests.LoadQuest(questName).ToString(CultureInfo.InvariantCulture) + "/" + Plain(questTargets[targetIndex - 1]);
+            NumberTargetProdress.Text = Quests.LoadQuest(Engine.Prefs, questName).ToString(CultureInfo.InvariantCulture) + "/" + Plain(questTargets[targetIndex - 1]);
     }
 
     /// <summary>The claim button: pays the stage's diamonds and moves the row to its next stage.</summary>
@@ -135,9 +134,9 @@ public sealed class QuestProgress : Component
         var gm = this.gameMaster;
         if (gm == null) return;
         targetIndex = StoredStage();
-        if (questTargets[targetIndex] > Quests.LoadQuest(questName)) return;
+        if (questTargets[targetIndex] > Quests.LoadQuest(Engine.Prefs, questName)) return;
         gm.AddGems(questTargetsReward[targetIndex]);
-        Quests.UpdateQuest(StageKey, 1);
+        Quests.UpdateQuest(Engine.Prefs, StageKey, 1);
         QuestFinished();
         claiming = true;
         StartRoutine(Settle());
@@ -156,9 +155,9 @@ public sealed class QuestProgress : Component
     {
         if (questFinished) return;
         targetIndex = StoredStage();
-        progress = Quests.LoadQuest(questName);
+        progress = Quests.LoadQuest(Engine.Prefs, questName);
         if (targetIndex >= questTargets.Length || questTargets[targetIndex] > progress) return;
-        notification = true;
+        if (this.Context is { } ctx) ctx.questNotification = true;
         StopCheck();
     }
 

@@ -1,4 +1,4 @@
-using Wyrmhold.Engine;
+using Wyrmhold.Engine.Storage;
 
 namespace Wyrmhold.Game.QuestLog;
 
@@ -22,9 +22,8 @@ public static partial class Quests
     };
 
     /// <summary>On the first start, stores every counter and its stage index at 0 and the marker.</summary>
-    public static void CreateQuests()
+    public static void CreateQuests(PreferenceStore prefs)
     {
-        var prefs = EngineCore.Current?.Prefs;
         if (prefs == null || prefs.HasKey(MarkerKey)) return;
         foreach (var name in Counters)
         {
@@ -35,5 +34,5 @@ public static partial class Quests
     }
 
     /// <summary>The counter stored under <paramref name="name"/>, 0 if there is none.</summary>
-    public static int LoadQuest(string name) => EngineCore.Current?.Prefs?.GetInt(name, 0) ?? 0;
+    public static int LoadQuest(PreferenceStore prefs, string name) => prefs?.GetInt(name, 0) ?? 0;
 }

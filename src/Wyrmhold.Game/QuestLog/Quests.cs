@@ -1,4 +1,4 @@
-using Wyrmhold.Engine;
+using Wyrmhold.Engine.Storage;
 
 namespace Wyrmhold.Game.QuestLog;
 
@@ -6,9 +6,8 @@ namespace Wyrmhold.Game.QuestLog;
 public static partial class Quests
 {
     /// <summary>Adds <paramref name="value"/> to the counter stored under <paramref name="name"/> (a missing counter counts from 0).</summary>
-    public static void UpdateQuest(string name, int value)
+    public static void UpdateQuest(PreferenceStore prefs, string name, int value)
     {
-        var prefs = EngineCore.Current?.Prefs;
         if (prefs == null) return;
         // A counter stops at the top of its range rather than wrap round to a negative count.
         prefs.SetInt(name, (int)Math.Clamp((long)prefs.GetInt(name, 0) + value, int.MinValue, int.MaxValue));

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.QuestLog;
 
@@ -15,8 +16,9 @@ public sealed class QuestsNotifications : Component
 
     private void Check()
     {
-        if (!QuestProgress.notification) return;
-        QuestProgress.notification = false;
+        var ctx = this.Context;
+        if (ctx == null || !ctx.questNotification) return;
+        ctx.questNotification = false;
         Show(true);
     }
 

@@ -7,6 +7,7 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -126,7 +127,7 @@ public class Add2Min : Component
         goldCoinsIndex++;
         if (seconds > 240 && !coins) { gm.AddMoney(CoinsPrize); Prize(gm, Constants.COINS, CoinsPrize); coins = true; }
         if (seconds > 360 && !gems) { gm.AddGems(DiamondsPrize); Prize(gm, Constants.DIAMONDS, DiamondsPrize); gems = true; }
-        if (seconds > 480 && !gift) { Eggs.UpdateEggsQuantity(3, 1); Prize(gm, Constants.THREE_STAR_EGG, 1); gift = true; }
+        if (seconds > 480 && !gift) { this.Context.Eggs.UpdateEggsQuantity(3, 1); Prize(gm, Constants.THREE_STAR_EGG, 1); gift = true; }
         DisplayTime();
         if (countdown == null)
         {

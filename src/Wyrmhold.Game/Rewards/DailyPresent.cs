@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -95,7 +96,7 @@ public class DailyPresent : Component
         var gm = this.gameMaster;
         if (gm != null)
         {
-            if (prize == Constants.THREE_STAR_EGG) Eggs.UpdateEggsQuantity(3, 1);
+            if (prize == Constants.THREE_STAR_EGG) this.Context.Eggs.UpdateEggsQuantity(3, 1);
             else if (prize == Constants.DIAMONDS) gm.AddGems(quantity);
         }
         prize = Constants.NOTHING;

@@ -8,6 +8,7 @@ using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -193,10 +194,10 @@ public class GoldFishUI : Component, IClaimRewardWithAds
                 int stars = kind - OneStarEggs + 1;
                 gm.lastReward.rewardType = Constants.ONE_STAR_EGG + stars - 1;
                 gm.lastReward.quantity += amount;
-                Eggs.UpdateEggsQuantity(stars, amount);
+                this.Context.Eggs.UpdateEggsQuantity(stars, amount);
                 break;
         }
-        Quests.UpdateQuest(Quests.FishUse, 1);
+        Quests.UpdateQuest(Engine.Prefs, Quests.FishUse, 1);
         foreach (var s in sideGoldFish) s?.SetActive(false);
         isSelected = false;
         LightClaimButton(false);

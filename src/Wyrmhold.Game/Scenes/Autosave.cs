@@ -62,7 +62,7 @@ public sealed class Autosave : Component
     protected override void OnUpdate()
     {
         var prefs = Engine.Prefs;
-        if (prefs == null || !SaveLoadManager.infoLoaded || Suspended) return;
+        if (prefs == null || !this.Context.infoLoaded || Suspended) return;
         if (!loadSeen)
         {
             loadSeen = true;
@@ -82,7 +82,7 @@ public sealed class Autosave : Component
         {
             foreach (var owner in Scene.FindComponents<IPeriodicSave>())
                 owner.SaveAsOnLeave();
-            if (SaveLoadManager.infoLoaded) Engine.Prefs?.Save();
+            if (this.Context.infoLoaded) Engine.Prefs?.Save();
         }
         wantSeenFrame = -1;
     }

@@ -21,7 +21,6 @@ public sealed class HeadlessGame
         var data = new DataDirectory(dataDir) { CommitInBackground = true };
         var engine = new EngineCore(audio) { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(seed) };
         var host = new HeadlessHost(engine, startUtc);
-        SaveLoadManager.Directory = data;
         var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = autoplay, Seed = seed });
         return new HeadlessGame { Engine = engine, Host = host, Ctx = ctx };
     }

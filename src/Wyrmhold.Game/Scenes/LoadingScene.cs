@@ -27,13 +27,13 @@ public static class LoadingScene
     {
         var prefs = engine.Prefs;
         if (prefs == null || prefs.HasKey(FirstTimeKey)) return;
-        if (engine.Data != null) SaveLoadManager.Directory = engine.Data;
-        if (prefs.Found == PreferenceStore.LoadState.Loaded)
+        var dir = engine.Data;
+        if (dir != null && prefs.Found == PreferenceStore.LoadState.Loaded)
         {
             foreach (var file in SaveLoadManager.AllFiles)
             {
-                if (!SaveLoadManager.Directory.Exists(file)) continue;
-                if (SaveLoadManager.Directory.Delete(file))
+                if (!dir.Exists(file)) continue;
+                if (dir.Delete(file))
                     EngineLog.Warn($"first start: removed {file.TrimStart('/')}, left from an earlier installation");
             }
         }

@@ -5,7 +5,9 @@ using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Art.Audio;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
 
 namespace Wyrmhold.Game.Scenes;
@@ -70,6 +72,10 @@ public sealed class SceneContext
     /// (<see cref="GameManagerStatic"/>).
     /// </summary>
     public GameMaster LiveMaster;
+    /// <summary>The quest list from its creation until it is destroyed (<see cref="ManageQuestsStatic"/>).</summary>
+    public ManageQuests LiveQuests;
+    /// <summary>A quest stage was reached and the quest button should say so.</summary>
+    public bool questNotification;
 
     /// <summary>The advertisement components and the window layer of the house advertisements.</summary>
     public AdScript Ads;
@@ -78,6 +84,22 @@ public sealed class SceneContext
     public GoldFishUI GoldFish;
 
     public readonly List<Action> AfterBuild = new();
+
+    /// <summary>The eggs waiting to be laid on the board.</summary>
+    public readonly Eggs Eggs = new();
+
+    // The saved game as the scene reads it.
+
+    /// <summary>Open board slots: set by the board restore from the board file, back to 10 once it is done.</summary>
+    public int slotProgress = 10;
+    /// <summary>Root upgrade level, from entry 1 of the upgrade file.</summary>
+    public int rootProgress;
+    /// <summary>Double-damage upgrade level, from entry 2 of the upgrade file.</summary>
+    public int doubleDamageProgress;
+    /// <summary>Incubator upgrade level, from entry 3 of the upgrade file.</summary>
+    public int incubatorProgress;
+    /// <summary>Set once every subsystem has loaded; until then switching off must not write the upgrade and quest files.</summary>
+    public bool infoLoaded;
 
     public static GameObject MakeCanvas(GameScene scene, string name, int sortOrder)
     {

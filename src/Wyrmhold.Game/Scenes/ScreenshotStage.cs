@@ -93,9 +93,9 @@ public sealed class ScreenshotStage : Component
         if (Stage == "eggs")
         {
             gm.lastDragonDiscovered = 12;
-            Eggs.UpdateEggsQuantity(3, 1);
-            Eggs.UpdateEggsQuantity(2, 1);
-            Eggs.UpdateEggsQuantity(1, 1);
+            Master.Context.Eggs.UpdateEggsQuantity(3, 1);
+            Master.Context.Eggs.UpdateEggsQuantity(2, 1);
+            Master.Context.Eggs.UpdateEggsQuantity(1, 1);
             gm.gems = 440;
         }
         gm.GetNrOfFreeSlots();
@@ -157,7 +157,7 @@ public sealed class ScreenshotStage : Component
                 yield return Wait.RealSeconds(0.6f);
                 Press(EggsSceneBuilder.IncubatorButtonName);
                 // Two more prize eggs find the board full and wait in stock.
-                Eggs.UpdateEggsQuantity(2, 2);
+                Master.Context.Eggs.UpdateEggsQuantity(2, 2);
                 yield return Wait.Seconds(0.6f);
                 break;
             case "diamonds": Press(DiamondShopBuilder.OpenButtonName); break;

@@ -63,14 +63,13 @@ public sealed class AutoPlayDecisionTests
         var data = new DataDirectory(path);
         var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(4) };
         var host = new HeadlessHost(engine, GameHarness.StartUtc);
-        SaveLoadManager.Directory = data;
         GameHarness.MarkWelcomeSeen(engine);
         engine.Prefs.SetInt(Tutorial.StageKey, Tutorial.Done);
         var record = new OnScene();
         for (int j = 0; j < BoardSlots.Count; j++)
             record.SetSlot(j, j < 10 || (extraSlots?.Contains(j) ?? false), j >= board.Length, j < board.Length ? board[j] : 0);
-        SaveLoadManager.WriteOnSceneStats(record);
-        SaveLoadManager.WriteGameStats(new GameStats
+        SaveLoadManager.WriteOnSceneStats(data, record);
+        SaveLoadManager.WriteGameStats(data, new GameStats
         {
             money = money, level = level, gems = gems, lastUnlockedDragon = unlocked, lastDiscoveredDragon = board.Max(),
         });
@@ -80,7 +79,6 @@ public sealed class AutoPlayDecisionTests
 
     private static void End(string path)
     {
-        SaveLoadManager.Directory = null;
         try { Directory.Delete(path, true); } catch (IOException) { }
     }
 

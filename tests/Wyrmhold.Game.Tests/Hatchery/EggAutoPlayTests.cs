@@ -28,7 +28,6 @@ public sealed class EggAutoPlayTests
             var data = new DataDirectory(path);
             var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(5) };
             var host = new HeadlessHost(engine, GameHarness.StartUtc);
-            SaveLoadManager.Directory = data;
             // A returning player, past the lessons of a first game.
             engine.Prefs.SetInt(Tutorial.StageKey, Tutorial.Done);
             var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true });
@@ -50,7 +49,6 @@ public sealed class EggAutoPlayTests
         }
         finally
         {
-            SaveLoadManager.Directory = null;
             try { Directory.Delete(path, true); } catch (IOException) { }
         }
     }

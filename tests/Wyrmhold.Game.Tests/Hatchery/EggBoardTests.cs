@@ -16,12 +16,15 @@ public sealed class EggBoardTests
     private static GameObject Holder(MergeFixture f, int i) => f.Scene.Find(EggsSceneBuilder.HolderPrefix + i);
     private static Egg EggOn(MergeFixture f, int i) => Holder(f, i).GetComponent<Egg>();
 
-    private static void Stock(int one, int two, int three)
+    private static void Stock(MergeFixture f, int one, int two, int three) => Stock(f.Game, one, two, three);
+
+    private static void Stock(GameHarness game, int one, int two, int three)
     {
-        Wyrmhold.Game.Hatchery.Eggs.Reset();
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(1, one);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(2, two);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(3, three);
+        var eggs = game.Ctx.Eggs;
+        Array.Clear(eggs.allEggs);
+        eggs.UpdateEggsQuantity(1, one);
+        eggs.UpdateEggsQuantity(2, two);
+        eggs.UpdateEggsQuantity(3, three);
     }
 
     [Fact]
@@ -29,7 +32,7 @@ public sealed class EggBoardTests
     {
         using var f = new MergeFixture(gm => gm.lastDragonDiscovered = 10);
         f.Put(0, 0, 1, -1, 2, 3, -1, 4, 5, 6);
-        Stock(2, 0, 1);
+        Stock(f, 2, 0, 1);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + 0.1));
 
         // Slot 3: a three-star egg over the level-9 dragon; slot 6: a one-star egg over the level-3 dragon.
@@ -42,7 +45,7 @@ public sealed class EggBoardTests
             Assert.True(Holder(f, slot).ActiveSelf);
             Assert.Equal((stars, slot, EggSlots.EggLevel(stars)), (EggOn(f, slot).stars, EggOn(f, slot).dragonIndex, EggOn(f, slot).eggColor));
         }
-        Assert.Equal(new[] { 1, 0, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 1, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
         // The main screen tells of the egg still waiting.
         Assert.Equal("1", f.Game.Driver.Label(EggsSceneBuilder.StockTextName));
 
@@ -55,7 +58,7 @@ public sealed class EggBoardTests
         // Nor is it free: the board is full for a placement, and the last egg waits in stock.
         Assert.Equal(-1, BoardSlots.FindFreeSlot());
         Assert.True(f.Game.Driver.AdvanceGameSeconds(2));
-        Assert.Equal(new[] { 1, 0, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 1, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
     }
 
     [Theory]
@@ -65,7 +68,7 @@ public sealed class EggBoardTests
     public void An_egg_shows_its_star_marks_and_the_colour_of_the_race_inside(int stars, bool[] marks)
     {
         using var f = new MergeFixture(gm => gm.lastDragonDiscovered = 13);
-        Stock(stars == 1 ? 1 : 0, stars == 2 ? 1 : 0, stars == 3 ? 1 : 0);
+        Stock(f, stars == 1 ? 1 : 0, stars == 2 ? 1 : 0, stars == 3 ? 1 : 0);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + 0.1));
         var holder = Holder(f, 0);
         for (int c = 0; c < 3; c++) Assert.Equal(marks[c], holder.GetChild(c).ActiveSelf);
@@ -79,16 +82,16 @@ public sealed class EggBoardTests
     {
         using var f = new MergeFixture(gm => gm.lastDragonDiscovered = 1);
         f.Put(1, 1);
-        Stock(0, 0, 1);
+        Stock(f, 0, 0, 1);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + 2));
-        Assert.Equal(new[] { 0, 0, 1 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 0, 0, 1 }, f.Game.Ctx.Eggs.allEggs);
         Assert.True(MergeFixture.Slot(2).ActiveSelf);
 
         f.DragTo(1, 0);
         Assert.Equal(2, f.Gm.lastDragonDiscovered);
         f.Game.Driver.AdvanceRealSeconds(1);
         if (f.Game.Driver.Find(DiscoveryPanelBuilder.CloseName) != null) f.Game.Driver.Press(DiscoveryPanelBuilder.CloseName);
-        Assert.True(f.Game.Driver.StepUntil(() => Wyrmhold.Game.Hatchery.Eggs.IsEmpty, 60 * 10));
+        Assert.True(f.Game.Driver.StepUntil(() => f.Game.Ctx.Eggs.IsEmpty, 60 * 10));
         // Slot 1, freed by the merge, holds the level-1 dragon under the egg.
         Assert.True(Holder(f, 1).ActiveSelf);
         Assert.Equal(0, MergeFixture.Record(1).index);
@@ -100,11 +103,11 @@ public sealed class EggBoardTests
     public void An_egg_left_on_the_board_comes_back_as_a_standing_dragon()
     {
         using var f = new MergeFixture(gm => gm.lastDragonDiscovered = 5);
-        Stock(2, 1, 0);
+        Stock(f, 2, 1, 0);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + 0.1));
         Assert.True(Holder(f, 0).ActiveSelf);
         // A one-star egg needs the newest dragon eight levels up: both wait.
-        Assert.Equal(new[] { 2, 0, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 2, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
 
         f.Game.Restart();
         Assert.True(MergeFixture.Slot(0).ActiveSelf);
@@ -112,14 +115,14 @@ public sealed class EggBoardTests
         Assert.Equal(1, MergeFixture.Record(0).index);
         Assert.NotNull(MergeFixture.DragonOn(0));
         Assert.False(Holder(f, 0).ActiveSelf);
-        Assert.Equal(new[] { 2, 0, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 2, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
     }
 
     [Fact]
     public void A_tap_on_the_egg_hatches_it_and_the_dragon_inside_fights()
     {
         using var f = new CombatFixture(gm => gm.lastDragonDiscovered = 2);
-        Stock(0, 0, 1);
+        Stock(f.Game, 0, 0, 1);
         f.UntilWaveSpawned(1);
         var enemies = f.Enemies();
         foreach (var e in enemies.Skip(1)) e.TakeDamage(e.enemy.hp);

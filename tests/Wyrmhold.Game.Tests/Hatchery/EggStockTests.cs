@@ -19,13 +19,15 @@ public sealed class EggStockTests : IDisposable
     public void Dispose() => EngineLog.Logged -= Record;
     private void Record(string line) { lock (log) log.Add(line); }
 
-    private static void Stock(int one, int two, int three)
+    private static void Stock(Wyrmhold.Game.Hatchery.Eggs eggs, int one, int two, int three)
     {
-        Wyrmhold.Game.Hatchery.Eggs.Reset();
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(1, one);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(2, two);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(3, three);
+        Array.Clear(eggs.allEggs);
+        eggs.UpdateEggsQuantity(1, one);
+        eggs.UpdateEggsQuantity(2, two);
+        eggs.UpdateEggsQuantity(3, three);
     }
+
+    private readonly Wyrmhold.Game.Hatchery.Eggs eggs = new();
 
     [Theory]
     [InlineData(new[] { 0, 0, 0 }, true, 0, new[] { 0, 0, 0 })]
@@ -37,25 +39,25 @@ public sealed class EggStockTests : IDisposable
     [InlineData(new[] { 3, 0, 0 }, false, 1, new[] { 2, 0, 0 })]
     public void UseEggs_names_the_best_egg_and_takes_it_only_when_asked(int[] stock, bool checkOnly, int stars, int[] after)
     {
-        Stock(stock[0], stock[1], stock[2]);
-        Assert.Equal(stars, Wyrmhold.Game.Hatchery.Eggs.UseEggs(checkOnly));
-        Assert.Equal(after, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Stock(eggs, stock[0], stock[1], stock[2]);
+        Assert.Equal(stars, eggs.UseEggs(checkOnly));
+        Assert.Equal(after, eggs.allEggs);
     }
 
     [Fact]
     public void The_stock_stays_between_none_and_its_maximum_and_ignores_eggs_without_stars()
     {
-        Stock(0, 0, 2);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(1, Wyrmhold.Game.Hatchery.Eggs.MaxEggs);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(1, 5);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(2, int.MaxValue);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(2, int.MaxValue);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(3, -4);
-        Assert.Equal(new[] { Wyrmhold.Game.Hatchery.Eggs.MaxEggs, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Stock(eggs, 0, 0, 2);
+        eggs.UpdateEggsQuantity(1, Wyrmhold.Game.Hatchery.Eggs.MaxEggs);
+        eggs.UpdateEggsQuantity(1, 5);
+        eggs.UpdateEggsQuantity(2, int.MaxValue);
+        eggs.UpdateEggsQuantity(2, int.MaxValue);
+        eggs.UpdateEggsQuantity(3, -4);
+        Assert.Equal(new[] { Wyrmhold.Game.Hatchery.Eggs.MaxEggs, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 0 }, eggs.allEggs);
 
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(0, 1);
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(4, 1);
-        Assert.Equal(new[] { Wyrmhold.Game.Hatchery.Eggs.MaxEggs, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        eggs.UpdateEggsQuantity(0, 1);
+        eggs.UpdateEggsQuantity(4, 1);
+        Assert.Equal(new[] { Wyrmhold.Game.Hatchery.Eggs.MaxEggs, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 0 }, eggs.allEggs);
     }
 
     [Theory]
@@ -74,14 +76,14 @@ public sealed class EggStockTests : IDisposable
         var prefs = game.Engine.Prefs;
         Assert.Equal(1, prefs.GetInt("Eggs", -1));
         foreach (var key in new[] { "Eggs0", "Eggs1", "Eggs2" }) Assert.Equal(0, prefs.GetInt(key, -1));
-        Assert.Equal(new[] { 0, 0, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 0, 0, 0 }, game.Ctx.Eggs.allEggs);
 
         // No slot is free, so the eggs stay in stock until the game is left.
         for (int i = 0; i < BoardSlots.Count; i++)
             if (BoardSlots.Behaviour(i).slot.empty) BoardSlots.PlaceDragon(0, i);
-        Stock(4, 0, 7);
+        Stock(game.Ctx.Eggs, 4, 0, 7);
         game.Restart();
-        Assert.Equal(new[] { 4, 0, 7 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 4, 0, 7 }, game.Ctx.Eggs.allEggs);
         Assert.Equal(7, game.Engine.Prefs.GetInt("Eggs2"));
     }
 
@@ -95,10 +97,10 @@ public sealed class EggStockTests : IDisposable
             e.Prefs.SetInt("Eggs1", int.MaxValue);
             e.Prefs.SetInt("Eggs2", 12);
         });
-        Assert.Equal(new[] { 0, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 12 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 0, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 12 }, game.Ctx.Eggs.allEggs);
         Assert.Equal(2, log.Count(l => l.Contains("eggs: stored count")));
         game.Restart();
-        Assert.Equal(new[] { 0, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 12 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 0, Wyrmhold.Game.Hatchery.Eggs.MaxEggs, 12 }, game.Ctx.Eggs.allEggs);
         Assert.Equal(2, log.Count(l => l.Contains("eggs: stored count")));
         game.TapToStart();
         Assert.True(game.Driver.AdvanceGameSeconds(5));

@@ -21,7 +21,7 @@ public sealed class IncubatorTests
     private static MergeFixture Game(int discovered, int steps = 1) => new(gm =>
     {
         gm.lastDragonDiscovered = discovered;
-        SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = new[] { 0, 0, 0, steps } });
+        SaveLoadManager.WriteUpgradeStats(gm.Engine.Data, new UpgradeStats { upgradesProgress = new[] { 0, 0, 0, steps } });
     });
 
     private static void OpenUpgrades(MergeFixture f)
@@ -85,7 +85,7 @@ public sealed class IncubatorTests
         Assert.True(egg.GameObject.ActiveSelf);
         Assert.Equal((1, 8, 2), (egg.stars, egg.eggColor, egg.dragonIndex));
         Assert.Equal(quest + 1, f.Quest(IncubatorPowerUp.QuestKey));
-        Assert.Equal(new[] { 0, 0, 0 }, Wyrmhold.Game.Hatchery.Eggs.allEggs);
+        Assert.Equal(new[] { 0, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
 
         Assert.Equal(110f, incubator.time);
         Assert.False(incubator.button.Interactable);
@@ -111,7 +111,7 @@ public sealed class IncubatorTests
     {
         using var f = Game(discovered: 12);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + 0.1));
-        Wyrmhold.Game.Hatchery.Eggs.UpdateEggsQuantity(3, 1);
+        f.Game.Ctx.Eggs.UpdateEggsQuantity(3, 1);
         f.Game.Driver.Press(EggsSceneBuilder.IncubatorButtonName);
         Assert.Equal(0, f.Quest(IncubatorPowerUp.QuestKey));
         Assert.False(Incubator(f).CoolingDown);

@@ -113,7 +113,7 @@ public sealed class CounterSizeTests : IDisposable
     {
         game.TapToStart();
         // The egg stock shows only while eggs wait; give it some, and the widest level number.
-        Eggs.UpdateEggsQuantity(3, 12);
+        game.Ctx.Eggs.UpdateEggsQuantity(3, 12);
         game.Ctx.Hud.FindDeep("EggStock").GetComponent<EggStockBadge>().Refresh();
         game.Master.level = 96;
         game.Master.previousLevelText.GameObject.SetActive(true);

@@ -233,7 +233,6 @@ public sealed class MainTutorialTests
         }
         finally
         {
-            SaveLoadManager.Directory = null;
             try { Directory.Delete(path, true); } catch (IOException) { }
         }
     }

@@ -17,10 +17,10 @@ public class AutosaveTests
         game.Master.level = 3;
 
         game.Driver.AdvanceRealSeconds(Autosave.IntervalSeconds - 1);
-        Assert.NotEqual(4321, SaveLoadManager.LoadGameStats()?.money ?? 0);
+        Assert.NotEqual(4321, SaveLoadManager.LoadGameStats(game.Engine.Data)?.money ?? 0);
 
         game.Driver.AdvanceRealSeconds(1.5);
-        var stats = SaveLoadManager.LoadGameStats();
+        var stats = SaveLoadManager.LoadGameStats(game.Engine.Data);
         Assert.Equal(4321, stats.money);
         Assert.Equal(3, stats.level);
 
@@ -48,6 +48,6 @@ public class AutosaveTests
         game.Master.PauseTime();
         game.Master.gems = 77;
         game.Driver.AdvanceRealSeconds(Autosave.IntervalSeconds + 0.5);
-        Assert.Equal(77, SaveLoadManager.LoadGameStats().gems);
+        Assert.Equal(77, SaveLoadManager.LoadGameStats(game.Engine.Data).gems);
     }
 }

@@ -23,7 +23,7 @@ public class EarlyQuitTests
         BoardSlots.PlaceDragon(5, 0);
         BoardSlots.PlaceDragon(3, 7);
         game.Restart();
-        var board = SaveLoadManager.LoadOnSceneStats().slotsStats.Clone();
+        var board = SaveLoadManager.LoadOnSceneStats(game.Engine.Data).slotsStats.Clone();
         var upgrades = File.ReadAllBytes(Path.Combine(game.DataPath, "UpgradeStats.sav"));
         var quests = File.ReadAllBytes(Path.Combine(game.DataPath, "QuestStats.sav"));
 
@@ -38,10 +38,10 @@ public class EarlyQuitTests
             case "pause": game.Host.Minimised = true; game.Host.Step(); break;
         }
 
-        Assert.Equal(board, SaveLoadManager.LoadOnSceneStats().slotsStats);
+        Assert.Equal(board, SaveLoadManager.LoadOnSceneStats(game.Engine.Data).slotsStats);
         Assert.Equal(upgrades, File.ReadAllBytes(Path.Combine(game.DataPath, "UpgradeStats.sav")));
         Assert.Equal(quests, File.ReadAllBytes(Path.Combine(game.DataPath, "QuestStats.sav")));
-        var stats = SaveLoadManager.LoadGameStats();
+        var stats = SaveLoadManager.LoadGameStats(game.Engine.Data);
         Assert.Equal(9_876, stats.money);
         Assert.Equal(4, stats.level);
 

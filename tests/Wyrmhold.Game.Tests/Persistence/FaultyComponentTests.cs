@@ -43,13 +43,13 @@ public class FaultyComponentTests
             Assert.True(broken.Updates >= Autosave.IntervalSeconds * 60, "the broken component stopped being updated");
             Assert.True(game.Engine.Clock.Time > gameTime + Autosave.IntervalSeconds - 1, "the game clock stood still");
             Assert.Equal(Format.FormatNumber(4321), game.HudText("MoneyText"));
-            Assert.Equal(4321, SaveLoadManager.LoadGameStats().money);
+            Assert.Equal(4321, SaveLoadManager.LoadGameStats(game.Engine.Data).money);
 
             game.Master.money = 9876;
             game.Engine.Prefs.SetInt("FaultProbe", 5);
             game.Quit();
 
-            Assert.Equal(9876, SaveLoadManager.LoadGameStats().money);
+            Assert.Equal(9876, SaveLoadManager.LoadGameStats(game.Engine.Data).money);
             Assert.Equal(5, new PreferenceStore(new DataDirectory(game.DataPath)).GetInt("FaultProbe"));
             // One line for the frame hook however many frames it threw in, one for the quit hook.
             lock (lines)

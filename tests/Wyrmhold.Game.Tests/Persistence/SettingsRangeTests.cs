@@ -74,8 +74,8 @@ public sealed class SettingsRangeTests : IDisposable
         Assert.True(DragonShopTutorial.dragonShopTutorialNeeded == false, "the diamond lesson ran");
         Assert.InRange(g.Master.gems, int.MaxValue - 1000, int.MaxValue);
 
-        for (int i = 0; i < 3; i++) Game.QuestLog.Quests.UpdateQuest(Game.QuestLog.Quests.DefeatedEnemies, 1);
-        Game.QuestLog.Quests.UpdateQuest(Game.QuestLog.Quests.NumberOfMerges, 1);
+        for (int i = 0; i < 3; i++) Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, Game.QuestLog.Quests.DefeatedEnemies, 1);
+        Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, Game.QuestLog.Quests.NumberOfMerges, 1);
         Assert.Equal(int.MaxValue, g.Engine.Prefs.GetInt(Game.QuestLog.Quests.DefeatedEnemies));
         Assert.Equal(int.MaxValue, g.Engine.Prefs.GetInt(Game.QuestLog.Quests.NumberOfMerges));
     }

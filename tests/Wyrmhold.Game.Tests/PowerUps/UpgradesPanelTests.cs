@@ -141,7 +141,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.Equal(2, Gm.upgradeRoot.progress);
 
         game.Restart();
-        Assert.Equal(new[] { 0, 2, 1, 4 }, SaveLoadManager.LoadUpgradeStats().upgradesProgress);
+        Assert.Equal(new[] { 0, 2, 1, 4 }, SaveLoadManager.LoadUpgradeStats(game.Engine.Data).upgradesProgress);
         Assert.Equal(2, Gm.upgradeRoot.progress);
         Assert.Equal(1, Gm.upgradeDD.progress);
         Assert.Equal("1.5", game.Driver.Label("RootUpgradeValue"));
@@ -177,14 +177,14 @@ public sealed class UpgradesPanelTests : IDisposable
     public void Entry_zero_of_the_upgrade_file_is_written_as_zero_and_a_file_without_a_record_leaves_tracks_at_zero()
     {
         game.Quit();
-        SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = new[] { 7, 4, 0, 0 } });
+        SaveLoadManager.WriteUpgradeStats(game.Engine.Data, new UpgradeStats { upgradesProgress = new[] { 7, 4, 0, 0 } });
         game.CrashRestart();
         Assert.Equal(4, Gm.upgradeRoot.progress);
         Assert.Equal("2.5", game.Driver.Label("RootUpgradeValue"));
         game.Quit();
-        Assert.Equal(new[] { 0, 4, 0, 0 }, SaveLoadManager.LoadUpgradeStats().upgradesProgress);
+        Assert.Equal(new[] { 0, 4, 0, 0 }, SaveLoadManager.LoadUpgradeStats(game.Engine.Data).upgradesProgress);
 
-        File.WriteAllBytes(SaveLoadManager.Directory.Resolve(SaveLoadManager.UpgradeStatsFile), new byte[] { 1, 2, 3 });
+        File.WriteAllBytes(game.Engine.Data.Resolve(SaveLoadManager.UpgradeStatsFile), new byte[] { 1, 2, 3 });
         game.CrashRestart();
         Assert.Equal(0, Gm.upgradeRoot.progress);
         Assert.False(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);

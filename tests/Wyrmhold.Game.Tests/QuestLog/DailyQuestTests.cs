@@ -44,7 +44,7 @@ public class DailyQuestTests
         g.Step();
         Assert.False(File.Exists(QuestFile(g)));
 
-        var list = ManageQuestsStatic.manageQuests;
+        var list = g.Ctx.LiveQuests;
         // The power-up buttons show with the waves; the press's effect on the list is what counts here.
         g.Engine.ActiveScene.Find(PowerUpsSceneBuilder.RootButtonName).GetComponent<RootEnemies>().PowerUp();
         Assert.Equal(1, list.UseRootProgress);
@@ -59,11 +59,11 @@ public class DailyQuestTests
         Assert.Equal(QuestsSceneBuilder.NotReachedText, ClaimText(g, QuestsSceneBuilder.DefeatBosses));
         Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
         g.Driver.AdvanceRealSeconds(1);
-        Assert.Equal(new[] { 1, 0, 0, 1, 3 }, SaveLoadManager.LoadQuestStats().questStats);
+        Assert.Equal(new[] { 1, 0, 0, 1, 3 }, SaveLoadManager.LoadQuestStats(g.Engine.Data).questStats);
 
         list.BossDefeated();
         g.Restart();
-        list = ManageQuestsStatic.manageQuests;
+        list = g.Ctx.LiveQuests;
         Assert.Equal((1, 0, 0, 2, 3), (list.LoginGameProgress, list.WatchVideoProgress, list.MergeDragonsProgress, list.DefeatBossesProgress, list.UseRootProgress));
         OpenDaily(g);
         Assert.Equal(ManageQuests.ClaimText, ClaimText(g, QuestsSceneBuilder.DefeatBosses));
@@ -78,9 +78,9 @@ public class DailyQuestTests
         g.Step();
         g.Master.lastDragonUnlocked = lastUnlocked;
         double price = DragonsDataBase.dragonPrice[lastUnlocked];
-        ManageQuestsStatic.manageQuests.RootUsed();
-        ManageQuestsStatic.manageQuests.RootUsed();
-        ManageQuestsStatic.manageQuests.RootUsed();
+        g.Ctx.LiveQuests.RootUsed();
+        g.Ctx.LiveQuests.RootUsed();
+        g.Ctx.LiveQuests.RootUsed();
         OpenDaily(g);
         Assert.Equal(Format.FormatNumber(price / 3), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.Login + "Reward"));
         Assert.Equal(Format.FormatNumber(price * 0.5), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.MergeDragons + "Reward"));
@@ -96,7 +96,7 @@ public class DailyQuestTests
         Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.UseRoot)));
         Assert.Equal(money + Math.Round(price / 3, MidpointRounding.ToEven) + price, g.Master.money);
         // A later refresh leaves a claimed item claimed.
-        ManageQuestsStatic.manageQuests.UpdateQuestsProgress();
+        g.Ctx.LiveQuests.UpdateQuestsProgress();
         Assert.Equal(ManageQuestButton.ClaimedText, ClaimText(g, QuestsSceneBuilder.UseRoot));
     }
 
@@ -104,7 +104,7 @@ public class DailyQuestTests
     public void A_claimed_item_stays_claimed_across_restarts_until_local_midnight_starts_a_new_list()
     {
         using var g = new GameHarness(welcomeSeen: true);
-        for (int i = 0; i < 3; i++) ManageQuestsStatic.manageQuests.RootUsed();
+        for (int i = 0; i < 3; i++) g.Ctx.LiveQuests.RootUsed();
         OpenDaily(g);
         double money = g.Master.money;
         Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.Login)));
@@ -140,12 +140,12 @@ public class DailyQuestTests
     public void A_list_of_an_earlier_day_is_over_at_the_next_start()
     {
         using var g = new GameHarness(welcomeSeen: true);
-        for (int i = 0; i < 3; i++) ManageQuestsStatic.manageQuests.RootUsed();
+        for (int i = 0; i < 3; i++) g.Ctx.LiveQuests.RootUsed();
         OpenDaily(g);
         Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.Login)));
 
         g.Restart(TimeSpan.FromDays(1));
-        var list = ManageQuestsStatic.manageQuests;
+        var list = g.Ctx.LiveQuests;
         Assert.Equal((1, 0), (list.LoginGameProgress, list.UseRootProgress));
         OpenDaily(g);
         Assert.Equal(ManageQuests.ClaimText, ClaimText(g, QuestsSceneBuilder.Login));
@@ -158,7 +158,7 @@ public class DailyQuestTests
         OpenDaily(g);
         g.Driver.AdvanceRealSeconds(1);
         double money = g.Master.money;
-        var list = ManageQuestsStatic.manageQuests;
+        var list = g.Ctx.LiveQuests;
         Assert.Equal(QuestsSceneBuilder.VideoText, ClaimText(g, QuestsSceneBuilder.WatchVideo));
         Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.WatchVideo)));
         g.Driver.AdvanceRealSeconds(0.5);
@@ -192,7 +192,7 @@ public class DailyQuestTests
         f.Game.Step();
         f.HitAll();
         f.Game.Step(2);
-        Assert.Equal(1, ManageQuestsStatic.manageQuests.DefeatBossesProgress);
+        Assert.Equal(1, f.Game.Ctx.LiveQuests.DefeatBossesProgress);
         Assert.Equal(1, f.Game.Engine.Prefs.GetInt(Wyrmhold.Game.QuestLog.Quests.DefeatedBosses));
         Assert.Equal(1, f.Game.Engine.Prefs.GetInt(Wyrmhold.Game.QuestLog.Quests.FinishedLevels));
         Assert.Equal("Progress: 1/2", f.Game.Ctx.Panels.FindDeep("DefeatBossesProgressText").GetComponent<Wyrmhold.Engine.UI.UiLabel>().Text);

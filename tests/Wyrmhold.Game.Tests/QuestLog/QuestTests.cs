@@ -30,11 +30,11 @@ public class QuestTests
             Assert.Equal(0, Pref(g, name));
             Assert.Equal(0, Pref(g, name + Wyrmhold.Game.QuestLog.Quests.TargetSuffix));
         }
-        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(Wyrmhold.Game.QuestLog.Quests.SoldDragons, 4);
+        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, Wyrmhold.Game.QuestLog.Quests.SoldDragons, 4);
         g.Restart();
         Assert.Equal(4, Pref(g, Wyrmhold.Game.QuestLog.Quests.SoldDragons));
-        Assert.Equal(4, Wyrmhold.Game.QuestLog.Quests.LoadQuest(Wyrmhold.Game.QuestLog.Quests.SoldDragons));
-        Assert.Equal(0, Wyrmhold.Game.QuestLog.Quests.LoadQuest("NoSuchCounter"));
+        Assert.Equal(4, Wyrmhold.Game.QuestLog.Quests.LoadQuest(g.Engine.Prefs, Wyrmhold.Game.QuestLog.Quests.SoldDragons));
+        Assert.Equal(0, Wyrmhold.Game.QuestLog.Quests.LoadQuest(g.Engine.Prefs, "NoSuchCounter"));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class QuestTests
             m.DragTo(0, 1);
             m.Game.Step(2);
             Assert.Equal(1, Pref(m.Game, Wyrmhold.Game.QuestLog.Quests.NumberOfMerges));
-            Assert.Equal(1, ManageQuestsStatic.manageQuests.MergeDragonsProgress);
+            Assert.Equal(1, m.Game.Ctx.LiveQuests.MergeDragonsProgress);
         }
     }
 
@@ -72,7 +72,7 @@ public class QuestTests
         Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
         g.Driver.AdvanceRealSeconds(1);
 
-        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(counter, (int)definition.Targets[1]);
+        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, counter, (int)definition.Targets[1]);
         OpenPanel(g);
         int gems = g.Master.gems;
         Assert.True(g.Driver.Press(claim));
@@ -104,7 +104,7 @@ public class QuestTests
         OpenPanel(g);
         Assert.True(g.Driver.Press(QuestsSceneBuilder.CloseName));
         g.Driver.AdvanceRealSeconds(1);
-        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(counter, kills);
+        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, counter, kills);
 
         OpenPanel(g);
         foreach (var stage in new[] { t[0], t[1] })
@@ -165,12 +165,12 @@ public class QuestTests
         var row = g.Ctx.Panels.FindDeep(QuestsSceneBuilder.RowPrefix + counter).GetComponent<QuestProgress>();
         Assert.True(row.IsChecking);
         int target = (int)QuestCatalogue.Rows.First(r => r.Counter == counter).Targets[0];
-        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(counter, target - 1);
+        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, counter, target - 1);
         Assert.True(g.Driver.AdvanceGameSeconds(3));
         Assert.Null(g.Driver.Find(QuestsSceneBuilder.WarnName));
         Assert.True(row.IsChecking);
 
-        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(counter, 1);
+        Wyrmhold.Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, counter, 1);
         Assert.True(g.Driver.AdvanceGameSeconds(2.1));
         Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.WarnName));
         Assert.NotNull(g.Driver.Find(QuestsSceneBuilder.GlowName));

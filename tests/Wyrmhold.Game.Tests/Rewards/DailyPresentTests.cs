@@ -145,10 +145,10 @@ public class DailyPresentTests
         int free = BoardSlots.FindFreeSlot();
         Assert.True(free >= 0);
         present.ClaimReward();
-        Assert.Equal(new[] { 0, 0, 1 }, Eggs.allEggs);
+        Assert.Equal(new[] { 0, 0, 1 }, game.Ctx.Eggs.allEggs);
         // The layout lays it within a second: the dragon two levels below the newest one waits under the egg.
         Assert.True(game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + EggSlots.LayoutInterval));
-        Assert.Equal(new[] { 0, 0, 0 }, Eggs.allEggs);
+        Assert.Equal(new[] { 0, 0, 0 }, game.Ctx.Eggs.allEggs);
         Assert.Equal(10, BoardSlots.Behaviour(free).slot.index);
         Assert.True(game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + free).ActiveSelf);
         // A second claim pays nothing.

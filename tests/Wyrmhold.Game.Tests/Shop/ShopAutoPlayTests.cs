@@ -33,7 +33,6 @@ public class ShopAutoPlayTests
             var data = new DataDirectory(path);
             var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
             var host = new HeadlessHost(engine, GameHarness.StartUtc);
-            SaveLoadManager.Directory = data;
             var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true });
             var gm = ctx.Master;
             const double HalfHour = 30 * 60;
@@ -45,7 +44,6 @@ public class ShopAutoPlayTests
         }
         finally
         {
-            SaveLoadManager.Directory = null;
             try { Directory.Delete(path, true); } catch (IOException) { }
         }
     }

@@ -100,7 +100,6 @@ public sealed class GameHarness : IDisposable
         Engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(7) };
         Engine.FaultCaught += onFault;
         Host = new HeadlessHost(Engine, utc);
-        SaveLoadManager.Directory = data;
         beforeStart?.Invoke(Engine);
         Driver = new GameDriver(Host);
         if (ThroughLoadingScene)
@@ -130,7 +129,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Engine.FaultCaught -= onFault;
-        SaveLoadManager.Directory = null;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -34,7 +34,6 @@ public sealed class LoadingSceneRun : IDisposable
 
     public void Dispose()
     {
-        SaveLoadManager.Directory = null;
         try { Directory.Delete(dataPath, recursive: true); } catch (IOException) { }
     }
 }
