@@ -216,6 +216,7 @@ public static class Program
             float dt = frame == 0 ? 1f / 60f : (float)(now - last);
             last = now;
             engine.RunOneFrame(state, dt);
+            FrameReport.StepEnded();
             if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-update");
             dump?.AfterFrame(engine);
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;

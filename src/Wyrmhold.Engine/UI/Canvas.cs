@@ -114,6 +114,8 @@ public sealed class Canvas : Component
         return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
     internal void Draw(IRenderBackend backend, Camera2D camera)
     {
         DrawTree(GameObject, backend, camera, 1f);
@@ -129,8 +131,12 @@ public sealed class Canvas : Component
         {
             var comps = go.Components;
             float pixelScale = camera.CanvasScale * r.mapScale.Y;
+            // A picture draws inside its rectangle: one wholly outside its scroll view's clip would show nothing,
+            // and drawing it would still put its picture on the GPU (a long list's every card on its first frame).
+            bool clippedAway = r.clipped && !Overlaps(r.ScreenRect, r.clip);
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is UiElement el && el.Enabled && !el.IsDestroyed) el.Draw(backend, r.ScreenRect, alpha, pixelScale);
+                if (comps[i] is UiElement el && el.Enabled && !el.IsDestroyed && !(clippedAway && el is UiImage))
+                    el.Draw(backend, r.ScreenRect, alpha, pixelScale);
         }
         bool clip = r is not null && go.Kept(go.scrollView) is not null;
         if (clip) backend.BeginClip(r!.ScreenRect);
