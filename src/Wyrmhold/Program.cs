@@ -174,6 +174,9 @@ public static class Program
             throw;
         }
         window.Restore(saved);
+        // The splash and the loading scene stand on this colour: the window wears it from its first moment.
+        window.ShowColour(LoadingSceneBuilder.Backdrop);
+        StartupReport.WindowShown();
         StartupTrace.Mark("window");
         FaultInjection.Moment("window", signals);
         // A signal while the window opened (the slowest step of a start) ends the app before the game begins.
@@ -228,9 +231,9 @@ public static class Program
                 if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-drawn");
             }
             else window.PollEvents();
+            StartupReport.FrameShown(engine, frame); // before the collection after the first frame
             StartupJitProfile.AfterFrame(engine);
             StartupMemory.AfterFrame(engine);
-            StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(frame, signals);
             FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
