@@ -144,7 +144,6 @@ public static class Program
         // The size and place of the last run come back unless a size is asked for on the command line.
         SystemFont.BeginLoad(); // fontconfig answers and the glyphs are rasterised while the window opens
         MouseButtonQueue.BeginLookup(); // and the window library's symbols are read
-        StartupMemory.CollectAfterLoads(() => { GameAssets.WaitUntilReady(); SystemFont.WaitLoaded(); });
         // Nor do the sound device and the engine (its preferences read from the data directory) need the window:
         // they are made beside it too.
         var early = Task.Run(() =>
