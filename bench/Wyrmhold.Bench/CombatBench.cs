@@ -3,7 +3,9 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Bench;
@@ -31,11 +33,10 @@ public static class CombatBench
         var data = new DataDirectory(dir) { CommitInBackground = true }; // as the app plays
         var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(5) };
         var host = new HeadlessHost(engine, new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
-        SaveLoadManager.Directory = data;
         engine.Prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
         var board = new OnScene();
         for (int j = 0; j < 14; j++) board.SetSlot(j, true, false, 0);
-        SaveLoadManager.WriteOnSceneStats(board);
+        SaveLoadManager.WriteOnSceneStats(data, board);
         EngineLog.WriteToStandardError = false;
 
         var ctx = GameApp.StartGameScene(engine);

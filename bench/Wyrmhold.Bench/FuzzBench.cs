@@ -1,5 +1,5 @@
 using Wyrmhold.Engine.Platform;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Bench;
 

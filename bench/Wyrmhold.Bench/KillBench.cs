@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Bench;
 

@@ -2,8 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using Wyrmhold.Engine;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.Scenes;
+using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Bench;
 
@@ -123,8 +127,8 @@ public static class PacingBench
     private static string BoardNow()
     {
         var levels = new List<int>();
-        for (int i = 0; i < Board.Slots; i++)
-            if (Board.Behaviour(i) is { } b && !b.slot.empty && Board.Slot(i).ActiveInHierarchy) levels.Add(b.slot.index + 1);
+        for (int i = 0; i < BoardSlots.Count; i++)
+            if (BoardSlots.Behaviour(i) is { } b && !b.slot.empty && BoardSlots.Slot(i).ActiveInHierarchy) levels.Add(b.slot.index + 1);
         return string.Join(" ", levels.OrderByDescending(x => x));
     }
 
@@ -139,9 +143,9 @@ public static class PacingBench
     public static double[] SecondsInRange()
     {
         var points = CombatLayout.Waypoints;
-        var result = new double[Board.Slots];
+        var result = new double[BoardSlots.Count];
         const float step = 0.01f;
-        for (int s = 0; s < Board.Slots; s++)
+        for (int s = 0; s < BoardSlots.Count; s++)
         {
             double inRange = 0;
             for (int i = 0; i + 1 < points.Length; i++)
@@ -167,7 +171,7 @@ public static class PacingBench
     /// <paramref name="k"/>: every dragon's time in range, plus the longest root hold and double damage with the
     /// whole board firing (an upper bound: in a real fight the board shares its shots among the wave).
     /// </summary>
-    public static double MostDamageOnOne(int k, int slots = Board.Slots, bool powerUps = true)
+    public static double MostDamageOnOne(int k, int slots = BoardSlots.Count, bool powerUps = true)
     {
         var t = SecondsInRange();
         double sum = 0, all = 0;
@@ -191,7 +195,7 @@ public static class PacingBench
         Program.Report("pacing_path_seconds_in_range_max", Math.Round(t.Max(), 2));
         int top = MergePairs.TopLevel - 1;
         double best = MostDamageOnOne(top);
-        Program.Report("pacing_best_board_dps", Board.Slots * Dps(top));
+        Program.Report("pacing_best_board_dps", BoardSlots.Count * Dps(top));
         Program.Report("pacing_best_board_damage_on_one_enemy", best);
         int firstBoss = -1, firstWave = -1;
         for (int level = 1; level <= EnemiesDataBase.Rows; level++)

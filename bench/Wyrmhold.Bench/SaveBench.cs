@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Bench;
 
@@ -22,14 +22,13 @@ public static class SaveBench
             var prefs = new PreferenceStore(data);
             for (int i = 0; i < 40; i++) prefs.SetInt("Key" + i, i);
             var (stats, board, upgrades, quests) = Samples();
-            SaveLoadManager.Directory = data;
 
             void Ours()
             {
-                SaveLoadManager.WriteGameStats(stats);
-                SaveLoadManager.WriteOnSceneStats(board);
-                SaveLoadManager.WriteUpgradeStats(upgrades);
-                SaveLoadManager.WriteQuestStats(quests);
+                SaveLoadManager.WriteGameStats(data, stats);
+                SaveLoadManager.WriteOnSceneStats(data, board);
+                SaveLoadManager.WriteUpgradeStats(data, upgrades);
+                SaveLoadManager.WriteQuestStats(data, quests);
                 prefs.SetInt("Multiplier", 1);
                 prefs.Save();
             }

@@ -4,7 +4,9 @@ using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Bench;
@@ -30,7 +32,6 @@ public static class ScaleBench
         var data = new DataDirectory(dir);
         var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(5) };
         var host = new HeadlessHost(engine, new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
-        SaveLoadManager.Directory = data;
         engine.Prefs.SetString(GameMaster.TutorialShownKey, GameMaster.TutorialShownValue);
         EngineLog.WriteToStandardError = false;
         var ctx = GameApp.StartGameScene(engine);

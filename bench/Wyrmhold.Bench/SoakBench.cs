@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Bench;

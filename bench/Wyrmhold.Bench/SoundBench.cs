@@ -1,7 +1,7 @@
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Hosting;
-using Wyrmhold.Game;
-using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Bench;

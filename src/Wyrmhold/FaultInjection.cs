@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Wyrmhold.Engine;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.App;
 
@@ -45,11 +46,11 @@ internal static class FaultInjection
     }
 
     /// <summary>The moments of the frame loop: the first frame, and the frame the saved game was loaded in.</summary>
-    public static void AfterFrame(long frame, QuitSignals signals)
+    public static void AfterFrame(EngineCore engine, long frame, QuitSignals signals)
     {
         if (signalMoment == null) return;
         if (frame == 0) Moment("frame", signals);
-        if (SaveLoadManager.infoLoaded) Moment("game", signals);
+        if (SceneContext.Of(engine)?.infoLoaded == true) Moment("game", signals);
     }
 
     [DllImport("libc", SetLastError = true)]

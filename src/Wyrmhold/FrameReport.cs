@@ -9,8 +9,9 @@ namespace Wyrmhold.App;
 /// rest slept until the next frame) and prints on quit the median, the 99th percentile and the maximum (of all
 /// frames, and as play_frame_* of the game scene's after its first two seconds), and its
 /// five worst frames with what ran in each (<see cref="FrameNotes"/>, plus the collections, pictures uploaded and
-/// scene changes seen), so that a hitch is found where it happens; and the slowest frame of each kind of noted
-/// work (frame_ms_max_with_save, ...).
+/// scene changes seen, how long the game's step took before drawing, and the methods the runtime compiled on the
+/// frame thread), so that a hitch is found where it happens; and the slowest frame of each kind of noted work
+/// (frame_ms_max_with_save, ...), with the slowest step before drawing among those frames (step_ms_max_with_save).
 /// </summary>
 public static class FrameReport
 {
@@ -25,6 +26,8 @@ public static class FrameReport
     static readonly List<(float Ms, long Frame, string What)> worst = new();
     // The slowest frame of each kind of work noted, so a save's frame is seen even when a start's are slower.
     static readonly SortedDictionary<string, float> slowestWith = new(StringComparer.Ordinal);
+    // And its slowest step (the frame before drawing): the work itself, apart from a draw that a busy machine slows.
+    static readonly SortedDictionary<string, float> slowestStepWith = new(StringComparer.Ordinal);
     // And the slowest of the frames that follow it (a panel is drawn, and its pictures uploaded, after the press).
     public const int FramesAfter = 30;
     static readonly SortedDictionary<string, float> slowestAfter = new(StringComparer.Ordinal);
@@ -42,6 +45,19 @@ public static class FrameReport
     {
         if (!Enabled) return;
         started = Stopwatch.GetTimestamp();
+        stepped = 0;
+        jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    }
+
+    static long stepped, jitted;
+    static TimeSpan jitTime;
+
+    /// <summary>Call once the game's step is done and drawing begins: the worst frames say how the time split.</summary>
+    public static void StepEnded()
+    {
+        if (!Enabled) return;
+        stepped = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Call once the frame is drawn (or skipped), before any sleep.</summary>
@@ -52,6 +68,12 @@ public static class FrameReport
         times.Add(ms);
         if (engine.ActiveScene?.BuildIndex == Wyrmhold.Game.Scenes.GameApp.GameSceneIndex && ++gameSceneFrames > PlayAfterFrames) play.Add(ms);
         var what = new List<string>();
+        float stepMs = stepped != 0 ? (float)Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds : ms;
+        if (stepped != 0) what.Add($"step {stepMs:0.0} ms");
+        // Code the runtime compiled on the frame thread inside the frame (first use, or a tier's recompile).
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+        if (compiled > 0)
+            what.Add($"{compiled} methods compiled ({(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:0.0} ms)");
         foreach (var kind in framesLeft.Keys.ToList())
         {
             if (!slowestAfter.TryGetValue(kind, out float was) || ms > was) slowestAfter[kind] = ms;
@@ -65,6 +87,7 @@ public static class FrameReport
             {
                 string kind = note.Split(" (")[0];
                 if (!slowestWith.TryGetValue(kind, out float was) || ms > was) slowestWith[kind] = ms;
+                if (!slowestStepWith.TryGetValue(kind, out float step) || stepMs > step) slowestStepWith[kind] = stepMs;
                 framesLeft[kind] = FramesAfter;
             }
         }
@@ -109,6 +132,8 @@ public static class FrameReport
         Figures("play_frame", play);
         foreach (var (kind, ms) in slowestWith)
             Console.WriteLine($"frame_ms_max_with_{kind.Replace(' ', '_')}: {ms:0.000}");
+        foreach (var (kind, ms) in slowestStepWith)
+            Console.WriteLine($"step_ms_max_with_{kind.Replace(' ', '_')}: {ms:0.000}");
         foreach (var (kind, ms) in slowestAfter)
             Console.WriteLine($"frame_ms_max_{FramesAfter}_after_{kind.Replace(' ', '_')}: {ms:0.000}");
         // Where the memory is at the end: the managed heap beside the whole process's resident set.

@@ -4,6 +4,7 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.App;
@@ -132,7 +133,7 @@ public static class Program
         GameAssets.WaitUntilReady();
         long frames = o.Frames < 0 ? long.MaxValue : o.Frames;
         var dump = o.DumpLayout != null ? new LayoutDumpWriter(o.DumpLayout) : null;
-        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); FaultInjection.AfterFrame(i, signals); }
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) { host.Step(); dump?.AfterFrame(engine); FaultInjection.AfterFrame(engine, i, signals); }
         engine.Quit();
         return 0;
     }
@@ -217,6 +218,7 @@ public static class Program
             float dt = frame == 0 ? 1f / 60f : (float)(now - last);
             last = now;
             engine.RunOneFrame(state, dt);
+            FrameReport.StepEnded();
             if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-update");
             dump?.AfterFrame(engine);
             bool lastFrame = engine.QuitRequested || o.Frames >= 0 && frame + 1 >= o.Frames;
@@ -233,7 +235,7 @@ public static class Program
             StartupReport.FrameShown(engine, frame); // before the collection after the first frame
             StartupJitProfile.AfterFrame(engine);
             StartupMemory.AfterFrame(engine);
-            FaultInjection.AfterFrame(frame, signals);
+            FaultInjection.AfterFrame(engine, frame, signals);
             FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
             if (lastFrame) break;
@@ -256,7 +258,7 @@ public static class Program
     {
         try
         {
-            var written = Wyrmhold.Game.SoundFiles.Write(GameAssets.Sounds, directory);
+            var written = Wyrmhold.Game.Audio.SoundFiles.Write(GameAssets.Sounds, directory);
             Console.WriteLine($"wyrmhold: wrote {written.Count} sounds to {Path.GetFullPath(directory)}");
             return 0;
         }

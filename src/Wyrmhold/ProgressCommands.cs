@@ -1,5 +1,5 @@
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.App;
 

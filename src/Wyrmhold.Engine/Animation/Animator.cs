@@ -25,6 +25,8 @@ public sealed class Animator : Component
     private readonly Dictionary<string, List<Action>> exitHooks = new();
     private readonly List<Action> endedListeners = new();
     private float time;
+    // The clip of the current state, read several times a frame; set with the state (and by a state added again).
+    private AnimationClip? currentClip;
     private bool endedFired;
     private int lastEventIndex;
 
@@ -32,8 +34,8 @@ public sealed class Animator : Component
     public bool UseRealTime;
     public float Speed = 1f;
     public string? CurrentState { get; private set; }
-    public float NormalizedTime => CurrentClip == null ? 0 : time / CurrentClip.Length;
-    public AnimationClip? CurrentClip => CurrentState != null && states.TryGetValue(CurrentState, out var c) ? c : null;
+    public float NormalizedTime => currentClip == null ? 0 : time / currentClip.Length;
+    public AnimationClip? CurrentClip => currentClip;
 
     /// <summary>Raised with the state's name when a state ends or is left (once per entry into the state).</summary>
     public event Action<string>? StateExited;
@@ -41,6 +43,7 @@ public sealed class Animator : Component
     public Animator AddState(AnimationClip clip, bool isDefault = false)
     {
         states[clip.Name] = clip;
+        if (clip.Name == CurrentState) currentClip = clip;
         if (isDefault || DefaultState == null) DefaultState = clip.Name;
         return this;
     }
@@ -89,7 +92,7 @@ public sealed class Animator : Component
     private void Enter(string state, float normalizedTime)
     {
         CurrentState = state;
-        var clip = states[state];
+        var clip = currentClip = states[state];
         time = Math.Clamp(normalizedTime, 0f, 1f) * clip.Length;
         endedFired = false;
         lastEventIndex = 0;
@@ -112,8 +115,9 @@ public sealed class Animator : Component
     public void Step(float dt)
     {
         if (CurrentState == null) { if (DefaultState == null) return; Enter(DefaultState, 0f); }
-        foreach (var t in transitions)
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.AtEnd || t.To == CurrentState) continue;
             if (t.From != null && t.From != CurrentState) continue;
             if (t.When != null && When(t)) { Play(t.To); break; }

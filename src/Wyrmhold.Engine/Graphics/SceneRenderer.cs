@@ -26,13 +26,21 @@ public sealed class SceneRenderer
     internal void Add(Canvas c) { c.registration = nextRegistration++; canvases.Add(c); canvasesDirty = true; }
     internal void Remove(Canvas c) { canvases.Remove(c); canvasesDirty = true; }
 
-    /// <summary>Lays out every canvas (before input, so hit tests see this frame's rectangles).</summary>
+    /// <summary>
+    /// Lays out every canvas (before input, so hit tests see this frame's rectangles): what changed since the last
+    /// layout, or everything when <see cref="FullLayout"/> is set or a canvas lies inside another one's tree.
+    /// </summary>
     public void Layout(Camera2D camera)
     {
         sprites.Sweep();
         SortCanvases();
-        for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Layout(camera);
+        bool everything = FullLayout;
+        for (int i = 0; i < canvases.Count && !everything; i++) everything = canvases[i].IsActiveAndEnabled && canvases[i].InsideAnotherCanvas();
+        for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Layout(camera, everything);
     }
+
+    /// <summary>Lays out every rectangle at every layout instead of only what changed (WYRMHOLD_FULL_LAYOUT=1; the check of the marks).</summary>
+    public bool FullLayout = Environment.GetEnvironmentVariable("WYRMHOLD_FULL_LAYOUT") == "1";
 
     internal List<Canvas> CanvasesTopFirst() { SortCanvases(); return topFirst; }
 

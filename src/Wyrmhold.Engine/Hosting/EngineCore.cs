@@ -130,7 +130,7 @@ public sealed class EngineCore
         AdvanceAnimators();
         scene?.FlushDestroyed();
         try { Audio.Update(); }
-        catch (Exception e) { FrameFaults.Report("(audio)", "audio update", e); }
+        catch (Exception e) { FrameFaults.Report(this, "(audio)", "audio update", e); }
         Scenes.AfterFrame();
         if (input.CloseRequested || quitAsked) Quit();
     }
@@ -192,7 +192,7 @@ public sealed class EngineCore
                 foreach (var h in QuitHandlers.GetInvocationList())
                 {
                     try { ((Action)h).Invoke(); }
-                    catch (Exception e) { FrameFaults.Report("(application)", "quit handler " + h.Method.Name, e); }
+                    catch (Exception e) { FrameFaults.Report(this, "(application)", "quit handler " + h.Method.Name, e); }
                 }
             Prefs?.Save();
         }
@@ -202,6 +202,14 @@ public sealed class EngineCore
 
     /// <summary>Extra work to run when the application quits (after the components' quit hooks).</summary>
     public event Action? QuitHandlers;
+
+    /// <summary>
+    /// Raised for every exception the frame rule caught in this engine's scenes (also the repeats that are not
+    /// logged again), with its site. Another engine in the same process raises its own.
+    /// </summary>
+    public event Action<string, Exception>? FaultCaught;
+
+    internal void RaiseFaultCaught(string site, Exception e) => FaultCaught?.Invoke(site, e);
 
     internal void RegisterAnimator(Animator a, bool add)
     {

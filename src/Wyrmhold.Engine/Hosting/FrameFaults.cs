@@ -19,24 +19,24 @@ public static class FrameFaults
     /// <summary>How many exceptions were caught by this rule since the process started (logged or not).</summary>
     public static long Count => Interlocked.Read(ref count);
 
-    /// <summary>Raised for every caught exception (also the repeats that are not logged again), with its site.</summary>
-    public static event Action<string, Exception>? Caught;
-
     /// <summary>Reports an exception thrown by <paramref name="hook"/> of <paramref name="component"/>.</summary>
     public static void Report(Component? component, string hook, Exception e) =>
-        Report(PathOf(component?.GameObject), (component?.GetType().Name ?? "?") + "." + hook, e);
+        Report(component?.Scene?.Engine, PathOf(component?.GameObject), (component?.GetType().Name ?? "?") + "." + hook, e);
 
     /// <summary>Reports an exception thrown by <paramref name="hook"/> on <paramref name="obj"/> (no component of its own).</summary>
-    public static void Report(GameObject? obj, string hook, Exception e) => Report(PathOf(obj), hook, e);
+    public static void Report(GameObject? obj, string hook, Exception e) => Report(obj?.Scene?.Engine, PathOf(obj), hook, e);
 
-    /// <summary>Reports an exception thrown at a site named by <paramref name="path"/> and <paramref name="hook"/>.</summary>
-    public static void Report(string path, string hook, Exception e)
+    /// <summary>
+    /// Reports an exception thrown at a site named by <paramref name="path"/> and <paramref name="hook"/>; the
+    /// <paramref name="engine"/> whose frame it was (if known) raises <see cref="EngineCore.FaultCaught"/>.
+    /// </summary>
+    public static void Report(EngineCore? engine, string path, string hook, Exception e)
     {
         Interlocked.Increment(ref count);
         string site = path + " " + hook;
         EngineLog.ErrorOnce("fault:" + site + ":" + e.GetType().FullName,
             $"{hook} on {path} threw; the game goes on (further faults of this kind here are not logged): {e}");
-        Caught?.Invoke(site, e);
+        engine?.RaiseFaultCaught(site, e);
     }
 
     private static string PathOf(GameObject? go) => go == null ? "(no object)" : go.Path;

@@ -12,6 +12,15 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<GameObject> children = new();
     internal readonly List<Component> components = new();
+    // The interface pieces the layout and the hit tests ask every object for, every frame: kept as they are added
+    // (components only leave with their object) so those walks do not search the component list.
+    internal UI.UiRect? uiRect;
+    internal UI.ScrollView? scrollView;
+    internal UI.CanvasGroupBlocker? blocker;
+    internal UI.Canvas? canvas;
+    // Layout marks: this object's own rectangle may have changed (its fields, scale, place or being shown), and
+    // something below it has. A canvas lays out again only what is marked; everything else stands as it was.
+    internal bool layoutDirty = true, layoutBelow = true;
     private bool activeSelf = true;
     private string tag = "Untagged";
 
@@ -56,6 +65,7 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value) return;
         bool wasLive = IsLive;
         activeSelf = value;
+        LayoutChanged();
         bool nowLive = IsLive;
         // The own flag is already off when hiding, so the walk must not stop at this object.
         if (wasLive != nowLive) PropagateLiveness(nowLive, fromHere: true);
@@ -80,6 +90,7 @@ public sealed class GameObject : EngineObject
             oldScene?.Unregister(this);
             newScene?.Register(this);
         }
+        LayoutChanged();
         if (keepWorldPosition) Transform.Position = world;
         bool nowLive = IsLive;
         if (newScene == oldScene && wasLive != nowLive) PropagateLiveness(nowLive);
@@ -99,7 +110,7 @@ public sealed class GameObject : EngineObject
     {
         if (component.gameObject != null) throw new InvalidOperationException("Component already attached.");
         component.gameObject = this;
-        components.Add(component);
+        Attach(component);
         if (Scene != null)
         {
             Scene.RegisterComponent(component);
@@ -108,9 +119,39 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    internal void Attach(Component c)
+    {
+        components.Add(c);
+        switch (c)
+        {
+            case UI.UiRect r: uiRect ??= r; break;
+            case UI.ScrollView v: scrollView ??= v; break;
+            case UI.CanvasGroupBlocker b: blocker ??= b; break;
+            case UI.Canvas k: canvas ??= k; break;
+            default: return;
+        }
+        LayoutChanged();
+    }
+
+    /// <summary>Something this object's rectangle is laid out from changed: it and everything below are laid out again.</summary>
+    internal void LayoutChanged()
+    {
+        layoutDirty = true;
+        // Up to the root every time: a hidden branch keeps its marks while the walk passes it by.
+        for (var p = Parent; p != null; p = p.Parent) p.layoutBelow = true;
+    }
+
+    /// <summary>Equal to the bit (a change between 0 and -0 or between two NaNs counts as a change).</summary>
+    internal static bool SameBits(Vector2 a, Vector2 b) =>
+        System.Runtime.CompilerServices.Unsafe.As<Vector2, ulong>(ref a) == System.Runtime.CompilerServices.Unsafe.As<Vector2, ulong>(ref b);
+
+    /// <summary>The kept component when it is still there; else whatever the list holds (nothing, as a rule).</summary>
+    internal T? Kept<T>(T? kept) where T : Component => kept is null ? null : !kept.destroyed ? kept : GetComponent<T>();
+
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components) if (c is T t && !c.destroyed) return t;
+        var list = components;
+        for (int i = 0; i < list.Count; i++) if (list[i] is T t && !list[i].destroyed) return t;
         return null;
     }
 
@@ -209,8 +250,8 @@ public sealed class GameObject : EngineObject
     }
 
     internal void DetachChild(GameObject child) => children.Remove(child);
-    internal void AppendChildRaw(GameObject child) { children.Add(child); child.Parent = this; }
-    internal void SetActiveRaw(bool value) => activeSelf = value;
+    internal void AppendChildRaw(GameObject child) { children.Add(child); child.Parent = this; child.LayoutChanged(); }
+    internal void SetActiveRaw(bool value) { activeSelf = value; LayoutChanged(); }
 
     public override string ToString() => Name;
 }

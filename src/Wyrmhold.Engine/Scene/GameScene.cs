@@ -20,6 +20,11 @@ public sealed class GameScene
     public string Name { get; }
     public int BuildIndex { get; internal set; } = -1;
     public EngineCore? Engine { get; internal set; }
+    /// <summary>
+    /// What the game that built this scene keeps for it (its state and services), so that each of its components
+    /// reaches its own game's through its scene. The engine never reads it.
+    /// </summary>
+    public object? State { get; set; }
     public IReadOnlyList<GameObject> Roots => roots;
     public int ComponentCount => components.Count;
 

@@ -50,7 +50,7 @@ internal static class ObjectCopier
             var cc = c.ShallowCopy();
             cc.ResetForCopy();
             cc.gameObject = dst;
-            dst.components.Add(cc);
+            dst.Attach(cc);
             map[c] = cc;
         }
         for (int i = 0; i < src.ChildCount; i++)

@@ -11,7 +11,18 @@ public sealed class Transform
     private readonly GameObject owner;
     public Vector2 LocalPosition;
     public float LocalRotation;
-    public Vector2 LocalScale = Vector2.One;
+    private Vector2 localScale = Vector2.One;
+    /// <summary>Scale about the pivot; an interface object's scale is part of its layout.</summary>
+    public Vector2 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (GameObject.SameBits(localScale, value)) return;
+            localScale = value;
+            if (owner.uiRect is not null) owner.LayoutChanged();
+        }
+    }
     /// <summary>Depth used to order world sprites that share a sorting order (higher is drawn later).</summary>
     public float Z;
 

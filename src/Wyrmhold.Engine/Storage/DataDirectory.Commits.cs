@@ -149,7 +149,8 @@ public sealed partial class DataDirectory
         foreach (var (name, make) in deferred) open[name] = make();
         deferred.Clear();
         // Every deferred entry was made just above, so each file of the batch has its bytes now.
-        var files = batchOrder.Select(n => new KeyValuePair<string, byte[]>(n, open[n]!)).ToList();
+        var files = new List<KeyValuePair<string, byte[]>>(batchOrder.Count);
+        foreach (string n in batchOrder) files.Add(new KeyValuePair<string, byte[]>(n, open[n]!));
         batch = null;
         batchOrder.Clear();
         foreach (var (name, bytes) in files) Know(name, bytes);

@@ -51,13 +51,16 @@ public sealed class DataDirectoryLock : IDisposable
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             if (!OperatingSystem.IsMacOS()) stream.Lock(0, 1); // macOS has no byte-range locks here; flock holds
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path))
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && e.HResult != ReadOnlyFileSystem
+            && File.Exists(path))
         {
             stream?.Dispose();
             return Outcome.HeldElsewhere;
         }
         catch (Exception e) when (AtomicFile.IsIoFault(e))
         {
+            // Also a lock file left on a disk that is now mounted read-only: it cannot be opened for writing, which
+            // says nothing of another copy holding it.
             stream?.Dispose();
             problem = $"cannot lock {path}: {e.Message}";
             if (DataDirectory.ProbeWritable(Path.GetDirectoryName(path)!)) return Outcome.Failed;
@@ -78,6 +81,9 @@ public sealed class DataDirectoryLock : IDisposable
         held = new DataDirectoryLock(stream);
         return Outcome.Acquired;
     }
+
+    // EROFS, as the runtime reports it on Linux and macOS.
+    private const int ReadOnlyFileSystem = 30;
 
     // A folder nobody can write: hold its lock file read-only if there is one, so a second copy still says so.
     private static Outcome HoldReadOnly(string path, out DataDirectoryLock? held)

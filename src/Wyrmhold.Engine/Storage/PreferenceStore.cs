@@ -55,11 +55,16 @@ public sealed class PreferenceStore
     /// Encodes a small store of each kind of value and throws the bytes away, so the writer's code is compiled
     /// before the first save needs it (call it off the frame thread; nothing is written).
     /// </summary>
-    public static void PrepareWriter() =>
-        PreferenceFile.Write(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+    public static void PrepareWriter()
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
         {
-            ["int"] = PreferenceValue.Of(1), ["float"] = PreferenceValue.Of(0.5f), ["string"] = PreferenceValue.Of("text"),
-        });
+            // A long string takes the writer's vectorised escaping check, as a stored date or list does.
+            ["int"] = PreferenceValue.Of(1), ["float"] = PreferenceValue.Of(0.5f), ["string"] = PreferenceValue.Of("2027-01-02T10:00:00.0000000+01:00;1;2;3"),
+        };
+        // A save takes a copy of the values first.
+        PreferenceFile.Write(new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal));
+    }
 
     public int Count => values.Count;
 

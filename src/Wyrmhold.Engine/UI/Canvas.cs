@@ -16,45 +16,82 @@ public sealed class Canvas : Component
     public int SortOrder;
     internal int registration;
 
-    protected internal override void OnEnabled() => Engine?.Renderer.Add(this);
+    protected internal override void OnEnabled()
+    {
+        GameObject.LayoutChanged(); // laid out afresh: nothing was kept up to date while it was off
+        Engine?.Renderer.Add(this);
+    }
     protected internal override void OnDisabled() => Engine?.Renderer.Remove(this);
 
-    internal void Layout(Camera2D camera) => Layout(camera, false);
+    // The window's canvas rectangle this canvas was last laid out for: a new one lays everything out again.
+    private RectF laidOutFor;
+
+    internal void Layout(Camera2D camera, bool everything) => Layout(camera, false, everything);
 
     /// <summary>
     /// Lays out every rectangle below the canvas, hidden ones too, so tools and tests can measure panels that are
     /// not open. Hidden objects still draw nothing and catch no pointer.
     /// </summary>
-    public void LayoutIncludingHidden(Camera2D camera) => Layout(camera, true);
+    public void LayoutIncludingHidden(Camera2D camera) => Layout(camera, true, true);
 
-    private void Layout(Camera2D camera, bool hidden)
+    private void Layout(Camera2D camera, bool hidden, bool everything)
     {
+        // Only what was marked since the last layout is laid out again (see GameObject.LayoutChanged), unless the
+        // window changed or everything is asked for (hidden rectangles, or canvases inside one another's trees).
+        var go = GameObject;
+        everything |= !SameBits(camera.Viewport, laidOutFor);
+        laidOutFor = camera.Viewport;
+        if (!everything && !go.layoutDirty && !go.layoutBelow) return;
+        bool all = everything || go.layoutDirty;
+        go.layoutDirty = go.layoutBelow = false;
         var root = new RectF(0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
-        var own = GameObject.GetComponent<UiRect>();
-        if (own != null) { own.Layout(root, Vector2.One, Vector2.Zero); Finish(own, camera, false, default); }
+        var own = go.Kept(go.uiRect);
+        if (own is not null) { own.Layout(root, Vector2.One, Vector2.Zero); Finish(own, camera, false, default); }
         var rect = own?.LocalRect ?? root;
         var scale = own?.mapScale ?? Vector2.One;
         var offset = own?.mapOffset ?? Vector2.Zero;
-        for (int i = 0; i < GameObject.ChildCount; i++) LayoutTree(GameObject.GetChild(i), rect, scale, offset, camera, false, default, hidden);
+        for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), rect, scale, offset, camera, false, default, hidden, everything, all);
     }
 
-    private static void LayoutTree(GameObject go, RectF parent, Vector2 scale, Vector2 offset, Camera2D camera, bool clipped, RectF clip, bool hidden)
+    internal bool InsideAnotherCanvas()
+    {
+        for (var p = GameObject.Parent; p != null; p = p.Parent) if (p.canvas is not null) return true;
+        return false;
+    }
+
+    /// <param name="everything">Lay out the whole tree whatever the marks.</param>
+    /// <param name="all">Lay out this object and everything below it whatever their marks (what they hang from moved).</param>
+    private static void LayoutTree(GameObject go, RectF parent, Vector2 scale, Vector2 offset, Camera2D camera, bool clipped, RectF clip, bool hidden, bool everything, bool all)
     {
         if (!go.ActiveSelf && !hidden) return;
-        var r = go.GetComponent<UiRect>();
-        if (r != null)
+        if (!all && !go.layoutDirty && !go.layoutBelow) return;
+        bool marked = go.layoutDirty, redo = all || marked;
+        go.layoutDirty = go.layoutBelow = false;
+        var r = go.Kept(go.uiRect);
+        if (r is not null)
         {
-            r.Layout(parent, scale, offset);
-            Finish(r, camera, clipped, clip);
+            if (redo)
+            {
+                var (oldLocal, oldScale, oldOffset, oldScreen, oldClipped, oldClip) = (r.LocalRect, r.mapScale, r.mapOffset, r.ScreenRect, r.clipped, r.clip);
+                r.Layout(parent, scale, offset);
+                Finish(r, camera, clipped, clip);
+                // Below a rectangle that came out where it was, only what is marked needs doing (a marked object may
+                // have gained a scroll view, which clips what is below it).
+                redo = marked || everything || !SameBits(oldLocal, r.LocalRect) || !GameObject.SameBits(oldScale, r.mapScale) || !GameObject.SameBits(oldOffset, r.mapOffset)
+                    || !SameBits(oldScreen, r.ScreenRect) || oldClipped != r.clipped || !SameBits(oldClip, r.clip);
+            }
             parent = r.LocalRect; scale = r.mapScale; offset = r.mapOffset;
-            if (go.GetComponent<ScrollView>() != null)
+            if (go.Kept(go.scrollView) is not null)
             {
                 clip = clipped ? Intersect(clip, r.ScreenRect) : r.ScreenRect;
                 clipped = true;
             }
         }
-        for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), parent, scale, offset, camera, clipped, clip, hidden);
+        for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), parent, scale, offset, camera, clipped, clip, hidden, everything, redo);
     }
+
+    private static bool SameBits(RectF a, RectF b) =>
+        System.Runtime.CompilerServices.Unsafe.As<RectF, UInt128>(ref a) == System.Runtime.CompilerServices.Unsafe.As<RectF, UInt128>(ref b);
 
     private static void Finish(UiRect r, Camera2D camera, bool clipped, RectF clip)
     {
@@ -70,6 +107,8 @@ public sealed class Canvas : Component
         return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
     internal void Draw(IRenderBackend backend, Camera2D camera)
     {
         DrawTree(GameObject, backend, camera, 1f);
@@ -80,15 +119,19 @@ public sealed class Canvas : Component
         if (!go.ActiveSelf) return;
         alpha *= go.Alpha;
         if (alpha <= 0.001f) return;
-        var r = go.GetComponent<UiRect>();
-        if (r != null)
+        var r = go.Kept(go.uiRect);
+        if (r is not null)
         {
             var comps = go.Components;
             float pixelScale = camera.CanvasScale * r.mapScale.Y;
+            // A picture draws inside its rectangle: one wholly outside its scroll view's clip would show nothing,
+            // and drawing it would still put its picture on the GPU (a long list's every card on its first frame).
+            bool clippedAway = r.clipped && !Overlaps(r.ScreenRect, r.clip);
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is UiElement el && el.Enabled && !el.IsDestroyed) el.Draw(backend, r.ScreenRect, alpha, pixelScale);
+                if (comps[i] is UiElement el && el.Enabled && !el.IsDestroyed && !(clippedAway && el is UiImage))
+                    el.Draw(backend, r.ScreenRect, alpha, pixelScale);
         }
-        bool clip = r != null && go.GetComponent<ScrollView>() != null;
+        bool clip = r is not null && go.Kept(go.scrollView) is not null;
         if (clip) backend.BeginClip(r!.ScreenRect);
         for (int i = 0; i < go.ChildCount; i++) DrawTree(go.GetChild(i), backend, camera, alpha);
         if (clip) backend.EndClip();
@@ -109,15 +152,15 @@ public sealed class Canvas : Component
 
     private static GameObject? HitTree(GameObject go, Vector2 p, GameObject? ignore)
     {
-        if (!go.ActiveSelf || go.Alpha <= 0.001f && go.GetComponent<CanvasGroupBlocker>() == null) return null;
+        if (!go.ActiveSelf || go.Alpha <= 0.001f && go.Kept(go.blocker) is null) return null;
         if (ignore is not null && ReferenceEquals(go, ignore)) return null;
         for (int i = go.ChildCount - 1; i >= 0; i--)
         {
             var hit = HitTree(go.GetChild(i), p, ignore);
             if (hit != null) return hit;
         }
-        var r = go.GetComponent<UiRect>();
-        if (r == null) return null;
+        var r = go.Kept(go.uiRect);
+        if (r is null) return null;
         if (r.clipped && !r.clip.Contains(p)) return null;
         if (!r.ScreenRect.Contains(p)) return null;
         var comps = go.Components;

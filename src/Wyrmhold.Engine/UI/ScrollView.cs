@@ -42,8 +42,8 @@ public sealed class ScrollView : Component, IPointerHandler
             if (Content == null) return;
             var range = Range;
             value = Math.Clamp(value, 0, 1);
-            if (Horizontal) Content.AnchoredPosition.X = -range.X * value;
-            else Content.AnchoredPosition.Y = -range.Y * value;
+            if (Horizontal) Content.AnchoredPosition = Content.AnchoredPosition with { X = -range.X * value };
+            else Content.AnchoredPosition = Content.AnchoredPosition with { Y = -range.Y * value };
         }
     }
 

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Lifecycle;
@@ -48,6 +49,30 @@ public class DataFolderTests
             Assert.Contains("cannot save", err);
             Assert.Equal(saved, File.ReadAllBytes(Path.Combine(dir, "gameStat.sav")));
             Assert.Empty(Directory.GetFiles(dir, "*" + AtomicFile.TempSuffix)); // the failed saves took theirs away
+        }
+        finally
+        {
+            Mount("", umount: dir);
+        }
+    }
+
+    [SkippableFact]
+    public void A_played_game_on_a_disk_mounted_read_only_starts_says_so_and_changes_nothing()
+    {
+        string played = NewDir(), dir = NewDir();
+        var (code, _, err) = AppRunner.Run(new[] { "--headless", "--frames", "120", "--data-dir", played }, window: false);
+        Assert.True(code == 0, $"first run: exit {code}: {err}");
+        Assert.True(File.Exists(Path.Combine(played, DataDirectoryLock.FileName)), "the first run leaves its lock file");
+        var before = Directory.GetFiles(played).ToDictionary(Path.GetFileName, File.ReadAllBytes);
+        Skip.IfNot(Mount($"--bind {played} {dir}") && Mount($"-o remount,ro,bind {dir}"), "a read-only mount cannot be made here (needs root)");
+        try
+        {
+            (code, _, err) = AppRunner.Run(new[] { "--headless", "--frames", "120", "--data-dir", dir }, window: false);
+
+            Assert.True(code == 0, $"exit {code}: {err}");
+            Assert.DoesNotContain("already running", err);
+            Assert.Contains("is not writable", err);
+            Assert.Equal(before, Directory.GetFiles(played).ToDictionary(Path.GetFileName, File.ReadAllBytes));
         }
         finally
         {

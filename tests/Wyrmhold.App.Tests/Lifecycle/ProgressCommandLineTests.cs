@@ -1,6 +1,6 @@
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
-using Wyrmhold.Game.Tests.Saving;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Tests.Persistence;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Lifecycle;

@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Lifecycle;

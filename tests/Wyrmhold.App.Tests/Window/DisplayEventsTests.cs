@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Wyrmhold.Engine.Storage;
-using Wyrmhold.Game.Tests.Saving;
+using Wyrmhold.Game.Tests.Persistence;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Window;

@@ -1,4 +1,3 @@
-using Wyrmhold.Game;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests.Window;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 
@@ -72,6 +73,45 @@ public class WidgetTests
         s.View.NormalizedPosition = 1f;
         Assert.True(s.F.Driver.Press(far.GameObject));
         Assert.Equal(1, far.Clicks);
+    }
+
+    /// <summary>Names the pictures and texts of a frame.</summary>
+    private sealed class DrawLog : IRenderBackend
+    {
+        public readonly List<string> Drawn = new();
+        public Vector2 WindowSize => new(540, 960);
+        public void BeginFrame(Rgba clearColour) => Drawn.Clear();
+        public void EndFrame() { }
+        public void DrawSprite(Sprite sprite, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Rgba tint) => Drawn.Add(sprite.Name);
+        public void DrawRect(RectF rect, Rgba colour) { }
+        public void DrawText(string text, Vector2 position, float fontSize, Rgba colour) => Drawn.Add(text);
+        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize / 2, fontSize);
+        public void BeginClip(RectF rect) { }
+        public void EndClip() { }
+    }
+
+    [Fact]
+    public void Pictures_wholly_outside_a_scroll_view_are_not_drawn_until_it_scrolls_to_them()
+    {
+        var s = new Shelf();
+        s.Item.GetComponent<UiImage>().Sprite = new Sprite("Item", new PixelImage(1, 1));
+        // Half inside the view (0..600 of the content), and wholly past it.
+        foreach (var (name, x) in new[] { ("Edge", 650f), ("Far", 1500f) })
+            s.F.Image(name, s.Content.GameObject, new Vector2(x, 150), new Vector2(200, 200)).Sprite = new Sprite(name, new PixelImage(1, 1));
+        // A text may run out of its rectangle, so it is drawn wherever it stands.
+        var caption = s.F.Create("Caption", s.Content.GameObject);
+        caption.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(1500, 50), new Vector2(200, 60));
+        caption.AddComponent<UiLabel>().Text = "Far away";
+        var log = new DrawLog();
+
+        s.F.Step();
+        s.F.Engine.Render(log);
+        Assert.Equal(new[] { "Item", "Edge", "Far away" }, log.Drawn.ToArray());
+
+        s.View.NormalizedPosition = 1f;
+        s.F.Step();
+        s.F.Engine.Render(log);
+        Assert.Equal(new[] { "Far", "Far away" }, log.Drawn.ToArray());
     }
 
     private static Slider MakeSlider(EngineFixture f)

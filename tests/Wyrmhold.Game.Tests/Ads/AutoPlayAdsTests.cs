@@ -1,3 +1,6 @@
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 
@@ -18,7 +21,7 @@ public sealed class AutoPlayAdsTests
             bool done = driver.StepUntil(() => game.Ctx.GoldFish.Claims >= 1 && game.Ctx.Ads.RewardsPaid >= 2, 60 * 60 * 12);
             Assert.True(done, $"fish prizes {game.Ctx.GoldFish.Claims}, ad rewards {game.Ctx.Ads.RewardsPaid}, level {game.Ctx.Master.level}");
             Assert.True(game.Engine.Prefs.HasKey(HouseAdNetwork.ConsentKey));
-            Assert.True(game.Engine.Prefs.GetInt(Game.Quests.FishUse) >= 1);
+            Assert.True(game.Engine.Prefs.GetInt(Game.QuestLog.Quests.FishUse) >= 1);
             game.Engine.Quit();
         }
         finally

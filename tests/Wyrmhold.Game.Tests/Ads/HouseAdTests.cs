@@ -1,4 +1,6 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 

@@ -1,3 +1,6 @@
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Shop;
+using Wyrmhold.Game.Stats;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Ads;

@@ -1,4 +1,6 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Stats;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Ads;

@@ -1,5 +1,7 @@
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Interface;
 
 namespace Wyrmhold.Game.Tests.Art;
 

@@ -1,5 +1,7 @@
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Tests.Art;

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 

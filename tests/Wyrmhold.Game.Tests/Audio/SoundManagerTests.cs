@@ -1,4 +1,6 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Audio;
@@ -191,7 +193,7 @@ public sealed class SoundManagerTests : IDisposable
     public void The_sound_object_survives_a_change_of_scene()
     {
         var first = Sm;
-        game.Engine.Scenes.LoadNow(Scenes.GameApp.GameSceneIndex);
+        game.Engine.Scenes.LoadNow(Game.Scenes.GameApp.GameSceneIndex);
         Assert.Same(first, SoundManager.Instance);
         Assert.False(first.IsDestroyed);
     }

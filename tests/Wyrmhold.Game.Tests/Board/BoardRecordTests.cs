@@ -1,3 +1,4 @@
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
@@ -13,7 +14,7 @@ public class BoardRecordTests
         f.Put(2, -1, -1, -1, 6);
         f.Game.Quit();
 
-        var record = SaveLoadManager.LoadOnSceneStats();
+        var record = SaveLoadManager.LoadOnSceneStats(f.Game.Engine.Data);
         var s = record.slotsStats;
         Assert.Equal(new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 0, 0, 0 }, Row(s, 0));
         Assert.Equal(new[] { 0, 1, 1, 1, 0, 1, 1, 1, 1, 1, 1, 0, 0, 0 }, Row(s, 1));
@@ -36,7 +37,7 @@ public class BoardRecordTests
         var board = new OnScene();
         for (int j = 0; j < 4; j++) board.SetSlot(j, true, j != 1, j == 1 ? 5 : 0);
         // Written after the quit (which saves the live board) and before the next start reads it.
-        f.Game.Restart(beforeStart: _ => SaveLoadManager.WriteOnSceneStats(board));
+        f.Game.Restart(beforeStart: e => SaveLoadManager.WriteOnSceneStats(e.Data, board));
 
         for (int j = 0; j < 10; j++) Assert.True(MergeFixture.Slot(j).ActiveSelf);
         Assert.Equal("6", MergeFixture.Badge(1));

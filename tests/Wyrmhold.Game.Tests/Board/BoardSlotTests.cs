@@ -1,3 +1,6 @@
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
@@ -13,12 +16,12 @@ public class BoardSlotTests
         var order = new List<int>();
         for (int n = 0; n < 2; n++)
         {
-            int i = Wyrmhold.Game.Board.FindFreeSlot();
+            int i = BoardSlots.FindFreeSlot();
             order.Add(i);
-            Wyrmhold.Game.Board.PlaceDragon(10 + n, i);
+            BoardSlots.PlaceDragon(10 + n, i);
         }
         Assert.Equal(new[] { 2, 5 }, order);
-        Assert.Equal(-1, Wyrmhold.Game.Board.FindFreeSlot());
+        Assert.Equal(-1, BoardSlots.FindFreeSlot());
         Assert.Equal("11", MergeFixture.Badge(2));
         Assert.True(MergeFixture.BadgeShown(5));
         Assert.Equal(11, MergeFixture.Record(5).index);
@@ -31,12 +34,12 @@ public class BoardSlotTests
         using var f = new MergeFixture();
         f.Put(0, 0, 0);
         f.Scene.Find("DragonSlots").SetActive(false);
-        Assert.Equal(-1, Wyrmhold.Game.Board.FindFreeSlot());
+        Assert.Equal(-1, BoardSlots.FindFreeSlot());
         f.Gm.emptySlotsNumber = 1;
         f.Gm.GetNrOfFreeSlots();
         Assert.Equal(7, f.Gm.emptySlotsNumber);
         f.Scene.Find("DragonSlots").SetActive(true);
-        Assert.Equal(3, Wyrmhold.Game.Board.FindFreeSlot());
+        Assert.Equal(3, BoardSlots.FindFreeSlot());
     }
     [Fact]
     public void A_tap_on_the_sell_spot_says_what_it_is_for_and_one_on_a_locked_slot_rattles_its_lock()

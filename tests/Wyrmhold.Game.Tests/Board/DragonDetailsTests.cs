@@ -1,3 +1,5 @@
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
@@ -63,7 +65,7 @@ public sealed class DragonDetailsTests : IDisposable
         if (!shown) return;
         Assert.True(game.Driver.Press(DragonDetailsBuilder.BuyName));
         game.Step();
-        var slot = Wyrmhold.Game.Board.Behaviour(0).slot;
+        var slot = BoardSlots.Behaviour(0).slot;
         Assert.Equal(bought, !slot.empty && slot.index == index);
         Assert.Equal(bought ? money - DragonsDataBase.dragonPrice[index] : money, game.Master.money);
         Assert.Equal(boughtBefore + (bought ? 1 : 0), game.Master.nrOfDragonsBought[index]);

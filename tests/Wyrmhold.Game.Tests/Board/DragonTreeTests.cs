@@ -1,3 +1,4 @@
+using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;

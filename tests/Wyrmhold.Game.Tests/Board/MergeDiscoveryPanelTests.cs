@@ -1,4 +1,7 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
@@ -49,8 +52,8 @@ public class MergeDiscoveryPanelTests
     public void The_new_dragon_panel_and_the_details_show_one_figure_for_the_dragon_s_strength(int index)
     {
         using var f = new MergeFixture(beforeLoad: gm => { gm.lastDragonDiscovered = index - 1; gm.lastDragonUnlocked = index - 1; });
-        Wyrmhold.Game.Board.PlaceDragon(index - 1, 0);
-        Wyrmhold.Game.Board.PlaceDragon(index - 1, 1);
+        BoardSlots.PlaceDragon(index - 1, 0);
+        BoardSlots.PlaceDragon(index - 1, 1);
         f.Game.Step();
         f.DragTo(1, 0);
         string shown = f.Game.Driver.Label("UnlockDragonPower");

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
@@ -22,17 +24,17 @@ public sealed class MergeFixture : IDisposable
         Game.Step(2);
     }
 
-    public static GameObject Slot(int i) => Wyrmhold.Game.Board.Slot(i);
-    public static SlotClass Record(int i) => Wyrmhold.Game.Board.Behaviour(i).slot;
-    public static GameObject DragonOn(int i) => Wyrmhold.Game.Board.Behaviour(i).Dragon;
-    public static string Badge(int i) => Wyrmhold.Game.Board.BadgeText(Slot(i))?.Text;
+    public static GameObject Slot(int i) => BoardSlots.Slot(i);
+    public static SlotClass Record(int i) => BoardSlots.Behaviour(i).slot;
+    public static GameObject DragonOn(int i) => BoardSlots.Behaviour(i).Dragon;
+    public static string Badge(int i) => BoardSlots.BadgeText(Slot(i))?.Text;
     public static bool BadgeShown(int i) => Slot(i).GetChild(0).ActiveSelf;
 
     /// <summary>Puts dragons of these level indexes on slots 0, 1, 2 ... (-1 leaves a slot free).</summary>
     public void Put(params int[] levelIndexes)
     {
         for (int i = 0; i < levelIndexes.Length; i++)
-            if (levelIndexes[i] >= 0) Wyrmhold.Game.Board.PlaceDragon(levelIndexes[i], i);
+            if (levelIndexes[i] >= 0) BoardSlots.PlaceDragon(levelIndexes[i], i);
         Gm.GetNrOfFreeSlots();
         Game.Step();
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
@@ -7,9 +9,9 @@ namespace Wyrmhold.Game.Tests.Board;
 [Collection(GameSceneCollection.Name)]
 public class MergePulseTests
 {
-    private static int RunesShown()
+    private static int RunesShown(MergeFixture f)
     {
-        var runes = GameManagerStatic.gameMaster.Scene.FindWithTag(BoardNames.RuneTag);
+        var runes = f.Scene.FindWithTag(BoardNames.RuneTag);
         int n = 0;
         for (int i = 0; i < DragDropMerge.BoardSlots; i++) if (runes.GetChild(i).ActiveSelf) n++;
         return n;
@@ -32,7 +34,7 @@ public class MergePulseTests
 
         Assert.True(DragDropMerge.somethingIsDragged);
         Assert.Equal(1f, sell.Colour.A);
-        Assert.Equal(runes, RunesShown());
+        Assert.Equal(runes, RunesShown(f));
         for (int i = 0; i < sameLevel; i++) Assert.True(f.Game.Engine.Tweens.IsTweening(MergeFixture.DragonOn(i)), $"dragon {i} pulses");
         Assert.False(f.Game.Engine.Tweens.IsTweening(MergeFixture.DragonOn(sameLevel)));
         Assert.Equal(sameLevel, GameMaster.pulsingDragons.Count);
@@ -41,7 +43,7 @@ public class MergePulseTests
 
         Assert.False(DragDropMerge.somethingIsDragged);
         Assert.Equal(0f, sell.Colour.A);
-        Assert.Equal(0, RunesShown());
+        Assert.Equal(0, RunesShown(f));
         for (int i = 0; i < levels.Length; i++)
         {
             Assert.False(f.Game.Engine.Tweens.IsTweening(MergeFixture.DragonOn(i)));

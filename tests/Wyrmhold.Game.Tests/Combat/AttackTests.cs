@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;

@@ -3,7 +3,12 @@ using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.Scenes;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -58,14 +63,13 @@ public sealed class AutoPlayDecisionTests
         var data = new DataDirectory(path);
         var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(4) };
         var host = new HeadlessHost(engine, GameHarness.StartUtc);
-        SaveLoadManager.Directory = data;
         GameHarness.MarkWelcomeSeen(engine);
         engine.Prefs.SetInt(Tutorial.StageKey, Tutorial.Done);
         var record = new OnScene();
-        for (int j = 0; j < Game.Board.Slots; j++)
+        for (int j = 0; j < BoardSlots.Count; j++)
             record.SetSlot(j, j < 10 || (extraSlots?.Contains(j) ?? false), j >= board.Length, j < board.Length ? board[j] : 0);
-        SaveLoadManager.WriteOnSceneStats(record);
-        SaveLoadManager.WriteGameStats(new GameStats
+        SaveLoadManager.WriteOnSceneStats(data, record);
+        SaveLoadManager.WriteGameStats(data, new GameStats
         {
             money = money, level = level, gems = gems, lastUnlockedDragon = unlocked, lastDiscoveredDragon = board.Max(),
         });
@@ -75,12 +79,11 @@ public sealed class AutoPlayDecisionTests
 
     private static void End(string path)
     {
-        SaveLoadManager.Directory = null;
         try { Directory.Delete(path, true); } catch (IOException) { }
     }
 
-    private static int[] Levels() => Enumerable.Range(0, Game.Board.Slots)
-        .Select(i => Game.Board.Behaviour(i) is { } b && Game.Board.Slot(i).ActiveInHierarchy && !b.slot.empty ? b.slot.index + 1 : 0).ToArray();
+    private static int[] Levels() => Enumerable.Range(0, BoardSlots.Count)
+        .Select(i => BoardSlots.Behaviour(i) is { } b && BoardSlots.Slot(i).ActiveInHierarchy && !b.slot.empty ? b.slot.index + 1 : 0).ToArray();
 
     /// <summary>
     /// The game that stood still for hours: ten dragons of ten levels, nothing to merge, diamonds for slots it never
@@ -107,7 +110,7 @@ public sealed class AutoPlayDecisionTests
                 highest = Math.Max(highest, top);
             }
             var player = AutoPlayer.Current;
-            int open = Enumerable.Range(10, 4).Count(i => Game.Board.Slot(i).ActiveInHierarchy);
+            int open = Enumerable.Range(10, 4).Count(i => BoardSlots.Slot(i).ActiveInHierarchy);
             output.WriteLine($"board {string.Join(" ", Levels())}, highest {highest}, level {ctx.Master.level}, gems {ctx.Master.gems}, slots bought {open}, gestures {player.Gestures}");
             Assert.True(highest > 11, $"the board never grew past level 11: {string.Join(" ", Levels())}");
             Assert.Equal(11, lowestHighest);
@@ -130,7 +133,7 @@ public sealed class AutoPlayDecisionTests
         try
         {
             host.Step(60 * 60);
-            int open = Enumerable.Range(10, 4).Count(i => Game.Board.Slot(i).ActiveInHierarchy);
+            int open = Enumerable.Range(10, 4).Count(i => BoardSlots.Slot(i).ActiveInHierarchy);
             Assert.Equal(slots, open);
             Assert.Equal(incubator, ctx.Scene.FindComponent<IncubatorUpgrade>().progress);
         }

@@ -2,6 +2,7 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 
@@ -20,11 +21,10 @@ public class AutoPlayTests
             var data = new DataDirectory(path);
             var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
             var host = new HeadlessHost(engine, GameHarness.StartUtc);
-            SaveLoadManager.Directory = data;
             GameHarness.MarkWelcomeSeen(engine);
             var board = new OnScene();
             for (int j = 0; j < 14; j++) board.SetSlot(j, j < 10, false, 30);
-            SaveLoadManager.WriteOnSceneStats(board);
+            SaveLoadManager.WriteOnSceneStats(data, board);
 
             var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true });
             var gm = ctx.Master;
@@ -36,7 +36,6 @@ public class AutoPlayTests
         }
         finally
         {
-            SaveLoadManager.Directory = null;
             try { Directory.Delete(path, true); } catch (IOException) { }
         }
     }

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;
@@ -72,7 +76,7 @@ public sealed class CombatFixture : IDisposable
 
     public GameObject Place(int levelIndex, int slot)
     {
-        var d = Wyrmhold.Game.Board.PlaceDragon(levelIndex, slot);
+        var d = BoardSlots.PlaceDragon(levelIndex, slot);
         Game.Step();
         return d;
     }

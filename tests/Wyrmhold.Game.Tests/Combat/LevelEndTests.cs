@@ -1,3 +1,8 @@
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Stats;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;

@@ -1,4 +1,4 @@
-using Wyrmhold.Game;
+using Wyrmhold.Game.Core;
 
 namespace Wyrmhold.Game.Tests.Core;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.PowerUps;
 
 namespace Wyrmhold.Game.Tests.Core;
 

@@ -1,4 +1,8 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Lessons;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;

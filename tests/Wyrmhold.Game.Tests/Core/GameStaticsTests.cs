@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using System.Text.RegularExpressions;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 

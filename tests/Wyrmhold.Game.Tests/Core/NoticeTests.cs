@@ -1,3 +1,6 @@
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;

@@ -1,3 +1,7 @@
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;
@@ -16,7 +20,7 @@ public sealed class SaveAndRestartTests : IDisposable
         SetProgress(gm);
         gm.Save();
 
-        var stats = SaveLoadManager.LoadGameStats();
+        var stats = SaveLoadManager.LoadGameStats(game.Engine.Data);
         Assert.NotNull(stats);
         Assert.Equal((12345.5, 7, 321, 9, 11), (stats.money, stats.level, stats.gems, stats.lastUnlockedDragon, stats.lastDiscoveredDragon));
         Assert.Equal(gm.nrOfDragonsBought, stats.nrOfDragonsBought);
@@ -27,7 +31,7 @@ public sealed class SaveAndRestartTests : IDisposable
     {
         var gm = game.Master;
         Assert.Equal((0.0, 1, 100, 0, 0), (gm.money, gm.level, gm.gems, gm.lastDragonUnlocked, gm.lastDragonDiscovered));
-        Assert.True(SaveLoadManager.infoLoaded);
+        Assert.True(game.Ctx.infoLoaded);
         Assert.Equal("0", game.HudText("MoneyText"));
         Assert.Equal("100", game.HudText("DiamondText"));
     }
@@ -76,7 +80,7 @@ public sealed class SaveAndRestartTests : IDisposable
     {
         game.Master.gems = 55;
         game.Engine.SendFocus(false);
-        Assert.Equal(55, SaveLoadManager.LoadGameStats().gems);
+        Assert.Equal(55, SaveLoadManager.LoadGameStats(game.Engine.Data).gems);
     }
 
     private static void SetProgress(GameMaster gm)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;

@@ -1,4 +1,6 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;

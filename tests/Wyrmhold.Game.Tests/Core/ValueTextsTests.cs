@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wyrmhold.Game;
+using Wyrmhold.Game.Core;
 
 namespace Wyrmhold.Game.Tests.Core;
 

@@ -2,6 +2,10 @@ using System.Globalization;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;
@@ -109,7 +113,7 @@ public sealed class CounterSizeTests : IDisposable
     {
         game.TapToStart();
         // The egg stock shows only while eggs wait; give it some, and the widest level number.
-        Eggs.UpdateEggsQuantity(3, 12);
+        game.Ctx.Eggs.UpdateEggsQuantity(3, 12);
         game.Ctx.Hud.FindDeep("EggStock").GetComponent<EggStockBadge>().Refresh();
         game.Master.level = 96;
         game.Master.previousLevelText.GameObject.SetActive(true);

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;
@@ -110,8 +114,8 @@ public sealed class DisplaySettingsTests : IDisposable
         // A merge's matching dragons keep their size while one is dragged (their runes mark them).
         game.TapToStart();
         game.Step(2);
-        Wyrmhold.Game.Board.PlaceDragon(0, 3);
-        Wyrmhold.Game.Board.PlaceDragon(0, 4);
+        BoardSlots.PlaceDragon(0, 3);
+        BoardSlots.PlaceDragon(0, 4);
         game.Step();
         var slot = DragonSlotsRef.dragonSlots[3];
         var other = DragonSlotsRef.dragonSlots[4].GetChild(1);

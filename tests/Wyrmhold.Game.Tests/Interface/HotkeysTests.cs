@@ -1,5 +1,11 @@
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;

@@ -1,8 +1,14 @@
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
+using Wyrmhold.Game.Tests.Lessons;
 using Wyrmhold.Game.Tests.Support;
-using Wyrmhold.Game.Tests.Tutorials;
 
 namespace Wyrmhold.Game.Tests.Interface;
 
@@ -107,7 +113,7 @@ public sealed class KeyboardPlayTests
         t.Wait(1f);
         keys.PressOn(QuestsSceneBuilder.DailyClaimPrefix + QuestsSceneBuilder.Login);
         t.Wait(1f);
-        Assert.Equal(Wyrmhold.Game.Tutorial.QuestExit, t.Stage);
+        Assert.Equal(Wyrmhold.Game.Lessons.Tutorial.QuestExit, t.Stage);
         keys.PressOn(QuestsSceneBuilder.CloseName);
         t.Wait(1f);
         Assert.Null(t.Game.Driver.Find(QuestsSceneBuilder.PanelName));
@@ -122,9 +128,9 @@ public sealed class KeyboardPlayTests
         game.Step(2);
         var keys = new Keys(game, pad);
         var gm = game.Master;
-        Wyrmhold.Game.Board.PlaceDragon(0, 3);
-        Wyrmhold.Game.Board.PlaceDragon(0, 4);
-        Wyrmhold.Game.Board.PlaceDragon(2, 8);
+        BoardSlots.PlaceDragon(0, 3);
+        BoardSlots.PlaceDragon(0, 4);
+        BoardSlots.PlaceDragon(2, 8);
         game.Step(2);
         SlotClass Slot(int i) => DragonSlotsRef.dragonSlots[i].GetComponent<SlotBehaviour>().slot;
 

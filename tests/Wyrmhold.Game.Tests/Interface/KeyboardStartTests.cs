@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 

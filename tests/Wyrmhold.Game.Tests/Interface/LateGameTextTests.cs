@@ -1,5 +1,10 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.Scenes;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;
@@ -26,7 +31,7 @@ public sealed class LateGameTextTests
         var gm = game.Master;
         Assert.True(gm.level > MergePairs.TopLevel, $"level {gm.level}");
         Assert.True(gm.money >= 1e30, $"coins {gm.money}");
-        Assert.Equal(Game.Board.Slots, Enumerable.Range(0, Game.Board.Slots).Count(i => Game.Board.Behaviour(i) is { slot.empty: false }));
+        Assert.Equal(BoardSlots.Count, Enumerable.Range(0, BoardSlots.Count).Count(i => BoardSlots.Behaviour(i) is { slot.empty: false }));
         if (panel != null) Assert.True(game.Ctx.Scene.Find(panel).ActiveInHierarchy, $"{panel} is not open");
         else Assert.Contains(game.Ctx.Scene.FindComponents<EnemyBehaviour>(), e => e.enemy.type == "Boss" && e.GameObject.ActiveInHierarchy);
 

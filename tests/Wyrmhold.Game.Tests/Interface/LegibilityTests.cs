@@ -1,3 +1,5 @@
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;

@@ -1,6 +1,8 @@
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;

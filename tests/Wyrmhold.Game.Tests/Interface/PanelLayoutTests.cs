@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Hosting;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 

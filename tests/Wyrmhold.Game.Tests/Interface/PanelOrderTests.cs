@@ -1,5 +1,10 @@
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 
@@ -127,7 +132,7 @@ public sealed class PanelOrderTests : IDisposable
     public void A_quick_tap_on_buy_buys_and_one_on_shop_opens_it()
     {
         Gm.money = 1e6;
-        int Dragons() => Enumerable.Range(0, 14).Count(i => !Wyrmhold.Game.Board.Behaviour(i).slot.empty);
+        int Dragons() => Enumerable.Range(0, 14).Count(i => !BoardSlots.Behaviour(i).slot.empty);
         int before = Dragons();
         game.Host.QuickTap(game.Driver.ScreenPointOf(game.Driver.Find(MainScreenButtons.QuickBuyName)));
         game.Step(2);

@@ -1,3 +1,6 @@
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Stats;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;

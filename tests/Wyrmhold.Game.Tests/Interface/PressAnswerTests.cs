@@ -1,3 +1,8 @@
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;

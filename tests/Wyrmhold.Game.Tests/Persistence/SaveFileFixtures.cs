@@ -1,26 +1,22 @@
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Game.Tests.Persistence;
 
-/// <summary>The save manager's directory is process-wide, so its tests run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SaveFilesCollection
-{
-    public const string Name = "Save files";
-}
-
-/// <summary>Points the save manager at a fresh directory for one test.</summary>
+/// <summary>A fresh directory of save files for one test.</summary>
 public abstract class SaveFileTest : IDisposable
 {
     protected SaveFileTest()
     {
         DirPath = Path.Combine(Path.GetTempPath(), "wyrmhold-tests", Guid.NewGuid().ToString("N"));
-        SaveLoadManager.Directory = new DataDirectory(DirPath);
+        Dir = new DataDirectory(DirPath);
     }
 
     protected string DirPath { get; }
+    /// <summary>The directory the test's save files are written to and read from.</summary>
+    protected DataDirectory Dir { get; }
 
     protected string FilePath(string saveName) => Path.Combine(DirPath, saveName.TrimStart('/'));
 
@@ -29,7 +25,6 @@ public abstract class SaveFileTest : IDisposable
 
     public void Dispose()
     {
-        SaveLoadManager.Directory = null;
         try
         {
             System.IO.Directory.Delete(DirPath, recursive: true);

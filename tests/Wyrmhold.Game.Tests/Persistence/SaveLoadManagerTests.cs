@@ -1,10 +1,10 @@
 using System.Text;
 using Wyrmhold.Engine.Serialization;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 
 namespace Wyrmhold.Game.Tests.Persistence;
 
-[Collection(SaveFilesCollection.Name)]
 public class SaveLoadManagerTests : SaveFileTest
 {
     private static GameStats SampleGameStats() => new()
@@ -23,16 +23,16 @@ public class SaveLoadManagerTests : SaveFileTest
     }
 
     // Each record: how to write it, how to load it, and its bytes (equal bytes mean equal fields).
-    private static (Func<bool> write, Func<object> load, Func<object, byte[]> bytes) Record(string file) => file switch
+    private (Func<bool> write, Func<object> load, Func<object, byte[]> bytes) Record(string file) => file switch
     {
-        SaveLoadManager.GameStatsFile => (() => SaveLoadManager.WriteGameStats(SampleGameStats()),
-            SaveLoadManager.LoadGameStats, r => GameStats.ToBytes((GameStats)r)),
-        SaveLoadManager.OnSceneStatsFile => (() => SaveLoadManager.WriteOnSceneStats(ExampleBoard()),
-            SaveLoadManager.LoadOnSceneStats, r => OnScene.ToBytes((OnScene)r)),
-        SaveLoadManager.UpgradeStatsFile => (() => SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = [0, 4, 2, 3] }),
-            SaveLoadManager.LoadUpgradeStats, r => UpgradeStats.ToBytes((UpgradeStats)r)),
-        _ => (() => SaveLoadManager.WriteQuestStats(new QuestStats { questStats = [1, 0, 9, 2, 2] }),
-            SaveLoadManager.LoadQuestStats, r => QuestStats.ToBytes((QuestStats)r)),
+        SaveLoadManager.GameStatsFile => (() => SaveLoadManager.WriteGameStats(Dir, SampleGameStats()),
+            () => SaveLoadManager.LoadGameStats(Dir), r => GameStats.ToBytes((GameStats)r)),
+        SaveLoadManager.OnSceneStatsFile => (() => SaveLoadManager.WriteOnSceneStats(Dir, ExampleBoard()),
+            () => SaveLoadManager.LoadOnSceneStats(Dir), r => OnScene.ToBytes((OnScene)r)),
+        SaveLoadManager.UpgradeStatsFile => (() => SaveLoadManager.WriteUpgradeStats(Dir, new UpgradeStats { upgradesProgress = [0, 4, 2, 3] }),
+            () => SaveLoadManager.LoadUpgradeStats(Dir), r => UpgradeStats.ToBytes((UpgradeStats)r)),
+        _ => (() => SaveLoadManager.WriteQuestStats(Dir, new QuestStats { questStats = [1, 0, 9, 2, 2] }),
+            () => SaveLoadManager.LoadQuestStats(Dir), r => QuestStats.ToBytes((QuestStats)r)),
     };
 
     public static TheoryData<string> Files =>
@@ -41,10 +41,10 @@ public class SaveLoadManagerTests : SaveFileTest
     [Fact]
     public void A_first_start_without_files_loads_nothing()
     {
-        Assert.Null(SaveLoadManager.LoadGameStats());
-        Assert.Null(SaveLoadManager.LoadOnSceneStats());
-        Assert.Null(SaveLoadManager.LoadUpgradeStats());
-        Assert.Null(SaveLoadManager.LoadQuestStats());
+        Assert.Null(SaveLoadManager.LoadGameStats(Dir));
+        Assert.Null(SaveLoadManager.LoadOnSceneStats(Dir));
+        Assert.Null(SaveLoadManager.LoadUpgradeStats(Dir));
+        Assert.Null(SaveLoadManager.LoadQuestStats(Dir));
         Assert.Empty(Entries());
     }
 
@@ -65,8 +65,8 @@ public class SaveLoadManagerTests : SaveFileTest
     [Fact]
     public void The_example_board_is_saved_row_by_row()
     {
-        Assert.True(SaveLoadManager.WriteOnSceneStats(ExampleBoard()));
-        int[,] rows = SaveLoadManager.LoadOnSceneStats().slotsStats;
+        Assert.True(SaveLoadManager.WriteOnSceneStats(Dir, ExampleBoard()));
+        int[,] rows = SaveLoadManager.LoadOnSceneStats(Dir).slotsStats;
 
         int[] Row(int r) => Enumerable.Range(0, OnScene.Columns).Select(j => rows[r, j]).ToArray();
         Assert.Equal(new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 0, 0, 0, 0 }, Row(0));
@@ -158,7 +158,7 @@ public class SaveLoadManagerTests : SaveFileTest
         };
         File.WriteAllBytes(FilePath(SaveLoadManager.GameStatsFile), SaveFileBinder.Serialize(reference));
 
-        GameStats stats = SaveLoadManager.LoadGameStats();
+        GameStats stats = SaveLoadManager.LoadGameStats(Dir);
 
         Assert.NotNull(stats);
         Assert.Equal(reference.money, stats.money);
@@ -172,10 +172,10 @@ public class SaveLoadManagerTests : SaveFileTest
     [Fact]
     public void The_reference_serializer_reads_our_files()
     {
-        Assert.True(SaveLoadManager.WriteGameStats(SampleGameStats()));
-        Assert.True(SaveLoadManager.WriteOnSceneStats(ExampleBoard()));
-        Assert.True(SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = [0, 1, 2, 3] }));
-        Assert.True(SaveLoadManager.WriteQuestStats(new QuestStats { questStats = [5, 4, 3, 2, 1] }));
+        Assert.True(SaveLoadManager.WriteGameStats(Dir, SampleGameStats()));
+        Assert.True(SaveLoadManager.WriteOnSceneStats(Dir, ExampleBoard()));
+        Assert.True(SaveLoadManager.WriteUpgradeStats(Dir, new UpgradeStats { upgradesProgress = [0, 1, 2, 3] }));
+        Assert.True(SaveLoadManager.WriteQuestStats(Dir, new QuestStats { questStats = [5, 4, 3, 2, 1] }));
 
         object Read(string file) => SaveFileBinder.Deserialize(File.ReadAllBytes(FilePath(file)));
         var game = Assert.IsType<ReferenceGameStats>(Read(SaveLoadManager.GameStatsFile));
@@ -212,9 +212,9 @@ public class SaveLoadManagerTests : SaveFileTest
     public void An_unwritable_directory_is_survived()
     {
         File.WriteAllText(Path.Combine(DirPath, "blocker"), "");
-        SaveLoadManager.Directory = new DataDirectory(Path.Combine(DirPath, "blocker", "wyrmhold"));
+        var blocked = new DataDirectory(Path.Combine(DirPath, "blocker", "wyrmhold"));
 
-        Assert.False(SaveLoadManager.WriteGameStats(SampleGameStats()));
-        Assert.Null(SaveLoadManager.LoadGameStats());
+        Assert.False(SaveLoadManager.WriteGameStats(blocked, SampleGameStats()));
+        Assert.Null(SaveLoadManager.LoadGameStats(blocked));
     }
 }

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.Tests.Combat;
 using Wyrmhold.Game.Tests.Support;
 
@@ -16,7 +21,7 @@ public sealed class PowerUpTests : IDisposable
 
     /// <summary>A game whose upgrade file holds the given root and double-damage steps.</summary>
     private void Start(int root, int dd) =>
-        fight = new CombatFixture(_ => SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = new[] { 0, root, dd, 0 } }));
+        fight = new CombatFixture(gm => SaveLoadManager.WriteUpgradeStats(gm.Engine.Data, new UpgradeStats { upgradesProgress = new[] { 0, root, dd, 0 } }));
 
     private UiButton Button(string name) => Game.Driver.Find(name).GetComponent<UiButton>();
     private UiImage Fill(string name) => Game.Driver.Find(name + "Fill").GetComponent<UiImage>();

@@ -1,5 +1,10 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
+using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.PowerUps;
@@ -37,7 +42,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.True(game.Driver.Press(UpgradesPanelBuilder.BuySlotPrefix + board));
         game.Step();
 
-        var slot = Wyrmhold.Game.Board.Slot(board);
+        var slot = BoardSlots.Slot(board);
         var lockSign = Find("SlotGraphics").GetChild(board).GetChild(0);
         Assert.Equal(bought, slot.ActiveInHierarchy);
         Assert.Equal(!bought, lockSign.ActiveSelf);
@@ -47,7 +52,7 @@ public sealed class UpgradesPanelTests : IDisposable
 
         // The board's own record keeps a bought slot open in the next game.
         game.Restart();
-        Assert.Equal(bought, Wyrmhold.Game.Board.Slot(board).ActiveInHierarchy);
+        Assert.Equal(bought, BoardSlots.Slot(board).ActiveInHierarchy);
         Assert.Equal(!bought, game.Driver.Find("SlotGraphics").GetChild(board).GetChild(0).ActiveSelf);
     }
 
@@ -62,7 +67,7 @@ public sealed class UpgradesPanelTests : IDisposable
         var mask = unlock.GetChild(0);
         var open = Find(UpgradesPanelBuilder.SlotOpenPrefix + 10);
         // Open, counted and kept from the press on; the animation only shows it.
-        Assert.True(Wyrmhold.Game.Board.Slot(10).ActiveSelf);
+        Assert.True(BoardSlots.Slot(10).ActiveSelf);
         Assert.Equal(11, Gm.emptySlotsNumber);
         Assert.True(unlock.ActiveInHierarchy);
         Assert.False(open.ActiveSelf);
@@ -99,7 +104,7 @@ public sealed class UpgradesPanelTests : IDisposable
         OpenPanel();
         for (int board = 10; board <= 11; board++)
         {
-            Assert.True(Wyrmhold.Game.Board.Slot(board).ActiveSelf);
+            Assert.True(BoardSlots.Slot(board).ActiveSelf);
             Assert.False(Find(UpgradesPanelBuilder.SlotUnlockPrefix + board).ActiveSelf);
             Assert.True(Find(UpgradesPanelBuilder.SlotOpenPrefix + board).ActiveInHierarchy);
         }
@@ -136,7 +141,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.Equal(2, Gm.upgradeRoot.progress);
 
         game.Restart();
-        Assert.Equal(new[] { 0, 2, 1, 4 }, SaveLoadManager.LoadUpgradeStats().upgradesProgress);
+        Assert.Equal(new[] { 0, 2, 1, 4 }, SaveLoadManager.LoadUpgradeStats(game.Engine.Data).upgradesProgress);
         Assert.Equal(2, Gm.upgradeRoot.progress);
         Assert.Equal(1, Gm.upgradeDD.progress);
         Assert.Equal("1.5", game.Driver.Label("RootUpgradeValue"));
@@ -172,14 +177,14 @@ public sealed class UpgradesPanelTests : IDisposable
     public void Entry_zero_of_the_upgrade_file_is_written_as_zero_and_a_file_without_a_record_leaves_tracks_at_zero()
     {
         game.Quit();
-        SaveLoadManager.WriteUpgradeStats(new UpgradeStats { upgradesProgress = new[] { 7, 4, 0, 0 } });
+        SaveLoadManager.WriteUpgradeStats(game.Engine.Data, new UpgradeStats { upgradesProgress = new[] { 7, 4, 0, 0 } });
         game.CrashRestart();
         Assert.Equal(4, Gm.upgradeRoot.progress);
         Assert.Equal("2.5", game.Driver.Label("RootUpgradeValue"));
         game.Quit();
-        Assert.Equal(new[] { 0, 4, 0, 0 }, SaveLoadManager.LoadUpgradeStats().upgradesProgress);
+        Assert.Equal(new[] { 0, 4, 0, 0 }, SaveLoadManager.LoadUpgradeStats(game.Engine.Data).upgradesProgress);
 
-        File.WriteAllBytes(SaveLoadManager.Directory.Resolve(SaveLoadManager.UpgradeStatsFile), new byte[] { 1, 2, 3 });
+        File.WriteAllBytes(game.Engine.Data.Resolve(SaveLoadManager.UpgradeStatsFile), new byte[] { 1, 2, 3 });
         game.CrashRestart();
         Assert.Equal(0, Gm.upgradeRoot.progress);
         Assert.False(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);

@@ -1,6 +1,7 @@
 using System.Text;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Promo;
 
 namespace Wyrmhold.Game.Tests.Promo;
 

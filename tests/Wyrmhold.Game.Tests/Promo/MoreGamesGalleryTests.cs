@@ -1,5 +1,7 @@
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Promo;
 using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 

@@ -1,3 +1,5 @@
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;

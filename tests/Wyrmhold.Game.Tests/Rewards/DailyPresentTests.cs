@@ -1,4 +1,8 @@
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
@@ -138,14 +142,14 @@ public class DailyPresentTests
         Assert.InRange(eggs, 40, 60);
 
         while (present.prize != Constants.THREE_STAR_EGG) present.GeneratePresent();
-        int free = Wyrmhold.Game.Board.FindFreeSlot();
+        int free = BoardSlots.FindFreeSlot();
         Assert.True(free >= 0);
         present.ClaimReward();
-        Assert.Equal(new[] { 0, 0, 1 }, Eggs.allEggs);
+        Assert.Equal(new[] { 0, 0, 1 }, game.Ctx.Eggs.allEggs);
         // The layout lays it within a second: the dragon two levels below the newest one waits under the egg.
         Assert.True(game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + EggSlots.LayoutInterval));
-        Assert.Equal(new[] { 0, 0, 0 }, Eggs.allEggs);
-        Assert.Equal(10, Wyrmhold.Game.Board.Behaviour(free).slot.index);
+        Assert.Equal(new[] { 0, 0, 0 }, game.Ctx.Eggs.allEggs);
+        Assert.Equal(10, BoardSlots.Behaviour(free).slot.index);
         Assert.True(game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + free).ActiveSelf);
         // A second claim pays nothing.
         int gems = game.Master.gems;

@@ -1,4 +1,8 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
@@ -107,7 +111,7 @@ public class GoldBoostTests
         Assert.Equal(Add2Min.TimeText(boost.seconds), game.Driver.Label(GoldBoostBuilder.TimerName));
 
         // The egg went into the stock (or already onto the board); a press now buys nothing.
-        Assert.True(Eggs.allEggs[2] == 1 || Enumerable.Range(0, 14).Any(i => game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + i).ActiveSelf));
+        Assert.True(game.Ctx.Eggs.allEggs[2] == 1 || Enumerable.Range(0, 14).Any(i => game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + i).ActiveSelf));
         game.Driver.AdvanceRealSeconds(1);
         BuyWithDiamonds(game);
         Assert.Equal(1000 - 5 * 30 + 50, game.Master.gems);

@@ -1,4 +1,9 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
@@ -139,7 +144,7 @@ public sealed class GoldFishTests : IDisposable
 
         Assert.False(PanelShown);
         Assert.NotNull(game.Driver.Find(RewardsSceneBuilder.LastRewardPanelName));
-        Assert.Equal(1, game.Engine.Prefs.GetInt(Game.Quests.FishUse));
+        Assert.Equal(1, game.Engine.Prefs.GetInt(Game.QuestLog.Quests.FishUse));
         switch (kind)
         {
             case GoldFishUI.Diamonds:
@@ -178,7 +183,7 @@ public sealed class GoldFishTests : IDisposable
         game.Driver.AdvanceRealSeconds(0.5);
         Assert.Null(game.Driver.Find(AdsSceneBuilder.CardName));
         Assert.Equal(claims + 1, Ui.Claims);
-        Assert.Equal(1, game.Engine.Prefs.GetInt(Game.Quests.FishUse));
+        Assert.Equal(1, game.Engine.Prefs.GetInt(Game.QuestLog.Quests.FishUse));
     }
 
     [Theory]

@@ -1,4 +1,7 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;

@@ -1,3 +1,6 @@
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
@@ -89,12 +92,12 @@ public sealed class ClaimPayoutRangeTests : IDisposable
         GetRewarOnBossDefeat.wonAmount = GetRewarOnBossDefeat.RewardFor(level);
 
         Gm.money = 0;
-        new Claim2XVictory().ClaimAdReward();
+        game.Ctx.Scene.Create("Claim").AddComponent(new Claim2XVictory()).ClaimAdReward();
         Assert.Equal(boss * multiplier * multiplier, Gm.money);
 
         Gm.money = 0;
         Gm.gems = RewardClaims.TripleCost;
-        new ClaimTripleVictory().ClaimTriple();
+        game.Ctx.Scene.Create("Claim").AddComponent(new ClaimTripleVictory()).ClaimTriple();
         Assert.Equal(boss * multiplier * 2, Gm.money);
         Assert.Equal(0, Gm.gems);
     }

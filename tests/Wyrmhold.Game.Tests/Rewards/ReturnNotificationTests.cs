@@ -1,4 +1,6 @@
 using Wyrmhold.Engine.Platform;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;

@@ -1,3 +1,7 @@
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Stats;
 using Wyrmhold.Game.Tests.Combat;
 using Wyrmhold.Game.Tests.Support;
 

@@ -1,4 +1,9 @@
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 
@@ -32,7 +37,8 @@ public sealed class DiamondShopTests
             Assert.True(hit != null && hit.IsChildOf(go) || hit == go, name);
         }
         // The shop's own jump brings the list back to the section after the player scrolled away.
-        f.Gm.shopContent.GetComponent<UiRect>().AnchoredPosition.X = 0;
+        var content = f.Gm.shopContent.GetComponent<UiRect>();
+        content.AnchoredPosition = content.AnchoredPosition with { X = 0 };
         Assert.True(f.Game.Driver.Press(DiamondShopBuilder.TabName));
         Assert.Equal(DiamondShopBuilder.SectionScroll, f.Gm.shopContent.GetComponent<UiRect>().AnchoredPosition.X);
         Assert.NotNull(f.Game.Driver.Find(ShopSceneBuilder.ShopWindowName));

@@ -1,4 +1,9 @@
 using Wyrmhold.Engine.Audio;
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 
@@ -55,7 +60,7 @@ public class RefusedPurchaseSoundTests
         {
             "shop item, coins" => scene.FindComponents<DragonShopContent>().First(c => c.id == 2).BuyDragon,
             "shop item, diamonds" => scene.FindComponents<DragonShopContent>().First(c => c.id == 8).BuyDragon,
-            "dragon button" => new Buy { dragonBh = new DragonBehaviour { shopItem = new ShopItem { level = 2 } }, dragonTest = 1 }.BuyDragon,
+            "dragon button" => scene.Create("Buy").AddComponent(new Buy { dragonBh = new DragonBehaviour { shopItem = new ShopItem { level = 2 } }, dragonTest = 1 }).BuyDragon,
             "quick buy" => scene.FindComponent<QuickBuyBestDragon>().BuyBestDragon,
             "board slot" => () => scene.FindComponent<UpgradeSlots>().BuySlot(0),
             "root upgrade" => scene.FindComponent<UpgradeRoot>().UpgradeRootMethod,

@@ -2,7 +2,9 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -31,7 +33,6 @@ public class ShopAutoPlayTests
             var data = new DataDirectory(path);
             var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
             var host = new HeadlessHost(engine, GameHarness.StartUtc);
-            SaveLoadManager.Directory = data;
             var ctx = GameApp.StartGameScene(engine, new GameStartOptions { Autoplay = true });
             var gm = ctx.Master;
             const double HalfHour = 30 * 60;
@@ -43,7 +44,6 @@ public class ShopAutoPlayTests
         }
         finally
         {
-            SaveLoadManager.Directory = null;
             try { Directory.Delete(path, true); } catch (IOException) { }
         }
     }

@@ -1,3 +1,5 @@
+using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 

@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Game.Shop;
 using Wyrmhold.Game.Tests.Board;
 using Wyrmhold.Game.Tests.Support;
 
@@ -96,7 +97,7 @@ public class ShopStateTests
     {
         using var f = new MergeFixture();
         f.Gm.maxFibboGemsValue = limit;
-        for (int i = 0; i <= stepsBefore; i++) DragonShopContent.StepPrice();
+        for (int i = 0; i <= stepsBefore; i++) DragonShopContent.StepPrice(f.Gm);
         Assert.Equal(after, DragonShopContent.gemPrice);
     }
 
@@ -110,7 +111,7 @@ public class ShopStateTests
         DragonShopContent.LoadPrice();
         Assert.Equal(new[] { 8, 12, 25, 40 }, DragonShopContent.gemPrice);
 
-        for (int i = 0; i < 20; i++) DragonShopContent.StepPrice();
+        for (int i = 0; i < 20; i++) DragonShopContent.StepPrice(f.Gm);
         Assert.Equal(105, DragonShopContent.gemPrice[2]);
         DragonShopContent.SavePrice();
         Assert.Equal((105, 170), (prefs.GetInt("Fibb1"), prefs.GetInt("Fibb2")));

@@ -1,3 +1,7 @@
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Stats;
 using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Stats;
@@ -38,9 +42,9 @@ public sealed class StatisticsTests
         using var game = new GameHarness(welcomeSeen: true, beforeStart: e =>
         {
             // Counters of an earlier run (the marker says they were created then).
-            e.Prefs.SetInt(Wyrmhold.Game.Quests.MarkerKey, 1);
-            e.Prefs.SetInt(Wyrmhold.Game.Quests.DefeatedEnemies, 1234);
-            e.Prefs.SetInt(Wyrmhold.Game.Quests.FinishedLevels, 7);
+            e.Prefs.SetInt(Wyrmhold.Game.QuestLog.Quests.MarkerKey, 1);
+            e.Prefs.SetInt(Wyrmhold.Game.QuestLog.Quests.DefeatedEnemies, 1234);
+            e.Prefs.SetInt(Wyrmhold.Game.QuestLog.Quests.FinishedLevels, 7);
             e.Prefs.SetInt(PlayerStatistics.TimePlayedKey, 2 * 3600 + 5 * 60);
             e.Prefs.SetInt(PlayerStatistics.AdsWatchedKey, -3);
         });

@@ -2,6 +2,8 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Tests.Support;
@@ -21,6 +23,8 @@ public sealed class GameHarness : IDisposable
     public GameDriver Driver { get; private set; }
     public SceneContext Ctx { get; private set; }
     public GameMaster Master => Ctx.Master;
+    /// <summary>The game master of the game scene the engine shows now: after a restart in place, the new one.</summary>
+    public GameMaster CurrentMaster => SceneContext.Of(Engine)?.LiveMaster;
 
     private readonly GameStartOptions options;
 
@@ -49,7 +53,6 @@ public sealed class GameHarness : IDisposable
     {
         DataPath = dataPath ?? NewDataPath();
         onFault = (site, e) => { lock (faults) faults.Add(site + ": " + e.GetType().Name + ": " + e.Message); };
-        FrameFaults.Caught += onFault;
         ThroughLoadingScene = throughLoadingScene;
         this.options = options;
         if (welcomeSeen) beforeStart = MarkWelcomeSeen + beforeStart;
@@ -95,8 +98,8 @@ public sealed class GameHarness : IDisposable
         ResetStatics();
         var data = new DataDirectory(DataPath);
         Engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(7) };
+        Engine.FaultCaught += onFault;
         Host = new HeadlessHost(Engine, utc);
-        SaveLoadManager.Directory = data;
         beforeStart?.Invoke(Engine);
         Driver = new GameDriver(Host);
         if (ThroughLoadingScene)
@@ -117,7 +120,7 @@ public sealed class GameHarness : IDisposable
         GameAssets.WaitUntilReady();
         for (int i = 0; i < 600 && Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex; i++) Host.Step();
         if (Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex) throw new InvalidOperationException("the loading scene never opened the game scene");
-        Ctx = GameApp.Current;
+        Ctx = SceneContext.Of(Engine);
     }
 
     /// <summary>The single instances and shared flags of a previous game in this process.</summary>
@@ -125,8 +128,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        FrameFaults.Caught -= onFault;
-        SaveLoadManager.Directory = null;
+        Engine.FaultCaught -= onFault;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Interface;
 
 namespace Wyrmhold.Game.Tests.Support;
 

@@ -2,6 +2,7 @@ using Wyrmhold.Engine;
 using Wyrmhold.Engine.Hosting;
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Persistence;
 using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Tests.Support;
@@ -33,7 +34,6 @@ public sealed class LoadingSceneRun : IDisposable
 
     public void Dispose()
     {
-        SaveLoadManager.Directory = null;
         try { Directory.Delete(dataPath, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Wyrmhold.Game.Art;
 
 namespace Wyrmhold.Game.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Art.Audio;
 
 namespace Wyrmhold.Game.Tests.Art.Audio;
 

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Wyrmhold.Engine.Audio;
-using Wyrmhold.Game.Art;
+using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Audio;
 
 namespace Wyrmhold.Game.Tests.Art.Audio;
 

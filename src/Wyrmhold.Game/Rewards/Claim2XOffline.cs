@@ -1,0 +1,24 @@
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Interface;
+
+namespace Wyrmhold.Game.Rewards;
+
+/// <summary>The double claim of the offline earnings: after an advertisement, the base again (times the multiplier).</summary>
+public class Claim2XOffline : Component, IClaimRewardWithAds
+{
+    public PanelAnimation panelAnimation;
+
+    /// <summary>The button's press: asks for the advertisement.</summary>
+    public void RequestAd() => AdScript.ClickOnAd(this);
+
+    public void ClaimAdReward()
+    {
+        var gm = this.gameMaster;
+        if (gm == null) return;
+        double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier);
+        RewardClaims.PayCoins(gm, extra);
+        if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
+    }
+}

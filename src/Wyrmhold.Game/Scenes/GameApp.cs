@@ -1,0 +1,95 @@
+using Wyrmhold.Engine;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Persistence;
+
+namespace Wyrmhold.Game.Scenes;
+
+/// <summary>How the host wants the game started.</summary>
+public sealed class GameStartOptions
+{
+    public bool Autoplay;
+    public int Seed = 1;
+    public string DumpLayout;
+    /// <summary>A prepared scene for screenshots (see <see cref="ScreenshotStage"/>), or null.</summary>
+    public string Stage;
+    /// <summary>The host shows a window (someone may be watching); false for headless runs, tests and benchmarks.</summary>
+    public bool Window;
+
+    /// <summary>
+    /// Someone is there to answer the loading scene's questions and tap to continue: a window, or the built-in
+    /// player. A headless run on its own, and a prepared scene for a picture, open the game scene by themselves.
+    /// </summary>
+    public bool WaitsForPlayer => (Autoplay || Window) && (Stage == null || ScreenshotStage.AsksQuestions(Stage));
+    /// <summary>The content host the more-games feeds are read from (an http or https address), or null for none.</summary>
+    public string ContentHost;
+}
+
+/// <summary>The game's entry point for every host: registers the scenes and opens the first one.</summary>
+public static class GameApp
+{
+    public const int LoadingSceneIndex = 0, GameSceneIndex = 1, SplashSceneIndex = 2;
+
+    /// <summary>The context of the game scene last built (tests and the autoplay player read it).</summary>
+    public static SceneContext Current { get; internal set; }
+
+    public static void Start(EngineCore engine, GameStartOptions options)
+    {
+        options ??= new GameStartOptions();
+        SettingsRecovery.AtStart(engine);
+        SettingsCheck.Apply(engine.Prefs);
+        GameAssets.Begin(1);
+        // Someone will be asked the loading scene's questions: their pictures are painted during the splash.
+        if (options.WaitsForPlayer && LoadingScreen.QuestionsPending(engine.Prefs)) GameAssets.BeginFrames();
+        Register(engine, options, withPreload: true);
+        // The splash is for someone watching a window; the others go straight to the loading scene.
+        bool splash = options.WaitsForPlayer && options.Window && options.Stage == null;
+        engine.Scenes.LoadNow(splash ? SplashSceneIndex : LoadingSceneIndex);
+    }
+
+    private static void Register(EngineCore engine, GameStartOptions options, bool withPreload)
+    {
+        engine.Scenes.Register(new SceneDefinition { Name = "Loading", Build = s => LoadingSceneBuilder.Build(s, options) });
+        engine.Scenes.Register(new SceneDefinition
+        {
+            Name = "Game",
+            Build = s =>
+            {
+                if (restartPending) { restartPending = false; ResetForRestart(); }
+                Current = GameSceneBuilder.Build(s, options);
+            },
+            PreloadProgress = withPreload ? () => GameAssets.Progress : null,
+        });
+        engine.Scenes.Register(new SceneDefinition { Name = "Splash", Build = LoadingSceneBuilder.BuildSplash });
+    }
+
+    private static bool restartPending;
+
+    /// <summary>
+    /// Starts the game scene again at the end of this frame, as in a fresh process: once the old scene is gone,
+    /// the game's statics are reset (the sound, kept across scenes, stays) and the scene is built on the files.
+    /// </summary>
+    public static void RestartGameScene(EngineCore engine)
+    {
+        restartPending = true;
+        engine.Scenes.Load(GameSceneIndex);
+    }
+
+    internal static void ClearRestart() => restartPending = false;
+
+    private static void ResetForRestart()
+    {
+        var (sound, list) = (SoundManager.Instance, SoundList.Instance);
+        GameStatics.Reset();
+        (SoundManager.Instance, SoundList.Instance) = (sound, list);
+    }
+
+    /// <summary>Builds the game scene directly (tests), skipping the loading scene.</summary>
+    public static SceneContext StartGameScene(EngineCore engine, GameStartOptions options = null)
+    {
+        options ??= new GameStartOptions();
+        if (engine.Scenes.Count == 0) Register(engine, options, withPreload: false);
+        engine.Scenes.LoadNow(GameSceneIndex);
+        return Current;
+    }
+}

@@ -1,7 +1,0 @@
-namespace Wyrmhold.Game;
-
-/// <summary>A button component that pays its reward once an advertisement was watched to the end.</summary>
-public interface IClaimRewardWithAds
-{
-    void ClaimAdReward();
-}

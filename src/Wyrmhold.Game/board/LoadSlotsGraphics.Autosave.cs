@@ -1,9 +1,0 @@
-using Wyrmhold.Game.Scenes;
-
-namespace Wyrmhold.Game;
-
-public partial class LoadSlotsGraphics : IPeriodicSave
-{
-    // Before the saved game is loaded the board is empty: leaving then writes nothing.
-    public void SaveAsOnLeave() { if (SaveLoadManager.infoLoaded) Save(); }
-}

@@ -1,8 +1,0 @@
-namespace Wyrmhold.Game;
-
-// The board file built from the live board.
-public static partial class SaveLoadManager
-{
-    /// <summary>Makes the board record from the board as it stands and writes "/OnSceneStats.sav".</summary>
-    public static bool SaveOnSceneStats() => WriteOnSceneStats(Board.MakeRecord());
-}

@@ -1,7 +1,0 @@
-namespace Wyrmhold.Game;
-
-/// <summary>The newest dragon's whole price.</summary>
-public sealed class SetQuestRewardVideo : QuestRewardBase
-{
-    protected override double Share => 1.0;
-}

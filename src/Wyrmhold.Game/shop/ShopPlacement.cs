@@ -1,9 +1,0 @@
-namespace Wyrmhold.Game;
-
-/// <summary>How the shop puts what it sells on the board: the board's free-slot search and standard placement.</summary>
-internal static class ShopPlacement
-{
-    public static int FindFreeSlot() => Board.FindFreeSlot();
-
-    public static void Place(int levelIndex, int slot) => Board.PlaceDragon(levelIndex, slot);
-}

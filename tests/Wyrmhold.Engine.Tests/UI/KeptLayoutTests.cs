@@ -1,0 +1,108 @@
+using System.Numerics;
+using Wyrmhold.Engine.Graphics;
+using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.UI;
+
+namespace Wyrmhold.Engine.Tests.UI;
+
+/// <summary>
+/// The canvas lays out again only what changed since the last frame. After each kind of change the rectangles must
+/// be exactly those of laying out everything.
+/// </summary>
+public class KeptLayoutTests
+{
+    /// <summary>canvas > panel (rect) > group (no rect) > row (rect) > cell (rect); a shelf (rect) beside the panel with a hidden drawer below it.</summary>
+    public sealed class Tree
+    {
+        public readonly EngineFixture F = new();
+        public readonly GameObject Canvas, Panel, Group, Row, Cell, Shelf, Drawer;
+
+        public Tree()
+        {
+            Canvas = F.Canvas();
+            Panel = Rect("Panel", Canvas, r => r.Stretch(40, 100, 40, 900));
+            Group = F.Create("Group", Panel);
+            Row = Rect("Row", Group, r => r.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(600, 120)));
+            Cell = Rect("Cell", Row, r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0.5f, 1); r.SizeDelta = new Vector2(-10, -10); });
+            Shelf = Rect("Shelf", Canvas, r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(900, 400)));
+            Drawer = Rect("Drawer", Shelf, r => r.Stretch(20, 20, 20, 20));
+            Drawer.SetActive(false);
+            F.Step();
+        }
+
+        private GameObject Rect(string name, GameObject parent, Action<UiRect> set)
+        {
+            var go = F.Create(name, parent);
+            set(go.AddComponent<UiRect>());
+            return go;
+        }
+
+        public UiRect R(GameObject go) => go.GetComponent<UiRect>();
+    }
+
+    public static TheoryData<string, Action<Tree>> Changes => new()
+    {
+        { "a parent moves", t => t.R(t.Panel).AnchoredPosition += new Vector2(30, -20) },
+        { "one number of a size", t => { var r = t.R(t.Row); r.SizeDelta = r.SizeDelta with { X = 410 }; } },
+        { "a parent is scaled", t => t.Row.Transform.LocalScale = new Vector2(1.2f, 0.8f) },
+        { "scale of an object without a rectangle", t => t.Group.Transform.LocalScale = new Vector2(2, 2) },
+        { "anchors and pivot", t => { var r = t.R(t.Cell); r.AnchorMax = Vector2.One; r.Pivot = Vector2.Zero; } },
+        { "a hidden branch shown after its parent moved", t => { t.R(t.Shelf).SizeDelta = new Vector2(700, 500); t.F.Step(); t.Drawer.SetActive(true); } },
+        { "a branch hidden, moved and shown again", t => { t.Group.SetActive(false); t.R(t.Panel).Stretch(0, 0, 0, 600); t.F.Step(); t.Group.SetActive(true); } },
+        { "a row moved to another parent", t => t.Row.SetParent(t.Shelf) },
+        { "a scroll view added above", t => t.Panel.AddComponent(new ScrollView { Content = t.R(t.Row) }) },
+        { "a copy made under a parent", t => t.F.Engine.Instantiate(t.Row, t.Shelf) },
+        { "a new object under a hidden one", t => { var go = t.F.Create("New", t.Drawer); go.AddComponent<UiRect>().Stretch(5, 5, 5, 5); t.F.Step(); t.Drawer.SetActive(true); } },
+        { "the canvas switched off, changed and on again", t => { var c = t.Canvas.GetComponent<Canvas>(); c.Enabled = false; t.F.Step(); t.R(t.Panel).Pivot = Vector2.One; t.F.Step(); c.Enabled = true; } },
+        { "the window resized", t => t.F.Engine.Camera.Resize(new Vector2(720, 1000)) },
+        { "the canvas's own rectangle", t => t.R(t.Canvas).Stretch(0, 50, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void After_a_change_the_kept_layout_equals_laying_out_everything(string change, Action<Tree> apply)
+    {
+        var t = new Tree();
+        apply(t);
+        t.F.Step();
+        var kept = Snapshot(t.F.Scene);
+
+        t.F.Engine.Renderer.FullLayout = true;
+        t.F.Engine.Renderer.Layout(t.F.Engine.Camera);
+
+        Assert.True(kept.SequenceEqual(Snapshot(t.F.Scene)), change);
+    }
+
+    [Fact]
+    public void A_frame_with_no_change_lays_out_nothing()
+    {
+        var t = new Tree();
+        var cell = t.R(t.Cell);
+        // Written behind the layout's back: a frame that lays nothing out leaves it as it is.
+        cell.ScreenRect = new RectF(1, 2, 3, 4);
+        t.F.Step();
+        Assert.Equal(new RectF(1, 2, 3, 4), cell.ScreenRect);
+
+        // Setting a number to what it already is changes nothing either; a real change is laid out.
+        t.R(t.Row).SizeDelta = t.R(t.Row).SizeDelta;
+        t.F.Step();
+        Assert.Equal(new RectF(1, 2, 3, 4), cell.ScreenRect);
+        t.R(t.Row).SizeDelta += Vector2.One;
+        t.F.Step();
+        Assert.NotEqual(new RectF(1, 2, 3, 4), cell.ScreenRect);
+    }
+
+    /// <summary>Every laid-out number of every shown rectangle, in tree order.</summary>
+    internal static List<(string, RectF, RectF, RectF, bool, RectF)> Snapshot(GameScene scene)
+    {
+        var list = new List<(string, RectF, RectF, RectF, bool, RectF)>();
+        void Walk(GameObject go)
+        {
+            if (!go.ActiveSelf) return;
+            if (go.GetComponent<UiRect>() is { } r) list.Add((go.Path, r.LocalRect, r.CanvasRect, r.ScreenRect, r.clipped, r.clipped ? r.clip : default));
+            for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i));
+        }
+        foreach (var root in scene.Roots) Walk(root);
+        return list;
+    }
+}
