@@ -228,6 +228,7 @@ public static class Program
             if (FramePacing.Draws(mode) || frame == 0 || lastFrame && !iconified)
             {
                 engine.Render(render);
+                PartialFrameCheck.AfterFrame(engine, render);
                 DrawReport.FrameShown(render, lastFrame);
                 if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-drawn");
             }
@@ -244,6 +245,7 @@ public static class Program
         }
         engine.Quit();
         FrameReport.Print();
+        PartialFrameCheck.Print(engine);
         if (keepPlacement) window.Placement()?.Save(data.Path);
         // The return notifications are handed to the desktop before the process ends.
         engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);
