@@ -155,7 +155,7 @@ public partial class EnemyBehaviour : Component
         ulong coins = (ulong)enemy.value;
         if (!IsBoss)
         {
-            gm.AddMoney(CoinPayout.Times(enemy.value, GameMaster.multiplier));
+            gm.AddMoney(CoinPayout.Times(enemy.value, gm.multiplier));
             Quests.UpdateQuest(Engine.Prefs, "DefeatedEnemies", 1);
         }
         if (gm.coinsShowTest != null) gm.coinsShowTest.Text = coins.ToString();

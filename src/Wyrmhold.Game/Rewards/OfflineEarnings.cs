@@ -52,7 +52,7 @@ public class OfflineEarnings : Component
         if (gm == null) return;
         try
         {
-            var (shown, paid) = Earnings(gm.timeDiff.TotalMinutes, gm.level, GameMaster.multiplier);
+            var (shown, paid) = Earnings(gm.timeDiff.TotalMinutes, gm.level, gm.multiplier);
             string text = Format.FormatNumber(shown);
             this.Context.offlineWonAmount = paid;
             if (coinsText != null) coinsText.Text = text;

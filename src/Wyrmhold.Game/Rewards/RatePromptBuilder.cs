@@ -53,7 +53,7 @@ public static class RatePromptBuilder
 
         // The timers live on the game master's object, which is never hidden, so their waits run while the panel is closed.
         var timer = ctx.MasterObject.AddComponent(new RateUsTimer { ratePanel = root });
-        RateUsTimer.instance = timer;
+        ctx.RateUsTimer = timer;
         var handle = ctx.MasterObject.AddComponent(new HandleRatePanel { ratePanel = root });
         ctx.MasterObject.AddComponent(new ResetCdRate { handleRatePanel = handle });
         var exit = root.AddComponent(new ExitRatePanel { ratePanel = root, canvas = ctx.Panels, handleRatePanel = handle });

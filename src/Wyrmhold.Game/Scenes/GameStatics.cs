@@ -44,8 +44,6 @@ public static class GameStatics
         Motion.Reduced = false;
 
         // Game master.
-        GameMaster.multiplier = 1;
-        GameMaster.pulsingDragons.Clear();
 
         // Board.
 
@@ -62,10 +60,6 @@ public static class GameStatics
         // Quests.
 
         // Rewards.
-        DailyPresent.instance = null;
-        DailyPresentTimer.instance = null;
-        ComeBackNotification.instance = null;
-        RateUsTimer.instance = null;
 
         // Promotion feeds: what an earlier game read, and its promotions.
         MoreGamesXML.Reset();

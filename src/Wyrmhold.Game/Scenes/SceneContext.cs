@@ -97,6 +97,8 @@ public sealed class SceneContext
     public event DragDropMerge.UnlockDragon FireMergeEvent;
     /// <summary>Tells every listener that a new dragon level was discovered.</summary>
     public void RaiseFireMergeEvent() => FireMergeEvent?.Invoke();
+    /// <summary>The dragons that pulse while a dragon of their level is dragged (kept by the merge board).</summary>
+    public readonly List<GameObject> pulsingDragons = new();
     /// <summary>The book of dragons while it lives.</summary>
     public DragonTree DragonTree;
 
@@ -104,6 +106,13 @@ public sealed class SceneContext
     public GameObject[] eggSlots = new GameObject[BoardSlots.Count];
     /// <summary>The eggs waiting to be laid on the board.</summary>
     public readonly Eggs Eggs = new();
+
+    // The rewards: the one of each of the scene.
+
+    public DailyPresent DailyPresent;
+    public DailyPresentTimer DailyPresentTimer;
+    public ComeBackNotification ComeBackNotification;
+    public RateUsTimer RateUsTimer;
 
     // The fight.
 
