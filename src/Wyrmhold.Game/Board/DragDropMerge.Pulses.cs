@@ -23,7 +23,7 @@ public partial class DragDropMerge
             var dragon = s.GetChild(s.ChildCount - 1);
             currentLocalScale = dragon.Transform.LocalScale;
             // With reduced motion the runes alone mark the dragons of the level.
-            if (!Motion.Reduced) Engine.Tweens.Scale(dragon, currentLocalScale * PulseGrowth, effectStepDuration).SetLoops(-1);
+            if (!GameObject.ReducedMotion) Engine.Tweens.Scale(dragon, currentLocalScale * PulseGrowth, effectStepDuration).SetLoops(-1);
             this.Context.pulsingDragons.Add(dragon);
             RuneUnder(i)?.SetActive(true);
             matched++;

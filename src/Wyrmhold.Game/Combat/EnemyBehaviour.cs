@@ -129,7 +129,7 @@ public partial class EnemyBehaviour : Component
             return false;
         }
         var gm = this.gameMaster;
-        var sounds = SoundList.Instance;
+        var sounds = this.Context?.SoundList;
         if (sounds != null) PlaySound(sounds.eggCrackSound);
         if (IsBoss)
         {
@@ -150,7 +150,7 @@ public partial class EnemyBehaviour : Component
     private void Die()
     {
         var gm = this.gameMaster;
-        var sounds = SoundList.Instance;
+        var sounds = this.Context?.SoundList;
         if (sounds != null) PlaySound(sounds.shootSound);
         ulong coins = (ulong)enemy.value;
         if (!IsBoss)
@@ -192,8 +192,8 @@ public partial class EnemyBehaviour : Component
         Destroy(GameObject);
     }
 
-    private static void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
+    private void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
     {
-        if (clip != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(clip);
+        if (clip != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(clip);
     }
 }

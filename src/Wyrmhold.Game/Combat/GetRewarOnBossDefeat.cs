@@ -23,7 +23,7 @@ public sealed class GetRewarOnBossDefeat : Component
         var gm = this.gameMaster;
         if (gm == null) return;
         gm.PauseTime();
-        if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level, gm.multiplier));
+        if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level, gm.multiplier), this.Notation);
     }
 
     public void GetReward()

@@ -12,6 +12,8 @@ namespace Wyrmhold.Game.Interface;
 /// </summary>
 public static class Ui
 {
+    /// <summary>The interface pictures: those of the process's one painting (<see cref="Scenes.GameAssets.Art"/>).</summary>
+    [Scenes.SurvivesNewGame("The interface pictures of the process's one painting, the same for every game; each game scene sets it as it is built.")]
     public static UiArt Skin;
 
     /// <summary>The type scale: titles, headings, body text, small print.</summary>

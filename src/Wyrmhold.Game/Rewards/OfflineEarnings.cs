@@ -53,7 +53,7 @@ public class OfflineEarnings : Component
         try
         {
             var (shown, paid) = Earnings(gm.timeDiff.TotalMinutes, gm.level, gm.multiplier);
-            string text = Format.FormatNumber(shown);
+            string text = Format.FormatNumber(shown, this.Notation);
             this.Context.offlineWonAmount = paid;
             if (coinsText != null) coinsText.Text = text;
             if (awayText != null) awayText.Text = TimeAwayText.For(gm.timeDiff, gm.level);

@@ -69,7 +69,7 @@ public static class RatePromptBuilder
         // The built-in player answers the prompt by closing it.
         ctx.AfterBuild.Add(() =>
         {
-            var player = AutoPlayer.Current;
+            var player = ctx.AutoPlayer;
             var closer = player != null && player.Scene == ctx.Scene ? player.Behaviours.OfType<ClosePanelsBehaviour>().FirstOrDefault() : null;
             closer?.Controls.Add(CloseName);
         });

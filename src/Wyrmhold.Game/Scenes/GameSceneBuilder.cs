@@ -43,7 +43,7 @@ public static class GameSceneBuilder
         if (ctx.Engine.Prefs != null) ctx.Engine.Prefs.SavesWithProgress = true;
         SettingsCheck.Apply(ctx.Engine.Prefs); // a restored or imported store is read here first
         // Before any amount is written: the notation the player chose.
-        DisplaySettings.Load(ctx.Engine.Prefs);
+        DisplaySettings.Load(ctx, ctx.Engine.Prefs);
         CoreSceneBuilder.Build(ctx);
         AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);

@@ -59,7 +59,7 @@ public class PayoutRangeTests
         game.Master.money = 0;
         game.Restart(TimeSpan.FromDays(400));
         game.Driver.AdvanceRealSeconds(0.5);
-        Assert.Equal(Format.FormatNumber(game.Master.money), game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName));
+        Assert.Equal(Format.FormatNumber(game.Master.money, NumberNotation.Letters), game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName));
         Assert.Equal(DragonsDataBase.dragonPrice[level - 1], game.Master.money);
     }
 }
