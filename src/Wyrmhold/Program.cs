@@ -145,7 +145,6 @@ public static class Program
         // The size and place of the last run come back unless a size is asked for on the command line.
         SystemFont.BeginLoad(); // fontconfig answers and the glyphs are rasterised while the window opens
         MouseButtonQueue.BeginLookup(); // and the window library's symbols are read
-        StartupMemory.CollectAfterLoads(() => { GameAssets.WaitUntilReady(); SystemFont.WaitLoaded(); });
         // Nor do the sound device and the engine (its preferences read from the data directory) need the window:
         // they are made beside it too.
         var early = Task.Run(() =>
@@ -175,6 +174,9 @@ public static class Program
             throw;
         }
         window.Restore(saved);
+        // The splash and the loading scene stand on this colour: the window wears it from its first moment.
+        window.ShowColour(LoadingSceneBuilder.Backdrop);
+        StartupReport.WindowShown();
         StartupTrace.Mark("window");
         FaultInjection.Moment("window", signals);
         // A signal while the window opened (the slowest step of a start) ends the app before the game begins.
@@ -226,13 +228,14 @@ public static class Program
             if (FramePacing.Draws(mode) || frame == 0 || lastFrame && !iconified)
             {
                 engine.Render(render);
+                PartialFrameCheck.AfterFrame(engine, render);
                 DrawReport.FrameShown(render, lastFrame);
                 if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-drawn");
             }
             else window.PollEvents();
+            StartupReport.FrameShown(engine, frame); // before the collection after the first frame
             StartupJitProfile.AfterFrame(engine);
             StartupMemory.AfterFrame(engine);
-            StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(engine, frame, signals);
             FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;
@@ -242,6 +245,7 @@ public static class Program
         }
         engine.Quit();
         FrameReport.Print();
+        PartialFrameCheck.Print(engine);
         if (keepPlacement) window.Placement()?.Save(data.Path);
         // The return notifications are handed to the desktop before the process ends.
         engine.Platform.Notifications.Flush(ServiceSettings.NotificationFlushLimit);

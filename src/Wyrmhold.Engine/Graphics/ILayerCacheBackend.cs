@@ -20,4 +20,14 @@ public interface ILayerCacheBackend
 
     /// <summary>Lets the kept picture go (the window's size changed, or a picture in it was repainted).</summary>
     void ForgetLayer();
+
+    /// <summary>
+    /// Starts a frame over what the last one left on the window, without clearing it. False when the window's
+    /// pixels do not last from one frame to the next (most graphics drivers hand back a buffer of undefined
+    /// contents): the frame is then started with <see cref="IRenderBackend.BeginFrame"/> and drawn whole.
+    /// </summary>
+    bool BeginFrameOverLast() => false;
+
+    /// <summary>Copies the kept picture onto a part of the window (whole pixels), replacing what is there.</summary>
+    void DrawLayerPart(RectF area) { }
 }

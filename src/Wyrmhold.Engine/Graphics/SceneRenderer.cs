@@ -39,7 +39,10 @@ public sealed class SceneRenderer
         for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Layout(camera, everything);
     }
 
-    /// <summary>Lays out every rectangle at every layout instead of only what changed (WYRMHOLD_FULL_LAYOUT=1; the check of the marks).</summary>
+    /// <summary>
+    /// Lays out every rectangle at every layout instead of only what changed, and walks the whole interface at every
+    /// hit test instead of keeping the answer while nothing changed (WYRMHOLD_FULL_LAYOUT=1; the check of both).
+    /// </summary>
     public bool FullLayout = Environment.GetEnvironmentVariable("WYRMHOLD_FULL_LAYOUT") == "1";
 
     internal List<Canvas> CanvasesTopFirst() { SortCanvases(); return topFirst; }
@@ -70,33 +73,53 @@ public sealed class SceneRenderer
     /// <summary>World draws that came from the kept layer in the last frame (0: none was used).</summary>
     public int LayerCalls { get; private set; }
 
+    /// <summary>Window pixels drawn in the last frame: the whole window, or only the parts that changed.</summary>
+    public long RedrawnPixels { get; private set; }
+    /// <summary>Frames drawn over the last one, only where something changed.</summary>
+    public int PartialFrames { get; private set; }
+
+    // The draws shown on the window above the kept layer start here in `previous` (-1: the window holds no frame
+    // that can be drawn over), made with the kept layer of this build.
+    private int shownFrom = -1;
+    private int shownBuild;
+    private readonly DamageList damage = new();
+
+    /// <summary>Draws the next frame whole even where it could be drawn over the last (a check of the two).</summary>
+    public bool DrawWholeNextFrame;
+
     public void Draw(IRenderBackend backend, Camera2D camera)
     {
-        backend.BeginFrame(ClearColour);
         // Z and sorting orders change while playing (a dragged object is lifted), so sort every frame; the
         // list is nearly sorted already.
         var list = sprites.Items;
         InsertionSort(list, spriteOrder);
-        if (backend is ILayerCacheBackend layers) DrawWorldLayered(backend, layers, camera, list);
-        else
-            for (int i = 0; i < list.Count; i++)
-            {
-                var s = list[i];
-                if (s.IsActiveAndEnabled) s.Draw(backend, camera);
-            }
         SortCanvases();
+        if (backend is ILayerCacheBackend layers)
+        {
+            DrawLayered(backend, layers, camera, list);
+            return;
+        }
+        backend.BeginFrame(ClearColour);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (s.IsActiveAndEnabled) s.Draw(backend, camera);
+        }
         for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Draw(backend, camera);
         backend.EndFrame();
     }
 
     /// <summary>
-    /// The world's draws are recorded first. The longest run of them from the bottom that is the same as in the
-    /// frame before (the backdrop, the path, the board under the moving things) is kept as a picture the window's
-    /// size and copied in, instead of filling each of its layers again; the draws above it follow as usual. The
-    /// picture is made again when a draw in it changes (and that change has held for a frame), or the window's
-    /// size does.
+    /// The frame's draws (the world's, then the interface's) are recorded first. The longest run of the world's from
+    /// the bottom that is the same as in the frame before (the backdrop, the path, the board under the moving
+    /// things) is kept as a picture the window's size and copied in, instead of filling each of its layers again;
+    /// the draws above it follow as usual. The picture is made again when a draw in it changes (and that change has
+    /// held for a frame), or the window's size does.
+    /// Where the window keeps its pixels from one frame to the next, a frame over the same kept picture only
+    /// draws again the parts where a draw above it changed: there the kept picture is copied back and every draw
+    /// that touches the part is made again, cut to it; the rest of the window already shows this frame.
     /// </summary>
-    private void DrawWorldLayered(IRenderBackend backend, ILayerCacheBackend layers, Camera2D camera, List<SpriteRenderer> list)
+    private void DrawLayered(IRenderBackend backend, ILayerCacheBackend layers, Camera2D camera, List<SpriteRenderer> list)
     {
         current.Target = backend;
         current.Clear();
@@ -105,35 +128,72 @@ public sealed class SceneRenderer
             var s = list[i];
             if (s.IsActiveAndEnabled) s.Draw(current, camera);
         }
-        int usable = current.FirstClip();
+        int world = current.Count;
+        for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Draw(current, camera);
+        int usable = Math.Min(current.FirstClip(), world);
         var size = backend.WindowSize;
-        if (size != keptSize) { layers.ForgetLayer(); kept.Clear(); keptSize = size; }
-        int from = 0;
+        if (size != keptSize) { layers.ForgetLayer(); kept.Clear(); keptSize = size; shownFrom = -1; }
         int still = current.CommonPrefix(previous, usable);
         // More has stood still above the kept layer for a while (a slot unlocked and its lock gone): it grows.
         growFrames = kept.Count > 0 && still > kept.Count ? growFrames + 1 : 0;
-        if (kept.Count > 0 && kept.CommonPrefix(current, usable) == kept.Count && growFrames < GrowAfterFrames)
+        bool keep = kept.Count > 0 && kept.CommonPrefix(current, usable) == kept.Count && growFrames < GrowAfterFrames;
+        bool whole = DrawWholeNextFrame;
+        DrawWholeNextFrame = false;
+        if (keep && !whole && shownFrom == kept.Count && shownBuild == LayerBuilds && layers.BeginFrameOverLast())
         {
-            layers.DrawLayer();
-            from = kept.Count;
+            RedrawChanges(backend, layers, size);
+            LayerCalls = kept.Count;
+            PartialFrames++;
+            backend.EndFrame();
         }
         else
         {
-            growFrames = 0;
-            if (still >= MinLayerCalls && layers.BeginLayer(ClearColour))
+            backend.BeginFrame(ClearColour);
+            int from = 0;
+            if (keep)
             {
-                current.Replay(backend, 0, still);
-                layers.EndLayer();
-                kept.CopyFrom(current, still);
-                LayerBuilds++;
                 layers.DrawLayer();
-                from = still;
+                from = kept.Count;
             }
-            else kept.Clear();
+            else
+            {
+                growFrames = 0;
+                if (still >= MinLayerCalls && layers.BeginLayer(ClearColour))
+                {
+                    current.Replay(backend, 0, still);
+                    layers.EndLayer();
+                    kept.CopyFrom(current, still);
+                    LayerBuilds++;
+                    layers.DrawLayer();
+                    from = still;
+                }
+                else kept.Clear();
+            }
+            LayerCalls = from;
+            current.Replay(backend, from, current.Count);
+            backend.EndFrame();
+            RedrawnPixels = (long)MathF.Max(0, size.X) * (long)MathF.Max(0, size.Y);
+            shownFrom = from > 0 ? from : -1;
+            shownBuild = LayerBuilds;
         }
-        LayerCalls = from;
-        current.Replay(backend, from, current.Count);
         (previous, current) = (current, previous);
+    }
+
+    private void RedrawChanges(IRenderBackend backend, ILayerCacheBackend layers, Vector2 size)
+    {
+        damage.Clear();
+        LayerRecorder.AddChanges(previous, shownFrom, current, kept.Count, damage);
+        damage.ClipTo(new PixelBounds(0, 0, (int)size.X, (int)size.Y));
+        for (int i = 0; i < damage.Count; i++)
+        {
+            var part = damage.Rects[i];
+            var rect = part.ToRect();
+            layers.DrawLayerPart(rect);
+            backend.BeginClip(rect);
+            current.ReplayTouching(backend, kept.Count, current.Count, part);
+            backend.EndClip();
+        }
+        RedrawnPixels = damage.Area;
     }
 
     /// <summary>Stable, allocation-free and linear on the nearly sorted lists a frame sees.</summary>

@@ -44,6 +44,7 @@ public abstract class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
+            gameObject?.TreeChanged(); // an element switched off catches no pointer
             if (!live) return;
             if (value && !liveEnabled) { liveEnabled = true; CallEnabled(); }
             else if (!value && liveEnabled) { liveEnabled = false; CallDisabled(); }

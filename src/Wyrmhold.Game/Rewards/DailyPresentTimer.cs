@@ -100,9 +100,16 @@ public class DailyPresentTimer : Component
     {
         var left = oneDay - time;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return ((long)left.TotalHours).ToString(CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture)
+        // The text shows whole seconds: the frames within one second reuse it.
+        long second = left.Ticks / TimeSpan.TicksPerSecond;
+        if (second == clockSecond && clockText != null) return clockText;
+        clockSecond = second;
+        return clockText = ((long)left.TotalHours).ToString(CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture)
             + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
+
+    private long clockSecond = -1;
+    private string clockText;
 
     private static void SetShown(GameObject go, bool shown) { if (go != null) go.SetActive(shown); }
 }

@@ -121,7 +121,7 @@ public static class LoadingSceneBuilder
         link.GameObject.AddComponent<ResizeTextField>();
         // The keys come to the answer first; the link is one step away.
         link.GameObject.AddComponent(new Wyrmhold.Engine.Input.Focusable { NeverFirst = true });
-        var opener = link.GameObject.AddComponent<AccessLink>();
+        var opener = link.GameObject.AddComponent(new AccessLink { showAddressIn = link });
         link.GameObject.AddComponent(new UiButton { PressedTint = new Rgba(0.8f, 0.8f, 0.8f) }).Bind("AccesLinkMethod", () => opener.AccesLinkMethod(PrivacyPolicyLink));
         accept = Ui.Button(box, PrivacyAcceptName, "Accept", ButtonColour.Green, Ui.Bottom, new Vector2(0, -120), new Vector2(440, 150), skin: skin);
         return panel;

@@ -67,6 +67,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
 
     public void BeginFrame(Rgba clearColour)
     {
+        StartFrame();
+        Raylib.ClearBackground(RaylibConvert.ToColor(clearColour));
+    }
+
+    void StartFrame()
+    {
         DrawCalls = 0;
         TextureSwitches = 0;
         ClipChanges = 0;
@@ -75,7 +81,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
         _clips.Clear();
         Raylib.BeginDrawing();
         _inFrame = true;
-        Raylib.ClearBackground(RaylibConvert.ToColor(clearColour));
     }
 
     public void DrawSprite(Sprite sprite, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Rgba tint)
@@ -203,18 +208,71 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     public void DrawLayer()
     {
         if (_layer.Id == 0 || _inLayer) return;
-        DrawCalls++;
-        Use(_layer.Texture.Id);
-        // A plain copy over the cleared window: the layer's colours are already what blending onto that clear
-        // colour gives, and its alpha is not meant to blend again.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // Render targets are stored upside down.
-        var src = new Rectangle(0, 0, _layer.Texture.Width, -_layer.Texture.Height);
-        Raylib.DrawTexturePro(_layer.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        CopyLayer(new Rectangle(0, 0, _layer.Texture.Width, -_layer.Texture.Height), new Rectangle(0, 0, w, h));
+    }
+
+    public void DrawLayerPart(RectF area)
+    {
+        if (_layer.Id == 0 || _inLayer) return;
+        int x0 = Math.Max(0, (int)area.X), y0 = Math.Max(0, (int)area.Y);
+        int x1 = Math.Min(_layer.Texture.Width, (int)(area.X + area.Width)), y1 = Math.Min(_layer.Texture.Height, (int)(area.Y + area.Height));
+        if (x1 <= x0 || y1 <= y0) return;
+        // The same rows of the upside-down target: a negative height reads them bottom up.
+        CopyLayer(new Rectangle(x0, _layer.Texture.Height - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    void CopyLayer(Rectangle source, Rectangle dest)
+    {
+        DrawCalls++;
+        Use(_layer.Texture.Id);
+        // A plain copy: the layer's colours are already what blending onto the clear colour gives, and its alpha
+        // is not meant to blend again.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_layer.Texture, source, dest, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Whether frames may be drawn over the last one where little changed (WYRMHOLD_PARTIAL_FRAMES=off draws every
+    /// frame whole). Only with a renderer known to keep the window's pixels between frames: Mesa's software
+    /// renderers draw into a buffer of their own and copy it to the window, so it still holds the last frame.
+    /// </summary>
+    public bool DrawsOverLastFrame { get; set; } = Environment.GetEnvironmentVariable("WYRMHOLD_PARTIAL_FRAMES") != "off" && RendererKeepsFrames();
+
+    public bool BeginFrameOverLast()
+    {
+        if (!DrawsOverLastFrame || _inFrame) return false;
+        // The kept layer is the render size; a scaled window (high density screens) copies it whole instead.
+        if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight()) return false;
+        StartFrame();
+        return true;
+    }
+
+    /// <summary>The OpenGL renderer's name, read once the window's context is current.</summary>
+    public static string RendererName()
+    {
+        try
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "";
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glGetString", out var get)) return "";
+            const uint GlRenderer = 0x1F01;
+            var name = ((delegate* unmanaged[Cdecl]<uint, sbyte*>)get)(GlRenderer);
+            return name == null ? "" : new string(name);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return "";
+        }
+    }
+
+    static bool RendererKeepsFrames()
+    {
+        var name = RendererName();
+        return name.StartsWith("llvmpipe", StringComparison.Ordinal) || name.StartsWith("softpipe", StringComparison.Ordinal);
     }
 
     public void ForgetLayer()

@@ -29,14 +29,16 @@ public sealed class LoadingSceneTests : IDisposable
     private PreferenceStore Prefs => engine.Prefs;
     private bool Pressable(string name) => driver.Find(name)?.GetComponent<UiButton>() is { Interactable: true };
 
-    [Fact]
-    public void The_privacy_question_links_its_policy_with_an_underlined_text_as_wide_as_its_words()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_privacy_question_links_its_policy_with_an_underlined_text_as_wide_as_its_words(bool desktopOpensIt)
     {
         Start(window: true);
         // The text's width is measured where it is drawn.
         host.DrawFrames = true;
         var opened = new List<string>();
-        engine.Platform.OpenUrl = url => { opened.Add(url); return true; };
+        engine.Platform.OpenUrl = url => { opened.Add(url); return desktopOpensIt; };
         Assert.True(driver.StepUntil(() => driver.Find(LoadingSceneBuilder.PrivacyPanelName) != null, 10 * 60));
         driver.Step(3);
 
@@ -49,6 +51,10 @@ public sealed class LoadingSceneTests : IDisposable
 
         Assert.True(driver.Press(LoadingSceneBuilder.PrivacyLinkName));
         Assert.Equal(new[] { LoadingSceneBuilder.PrivacyPolicyLink }, opened);
+        // A desktop with nothing to open addresses shows the address instead, still as wide as its words.
+        driver.Step(2);
+        Assert.Equal(desktopOpensIt ? LoadingSceneBuilder.PrivacyLinkText : LoadingSceneBuilder.PrivacyPolicyLink, label.Text);
+        Assert.Equal(label.PreferredWidth, link.GetComponent<UiRect>().SizeDelta.X);
         // The question still waits for its answer.
         Assert.NotNull(driver.Find(LoadingSceneBuilder.PrivacyPanelName));
     }
