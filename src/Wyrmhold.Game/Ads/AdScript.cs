@@ -99,7 +99,7 @@ public partial class AdScript : Component
         claimSource?.ClaimAdReward();
         // Every ad watched to the end counts towards the daily list's video item.
         this.manageQuests?.VideoWatched();
-        PlayerStatistics.CountAdWatched();
+        PlayerStatistics.CountAdWatched(Engine);
         InitializeAds();
     }
 

@@ -4,6 +4,7 @@ using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -18,7 +19,7 @@ public partial class DragDropMerge
     /// <summary>The player let go of this dragon.</summary>
     public void OnDrop()
     {
-        somethingIsDragged = false;
+        this.Context.somethingIsDragged = false;
         shadow?.SetActive(true);
         bool wasDragged = isDragged;
         EndPulses();
@@ -78,7 +79,7 @@ public partial class DragDropMerge
     /// <summary>The drag was ended without a drop (a panel opened over it): the dragon goes back to its slot.</summary>
     public void CancelDrag()
     {
-        somethingIsDragged = false;
+        this.Context.somethingIsDragged = false;
         shadow?.SetActive(true);
         bool wasDragged = isDragged;
         EndPulses();
@@ -152,7 +153,7 @@ public partial class DragDropMerge
             gm.lastDragonDiscovered = r;
             Quests.UpdateQuest(Engine.Prefs, BoardQuestKeys.LastDragonDiscovered, 1);
             gm.SetShopInfo();
-            RaiseFireMergeEvent();
+            this.Context.RaiseFireMergeEvent();
         }
         var standing = b.GetChild(1);
         Destroy(standing);

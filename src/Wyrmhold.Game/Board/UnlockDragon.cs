@@ -4,6 +4,7 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -50,7 +51,7 @@ public partial class UnlockDragon
         if (gm != null && gm.gameIsPaused == 1)
         {
             gm.UnPauseTime();
-            if (DragonTree.instance != null) DragonTree.instance.UpdateBook();
+            if (this.Context?.DragonTree is { } tree) tree.UpdateBook();
         }
         foreach (var list in new[] { eggType, levelHolder, dragonType })
             foreach (var go in list) go?.SetActive(false);

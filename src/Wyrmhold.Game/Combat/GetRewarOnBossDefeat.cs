@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Combat;
 
@@ -10,9 +11,6 @@ namespace Wyrmhold.Game.Combat;
 /// </summary>
 public sealed class GetRewarOnBossDefeat : Component
 {
-    /// <summary>The coins of the last victory reward (the doubled claim builds on it).</summary>
-    public static double wonAmount;
-
     public UiLabel coins;
     /// <summary>The last-reward panel, shown when this panel closes.</summary>
     public GameObject rewardPanel;
@@ -32,7 +30,8 @@ public sealed class GetRewarOnBossDefeat : Component
     {
         var gm = this.gameMaster;
         if (gm == null) return;
-        wonAmount = RewardFor(gm.level);
+        double wonAmount = RewardFor(gm.level);
+        this.Context.bossWonAmount = wonAmount;
         gm.AddMoney(wonAmount);
         gm.lastReward.rewardType = Constants.COINS;
         gm.lastReward.quantity += wonAmount;

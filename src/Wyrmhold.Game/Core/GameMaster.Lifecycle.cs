@@ -18,9 +18,8 @@ public partial class GameMaster
     protected override void OnCreated()
     {
         Engine.Clock.Scale = timeForTest;
-        DragDropMerge.FireMergeEvent += SetInfoPanel;
         ctx = SceneContext.Of(Scene);
-        if (ctx != null) ctx.LiveMaster = this;
+        if (ctx != null) { ctx.LiveMaster = this; ctx.FireMergeEvent += SetInfoPanel; }
         quitEngine = Engine;
         quitEngine.QuitHandlers += SaveOnQuit;
 
@@ -47,7 +46,7 @@ public partial class GameMaster
 
     protected override void OnDestroyed()
     {
-        DragDropMerge.FireMergeEvent -= SetInfoPanel;
+        if (ctx != null) ctx.FireMergeEvent -= SetInfoPanel;
         if (quitEngine != null) quitEngine.QuitHandlers -= SaveOnQuit;
         if (ctx != null && ctx.LiveMaster == this) ctx.LiveMaster = null;
     }

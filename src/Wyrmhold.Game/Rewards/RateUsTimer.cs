@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -38,7 +39,7 @@ public class RateUsTimer : Component
         if (gm == null || gm.gameWasRated || gm.level < FromLevel) return;
         currentTime = Engine.WallClock.UtcNow - startTime;
         if (currentTime < fourHrs) return;
-        if (Tutorial.tutorial || gm.gameIsPaused > 0 || ratePanel == null || ratePanel.ActiveSelf) return;
+        if (this.Context.tutorial || gm.gameIsPaused > 0 || ratePanel == null || ratePanel.ActiveSelf) return;
         ratePanel.SetActive(true);
         StartTimer();
     }

@@ -117,7 +117,7 @@ public sealed class AutoPlayer : Component
             break;
         }
         WatchProgress();
-        DecisionTicks += Stopwatch.GetTimestamp() - started;
+        Interlocked.Add(ref DecisionTicks, Stopwatch.GetTimestamp() - started);
     }
 
     /// <summary>

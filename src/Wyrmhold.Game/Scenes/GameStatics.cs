@@ -48,36 +48,20 @@ public static class GameStatics
         GameMaster.pulsingDragons.Clear();
 
         // Board.
-        DragDropMerge.somethingIsDragged = false;
-        DragDropMerge.ClearFireMergeEvent();
-        DragonSlotsRef.dragonSlots = new Wyrmhold.Engine.Scene.GameObject[DragonSlotsRef.Count];
-        DragonTree.instance = null;
 
         // Combat.
-        EnemyBehaviour.ClearFireDecreseHealthEvent();
-        BulletMovement.BulletsRoot = null;
-        Pool.Instance = null;
-        WavePointsRef.wavePoints = Array.Empty<Wyrmhold.Engine.Scene.GameObject>();
-        GetRewarOnBossDefeat.wonAmount = 0;
 
         // Shop.
-        DragonShopContent.scrollID = 0;
-        DragonShopContent.ResetPrices();
 
         // Eggs and incubator.
-        EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[BoardSlots.Count];
 
         // Power-ups.
-        RootEnemies.cdWasSet = false;
-        DoubleDamage.cdWasSet = false;
-        IncubatorUpgrade.canActivate = true;
 
         // Persistence.
 
         // Quests.
 
         // Rewards.
-        OfflineEarnings.wonAmount = 0;
         DailyPresent.instance = null;
         DailyPresentTimer.instance = null;
         ComeBackNotification.instance = null;
@@ -88,7 +72,5 @@ public static class GameStatics
         FeedPromotions.Reset();
 
         // Tutorials.
-        Tutorial.tutorial = false;
-        DragonShopTutorial.dragonShopTutorialNeeded = false;
     }
 }

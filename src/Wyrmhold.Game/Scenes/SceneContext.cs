@@ -4,11 +4,14 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Scenes;
 
@@ -85,8 +88,55 @@ public sealed class SceneContext
 
     public readonly List<Action> AfterBuild = new();
 
+    /// <summary>The board's slots and the operations on them.</summary>
+    public readonly BoardSlots Board = new();
+
+    /// <summary>True while the player holds a dragon.</summary>
+    public bool somethingIsDragged;
+    /// <summary>Raised during a merge that makes a dragon level never made before (lastDragonDiscovered already holds it).</summary>
+    public event DragDropMerge.UnlockDragon FireMergeEvent;
+    /// <summary>Tells every listener that a new dragon level was discovered.</summary>
+    public void RaiseFireMergeEvent() => FireMergeEvent?.Invoke();
+    /// <summary>The book of dragons while it lives.</summary>
+    public DragonTree DragonTree;
+
+    /// <summary>The egg holders, one over each board slot.</summary>
+    public GameObject[] eggSlots = new GameObject[BoardSlots.Count];
     /// <summary>The eggs waiting to be laid on the board.</summary>
     public readonly Eggs Eggs = new();
+
+    // The fight.
+
+    /// <summary>Keeps the fight's short-lived objects for reuse, while it lives.</summary>
+    public Pool Pool;
+    /// <summary>Where bullets fly (the world root of the fight); null puts them at the scene's root.</summary>
+    public GameObject BulletsRoot;
+    /// <summary>The path of the enemies, from the portal to the eggs.</summary>
+    public GameObject[] wavePoints = Array.Empty<GameObject>();
+    /// <summary>Raised whenever an ordinary enemy reaches the eggs.</summary>
+    public event EnemyBehaviour.DecreaseHealth FireDecreseHealthEvent;
+    public void RaiseFireDecreseHealthEvent() => FireDecreseHealthEvent?.Invoke();
+    /// <summary>The coins of the last victory reward (the doubled claim builds on it).</summary>
+    public double bossWonAmount;
+    /// <summary>The coins the offline earnings last paid (the doubled and tripled claims build on them).</summary>
+    public double offlineWonAmount;
+
+    /// <summary>The diamond price ladder of the shop.</summary>
+    public readonly GemPriceLadder Prices = new();
+    /// <summary>Level number of the first diamond offer's predecessor (lastDragonUnlocked + 1): where the shop list scrolls to.</summary>
+    public int shopScrollID;
+
+    /// <summary>True while a lesson holds the player.</summary>
+    public bool tutorial;
+    /// <summary>The lesson on buying with diamonds is still to be shown.</summary>
+    public bool dragonShopTutorialNeeded;
+
+    /// <summary>The root power-up's cooldown was running (kept across a restart).</summary>
+    public bool rootCdWasSet;
+    /// <summary>The double-damage power-up's cooldown was running (kept across a restart).</summary>
+    public bool doubleDamageCdWasSet;
+    /// <summary>False once the incubator's upgrade track has reached its last step (the incubator reads it).</summary>
+    public bool incubatorCanActivate = true;
 
     // The saved game as the scene reads it.
 

@@ -51,7 +51,7 @@ public static class AutoPlayEconomy
         var seen = new List<SeenSlot>();
         for (int i = 0; i < BoardSlots.Count; i++)
         {
-            var s = BoardSlots.Slot(i);
+            var s = p.Context?.Board.Slot(i);
             if (s == null || !s.ActiveInHierarchy) continue;
             var badge = s.ChildCount > 0 ? s.GetChild(0) : null;
             var dragon = s.ChildCount > 1 ? s.GetChild(1) : null;
@@ -177,7 +177,7 @@ public sealed class SellWeakestWhenFull : IAutoPlayBehaviour
     public bool TryAct(AutoPlayer p)
     {
         var board = AutoPlayEconomy.SeeBoard(p);
-        var sell = BoardSlots.Slot(DragDropMerge.SellSpot);
+        var sell = p.Context?.Board.Slot(DragDropMerge.SellSpot);
         var weakest = AutoPlayEconomy.ToSell(board, AutoPlayEconomy.LevelCosting(AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"))));
         return weakest != null && sell != null && p.Drag(weakest.Value.Dragon, p.ScreenPointOf(weakest.Value.Dragon), sell.Transform.Position);
     }

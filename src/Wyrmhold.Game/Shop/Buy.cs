@@ -29,7 +29,7 @@ public class Buy : Component
             }
             else
             {
-                int slot = ShopPlacement.FindFreeSlot();
+                int slot = ShopPlacement.FindFreeSlot(this);
                 if (slot < 0)
                 {
                     ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
@@ -38,7 +38,7 @@ public class Buy : Component
                 else
                 {
                     ShopSounds.Play(SoundList.Instance?.purchaseSound);
-                    ShopPlacement.Place(dragonTest, slot);
+                    ShopPlacement.Place(this, dragonTest, slot);
                     gm.money -= price;
                     gm.CountBought(l - 1);
                 }

@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -30,9 +31,6 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
     public UiButton actualButton;
     public bool wasBoughtWithAdd;
     public AdScript adScript;
-
-    /// <summary>Level number of the first diamond offer's predecessor (lastDragonUnlocked + 1).</summary>
-    public static int scrollID;
 
     protected override void OnFirstUpdate() => SetUp();
 
@@ -100,7 +98,7 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
         int d = id - u - 2;
         SetPrice(1, ValueTexts.Plain(d >= 0 && d < gemPrice.Length ? gemPrice[d] : 0));
         Show(2, false); Show(3, false);
-        if (setScroll) scrollID = u + 1;
+        if (setScroll) this.Context.shopScrollID = u + 1;
     }
 
     private void Show(int button, bool shown) => buttons[button]?.SetActive(shown);

@@ -6,6 +6,7 @@ using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -73,11 +74,11 @@ public class QuickBuyBestDragon : Component
         double price = DragonsDataBase.dragonPrice[a];
         if (gm.money >= price)
         {
-            int slot = ShopPlacement.FindFreeSlot();
+            int slot = ShopPlacement.FindFreeSlot(this);
             if (slot >= 0)
             {
                 ShopSounds.Play(SoundList.Instance?.purchaseSound);
-                ShopPlacement.Place(a, slot);
+                ShopPlacement.Place(this, a, slot);
                 gm.money -= price;
                 gm.CountBought(a);
                 pressAnimation?.PlayAnimation(null);
@@ -107,7 +108,7 @@ public class QuickBuyBestDragon : Component
         var buttons = new[] { own, handleAnimationButtons[0], handleAnimationButtons[1] };
         var before = buttons.Select(b => b != null && b.Interactable).ToArray();
         foreach (var b in buttons) if (b != null) b.Interactable = false;
-        if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = DragonShopContent.scrollID * ItemSpacing };
+        if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = this.Context.shopScrollID * ItemSpacing };
         // Real time: the open shop holds the game's time, and a rest on it would never end while the shop is open.
         yield return Wait.RealSeconds(ScrollLock);
         for (int i = 0; i < buttons.Length; i++) if (buttons[i] != null && before[i]) buttons[i].Interactable = true;

@@ -27,9 +27,9 @@ public class DropSoundTests
 
         Vector2 target = to switch
         {
-            -1 => DragDropMerge.SlotAt(DragDropMerge.SellSpot).Transform.Position,
+            -1 => f.Game.Ctx.Board.Slot(DragDropMerge.SellSpot).Transform.Position,
             -2 => f.Game.Engine.Camera.ScreenToWorld(new Vector2(20, 20)),
-            _ => MergeFixture.Slot(to).Transform.Position,
+            _ => f.Slot(to).Transform.Position,
         };
         f.Drag(from, target);
 

@@ -114,11 +114,11 @@ public sealed class DisplaySettingsTests : IDisposable
         // A merge's matching dragons keep their size while one is dragged (their runes mark them).
         game.TapToStart();
         game.Step(2);
-        BoardSlots.PlaceDragon(0, 3);
-        BoardSlots.PlaceDragon(0, 4);
+        game.Ctx.Board.PlaceDragon(0, 3);
+        game.Ctx.Board.PlaceDragon(0, 4);
         game.Step();
-        var slot = DragonSlotsRef.dragonSlots[3];
-        var other = DragonSlotsRef.dragonSlots[4].GetChild(1);
+        var slot = game.Ctx.Board.dragonSlots[3];
+        var other = game.Ctx.Board.dragonSlots[4].GetChild(1);
         var scale = other.Transform.LocalScale;
         game.Host.PointerDown(game.Driver.ScreenPointOf(slot.GetChild(1)));
         game.Step();

@@ -142,14 +142,14 @@ public class DailyPresentTests
         Assert.InRange(eggs, 40, 60);
 
         while (present.prize != Constants.THREE_STAR_EGG) present.GeneratePresent();
-        int free = BoardSlots.FindFreeSlot();
+        int free = game.Ctx.Board.FindFreeSlot();
         Assert.True(free >= 0);
         present.ClaimReward();
         Assert.Equal(new[] { 0, 0, 1 }, game.Ctx.Eggs.allEggs);
         // The layout lays it within a second: the dragon two levels below the newest one waits under the egg.
         Assert.True(game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + EggSlots.LayoutInterval));
         Assert.Equal(new[] { 0, 0, 0 }, game.Ctx.Eggs.allEggs);
-        Assert.Equal(10, BoardSlots.Behaviour(free).slot.index);
+        Assert.Equal(10, game.Ctx.Board.Behaviour(free).slot.index);
         Assert.True(game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + free).ActiveSelf);
         // A second claim pays nothing.
         int gems = game.Master.gems;

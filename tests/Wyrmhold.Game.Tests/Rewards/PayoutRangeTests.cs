@@ -89,7 +89,7 @@ public sealed class ClaimPayoutRangeTests : IDisposable
         Gm.level = level;
         GameMaster.multiplier = multiplier;
         double boss = Math.Truncate(EnemiesDataBase.coinsBoss[level - 1]);
-        GetRewarOnBossDefeat.wonAmount = GetRewarOnBossDefeat.RewardFor(level);
+        game.Ctx.bossWonAmount = GetRewarOnBossDefeat.RewardFor(level);
 
         Gm.money = 0;
         game.Ctx.Scene.Create("Claim").AddComponent(new Claim2XVictory()).ClaimAdReward();
