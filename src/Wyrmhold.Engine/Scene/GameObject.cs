@@ -30,7 +30,18 @@ public sealed class GameObject : EngineObject
     private bool activeSelf = true;
     private string tag = "Untagged";
 
-    public string Name;
+    /// <summary>The object's name (a scene keeps an index of them for <see cref="GameScene.Find"/>).</summary>
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (string.Equals(name, value, StringComparison.Ordinal)) return;
+            Scene?.Renamed(this, name, value);
+            name = value;
+        }
+    }
+    private string name = "";
     public Transform Transform { get; }
     public GameObject? Parent { get; private set; }
     public GameScene? Scene { get; internal set; }
@@ -236,12 +247,15 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Depth-first search of this subtree by name, hidden objects included.</summary>
-    public GameObject? FindDeep(string name)
+    public GameObject? FindDeep(string name) => Scene != null ? Scene.FirstNamed(name, this) : WalkFor(name);
+
+    /// <summary>What <see cref="FindDeep"/> answers, by walking the subtree (an object outside a scene has no index).</summary>
+    internal GameObject? WalkFor(string name)
     {
         foreach (var ch in children)
         {
             if (ch.Name == name && !ch.destroyed) return ch;
-            var r = ch.FindDeep(name);
+            var r = ch.WalkFor(name);
             if (r != null) return r;
         }
         return null;

@@ -130,13 +130,17 @@ public sealed class MergePairs : IAutoPlayBehaviour
     public bool TryAct(AutoPlayer p)
     {
         if (p.Shown(ShopSceneBuilder.ShopWindowName) != null) return false;
-        var board = AutoPlayEconomy.SeeBoard(p).Where(s => s.Dragon != null && s.Level < TopLevel).ToList();
-        foreach (var group in board.GroupBy(s => s.Level).OrderBy(g => g.Key))
+        // The lowest level with two dragons below the top, and of it the two in the first slots: the later one
+        // goes onto the earlier one. (Asked every few frames: a sort of the board, not a query; the board seen is
+        // shared by the behaviours of the frame, so this sorts its own list.)
+        var board = new List<AutoPlayEconomy.SeenSlot>(AutoPlayEconomy.SeeBoard(p).Count);
+        foreach (var s in AutoPlayEconomy.SeeBoard(p)) if (s.Dragon != null && s.Level < TopLevel) board.Add(s);
+        board.Sort((a, b) => a.Level != b.Level ? a.Level.CompareTo(b.Level) : a.Index.CompareTo(b.Index));
+        for (int i = 0; i + 1 < board.Count; i++)
         {
-            var pair = group.OrderBy(s => s.Index).Take(2).ToList();
-            if (pair.Count < 2) continue;
-            var from = pair[1].Dragon;
-            return p.Drag(from, p.ScreenPointOf(from), pair[0].Slot.Transform.Position);
+            if (board[i].Level != board[i + 1].Level) continue;
+            var from = board[i + 1].Dragon;
+            return p.Drag(from, p.ScreenPointOf(from), board[i].Slot.Transform.Position);
         }
         return false;
     }
