@@ -47,7 +47,8 @@ public abstract class Component : EngineObject
     public GameObject GameObject => gameObject;
     public Transform Transform => gameObject.Transform;
     public GameScene? Scene => gameObject?.Scene;
-    public EngineCore Engine => gameObject?.Scene?.Engine ?? EngineCore.Current!;
+    /// <summary>The engine of the component's scene (null while it is in none).</summary>
+    public EngineCore Engine => gameObject?.Scene?.Engine!;
 
     public bool Enabled
     {

@@ -51,21 +51,21 @@ public partial class DragDropMerge
                 }
                 decided = true;
                 var rec = SlotRecord(target);
-                if (rec.empty) { Move(own, target); RefreshRace(own); RefreshRace(target); PlaySound(SoundList.Instance?.waterDropSound); }
-                else if (rec.index != ownRec.index) { Swap(own, target); RefreshRace(own); RefreshRace(target); PlaySound(SoundList.Instance?.swapDragonSound); }
+                if (rec.empty) { Move(own, target); RefreshRace(own); RefreshRace(target); PlaySound(this.Context?.SoundList?.waterDropSound); }
+                else if (rec.index != ownRec.index) { Swap(own, target); RefreshRace(own); RefreshRace(target); PlaySound(this.Context?.SoundList?.swapDragonSound); }
                 else if (rec.index < gm.MaxLevelDragons - 1) { Merge(own, target, gm); RefreshRace(target); }
                 else
                 {
                     ResetToSlot(GameObject);
                     if (target.ChildCount > 1) ResetToSlot(target.GetChild(1));
-                    if (wasDragged) PlaySound(SoundList.Instance?.dragonBackSound);
+                    if (wasDragged) PlaySound(this.Context?.SoundList?.dragonBackSound);
                 }
             }
             // Let go where it cannot stay (a tap without a drag makes no sound).
             if (!decided)
             {
                 ResetToSlot(GameObject);
-                if (wasDragged) PlaySound(SoundList.Instance?.dragonBackSound);
+                if (wasDragged) PlaySound(this.Context?.SoundList?.dragonBackSound);
             }
         }
         if (staticDragon != null)
@@ -95,7 +95,7 @@ public partial class DragDropMerge
 
     private void Sell(GameObject own, GameMaster gm)
     {
-        PlaySound(SoundList.Instance?.sellDragonSound);
+        PlaySound(this.Context?.SoundList?.sellDragonSound);
         gm.AddMoney(gm.GetCostOfDragon(dragonBh.shopItem.level - 1));
         Destroy(GameObject);
         GameObject.SetParent(null);
@@ -146,7 +146,7 @@ public partial class DragDropMerge
     {
         var rb = SlotRecord(b);
         int i = rb.index, r = i + 1;
-        PlaySound(SoundList.Instance?.mergeSound);
+        PlaySound(this.Context?.SoundList?.mergeSound);
         if (i >= 3 && gm.dragonsStats[i - 2].level > gm.lastDragonUnlocked + 1) gm.lastDragonUnlocked = i - 2;
         if (gm.dragonsStats[r].level > gm.lastDragonDiscovered + 1)
         {
@@ -184,8 +184,8 @@ public partial class DragDropMerge
         slot = b.GetComponent<SlotBehaviour>();
     }
 
-    private static void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
+    private void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
     {
-        if (clip != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(clip);
+        if (clip != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(clip);
     }
 }

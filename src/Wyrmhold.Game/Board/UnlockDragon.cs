@@ -26,8 +26,8 @@ public partial class UnlockDragon
 
     public void ShowPanel()
     {
-        var clip = SoundList.Instance?.discoverDragonSound;
-        if (clip != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(clip);
+        var clip = this.Context?.SoundList?.discoverDragonSound;
+        if (clip != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(clip);
         GameObject.SetActive(true);
         GameObject.Parent?.SetActive(true);
     }

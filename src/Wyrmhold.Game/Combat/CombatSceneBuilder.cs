@@ -141,7 +141,7 @@ public static class CombatSceneBuilder
         anim.AddState(new AnimationClip("egg_life", 0.5f, false, (g, t) =>
         {
             look.Sprite = t < 1f ? nests[t < 0.5f ? 2 : 1] : nests[0];
-            look.Offset = Motion.Offset(new Vector2(0.08f * MathF.Sin(t * 40f) * (1 - t), 0));
+            look.Offset = Motion.Offset(g, new Vector2(0.08f * MathF.Sin(t * 40f) * (1 - t), 0));
         }));
         anim.AddEndTransition("egg_life", "idle");
         if (gm.eggAnimator == null) gm.eggAnimator = anim;

@@ -129,7 +129,7 @@ public partial class EnemyBehaviour : Component
             return false;
         }
         var gm = this.gameMaster;
-        var sounds = SoundList.Instance;
+        var sounds = this.Context?.SoundList;
         if (sounds != null) PlaySound(sounds.eggCrackSound);
         if (IsBoss)
         {
@@ -150,12 +150,12 @@ public partial class EnemyBehaviour : Component
     private void Die()
     {
         var gm = this.gameMaster;
-        var sounds = SoundList.Instance;
+        var sounds = this.Context?.SoundList;
         if (sounds != null) PlaySound(sounds.shootSound);
         ulong coins = (ulong)enemy.value;
         if (!IsBoss)
         {
-            gm.AddMoney(CoinPayout.Times(enemy.value, GameMaster.multiplier));
+            gm.AddMoney(CoinPayout.Times(enemy.value, gm.multiplier));
             Quests.UpdateQuest(Engine.Prefs, "DefeatedEnemies", 1);
         }
         if (gm.coinsShowTest != null) gm.coinsShowTest.Text = coins.ToString();
@@ -192,8 +192,8 @@ public partial class EnemyBehaviour : Component
         Destroy(GameObject);
     }
 
-    private static void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
+    private void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
     {
-        if (clip != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(clip);
+        if (clip != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(clip);
     }
 }

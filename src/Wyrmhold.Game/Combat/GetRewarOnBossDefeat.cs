@@ -16,21 +16,21 @@ public sealed class GetRewarOnBossDefeat : Component
     public GameObject rewardPanel;
     public GetLevelText getLevelText;
 
-    public static double RewardFor(int level) => CoinPayout.Times(EnemiesDataBase.coinsBoss[level - 1], GameMaster.multiplier);
+    public static double RewardFor(int level, ulong multiplier) => CoinPayout.Times(EnemiesDataBase.coinsBoss[level - 1], multiplier);
 
     protected override void OnEnabled()
     {
         var gm = this.gameMaster;
         if (gm == null) return;
         gm.PauseTime();
-        if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level));
+        if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level, gm.multiplier), this.Notation);
     }
 
     public void GetReward()
     {
         var gm = this.gameMaster;
         if (gm == null) return;
-        double wonAmount = RewardFor(gm.level);
+        double wonAmount = RewardFor(gm.level, gm.multiplier);
         this.Context.bossWonAmount = wonAmount;
         gm.AddMoney(wonAmount);
         gm.lastReward.rewardType = Constants.COINS;

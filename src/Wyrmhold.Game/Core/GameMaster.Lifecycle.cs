@@ -41,7 +41,7 @@ public partial class GameMaster
         Load();
         GetTotalPower();
         Repeat(GetTotalPower, TotalPowerInterval, TotalPowerInterval);
-        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendAnalytics(AnalyticsManager.AnalyticsType.StartGame, -1);
+        if (this.Context?.Analytics is { } analytics) analytics.SendAnalytics(AnalyticsManager.AnalyticsType.StartGame, -1);
     }
 
     protected override void OnDestroyed()

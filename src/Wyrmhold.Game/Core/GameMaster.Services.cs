@@ -83,9 +83,9 @@ public partial class GameMaster
 
     public void UpgradesOpen() => SendAnalytics(AnalyticsManager.AnalyticsType.Upgrades);
 
-    private static void SendAnalytics(AnalyticsManager.AnalyticsType type)
+    private void SendAnalytics(AnalyticsManager.AnalyticsType type)
     {
-        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendAnalytics(type, -1);
+        if (this.Context?.Analytics is { } analytics) analytics.SendAnalytics(type, -1);
     }
 
     /// <summary>Shows or hides a scene object that may not exist in this scene.</summary>

@@ -79,7 +79,7 @@ public class Egg : Component, IPointerHandler
         var picture = Picture;
         if (picture != null) { picture.Sprite = null; picture.Enabled = false; }
         for (int c = 0; c < 3; c++) ShowChild(c, false);
-        ShopSounds.Play(SoundList.Instance?.eggCrackSound);
+        ShopSounds.Play(this, this.Context?.SoundList?.eggCrackSound);
         var owner = GameObject.Parent == null ? null : GameObject.Parent.GetComponent<EggSlots>();
         owner?.CountHatched();
         StartRoutine(HideLater());

@@ -178,7 +178,7 @@ public static class TutorialSceneBuilder
             });
             if (quickBuyer != null) quickBuyer.dragonShopTutorial = shopLesson;
             // Lessons come before anything else the built-in player might want to do.
-            AutoPlayer.Current?.Behaviours.Insert(0, new FollowLessons(holder));
+            ctx.AutoPlayer?.Behaviours.Insert(0, new FollowLessons(holder));
             var unlock = scene.Find(DiscoveryPanelBuilder.PanelName)?.GetComponent<UnlockDragon>();
             if (unlock != null) unlock.tutorial = tutorial;
         });

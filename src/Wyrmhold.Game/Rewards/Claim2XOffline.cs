@@ -18,7 +18,7 @@ public class Claim2XOffline : Component, IClaimRewardWithAds
     {
         var gm = this.gameMaster;
         if (gm == null) return;
-        double extra = CoinPayout.Times(this.Context.offlineWonAmount, GameMaster.multiplier);
+        double extra = CoinPayout.Times(this.Context.offlineWonAmount, gm.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
     }

@@ -21,7 +21,7 @@ public class Claim2XVictory : Component, IClaimRewardWithAds
     {
         var gm = this.gameMaster;
         if (gm == null) return;
-        double extra = CoinPayout.Times(this.Context.bossWonAmount, GameMaster.multiplier);
+        double extra = CoinPayout.Times(this.Context.bossWonAmount, gm.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
         if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();

@@ -52,8 +52,8 @@ public class OfflineEarnings : Component
         if (gm == null) return;
         try
         {
-            var (shown, paid) = Earnings(gm.timeDiff.TotalMinutes, gm.level, GameMaster.multiplier);
-            string text = Format.FormatNumber(shown);
+            var (shown, paid) = Earnings(gm.timeDiff.TotalMinutes, gm.level, gm.multiplier);
+            string text = Format.FormatNumber(shown, this.Notation);
             this.Context.offlineWonAmount = paid;
             if (coinsText != null) coinsText.Text = text;
             if (awayText != null) awayText.Text = TimeAwayText.For(gm.timeDiff, gm.level);

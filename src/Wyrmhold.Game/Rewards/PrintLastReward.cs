@@ -42,7 +42,7 @@ public class PrintLastReward : Component
 
     private void ShowPrize(LastReward last)
     {
-        string number = Format.FormatNumber(last.quantity);
+        string number = Format.FormatNumber(last.quantity, this.Notation);
         string plain = last.quantity.ToString(CultureInfo.InvariantCulture);
         switch (last.rewardType)
         {

@@ -16,7 +16,7 @@ public class RateUsTimer : Component
     /// <summary>The prompt asks from this level on.</summary>
     public const int FromLevel = 13;
 
-    public static RateUsTimer instance;
+    private SceneContext ctx;
 
     public DateTime startTime;
     public TimeSpan fourHrs = TimeSpan.FromHours(4);
@@ -26,11 +26,13 @@ public class RateUsTimer : Component
 
     protected override void OnCreated()
     {
+        ctx = this.Context;
+        var instance = ctx?.RateUsTimer;
         if (instance != null && instance != this && instance.Scene == Scene && instance.Scene != null) { Destroy(GameObject); return; }
-        instance = this;
+        if (ctx != null) ctx.RateUsTimer = this;
     }
 
-    protected override void OnDestroyed() { if (instance == this) instance = null; }
+    protected override void OnDestroyed() { if (ctx != null && ctx.RateUsTimer == this) ctx.RateUsTimer = null; }
 
     protected override void OnUpdate()
     {

@@ -4,6 +4,7 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
@@ -80,6 +81,15 @@ public sealed class SceneContext
     /// <summary>A quest stage was reached and the quest button should say so.</summary>
     public bool questNotification;
 
+    /// <summary>
+    /// The sound, the analytics and the application services: one each per engine, kept across scenes; each game
+    /// scene's context holds the engine's.
+    /// </summary>
+    public SoundManager Sound;
+    public SoundList SoundList;
+    public AnalyticsManager Analytics;
+    public InitAppServices AppServices;
+
     /// <summary>The advertisement components and the window layer of the house advertisements.</summary>
     public AdScript Ads;
     public CustomInterstitialADS Interstitials;
@@ -87,6 +97,12 @@ public sealed class SceneContext
     public GoldFishUI GoldFish;
 
     public readonly List<Action> AfterBuild = new();
+
+    /// <summary>Set when this scene asks for the game scene to be built again (<see cref="GameApp.RestartGameScene"/>).</summary>
+    public GameApp.RestartRequest Restart;
+
+    /// <summary>The built-in player, when the game plays itself.</summary>
+    public AutoPlayer AutoPlayer;
 
     /// <summary>The board's slots and the operations on them.</summary>
     public readonly BoardSlots Board = new();
@@ -97,6 +113,8 @@ public sealed class SceneContext
     public event DragDropMerge.UnlockDragon FireMergeEvent;
     /// <summary>Tells every listener that a new dragon level was discovered.</summary>
     public void RaiseFireMergeEvent() => FireMergeEvent?.Invoke();
+    /// <summary>The dragons that pulse while a dragon of their level is dragged (kept by the merge board).</summary>
+    public readonly List<GameObject> pulsingDragons = new();
     /// <summary>The book of dragons while it lives.</summary>
     public DragonTree DragonTree;
 
@@ -104,6 +122,13 @@ public sealed class SceneContext
     public GameObject[] eggSlots = new GameObject[BoardSlots.Count];
     /// <summary>The eggs waiting to be laid on the board.</summary>
     public readonly Eggs Eggs = new();
+
+    // The rewards: the one of each of the scene.
+
+    public DailyPresent DailyPresent;
+    public DailyPresentTimer DailyPresentTimer;
+    public ComeBackNotification ComeBackNotification;
+    public RateUsTimer RateUsTimer;
 
     // The fight.
 
@@ -120,6 +145,29 @@ public sealed class SceneContext
     public double bossWonAmount;
     /// <summary>The coins the offline earnings last paid (the doubled and tripled claims build on them).</summary>
     public double offlineWonAmount;
+
+    // The display choices, read from the settings as the scene is built.
+
+    private NumberNotation notation;
+
+    /// <summary>The notation every amount of this game is written in.</summary>
+    public NumberNotation Notation
+    {
+        get => notation;
+        set
+        {
+            if (!Enum.IsDefined(value)) value = NumberNotation.Letters;
+            if (value == notation) return;
+            notation = value;
+            NotationVersion++;
+        }
+    }
+
+    /// <summary>Counts the changes of notation: a text kept until its amount changes is written again when this moves.</summary>
+    public int NotationVersion { get; private set; }
+
+    /// <summary>The player's "Reduced motion" choice.</summary>
+    public bool reducedMotion;
 
     /// <summary>The diamond price ladder of the shop.</summary>
     public readonly GemPriceLadder Prices = new();
@@ -167,11 +215,20 @@ public static class SceneContextAccess
     {
         /// <summary>The context of the component's game scene; null outside a game scene.</summary>
         public SceneContext Context => SceneContext.Of(component.Scene);
+
+        /// <summary>The notation the component's game writes amounts in (the letters outside a game scene).</summary>
+        public NumberNotation Notation => SceneContext.Of(component.Scene)?.Notation ?? NumberNotation.Letters;
+
+        /// <summary>The change count of that notation (see <see cref="SceneContext.NotationVersion"/>).</summary>
+        public int NotationVersion => SceneContext.Of(component.Scene)?.NotationVersion ?? 0;
     }
 
     extension(GameObject obj)
     {
         /// <summary>The context of the object's game scene; null outside a game scene.</summary>
         public SceneContext Context => SceneContext.Of(obj.Scene);
+
+        /// <summary>Whether the object's game moves with reduced motion.</summary>
+        public bool ReducedMotion => SceneContext.Of(obj.Scene)?.reducedMotion ?? false;
     }
 }

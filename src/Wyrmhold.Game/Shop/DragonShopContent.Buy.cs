@@ -56,7 +56,7 @@ public partial class DragonShopContent
         var gm = this.gameMaster;
         int slot = ShopPlacement.FindFreeSlot(this);
         if (slot < 0) { gm.PlayNotEnoughSpace(); return false; }
-        ShopSounds.Play(SoundList.Instance?.purchaseSound);
+        ShopSounds.Play(this, this.Context?.SoundList?.purchaseSound);
         ShopPlacement.Place(this, dragonTest, slot);
         gm.CountBought(id - 1);
         return true;

@@ -51,7 +51,7 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
         {
             var item = gm.dragonsStats[id - 1];
             if (dragonImage != null && item != null) dragonImage.Sprite = item.DragonPng;
-            if (power != null && item != null) power.Text = Format.FormatNumber(DragonStats.ShownPower(item.Attack));
+            if (power != null && item != null) power.Text = Format.FormatNumber(DragonStats.ShownPower(item.Attack), this.Notation);
         }
         if (dragonName != null) dragonName.Text = DragonsDataBase.dragonName[id - 1];
         SetStateButton();
@@ -75,7 +75,7 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
         if (id <= u + 1)
         {
             Show(0, true);
-            SetPrice(0, Format.FormatNumber(DragonsDataBase.dragonPrice[id - 1]));
+            SetPrice(0, Format.FormatNumber(DragonsDataBase.dragonPrice[id - 1], this.Notation));
             Show(1, false); Show(2, false); Show(3, false);
         }
         else if (id > d + 1)

@@ -47,10 +47,10 @@ public class QuickBuyBestDragon : Component
         if (gm == null) return;
         int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
         // The texts are built only when the offer changes, so a steady game allocates nothing here.
-        if (a == shownIndex && shownIn == Format.Version) { indexAvailableDragon = a; return; }
+        if (a == shownIndex && shownIn == this.NotationVersion) { indexAvailableDragon = a; return; }
         shownIndex = a;
-        shownIn = Format.Version;
-        if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a]);
+        shownIn = this.NotationVersion;
+        if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a], this.Notation);
         if (dragon != null && gm.dragonsStats[a] != null) dragon.Sprite = gm.dragonsStats[a].DragonPng;
         indexAvailableDragon = a;
         if (raceFrame != null && raceFrames != null) raceFrame.Sprite = raceFrames[DragonRace.RaceOf(a + 1)];
@@ -77,7 +77,7 @@ public class QuickBuyBestDragon : Component
             int slot = ShopPlacement.FindFreeSlot(this);
             if (slot >= 0)
             {
-                ShopSounds.Play(SoundList.Instance?.purchaseSound);
+                ShopSounds.Play(this, this.Context?.SoundList?.purchaseSound);
                 ShopPlacement.Place(this, a, slot);
                 gm.money -= price;
                 gm.CountBought(a);
@@ -85,7 +85,7 @@ public class QuickBuyBestDragon : Component
                 gm.GetNrOfFreeSlots();
                 return;
             }
-            ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+            ShopSounds.Play(this, this.Context?.SoundList?.notEnoughMoneySound);
             gm.PlayNotEnoughSpace(animatorUICanvas);
         }
         else
@@ -93,7 +93,7 @@ public class QuickBuyBestDragon : Component
             pressAnimation?.PlayAnimation(null);
             if (openDragonshop != null && !openDragonshop.IsOpen) openDragonshop.HandleUpgradeParamters();
             StartRoutine(AutoScroll());
-            ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+            ShopSounds.Play(this, this.Context?.SoundList?.notEnoughMoneySound);
             gm.PlayNotEnoughMoney(animatorUICanvas);
             if (dragonShopTutorial != null) dragonShopTutorial.OneTimeDragonShopTutorial();
         }

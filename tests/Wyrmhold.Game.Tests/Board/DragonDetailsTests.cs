@@ -31,7 +31,7 @@ public sealed class DragonDetailsTests : IDisposable
         Assert.Equal("6", d.Label(DragonDetailsBuilder.LevelName));
         Assert.Equal("Water", d.Label(DragonDetailsBuilder.RaceName));
         Assert.Equal("Rare", d.Label(DragonDetailsBuilder.RarityName));
-        Assert.Equal(ValueTexts.AttackPadding + Format.FormatNumber(DragonStats.ShownPower(game.Master.dragonsStats[5].Attack)), d.Label(DragonDetailsBuilder.AttackName));
+        Assert.Equal(ValueTexts.AttackPadding + Format.FormatNumber(DragonStats.ShownPower(game.Master.dragonsStats[5].Attack), NumberNotation.Letters), d.Label(DragonDetailsBuilder.AttackName));
         Assert.Same(game.Master.dragonsStats[5].DragonPng,
             game.Ctx.Scene.Find(DragonDetailsBuilder.ImageName).GetComponent<Wyrmhold.Engine.UI.UiImage>().Sprite);
 

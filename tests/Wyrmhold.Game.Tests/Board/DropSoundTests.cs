@@ -22,7 +22,7 @@ public class DropSoundTests
         using var f = new MergeFixture(gm => { gm.lastDragonDiscovered = 10; gm.lastDragonUnlocked = 5; });
         int last = f.Gm.MaxLevelDragons - 1;
         f.Put(0, 0, 3, -1, last, last);
-        var effects = SoundManager.Instance.effectsSource;
+        var effects = f.Game.Ctx.Sound.effectsSource;
         int before = effects.PlayCount;
 
         Vector2 target = to switch
@@ -34,6 +34,6 @@ public class DropSoundTests
         f.Drag(from, target);
 
         Assert.True(effects.PlayCount - before == 1, $"{outcome}: {effects.PlayCount - before} sounds");
-        Assert.Same(typeof(SoundList).GetField(clip)!.GetValue(SoundList.Instance), effects.LastOneShot);
+        Assert.Same(typeof(SoundList).GetField(clip)!.GetValue(f.Game.Ctx.SoundList), effects.LastOneShot);
     }
 }

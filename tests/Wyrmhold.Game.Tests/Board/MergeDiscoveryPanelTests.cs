@@ -57,7 +57,7 @@ public class MergeDiscoveryPanelTests
         f.Game.Step();
         f.DragTo(1, 0);
         string shown = f.Game.Driver.Label("UnlockDragonPower");
-        Assert.Equal(Format.FormatNumber(DragonStats.ShownPower(f.Gm.dragonsStats[index].Attack)), shown);
+        Assert.Equal(Format.FormatNumber(DragonStats.ShownPower(f.Gm.dragonsStats[index].Attack), NumberNotation.Letters), shown);
         Close(f);
 
         f.Game.Ctx.DragonTree.UpdateBookBetweenPlays();

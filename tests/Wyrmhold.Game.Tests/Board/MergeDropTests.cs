@@ -83,7 +83,7 @@ public class MergeDropTests
     public void Selling_a_level_five_dragon_pays_1600_whatever_the_multiplier(ulong multiplier)
     {
         using var f = new MergeFixture();
-        GameMaster.multiplier = multiplier;
+        f.Gm.multiplier = multiplier;
         f.Gm.money = 10;
         f.Put(-1, -1, -1, -1, -1, 4);
         int freeBefore = f.Gm.emptySlotsNumber;

@@ -37,7 +37,7 @@ public class MergePulseTests
         Assert.Equal(runes, RunesShown(f));
         for (int i = 0; i < sameLevel; i++) Assert.True(f.Game.Engine.Tweens.IsTweening(f.DragonOn(i)), $"dragon {i} pulses");
         Assert.False(f.Game.Engine.Tweens.IsTweening(f.DragonOn(sameLevel)));
-        Assert.Equal(sameLevel, GameMaster.pulsingDragons.Count);
+        Assert.Equal(sameLevel, f.Game.Ctx.pulsingDragons.Count);
 
         f.Release();
 

@@ -109,7 +109,7 @@ public sealed class AutoPlayDecisionTests
                 lowestHighest = Math.Min(lowestHighest, top);
                 highest = Math.Max(highest, top);
             }
-            var player = AutoPlayer.Current;
+            var player = ctx.AutoPlayer;
             int open = Enumerable.Range(10, 4).Count(i => ctx.Board.Slot(i).ActiveInHierarchy);
             output.WriteLine($"board {string.Join(" ", Levels(ctx))}, highest {highest}, level {ctx.Master.level}, gems {ctx.Master.gems}, slots bought {open}, gestures {player.Gestures}");
             Assert.True(highest > 11, $"the board never grew past level 11: {string.Join(" ", Levels(ctx))}");

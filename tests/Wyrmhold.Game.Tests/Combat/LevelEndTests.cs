@@ -73,7 +73,7 @@ public class LevelEndTests
     public void Killing_the_boss_raises_the_level_and_the_victory_pays_the_boss_coins_of_the_new_level_times_the_multiplier(ulong multiplier)
     {
         using var f = new CombatFixture(gm => gm.money = 0);
-        GameMaster.multiplier = multiplier;
+        f.Gm.multiplier = multiplier;
         f.PlayTo(5);
         f.Game.Step();
         f.HitAll();

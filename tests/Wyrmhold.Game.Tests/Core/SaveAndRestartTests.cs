@@ -56,7 +56,7 @@ public sealed class SaveAndRestartTests : IDisposable
         Assert.Equal(1, gm.nrOfDragonsBought[47]);
         Assert.InRange(gm.timeDiff, TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(0.1));
         game.Step();
-        Assert.Equal(Format.FormatNumber(money), game.HudText("MoneyText"));
+        Assert.Equal(Format.FormatNumber(money, NumberNotation.Letters), game.HudText("MoneyText"));
         Assert.Equal("321", game.HudText("DiamondText"));
         Assert.Equal("7", game.HudText("LevelText"));
     }

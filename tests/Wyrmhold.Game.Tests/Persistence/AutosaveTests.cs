@@ -36,7 +36,7 @@ public class AutosaveTests
     public void A_running_gold_boost_is_not_stored_by_the_autosave_either()
     {
         using var game = new GameHarness(welcomeSeen: true);
-        GameMaster.multiplier = 2;
+        game.Master.multiplier = 2;
         game.Driver.AdvanceRealSeconds(Autosave.IntervalSeconds + 0.5);
         Assert.False(game.Engine.Prefs.HasKey("Multiplier") && game.Engine.Prefs.GetInt("Multiplier") >= 2);
     }

@@ -121,7 +121,7 @@ public class OutOfRangeValueTests : IDisposable
             "{\"int\": {\"FirstTime\": 1, \"Multiplier\": " + stored + "}, \"string\": {\"RudareRariTutorialShown\": \"TutorialDone\"}}");
 
         using var game = new GameHarness(dataPath: dir, welcomeSeen: true, throughLoadingScene: true);
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
         Assert.Equal(1, Lines(GameMaster.MultiplierKey));
         game.Quit();
         Assert.Equal(1, new PreferenceStore(new DataDirectory(dir)).GetInt(GameMaster.MultiplierKey));

@@ -47,7 +47,7 @@ public class OfflineEarningsTests
         Assert.Equal(0f, game.Engine.Clock.Scale);
         Assert.False(game.Master.gameRunning);
         string shown = game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName);
-        Assert.Equal(Format.FormatNumber(OfflineEarnings.Earnings(game.Master.timeDiff.TotalMinutes, level, 1).shown), shown);
+        Assert.Equal(Format.FormatNumber(OfflineEarnings.Earnings(game.Master.timeDiff.TotalMinutes, level, 1).shown, NumberNotation.Letters), shown);
     }
 
     [Theory]
