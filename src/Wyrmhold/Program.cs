@@ -70,7 +70,6 @@ public static class Program
         if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
         // Asked to end before the game began: nothing was built, so nothing is saved or written.
         if (signals.Received) return 0;
-        GameAssets.Begin(); // the pictures and sounds are read (or made) while the window opens
         StartupTrace.Mark("data-dir");
         try
         {
@@ -186,6 +185,10 @@ public static class Program
             window.Close();
             return 0;
         }
+        // Only now are the pictures and sounds read from the start-up cache (or painted and synthesized, at a
+        // first start): begun before, their threads held the window's opening back (by 50 ms, and by 150 ms and
+        // more while painting), and a returning player's game scene is up no later for it.
+        GameAssets.Begin();
         var render = new RaylibRenderBackend();
         StartupTrace.Mark("render-backend");
         var (audio, engine) = early.GetAwaiter().GetResult();
