@@ -23,7 +23,13 @@ public sealed class ArtLibrary
 
     public static ArtLibrary Create(int seed = 1) => Create(seed, parallel: true);
 
-    public static ArtLibrary Create(int seed, bool parallel)
+    public static ArtLibrary Create(int seed, bool parallel) => Create(seed, parallel, pack: true);
+
+    /// <summary>
+    /// With <paramref name="pack"/> false the pictures are left unpacked, for a caller that packs them later
+    /// (<see cref="Pack"/>) off the way to the first screen.
+    /// </summary>
+    public static ArtLibrary Create(int seed, bool parallel, bool pack)
     {
         var sw = Stopwatch.StartNew();
         var lib = new ArtLibrary { Seed = seed };
@@ -38,12 +44,20 @@ public sealed class ArtLibrary
         if (parallel) Parallel.Invoke(jobs); else foreach (var j in jobs) j();
         foreach (var s in lib.Dragons.All().Concat(lib.Enemies.All()).Concat(lib.Scenery.All()).Concat(lib.Ui.All()).Concat(lib.GoldFish.All()))
             lib.byName[s.Name] = s;
-        // Most pictures wait long before they are first shown (the later dragons, the bosses, the panels): kept
-        // compressed, they hold a tenth of the memory, and each unpacks on its way to the GPU.
-        var images = lib.byName.Values.Select(s => s.Image).Distinct().ToArray();
-        if (parallel) Parallel.ForEach(images, i => i.Pack()); else foreach (var i in images) i.Pack();
+        if (pack) lib.Pack(parallel);
         lib.PaintTime = sw.Elapsed;
         return lib;
+    }
+
+    /// <summary>
+    /// Packs every picture. Most wait long before they are first shown (the later dragons, the bosses, the
+    /// panels): kept compressed, they hold a tenth of the memory, and each unpacks on its way to the GPU. Safe
+    /// while the pictures are drawn and uploaded, since painted pictures never change.
+    /// </summary>
+    public void Pack(bool parallel)
+    {
+        var images = byName.Values.Select(s => s.Image).Distinct().ToArray();
+        if (parallel) Parallel.ForEach(images, i => i.Pack()); else foreach (var i in images) i.Pack();
     }
 
     /// <summary>A sprite by its name (for example "dragon_07", "boss_12", "icon_coin", "slot_island").</summary>

@@ -55,6 +55,44 @@ public static class AssetCache
     }
 
     /// <summary>
+    /// As <see cref="LoadOrMake{T}(string, string, int, Func{T})"/>, but what is made afresh is handed back as soon
+    /// as it is made: <paramref name="finish"/> (packing, say) and the write run afterwards on a background thread
+    /// of low priority, so a first start shows its game without waiting for them. <paramref name="stored"/>
+    /// completes when that work is over (at once when nothing was made); it never faults, a failed write is only
+    /// logged. A game that quits or is killed meanwhile leaves a half-written file under its temporary name, never
+    /// under the cache's: the next start finds no cache, clears the leftover and makes it again.
+    /// </summary>
+    public static T LoadOrMake<T>(string directory, string kind, int seed, Func<T> make, Action<T> finish, out Task stored) where T : class
+    {
+        stored = Task.CompletedTask;
+        if (directory == null) { var plain = make(); finish?.Invoke(plain); return plain; }
+        string key = Key(kind, seed, typeof(T));
+        string file = Path.Combine(directory, kind + ".cache");
+        RemoveLeftovers(directory, kind);
+        var loaded = TryLoad<T>(file, key);
+        if (loaded != null) return loaded;
+        var made = make();
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var writer = new Thread(() =>
+        {
+            try
+            {
+                finish?.Invoke(made);
+                TryStore(directory, file, key, made);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                EngineLog.WarnOnce("cache-finish:" + directory, $"cannot keep the start-up cache in {directory}: {e.Message}");
+            }
+            finally { done.SetResult(); }
+        })
+        { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "start-up cache writer" };
+        writer.Start();
+        stored = done.Task;
+        return made;
+    }
+
+    /// <summary>
     /// Everything that decides the contents: kind, seed, format and the build of the painting code. The module
     /// ids are the compiler's hashes of each assembly's code, so the key is compared as it stands (hashing it
     /// again would only load a cryptography library at every start).

@@ -135,7 +135,11 @@ internal static class GraphCodec
         }
         if (t.IsArray || t.IsGenericType && t.Namespace == "System.Collections.Generic" || t.IsPointer || typeof(Delegate).IsAssignableFrom(t))
             throw new NotSupportedException($"{t} cannot be cached");
-        foreach (var f in FieldsOf(t)) WriteValue(w, f.GetValue(value), f.FieldType, ids);
+        // A packed picture is written by its compressed copy alone: the unpacked pixels it may hold for a moment
+        // (on their way to the GPU while the cache is written behind the game) would only double the file.
+        bool packedPicture = value is Engine.Graphics.PixelImage { IsPacked: true };
+        foreach (var f in FieldsOf(t))
+            WriteValue(w, packedPicture && f.FieldType == typeof(byte[]) && f.Name == "pixels" ? null : f.GetValue(value), f.FieldType, ids);
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TableUse)]

@@ -34,7 +34,10 @@ public static class GameAssets
             string cache = AssetCache.DefaultDirectory();
             art ??= Task.Run(() =>
             {
-                var made = Traced("art", AssetCache.LoadOrMake(cache, "art", seed, () => ArtLibrary.Create(seed)));
+                // At a first start the pictures go to the game unpacked; packing them and writing the cache
+                // follow behind the game on a low-priority thread, one picture at a time.
+                var made = Traced("art", cache == null ? ArtLibrary.Create(seed)
+                    : AssetCache.LoadOrMake(cache, "art", seed, () => ArtLibrary.Create(seed, parallel: true, pack: false), lib => lib.Pack(parallel: false), out artStored));
                 // The path is painted from the waypoints of the level, not kept in the cache: it is made here, off
                 // the frame thread, before the game scene asks for it (which paints it itself if this failed).
                 try { CombatSceneBuilder.PathSprite(made); }
@@ -42,9 +45,18 @@ public static class GameAssets
                 StartupTrace.Mark("path");
                 return made;
             });
-            sounds ??= Task.Run(() => Traced("sounds", AssetCache.LoadOrMake(cache, "sounds", seed, () => SoundBank.Create(seed))));
+            sounds ??= Task.Run(() => Traced("sounds", AssetCache.LoadOrMake(cache, "sounds", seed, () => SoundBank.Create(seed), null, out soundsStored)));
         }
     }
+
+    [SurvivesNewGame("The one write of the start-up cache of the process.")]
+    private static Task artStored = Task.CompletedTask, soundsStored = Task.CompletedTask;
+
+    /// <summary>
+    /// Completes once what this process made afresh is packed and written to the start-up cache (at once when
+    /// everything came from it, or before anything was asked for).
+    /// </summary>
+    public static Task CacheWritten => Task.WhenAll(Volatile.Read(ref artStored), Volatile.Read(ref soundsStored));
 
     [SurvivesNewGame("Painted once per process and never changed.")]
     private static Task<UiArt> frames;

@@ -130,4 +130,76 @@ public class AssetCacheTests(ArtFixture art) : IClassFixture<ArtFixture>
             Directory.Delete(dir, true);
         }
     }
+    [Fact]
+    public async Task A_first_start_gets_its_pictures_before_they_are_packed_and_the_cache_written_behind_it_reads_back_whole()
+    {
+        string dir = NewDir();
+        string file = Path.Combine(dir, "art.cache");
+        using var gate = new ManualResetEventSlim();
+        var fresh = ArtLibrary.Create(7, parallel: true, pack: false);
+
+        var got = AssetCache.LoadOrMake(dir, "art", 7, () => fresh, lib =>
+        {
+            gate.Wait();
+            lib.Pack(parallel: false);
+            // A picture on its way to the GPU while the cache is written holds its unpacked pixels for a moment.
+            _ = lib["dragon_01"].Image.Pixels;
+        }, out Task stored);
+
+        // Handed back at once, unpacked, with nothing under the cache's name until the write is over.
+        Assert.Same(fresh, got);
+        Assert.False(stored.IsCompleted);
+        Assert.False(got["dragon_01"].Image.IsPacked);
+        Assert.False(File.Exists(file));
+        gate.Set();
+        await stored.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.All(got.All, s => Assert.True(s.Image.IsPacked, s.Name));
+
+        var back = AssetCache.LoadOrMake<ArtLibrary>(dir, "art", 7, () => throw new InvalidOperationException("should come from the cache"), null, out Task none);
+        Assert.True(none.IsCompleted);
+        // The same pixels as a library packed while painting, and packed copies only, the touched picture too.
+        Assert.Equal(art.Library.Names.OrderBy(n => n), back.Names.OrderBy(n => n));
+        foreach (var name in art.Library.Names)
+        {
+            Assert.True(back[name].Image.IsPacked && !back[name].Image.HoldsPixels, name);
+            Assert.True(ArtFixture.Hash(art.Library[name].Image) == ArtFixture.Hash(back[name].Image), name);
+        }
+        Directory.Delete(dir, true);
+    }
+
+    public enum Interruption { FinishFails, KilledMidWrite }
+
+    [Theory]
+    [InlineData(Interruption.FinishFails)]
+    [InlineData(Interruption.KilledMidWrite)]
+    public async Task A_cache_write_that_never_finishes_leaves_a_start_that_makes_it_again(Interruption how)
+    {
+        string dir = NewDir();
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "art.cache");
+        if (how == Interruption.FinishFails)
+        {
+            var got = AssetCache.LoadOrMake(dir, "art", 7, () => art.Library, _ => throw new IOException("disk gone"), out Task stored);
+            Assert.Same(art.Library, got);
+            await stored.WaitAsync(TimeSpan.FromSeconds(60)); // never faults: the failure is only logged
+        }
+        else
+        {
+            // What a game killed while writing leaves: the first part of a whole file, under its temporary name.
+            AssetCache.LoadOrMake(dir, "art", 7, () => art.Library);
+            var whole = File.ReadAllBytes(file);
+            File.Delete(file);
+            File.WriteAllBytes(Path.Combine(dir, $"art.cache.{GoneProcess}.tmp"), whole[..(whole.Length / 2)]);
+        }
+
+        int made = 0;
+        var next = AssetCache.LoadOrMake(dir, "art", 7, () => { made++; return art.Library; }, null, out Task written);
+        await written.WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Same(art.Library, next);
+        Assert.Equal(1, made);
+        Assert.Equal(new[] { "art.cache" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.NotNull(AssetCache.LoadOrMake<ArtLibrary>(dir, "art", 7, () => throw new InvalidOperationException("should be cached again")));
+        Directory.Delete(dir, true);
+    }
 }
