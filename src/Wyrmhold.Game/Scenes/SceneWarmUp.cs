@@ -1,13 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
+using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 
 namespace Wyrmhold.Game.Scenes;
 
 /// <summary>
-/// While the loading scene stands, a worker does what the game scene's build would otherwise do the first time
-/// it makes each kind of component: look up by reflection which of them have a frame hook (in the natively
-/// compiled build that took about a sixth of the build, inside the frame of the tap that opens the scene).
-/// Nothing of the game is touched.
+/// While the loading scene stands, a worker does what the game scene's build would otherwise do inside the frame
+/// of the tap that opens it: look up by reflection which kinds of component have a frame hook (the first one of
+/// each kind made did it), and measure the colour in the middle of each interface picture a text is written on
+/// (its first label unpacked the picture to read it). In the natively compiled build the two were about a sixth
+/// and a tenth of the build. Nothing of the game is touched: both answers are kept where the build looks them up.
 /// </summary>
 public static class SceneWarmUp
 {
@@ -25,5 +27,13 @@ public static class SceneWarmUp
     {
         try { Component.PrepareTypes(typeof(SceneWarmUp).Assembly.GetTypes()); }
         catch (Exception) { } // each type is looked up when its first component is made, as it would have been
+        try
+        {
+            // The pictures are read (or painted) on workers of their own; this waits for them, off the frame.
+            var art = GameAssets.Art;
+            var behindTexts = art.Ui.All().Concat(art.Scenery.LevelBadges);
+            foreach (var sprite in behindTexts) Interface.Contrast.MiddleColour(sprite, Rgba.White);
+        }
+        catch (Exception) { } // measured by the first text on it, as it would have been
     }
 }
