@@ -11,7 +11,7 @@ run() { echo "## $1"; echo; echo '```'; dotnet bench/Wyrmhold.Bench/bin/Release/
   echo "One run of \`bench/write-results.sh\` on $(date -u +%Y-%m-%d), $(nproc) cores ($(uname -m)), $(dotnet --version) SDK."
   echo "Each group can be run alone: \`dotnet run -c Release --project bench/Wyrmhold.Bench -- GROUP [SIZE]\`."
   echo
-  for g in engine combat scale save startup draw sound fuzz "kill 1000" "soak 8" "pacing 48 1500"; do run $g; done
+  for g in engine combat scale save startup "startup 7 cold" draw sound fuzz "kill 1000" "soak 8" "pacing 48 1500"; do run $g; done
   # The start-up of the published build: precompiled code (ReadyToRun), as a player would install it.
   pub=$(mktemp -d)
   dotnet publish src/Wyrmhold -c Release -r linux-x64 -p:PublishAot=false --self-contained false -o "$pub" -v q >/dev/null

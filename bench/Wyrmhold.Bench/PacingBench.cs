@@ -73,7 +73,7 @@ public static class PacingBench
             int level = gm.level;
             if (level != lastLevel)
             {
-                if (lastLevel > 0 && level == lastLevel + 1) At(lastLevel).WinningBoard = BoardNow();
+                if (lastLevel > 0 && level == lastLevel + 1) At(lastLevel).WinningBoard = BoardNow(game.Ctx.Board);
                 var l = At(level);
                 if (l.FirstFrame < 0) { l.FirstFrame = f; l.FirstReal = sw.Elapsed.TotalSeconds; }
                 lastLevel = level;
@@ -124,11 +124,11 @@ public static class PacingBench
     }
 
     /// <summary>The dragon levels on the board, strongest first.</summary>
-    private static string BoardNow()
+    private static string BoardNow(BoardSlots board)
     {
         var levels = new List<int>();
         for (int i = 0; i < BoardSlots.Count; i++)
-            if (BoardSlots.Behaviour(i) is { } b && !b.slot.empty && BoardSlots.Slot(i).ActiveInHierarchy) levels.Add(b.slot.index + 1);
+            if (board.Behaviour(i) is { } b && !b.slot.empty && board.Slot(i).ActiveInHierarchy) levels.Add(b.slot.index + 1);
         return string.Join(" ", levels.OrderByDescending(x => x));
     }
 

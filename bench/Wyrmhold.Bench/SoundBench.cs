@@ -140,7 +140,7 @@ public static class SoundBench
                 wasOpen[p] = open;
             }
             int due = checkAt.FindIndex(c => c.Frame == f);
-            if (due >= 0 && SoundManager.Instance is { } sm)
+            if (due >= 0 && SceneContext.Of(game.Engine)?.Sound is { } sm)
             {
                 worstBoss = Math.Max(worstBoss, sm.bossMusicSource.Volume);
                 leastGameTime = Math.Min(leastGameTime, game.Engine.Clock.Time - checkAt[due].GameTime);

@@ -48,10 +48,11 @@ public static class FrameReport
         stepped = 0;
         jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        paused = GC.GetTotalPauseDuration();
     }
 
     static long stepped, jitted;
-    static TimeSpan jitTime;
+    static TimeSpan jitTime, paused;
 
     /// <summary>Call once the game's step is done and drawing begins: the worst frames say how the time split.</summary>
     public static void StepEnded()
@@ -92,9 +93,11 @@ public static class FrameReport
             }
         }
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
-        if (g2 > gen2) what.Add("full collection");
-        else if (g1 > gen1) what.Add("gen-1 collection");
-        else if (g0 > gen0) what.Add("gen-0 collection");
+        // With the time the collector held the threads still in this frame (a background collection hardly does).
+        string pause = $" ({(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0.0} ms paused)";
+        if (g2 > gen2) what.Add("full collection" + pause);
+        else if (g1 > gen1) what.Add("gen-1 collection" + pause);
+        else if (g0 > gen0) what.Add("gen-0 collection" + pause);
         (gen0, gen1, gen2) = (g0, g1, g2);
         if (pictureUploads > uploads)
         {

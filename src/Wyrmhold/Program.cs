@@ -70,7 +70,6 @@ public static class Program
         if (options.Import != null) return ProgressCommands.Import(data, options.Import, AppVersion);
         // Asked to end before the game began: nothing was built, so nothing is saved or written.
         if (signals.Received) return 0;
-        GameAssets.Begin(); // the pictures and sounds are read (or made) while the window opens
         StartupTrace.Mark("data-dir");
         try
         {
@@ -145,7 +144,6 @@ public static class Program
         // The size and place of the last run come back unless a size is asked for on the command line.
         SystemFont.BeginLoad(); // fontconfig answers and the glyphs are rasterised while the window opens
         MouseButtonQueue.BeginLookup(); // and the window library's symbols are read
-        StartupMemory.CollectAfterLoads(() => { GameAssets.WaitUntilReady(); SystemFont.WaitLoaded(); });
         // Nor do the sound device and the engine (its preferences read from the data directory) need the window:
         // they are made beside it too.
         var early = Task.Run(() =>
@@ -175,6 +173,9 @@ public static class Program
             throw;
         }
         window.Restore(saved);
+        // The splash and the loading scene stand on this colour: the window wears it from its first moment.
+        window.ShowColour(LoadingSceneBuilder.Backdrop);
+        StartupReport.WindowShown();
         StartupTrace.Mark("window");
         FaultInjection.Moment("window", signals);
         // A signal while the window opened (the slowest step of a start) ends the app before the game begins.
@@ -184,6 +185,10 @@ public static class Program
             window.Close();
             return 0;
         }
+        // Only now are the pictures and sounds read from the start-up cache (or painted and synthesized, at a
+        // first start): begun before, their threads held the window's opening back (by 50 ms, and by 150 ms and
+        // more while painting), and a returning player's game scene is up no later for it.
+        GameAssets.Begin();
         var render = new RaylibRenderBackend();
         StartupTrace.Mark("render-backend");
         var (audio, engine) = early.GetAwaiter().GetResult();
@@ -231,9 +236,9 @@ public static class Program
                 if (StartupTrace.On && frame < 8) StartupTrace.Mark("frame-" + frame + "-drawn");
             }
             else window.PollEvents();
+            StartupReport.FrameShown(engine, frame); // before the collection after the first frame
             StartupJitProfile.AfterFrame(engine);
             StartupMemory.AfterFrame(engine);
-            StartupReport.FrameShown(engine, frame);
             FaultInjection.AfterFrame(engine, frame, signals);
             FrameReport.FrameEnded(engine, frame, render.PictureUploads);
             frame++;

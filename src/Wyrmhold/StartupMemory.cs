@@ -13,10 +13,11 @@ namespace Wyrmhold.App;
 /// what the painting threads, the compression and the driver's uploads freed stays with the process otherwise
 /// (30 MB after a first start).
 /// <para>
-/// Two collections come earlier, so that what one step of the start leaves behind is gone before the next adds its
-/// own on top of it: one on a worker while the window opens, once the pictures and sounds are read (or made) and
-/// the font is rasterised; one after the loading scene's first frame, before the game scene is built. Together
-/// they take about 20 MB off the start's peak (bench/RESULTS.md).
+/// One collection comes earlier, after the loading scene's first frame and before the game scene is built, so that
+/// what reading (or making) the pictures and sounds and uploading the font left behind is gone before the build
+/// adds its own on top of it: it takes about 18 MB off the start's peak (bench/RESULTS.md). None runs while the
+/// window opens: a collection then slowed the window's opening by 20-40 ms, and with the font's copies made
+/// without garbage it no longer lowered the peak.
 /// </para>
 /// </summary>
 public static partial class StartupMemory
@@ -25,14 +26,6 @@ public static partial class StartupMemory
     public const int FramesIntoGameScene = 30;
 
     private static int framesInScene;
-
-    /// <summary>Collects on a worker once <paramref name="loads"/> returns (not at all when it throws).</summary>
-    public static void CollectAfterLoads(Action loads) => Task.Run(() =>
-    {
-        try { loads(); }
-        catch (Exception e) when (e is not OutOfMemoryException) { return; } // the frame thread reports it
-        Collect();
-    });
 
     private static bool beforeBuild;
 

@@ -7,9 +7,10 @@ namespace Wyrmhold.App;
 
 /// <summary>
 /// For the start-up benchmark: with WYRMHOLD_REPORT_STARTUP=1 the app prints how long after its process began
-/// the first frame was shown, when the first frame of the playable game scene was shown, and the resident
-/// memory a second after that. With WYRMHOLD_REPORT_STARTUP=phases it also prints when each phase of the start
-/// ended (<see cref="StartupTrace"/>).
+/// the first frame was shown (the window filled with the backdrop), when the first scene's first frame was shown
+/// (the splash or the loading scene, texts and all), when the first frame of the playable game scene was shown,
+/// and the resident memory a second after that. With WYRMHOLD_REPORT_STARTUP=phases it also prints when each
+/// phase of the start ended (<see cref="StartupTrace"/>).
 /// </summary>
 public static class StartupReport
 {
@@ -20,10 +21,16 @@ public static class StartupReport
     public static bool PhasesAsked => asked == "phases";
     private static long gameSceneFrame = -1;
 
+    /// <summary>The window's first frame (its backdrop, before the first scene is drawn) was shown.</summary>
+    public static void WindowShown()
+    {
+        if (on) Console.WriteLine($"first_frame_ms: {SinceStart():0.0}");
+    }
+
     public static void FrameShown(EngineCore engine, long frame)
     {
         if (!on) return;
-        if (frame == 0) Console.WriteLine($"first_frame_ms: {SinceStart():0.0}");
+        if (frame == 0) Console.WriteLine($"first_scene_frame_ms: {SinceStart():0.0}");
         if (gameSceneFrame < 0 && engine.ActiveScene?.BuildIndex == GameApp.GameSceneIndex)
         {
             gameSceneFrame = frame;

@@ -62,6 +62,20 @@ public class AtlasPixelsTests
     }
 
     [Theory]
+    [InlineData(4, 4, 2)]
+    [InlineData(5, 3, 2)] // odd sides: the last column and row stand alone
+    [InlineData(1, 1, 1)]
+    [InlineData(6, 2, 0)]
+    public void Halving_a_padded_picture_gives_the_padded_half(int w, int h, int pad)
+    {
+        var src = Numbered(w, h);
+        var (expected, ew, eh) = AtlasPixels.HalfSize(src, w, h);
+        var (half, hw, hh) = AtlasPixels.HalfSizePadded(AtlasPixels.Extrude(src, w, h, pad), w, h, pad);
+        Assert.Equal((ew, eh), (hw, hh));
+        Assert.Equal(AtlasPixels.Extrude(expected, ew, eh, pad), half);
+    }
+
+    [Theory]
     [InlineData(1.5f, 0)]
     [InlineData(0.51f, 0)]
     [InlineData(0.5f, 1)]

@@ -39,7 +39,10 @@ public sealed class SceneRenderer
         for (int i = 0; i < canvases.Count; i++) if (canvases[i].IsActiveAndEnabled) canvases[i].Layout(camera, everything);
     }
 
-    /// <summary>Lays out every rectangle at every layout instead of only what changed (WYRMHOLD_FULL_LAYOUT=1; the check of the marks).</summary>
+    /// <summary>
+    /// Lays out every rectangle at every layout instead of only what changed, and walks the whole interface at every
+    /// hit test instead of keeping the answer while nothing changed (WYRMHOLD_FULL_LAYOUT=1; the check of both).
+    /// </summary>
     public bool FullLayout = Environment.GetEnvironmentVariable("WYRMHOLD_FULL_LAYOUT") == "1";
 
     internal List<Canvas> CanvasesTopFirst() { SortCanvases(); return topFirst; }

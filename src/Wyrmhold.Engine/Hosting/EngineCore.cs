@@ -37,9 +37,6 @@ public sealed class EngineCore
     private Animator[] animatorSnapshot = new Animator[32];
     private bool focused = true, minimised;
 
-    /// <summary>The engine of the running host (components reach theirs through their scene).</summary>
-    public static EngineCore? Current { get; set; }
-
     public FrameClock Clock { get; } = new();
     public RoutineRunner Routines { get; }
     public RepeatRunner Repeats { get; }
@@ -93,7 +90,6 @@ public sealed class EngineCore
         Focus = new FocusNavigator(this);
         Audio = new AudioSystem(audio);
         Scenes = new SceneManager(this);
-        Current = this;
     }
 
     public GameScene? ActiveScene => Scenes.Active;
@@ -107,7 +103,6 @@ public sealed class EngineCore
     /// <summary>Runs one frame of <paramref name="realSeconds"/> with this input (see the class notes for the order).</summary>
     public void RunOneFrame(in InputState input, float realSeconds)
     {
-        Current = this;
         var effective = input;
         InputOverride.Apply(ref effective);
         Gamepad.Apply(ref effective, realSeconds);

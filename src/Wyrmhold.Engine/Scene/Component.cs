@@ -32,10 +32,23 @@ public abstract class Component : EngineObject
 
     protected Component() { hasFrameHook = FrameHooks.Has(GetType()); }
 
+    /// <summary>
+    /// Looks up now, for each component type among <paramref name="types"/>, what making the first one of that type
+    /// looks up (whether it has a frame hook, found by reflection): a worker can take that off a scene's build.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The annotation on Component keeps what the look-up reads on every type derived from it.")]
+    public static void PrepareTypes(IEnumerable<Type> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        foreach (var type in types)
+            if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Component))) FrameHooks.Has(type);
+    }
+
     public GameObject GameObject => gameObject;
     public Transform Transform => gameObject.Transform;
     public GameScene? Scene => gameObject?.Scene;
-    public EngineCore Engine => gameObject?.Scene?.Engine ?? EngineCore.Current!;
+    /// <summary>The engine of the component's scene (null while it is in none).</summary>
+    public EngineCore Engine => gameObject?.Scene?.Engine!;
 
     public bool Enabled
     {
@@ -44,6 +57,7 @@ public abstract class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
+            gameObject?.TreeChanged(); // an element switched off catches no pointer
             if (!live) return;
             if (value && !liveEnabled) { liveEnabled = true; CallEnabled(); }
             else if (!value && liveEnabled) { liveEnabled = false; CallDisabled(); }

@@ -21,15 +21,37 @@ public sealed class GameObject : EngineObject
     // Layout marks: this object's own rectangle may have changed (its fields, scale, place or being shown), and
     // something below it has. A canvas lays out again only what is marked; everything else stands as it was.
     internal bool layoutDirty = true, layoutBelow = true;
+    /// <summary>
+    /// On a root: how many times something a hit test reads changed in its tree (what is shown, where, in which
+    /// order, how opaque, what catches the pointer). A canvas answers a hit test at the same point again from
+    /// its last answer while this stands.
+    /// </summary>
+    internal int treeChanges;
     private bool activeSelf = true;
     private string tag = "Untagged";
 
-    public string Name;
+    /// <summary>The object's name (a scene keeps an index of them for <see cref="GameScene.Find"/>).</summary>
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (string.Equals(name, value, StringComparison.Ordinal)) return;
+            Scene?.Renamed(this, name, value);
+            name = value;
+        }
+    }
+    private string name = "";
     public Transform Transform { get; }
     public GameObject? Parent { get; private set; }
     public GameScene? Scene { get; internal set; }
     /// <summary>Opacity of this object and everything under it (multiplied down the hierarchy when drawn).</summary>
-    public float Alpha = 1f;
+    public float Alpha
+    {
+        get => alpha;
+        set { if (BitConverter.SingleToInt32Bits(alpha) == BitConverter.SingleToInt32Bits(value)) return; alpha = value; TreeChanged(); }
+    }
+    private float alpha = 1f;
     /// <summary>Set when the object should survive a change of scene (root objects only).</summary>
     public bool KeepAcrossScenes { get; internal set; }
     internal bool pendingDestroy;
@@ -78,6 +100,7 @@ public sealed class GameObject : EngineObject
         Vector2 world = Transform.Position;
         bool wasLive = IsLive;
         var oldScene = Scene;
+        Parent?.TreeChanged();
         if (Parent != null) Parent.children.Remove(this);
         else oldScene?.RemoveRoot(this);
         Parent = parent;
@@ -102,6 +125,7 @@ public sealed class GameObject : EngineObject
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        TreeChanged();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -128,7 +152,7 @@ public sealed class GameObject : EngineObject
             case UI.ScrollView v: scrollView ??= v; break;
             case UI.CanvasGroupBlocker b: blocker ??= b; break;
             case UI.Canvas k: canvas ??= k; break;
-            default: return;
+            default: TreeChanged(); return;
         }
         LayoutChanged();
     }
@@ -138,7 +162,23 @@ public sealed class GameObject : EngineObject
     {
         layoutDirty = true;
         // Up to the root every time: a hidden branch keeps its marks while the walk passes it by.
-        for (var p = Parent; p != null; p = p.Parent) p.layoutBelow = true;
+        var top = this;
+        for (var p = Parent; p != null; p = p.Parent) { p.layoutBelow = true; top = p; }
+        top.treeChanges++;
+    }
+
+    /// <summary>Something a hit test reads changed in this object's tree.</summary>
+    internal void TreeChanged() => Top.treeChanges++;
+
+    /// <summary>The root of this object's tree (itself when it has no parent).</summary>
+    internal GameObject Top
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
     }
 
     /// <summary>Equal to the bit (a change between 0 and -0 or between two NaNs counts as a change).</summary>
@@ -207,12 +247,15 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Depth-first search of this subtree by name, hidden objects included.</summary>
-    public GameObject? FindDeep(string name)
+    public GameObject? FindDeep(string name) => Scene != null ? Scene.FirstNamed(name, this) : WalkFor(name);
+
+    /// <summary>What <see cref="FindDeep"/> answers, by walking the subtree (an object outside a scene has no index).</summary>
+    internal GameObject? WalkFor(string name)
     {
         foreach (var ch in children)
         {
             if (ch.Name == name && !ch.destroyed) return ch;
-            var r = ch.FindDeep(name);
+            var r = ch.WalkFor(name);
             if (r != null) return r;
         }
         return null;
@@ -249,7 +292,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal void DetachChild(GameObject child) => children.Remove(child);
+    internal void DetachChild(GameObject child) { children.Remove(child); TreeChanged(); }
     internal void AppendChildRaw(GameObject child) { children.Add(child); child.Parent = this; child.LayoutChanged(); }
     internal void SetActiveRaw(bool value) { activeSelf = value; LayoutChanged(); }
 

@@ -56,6 +56,7 @@ public sealed class GameScene
     internal void Register(GameObject go)
     {
         go.Scene = this;
+        AddName(go, go.Name);
         AddTag(go, go.Tag);
         foreach (var c in go.components) RegisterComponent(c);
         for (int i = 0; i < go.ChildCount; i++) Register(go.GetChild(i));
@@ -63,6 +64,7 @@ public sealed class GameScene
 
     internal void Unregister(GameObject go)
     {
+        RemoveName(go, go.Name);
         RemoveTag(go, go.Tag);
         foreach (var c in go.components) { components.Remove(c); StopUpdating(c); }
         go.Scene = null;
@@ -171,13 +173,69 @@ public sealed class GameScene
             foreach (var r in roots) if (r.Name == head) { var hit = r.Find(name[(cut + 1)..]); if (hit != null) return hit; }
             return null;
         }
-        foreach (var r in roots)
+        return FirstNamed(name, null);
+    }
+
+    // Every object of the scene by its name, so that a search by name does not walk thousands of objects (the
+    // game scene's build looks up hundreds of names). What it answers is what walking the roots in order, each
+    // object before its children, would find first.
+    private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
+
+    private void AddName(GameObject go, string name)
+    {
+        if (!byName.TryGetValue(name, out var list)) byName[name] = list = new List<GameObject>(1);
+        list.Add(go);
+    }
+
+    private void RemoveName(GameObject go, string name)
+    {
+        if (!byName.TryGetValue(name, out var list)) return;
+        list.Remove(go);
+        if (list.Count == 0) byName.Remove(name);
+    }
+
+    internal void Renamed(GameObject go, string oldName, string newName)
+    {
+        RemoveName(go, oldName);
+        AddName(go, newName);
+    }
+
+    /// <summary>
+    /// The first object with the name, walking the roots in order and each object before its children, not
+    /// destroyed; only below <paramref name="under"/> (not itself) when it is given.
+    /// </summary>
+    internal GameObject? FirstNamed(string name, GameObject? under)
+    {
+        if (!byName.TryGetValue(name, out var list)) return null;
+        GameObject? first = null;
+        foreach (var go in list)
         {
-            if (r.Name == name && !r.IsDestroyed) return r;
-            var hit = r.FindDeep(name);
-            if (hit != null) return hit;
+            if (go.IsDestroyed || under != null && (go == under || !go.IsChildOf(under))) continue;
+            if (first == null || Before(go, first)) first = go;
         }
-        return null;
+        return first;
+    }
+
+    /// <summary>Whether <paramref name="a"/> comes before <paramref name="b"/> in that walk.</summary>
+    private bool Before(GameObject a, GameObject b)
+    {
+        var pa = Chain(a);
+        var pb = Chain(b);
+        int i = 0;
+        while (i < pa.Count && i < pb.Count && pa[i] == pb[i]) i++;
+        if (i == pa.Count) return true; // a is above b
+        if (i == pb.Count) return false;
+        if (i == 0) return roots.IndexOf(pa[0]) < roots.IndexOf(pb[0]);
+        return pa[i].SiblingIndex < pb[i].SiblingIndex;
+    }
+
+    /// <summary>The object's ancestors from its root down to itself.</summary>
+    private static List<GameObject> Chain(GameObject go)
+    {
+        var chain = new List<GameObject>();
+        for (var p = go; p != null; p = p.Parent) chain.Add(p);
+        chain.Reverse();
+        return chain;
     }
 
     public T? FindComponent<T>(bool includeHidden = true) where T : class

@@ -50,8 +50,13 @@ public sealed class Canvas : Component
         var rect = own?.LocalRect ?? root;
         var scale = own?.mapScale ?? Vector2.One;
         var offset = own?.mapOffset ?? Vector2.Zero;
+        moved = false;
         for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), rect, scale, offset, camera, false, default, hidden, everything, all);
+        if (moved) go.TreeChanged();
     }
+
+    // Whether the layout under way moved a rectangle (hit tests answered before it no longer hold).
+    private static bool moved;
 
     internal bool InsideAnotherCanvas()
     {
@@ -77,8 +82,10 @@ public sealed class Canvas : Component
                 Finish(r, camera, clipped, clip);
                 // Below a rectangle that came out where it was, only what is marked needs doing (a marked object may
                 // have gained a scroll view, which clips what is below it).
-                redo = marked || everything || !SameBits(oldLocal, r.LocalRect) || !GameObject.SameBits(oldScale, r.mapScale) || !GameObject.SameBits(oldOffset, r.mapOffset)
+                bool changed = !SameBits(oldLocal, r.LocalRect) || !GameObject.SameBits(oldScale, r.mapScale) || !GameObject.SameBits(oldOffset, r.mapOffset)
                     || !SameBits(oldScreen, r.ScreenRect) || oldClipped != r.clipped || !SameBits(oldClip, r.clip);
+                moved |= changed;
+                redo = marked || everything || changed;
             }
             parent = r.LocalRect; scale = r.mapScale; offset = r.mapOffset;
             if (go.Kept(go.scrollView) is not null)
@@ -147,8 +154,21 @@ public sealed class Canvas : Component
     internal GameObject? HitTest(Vector2 screen, GameObject? ignore)
     {
         if (!GameObject.ActiveInHierarchy) return null;
-        return HitTree(GameObject, screen, ignore);
+        // The pointer asks every frame where it stands; while nothing in the tree changed the answer stands too.
+        var top = GameObject.Top;
+        if (ReferenceEquals(top, hitTop) && top.treeChanges == hitChanges && !Engine.Renderer.FullLayout && GameObject.SameBits(screen, hitPoint) && ReferenceEquals(ignore, hitIgnore))
+            return hitAnswer;
+        var hit = HitTree(GameObject, screen, ignore);
+        (hitTop, hitChanges, hitPoint, hitIgnore, hitAnswer) = (top, top.treeChanges, screen, ignore, hit);
+        return hit;
     }
+
+    private GameObject? hitTop, hitIgnore, hitAnswer;
+
+    // A copy answers for its own tree and lays it out afresh.
+    protected internal override void OnCopied(Component original) { hitTop = hitIgnore = hitAnswer = null; laidOutFor = default; }
+    private int hitChanges;
+    private Vector2 hitPoint;
 
     private static GameObject? HitTree(GameObject go, Vector2 p, GameObject? ignore)
     {

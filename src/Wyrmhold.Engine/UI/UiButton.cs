@@ -80,12 +80,16 @@ public class UiButton : Component, IPointerHandler
 
     protected internal override void OnUpdate()
     {
-        var img = GameObject.GetComponent<UiImage>();
+        // Components leave only with their object: the image found once is the image.
+        var img = image is not null ? image : image = GameObject.GetComponent<UiImage>();
         if (img != null) img.StateTint = !Interactable ? DisabledTint : Pressed ? PressedTint : Rgba.White;
     }
 
+    private UiImage? image;
+
     protected internal override void OnCopied(Component original)
     {
+        image = null;
         // Run-time listeners belong to the original; scene-bound actions are copied with the object.
         listeners.Clear();
         Pressed = false;

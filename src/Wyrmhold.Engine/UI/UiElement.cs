@@ -8,7 +8,12 @@ public abstract class UiElement : Component
 {
     private UiRect? rect;
     /// <summary>Whether the element catches the pointer (and so blocks what lies behind it).</summary>
-    public bool RaycastTarget = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set { if (raycastTarget == value) return; raycastTarget = value; gameObject?.TreeChanged(); }
+    }
+    private bool raycastTarget = true;
 
     public UiRect Rect => rect ??= GameObject.GetComponent<UiRect>() ?? GameObject.AddComponent(new UiRect());
 

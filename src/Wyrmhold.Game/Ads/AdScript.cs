@@ -4,6 +4,7 @@ using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Stats;
 
 namespace Wyrmhold.Game.Ads;
@@ -22,7 +23,6 @@ public partial class AdScript : Component
     /// <summary>Real seconds between a press and the ad, so the press animation is seen first.</summary>
     public const float ButtonDelaySeconds = 0.3f;
 
-    public static AdScript Instance;
 
     public IRewardedAd rewardedAd;
     /// <summary>The receiver of the next reward; each request overwrites it.</summary>
@@ -38,9 +38,7 @@ public partial class AdScript : Component
 
     private IAdNetwork Network => Engine.Platform.Ads;
 
-    protected override void OnCreated() => Instance = this;
 
-    protected override void OnDestroyed() { if (Instance == this) Instance = null; }
 
     protected override void OnFirstUpdate()
     {
@@ -53,7 +51,8 @@ public partial class AdScript : Component
     /// <summary>Asks for an advertisement on behalf of <paramref name="claimRewardSource"/> (a button's object or component).</summary>
     public static void ClickOnAd(object claimRewardSource)
     {
-        if (Instance != null && Instance.GameObject.IsLive) { Instance.Request(claimRewardSource); return; }
+        var ads = claimRewardSource switch { Component c => c.Context?.Ads, GameObject go => go.Context?.Ads, _ => null };
+        if (ads != null && ads.GameObject.IsLive) { ads.Request(claimRewardSource); return; }
         GameManagerStatic.Of(claimRewardSource)?.AdNetworkError();
     }
 
@@ -99,7 +98,7 @@ public partial class AdScript : Component
         claimSource?.ClaimAdReward();
         // Every ad watched to the end counts towards the daily list's video item.
         this.manageQuests?.VideoWatched();
-        PlayerStatistics.CountAdWatched();
+        PlayerStatistics.CountAdWatched(Engine);
         InitializeAds();
     }
 

@@ -31,10 +31,9 @@ public static class AdsSceneBuilder
 
     public static void Build(SceneContext ctx)
     {
-        if (AnalyticsManager.Instance == null || AnalyticsManager.Instance.Engine != ctx.Engine)
-            ctx.Scene.Create("Analytics").AddComponent(new AnalyticsManager());
-        if (InitAppServices.Instance == null || InitAppServices.Instance.Engine != ctx.Engine)
-            ctx.Scene.Create("AppServices").AddComponent(new InitAppServices());
+        // Kept from an earlier game scene of this engine (the new scene adopted them), or made now.
+        ctx.Analytics = ctx.Scene.FindComponent<AnalyticsManager>() ?? ctx.Scene.Create("Analytics").AddComponent(new AnalyticsManager());
+        ctx.AppServices = ctx.Scene.FindComponent<InitAppServices>() ?? ctx.Scene.Create("AppServices").AddComponent(new InitAppServices());
         if (ctx.Engine.Platform.Ads is HouseAdNetwork house)
             house.Cards = new FirstWithCards(new PromotionHouseAdCards(() => FeedPromotions.Current), new FixedHouseAdCards(PaintedCards(ctx.Art)));
 

@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Ads;
 
@@ -15,7 +16,6 @@ public partial class AnalyticsManager : Component
     public const string LevelParameter = "level", MoreGamesIndexParameter = "moreGamesIndex";
     private static readonly int TypeCount = Enum.GetValues<AnalyticsType>().Length;
 
-    public static AnalyticsManager Instance;
 
     private readonly int[] counts = new int[TypeCount];
     private int moreGamesOpened;
@@ -32,12 +32,13 @@ public partial class AnalyticsManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.GameObject.IsLive) { Destroy(GameObject); return; }
-        Instance = this;
+        var ctx = this.Context;
+        if (ctx?.Analytics != null && ctx.Analytics != this && ctx.Analytics.GameObject.IsLive) { Destroy(GameObject); return; }
+        if (ctx != null) ctx.Analytics = this;
         SceneManager.KeepAcrossScenes(GameObject);
     }
 
-    protected override void OnDestroyed() { if (Instance == this) Instance = null; }
+    protected override void OnDestroyed() { if (this.Context is { } ctx && ctx.Analytics == this) ctx.Analytics = null; }
 
     public void SendAnalytics(AnalyticsType eventType, int param)
     {

@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Stats;
 
 namespace Wyrmhold.Game.Ads;
@@ -73,7 +74,7 @@ public class CustomInterstitialADS : Component
     private bool Covered()
     {
         var gm = this.gameMaster;
-        return panelOpen?.Invoke() == true || Tutorial.tutorial || gm != null && gm.gameIsPaused > 0 || Network?.IsShowingFullScreen == true;
+        return panelOpen?.Invoke() == true || this.Context.tutorial || gm != null && gm.gameIsPaused > 0 || Network?.IsShowingFullScreen == true;
     }
 
     /// <summary>Whether an interstitial may come now, by the player's time played and the last one's time.</summary>

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Storage;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Ads;
 
@@ -14,15 +15,15 @@ namespace Wyrmhold.Game.Ads;
 /// </summary>
 public sealed class InitAppServices : Component
 {
-    public static InitAppServices Instance;
 
     /// <summary>The running services, once the check passed.</summary>
     public AppServices app;
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.GameObject.IsLive && Instance.Engine == Engine) { Destroy(GameObject); return; }
-        Instance = this;
+        var ctx = this.Context;
+        if (ctx?.AppServices != null && ctx.AppServices != this && ctx.AppServices.GameObject.IsLive) { Destroy(GameObject); return; }
+        if (ctx != null) ctx.AppServices = this;
         SceneManager.KeepAcrossScenes(GameObject);
         int status = CheckDependencies();
         if (status != 0) { EngineLog.Error($"The application services could not start: their dependencies were not all resolved (status {status})."); return; }
@@ -35,7 +36,7 @@ public sealed class InitAppServices : Component
         app = new AppServices(platform.Ads);
     }
 
-    protected override void OnDestroyed() { if (Instance == this) Instance = null; }
+    protected override void OnDestroyed() { if (this.Context is { } ctx && ctx.AppServices == this) ctx.AppServices = null; }
 
     /// <summary>0 when everything the services need is there; 1 without a preference store.</summary>
     private int CheckDependencies() => Engine.Prefs == null ? 1 : 0;

@@ -13,8 +13,14 @@ public static class AudioSceneBuilder
 {
     public static SoundManager Build(SceneContext ctx)
     {
-        var existing = SoundManager.Instance;
-        if (existing != null && existing.Engine == ctx.Engine) return existing;
+        // Kept from an earlier game scene of this engine: the new scene has adopted it before it is built.
+        var existing = ctx.Scene.FindComponent<SoundManager>();
+        if (existing != null)
+        {
+            ctx.Sound = existing;
+            ctx.SoundList = ctx.Scene.FindComponent<SoundList>();
+            return existing;
+        }
 
         // Built detached so every reference is set before the components' creation hooks run.
         var root = new GameObject("Sound");
@@ -29,6 +35,8 @@ public static class AudioSceneBuilder
         };
         root.AddComponent(sm);
         ctx.Scene.Add(root);
+        ctx.Sound = sm;
+        ctx.SoundList = list;
 
         // Both tracks and the ambience run all the time; the cross-fade and the switches only move their volumes.
         sm.mainMusicSource.Play();

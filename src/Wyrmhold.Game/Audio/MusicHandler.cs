@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Audio;
 
@@ -13,7 +14,7 @@ public class MusicHandler : Component
     /// </summary>
     public void HanldeMusic()
     {
-        var sm = SoundManager.Instance;
+        var sm = this.Context?.Sound;
         if (sm == null || sm.mainMusicSource == null) return;
         bool on = sm.music != 1;
         sm.SetMusic(on);

@@ -2,13 +2,13 @@ using System.Reflection;
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Audio;
 
 /// <summary>Every sound clip of the game, one field each; a single instance kept across scenes.</summary>
 public class SoundList : Component
 {
-    public static SoundList Instance;
 
     public AudioClip eggCrackSound, defeatSound, doubleDamageSound, mergeSound, notEnoughMoneySound, purchaseSound,
         rootSound, shootSound, normalTapSound, discoverDragonSound, victorySound, dailyQuestPanelSound, sellDragonSound,
@@ -18,14 +18,15 @@ public class SoundList : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.Engine == Engine) { Destroy(GameObject); return; }
-        Instance = this;
+        var ctx = this.Context;
+        if (ctx?.SoundList != null && ctx.SoundList != this) { Destroy(GameObject); return; }
+        if (ctx != null) ctx.SoundList = this;
         SceneManager.KeepAcrossScenes(GameObject);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (this.Context is { } ctx && ctx.SoundList == this) ctx.SoundList = null;
     }
 
     /// <summary>Takes each field's clip from the bank, by the field's name.</summary>

@@ -1,9 +1,11 @@
+using Wyrmhold.Game.Scenes;
+
 namespace Wyrmhold.Game.Audio;
 
 // The button sounds, bound to the controls of the same names.
 public partial class SoundManager
 {
-    private static SoundList Clips => SoundList.Instance;
+    private SoundList Clips => this.Context?.SoundList;
 
     private void Play(Func<SoundList, Engine.Audio.AudioClip> pick)
     {

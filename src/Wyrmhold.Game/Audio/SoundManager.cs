@@ -1,18 +1,18 @@
 using Wyrmhold.Engine.Audio;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Audio;
 
 /// <summary>
-/// Owns the music and effects channels and the sound switches; a single instance kept across scenes (a second
-/// one destroys itself). The switches are read from the preference store when it is created.
+/// Owns the music and effects channels and the sound switches; a single instance per engine, kept across scenes
+/// (a second one in a game scene destroys itself); each game scene's context holds it (<see cref="SceneContext.Sound"/>). The switches are read from the preference store when it is created.
 /// </summary>
 public partial class SoundManager : Component
 {
     public const string MusicKey = "Music", SoundsKey = "Sounds";
 
-    public static SoundManager Instance;
 
     public AudioChannel effectsSource, mainMusicSource, bossMusicSource, waterfallSound;
     public float switchDuration = 1.5f;
@@ -30,8 +30,9 @@ public partial class SoundManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.Engine == Engine) { Destroy(GameObject); return; }
-        Instance = this;
+        var ctx = this.Context;
+        if (ctx?.Sound != null && ctx.Sound != this) { Destroy(GameObject); return; }
+        if (ctx != null) ctx.Sound = this;
         SceneManager.KeepAcrossScenes(GameObject);
 
         var prefs = Engine.Prefs;
@@ -56,7 +57,7 @@ public partial class SoundManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (this.Context is { } ctx && ctx.Sound == this) ctx.Sound = null;
     }
 
     /// <summary>Plays the clip once on the effects channel, over whatever it is playing. Often-heard clips vary a little in pitch.</summary>

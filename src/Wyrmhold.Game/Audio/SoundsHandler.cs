@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Audio;
 
@@ -9,7 +10,7 @@ public class SoundsHandler : Component
 
     public void HanldeSounds()
     {
-        var sm = SoundManager.Instance;
+        var sm = this.Context?.Sound;
         if (sm == null || sm.effectsSource == null) return;
         bool mute = !sm.effectsSource.Mute;
         sm.effectsSource.Mute = mute;

@@ -9,27 +9,30 @@ namespace Wyrmhold.Game.Board;
 
 /// <summary>
 /// The board operations every feature shares: the free-slot search, the standard placement of a dragon, and the
-/// board record. Slots are addressed by index into <see cref="DragonSlotsRef.dragonSlots"/>; loops run 0 to 13, so
-/// the lowest index wins.
+/// board record. Slots are addressed by index into <see cref="dragonSlots"/>; loops run 0 to 13, so the lowest
+/// index wins. Each game scene has its own board (<see cref="Scenes.SceneContext.Board"/>).
 /// </summary>
-public static class BoardSlots
+public sealed class BoardSlots
 {
     public const int Count = 14;
 
-    public static GameObject Slot(int i)
+    /// <summary>The board's first fifteen children: the fourteen slots and the sell spot (see <see cref="DragonSlotsRef"/>).</summary>
+    public GameObject[] dragonSlots = new GameObject[DragonSlotsRef.Count];
+
+    public GameObject Slot(int i)
     {
-        var s = DragonSlotsRef.dragonSlots;
+        var s = dragonSlots;
         return s != null && i >= 0 && i < s.Length ? s[i] : null;
     }
 
-    public static SlotBehaviour Behaviour(int i)
+    public SlotBehaviour Behaviour(int i)
     {
         var s = Slot(i);
         return s == null ? null : s.GetComponent<SlotBehaviour>();
     }
 
     /// <summary>The lowest empty slot that is shown with every container above it, or -1.</summary>
-    public static int FindFreeSlot()
+    public int FindFreeSlot()
     {
         for (int i = 0; i < Count; i++)
         {
@@ -45,7 +48,7 @@ public static class BoardSlots
     /// Places a dragon of level index <paramref name="k"/> on slot <paramref name="i"/>: the copy stands on the slot,
     /// the slot record and the badge show it, and (unless told otherwise) the badge takes the race's look.
     /// </summary>
-    public static GameObject PlaceDragon(int k, int i, bool refreshRace = true)
+    public GameObject PlaceDragon(int k, int i, bool refreshRace = true)
     {
         var slot = Slot(i);
         var gm = slot.gameMaster;
@@ -83,7 +86,7 @@ public static class BoardSlots
     }
 
     /// <summary>The board record of the board as it stands, slot by slot.</summary>
-    public static OnScene MakeRecord()
+    public OnScene MakeRecord()
     {
         var record = new OnScene();
         for (int j = 0; j < Count; j++)

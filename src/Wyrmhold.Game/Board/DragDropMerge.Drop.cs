@@ -4,6 +4,7 @@ using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -18,7 +19,7 @@ public partial class DragDropMerge
     /// <summary>The player let go of this dragon.</summary>
     public void OnDrop()
     {
-        somethingIsDragged = false;
+        this.Context.somethingIsDragged = false;
         shadow?.SetActive(true);
         bool wasDragged = isDragged;
         EndPulses();
@@ -50,21 +51,21 @@ public partial class DragDropMerge
                 }
                 decided = true;
                 var rec = SlotRecord(target);
-                if (rec.empty) { Move(own, target); RefreshRace(own); RefreshRace(target); PlaySound(SoundList.Instance?.waterDropSound); }
-                else if (rec.index != ownRec.index) { Swap(own, target); RefreshRace(own); RefreshRace(target); PlaySound(SoundList.Instance?.swapDragonSound); }
+                if (rec.empty) { Move(own, target); RefreshRace(own); RefreshRace(target); PlaySound(this.Context?.SoundList?.waterDropSound); }
+                else if (rec.index != ownRec.index) { Swap(own, target); RefreshRace(own); RefreshRace(target); PlaySound(this.Context?.SoundList?.swapDragonSound); }
                 else if (rec.index < gm.MaxLevelDragons - 1) { Merge(own, target, gm); RefreshRace(target); }
                 else
                 {
                     ResetToSlot(GameObject);
                     if (target.ChildCount > 1) ResetToSlot(target.GetChild(1));
-                    if (wasDragged) PlaySound(SoundList.Instance?.dragonBackSound);
+                    if (wasDragged) PlaySound(this.Context?.SoundList?.dragonBackSound);
                 }
             }
             // Let go where it cannot stay (a tap without a drag makes no sound).
             if (!decided)
             {
                 ResetToSlot(GameObject);
-                if (wasDragged) PlaySound(SoundList.Instance?.dragonBackSound);
+                if (wasDragged) PlaySound(this.Context?.SoundList?.dragonBackSound);
             }
         }
         if (staticDragon != null)
@@ -78,7 +79,7 @@ public partial class DragDropMerge
     /// <summary>The drag was ended without a drop (a panel opened over it): the dragon goes back to its slot.</summary>
     public void CancelDrag()
     {
-        somethingIsDragged = false;
+        this.Context.somethingIsDragged = false;
         shadow?.SetActive(true);
         bool wasDragged = isDragged;
         EndPulses();
@@ -94,7 +95,7 @@ public partial class DragDropMerge
 
     private void Sell(GameObject own, GameMaster gm)
     {
-        PlaySound(SoundList.Instance?.sellDragonSound);
+        PlaySound(this.Context?.SoundList?.sellDragonSound);
         gm.AddMoney(gm.GetCostOfDragon(dragonBh.shopItem.level - 1));
         Destroy(GameObject);
         GameObject.SetParent(null);
@@ -145,14 +146,14 @@ public partial class DragDropMerge
     {
         var rb = SlotRecord(b);
         int i = rb.index, r = i + 1;
-        PlaySound(SoundList.Instance?.mergeSound);
+        PlaySound(this.Context?.SoundList?.mergeSound);
         if (i >= 3 && gm.dragonsStats[i - 2].level > gm.lastDragonUnlocked + 1) gm.lastDragonUnlocked = i - 2;
         if (gm.dragonsStats[r].level > gm.lastDragonDiscovered + 1)
         {
             gm.lastDragonDiscovered = r;
             Quests.UpdateQuest(Engine.Prefs, BoardQuestKeys.LastDragonDiscovered, 1);
             gm.SetShopInfo();
-            RaiseFireMergeEvent();
+            this.Context.RaiseFireMergeEvent();
         }
         var standing = b.GetChild(1);
         Destroy(standing);
@@ -183,8 +184,8 @@ public partial class DragDropMerge
         slot = b.GetComponent<SlotBehaviour>();
     }
 
-    private static void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
+    private void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
     {
-        if (clip != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(clip);
+        if (clip != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(clip);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -15,7 +16,7 @@ public partial class DragDropMerge
     {
         if (isDragged) return;
         this.gameMaster?.DeactivateRunes();
-        somethingIsDragged = true;
+        this.Context.somethingIsDragged = true;
         shadow?.SetActive(false);
         if (sellButton != null)
         {

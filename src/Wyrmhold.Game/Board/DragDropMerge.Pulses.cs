@@ -1,5 +1,6 @@
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -22,8 +23,8 @@ public partial class DragDropMerge
             var dragon = s.GetChild(s.ChildCount - 1);
             currentLocalScale = dragon.Transform.LocalScale;
             // With reduced motion the runes alone mark the dragons of the level.
-            if (!Motion.Reduced) Engine.Tweens.Scale(dragon, currentLocalScale * PulseGrowth, effectStepDuration).SetLoops(-1);
-            GameMaster.pulsingDragons.Add(dragon);
+            if (!GameObject.ReducedMotion) Engine.Tweens.Scale(dragon, currentLocalScale * PulseGrowth, effectStepDuration).SetLoops(-1);
+            this.Context.pulsingDragons.Add(dragon);
             RuneUnder(i)?.SetActive(true);
             matched++;
             lastMatch = i;
@@ -34,9 +35,10 @@ public partial class DragDropMerge
     private void EndPulses()
     {
         isDragged = false;
-        foreach (var d in GameMaster.pulsingDragons)
+        var pulsing = this.Context.pulsingDragons;
+        foreach (var d in pulsing)
             if (d != null) Engine.Tweens.KillAllOf(d, false);
-        GameMaster.pulsingDragons.Clear();
+        pulsing.Clear();
         var own = SlotRecord(OwnSlot);
         for (int i = 0; i < BoardSlots; i++)
         {

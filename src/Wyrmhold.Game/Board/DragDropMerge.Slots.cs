@@ -2,6 +2,7 @@ using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -18,9 +19,9 @@ public partial class DragDropMerge
     /// <summary>World units: a drop this close to the sell spot sells the dragon.</summary>
     public const float SellDistance = 2.5f;
 
-    internal static GameObject SlotAt(int i)
+    internal GameObject SlotAt(int i)
     {
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = this.Context?.Board.dragonSlots;
         return slots != null && i < slots.Length ? slots[i] : null;
     }
 

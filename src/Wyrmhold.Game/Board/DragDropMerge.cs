@@ -4,6 +4,7 @@ using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -48,7 +49,7 @@ public partial class DragDropMerge : Component, IPointerHandler
     {
         var gm = this.gameMaster;
         gm?.DeactivateRunes();
-        somethingIsDragged = true;
+        this.Context.somethingIsDragged = true;
         shadow?.SetActive(false);
         if (sellButton != null)
         {

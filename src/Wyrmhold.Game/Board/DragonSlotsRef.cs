@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -6,12 +7,11 @@ namespace Wyrmhold.Game.Board;
 public sealed class DragonSlotsRef : Component
 {
     public const int Count = 15, SellSpotIndex = 14;
-    public static GameObject[] dragonSlots = new GameObject[Count];
 
     protected override void OnCreated()
     {
         var slots = new GameObject[Count];
         for (int i = 0; i < Count && i < GameObject.ChildCount; i++) slots[i] = GameObject.GetChild(i);
-        dragonSlots = slots;
+        if (this.Context is { } ctx) ctx.Board.dragonSlots = slots;
     }
 }

@@ -4,6 +4,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -19,7 +20,7 @@ public partial class DragonTree : Component
     /// <summary>Real seconds the bookmarks rest after one is pressed, so a flip is never cut short.</summary>
     public const float BookmarkRest = 1f;
 
-    public static DragonTree instance;
+    private SceneContext ctx;
 
     public GameObject[] dragons = new GameObject[48];
     public GameObject[] pages = new GameObject[8];
@@ -34,17 +35,19 @@ public partial class DragonTree : Component
 
     protected override void OnCreated()
     {
+        ctx = this.Context;
+        var instance = ctx?.DragonTree;
         if (instance != null && instance != this && instance.GameObject != null && instance.GameObject.Scene == Scene)
         {
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        if (ctx != null) ctx.DragonTree = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (ctx != null && ctx.DragonTree == this) ctx.DragonTree = null;
     }
 
     protected override void OnFirstUpdate() => UpdateBookBetweenPlays();

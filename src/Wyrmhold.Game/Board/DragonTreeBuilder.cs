@@ -123,8 +123,8 @@ public static class DragonTreeBuilder
             (g, t) => g.Transform.LocalScale = new Vector2(Math.Max(0.001f, 1 - t), 1)));
         anim.AddState(new AnimationClip(DragonTree.REVERSED_ANIMATION, FlipSeconds, false,
             (g, t) => g.Transform.LocalScale = new Vector2(Math.Max(0.001f, t), 1)));
-        anim.OnExit(DragonTree.NORMAL_ANIMATION, () => DragonTree.instance?.changePage());
-        anim.OnExit(DragonTree.REVERSED_ANIMATION, () => DragonTree.instance?.changePageReversed());
+        anim.OnExit(DragonTree.NORMAL_ANIMATION, () => page.Context?.DragonTree?.changePage());
+        anim.OnExit(DragonTree.REVERSED_ANIMATION, () => page.Context?.DragonTree?.changePageReversed());
         return anim;
     }
 }

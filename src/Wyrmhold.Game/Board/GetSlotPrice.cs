@@ -2,6 +2,7 @@ using System.Numerics;
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -23,10 +24,10 @@ public sealed class GetSlotPrice : Component
     // Written again when the player picks another notation.
     protected override void OnUpdate()
     {
-        if (shownIn == Format.Version) return;
-        shownIn = Format.Version;
+        if (shownIn == this.NotationVersion) return;
+        shownIn = this.NotationVersion;
         var t = GetComponent<TextRenderer>();
-        string text = Format.FormatNumber(slotPrices[index]);
+        string text = Format.FormatNumber(slotPrices[index], this.Notation);
         if (t != null) t.Text = text;
         if (shadow != null) shadow.Text = text;
         if (diamond != null) diamond.LocalPosition = new Vector2(TextShift - text.Length * CharWidth / 2 - 0.2f, -0.11f);

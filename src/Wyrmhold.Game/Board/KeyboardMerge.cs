@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Input;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Hatchery;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -61,7 +62,7 @@ public sealed class KeyboardMerge : Component
         if (Carried == null)
         {
             var dragon = DragonOn(slot);
-            if (dragon == null || DragDropMerge.somethingIsDragged || Engine.Pointer.Held) return;
+            if (dragon == null || this.Context.somethingIsDragged || Engine.Pointer.Held) return;
             carried = dragon;
             carriedFrom = slot;
             dragon.PickUpByKey();

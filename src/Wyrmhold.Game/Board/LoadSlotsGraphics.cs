@@ -13,7 +13,7 @@ public partial class LoadSlotsGraphics : Component
     /// <summary>Slots 0 to 9 are open in every game.</summary>
     public const int FreeSlots = 10;
 
-    public void Save() => SaveLoadManager.SaveOnSceneStats(Engine.Data);
+    public void Save() => SaveLoadManager.SaveOnSceneStats(Engine.Data, this.Context.Board);
 
     protected override void OnQuit() => SaveAsOnLeave();
     protected override void OnFocus(bool focused) { if (!focused) SaveAsOnLeave(); }
@@ -36,7 +36,7 @@ public partial class LoadSlotsGraphics : Component
                 Open(j);
                 var picture = Picture(j);
                 if (picture != null && picture.ChildCount > 0) picture.GetChild(0).SetActive(false);
-                if (stats[1, j] == 0) BoardSlots.PlaceDragon(stats[2, j], j);
+                if (stats[1, j] == 0) this.Context.Board.PlaceDragon(stats[2, j], j);
             }
         }
         else
@@ -45,7 +45,7 @@ public partial class LoadSlotsGraphics : Component
             {
                 if (stats[0, j] != 1) continue;
                 Open(j);
-                if (stats[1, j] == 0) BoardSlots.PlaceDragon(stats[2, j], j, refreshRace: false);
+                if (stats[1, j] == 0) this.Context.Board.PlaceDragon(stats[2, j], j, refreshRace: false);
             }
             for (int j = n; j < FreeSlots; j++) Open(j);
         }
@@ -53,7 +53,7 @@ public partial class LoadSlotsGraphics : Component
 
     private void Open(int j)
     {
-        var slot = BoardSlots.Slot(j);
+        var slot = this.Context.Board.Slot(j);
         if (slot != null) slot.SetActive(true);
         var picture = Picture(j);
         if (picture != null) picture.SetActive(true);

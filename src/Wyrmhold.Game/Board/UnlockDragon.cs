@@ -4,6 +4,7 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -25,8 +26,8 @@ public partial class UnlockDragon
 
     public void ShowPanel()
     {
-        var clip = SoundList.Instance?.discoverDragonSound;
-        if (clip != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(clip);
+        var clip = this.Context?.SoundList?.discoverDragonSound;
+        if (clip != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(clip);
         GameObject.SetActive(true);
         GameObject.Parent?.SetActive(true);
     }
@@ -50,7 +51,7 @@ public partial class UnlockDragon
         if (gm != null && gm.gameIsPaused == 1)
         {
             gm.UnPauseTime();
-            if (DragonTree.instance != null) DragonTree.instance.UpdateBook();
+            if (this.Context?.DragonTree is { } tree) tree.UpdateBook();
         }
         foreach (var list in new[] { eggType, levelHolder, dragonType })
             foreach (var go in list) go?.SetActive(false);

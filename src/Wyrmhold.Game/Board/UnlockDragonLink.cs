@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Board;
 
@@ -8,20 +9,22 @@ public class UnlockDragonLink : Component
     public UnlockDragon panel;
 
     // The listener added, kept so it can be removed even when the panel went first: a destroyed panel compares
-    // equal to null, and a listener left on the static event would keep the whole scene alive.
+    // equal to null.
     private DragDropMerge.UnlockDragon listener;
+    private SceneContext ctx;
 
     protected override void OnCreated()
     {
-        if (panel == null) return;
+        ctx = this.Context;
+        if (panel == null || ctx == null) return;
         listener = panel.ShowPanel;
-        DragDropMerge.FireMergeEvent += listener;
+        ctx.FireMergeEvent += listener;
     }
 
     protected override void OnDestroyed()
     {
         if (listener == null) return;
-        DragDropMerge.FireMergeEvent -= listener;
+        ctx.FireMergeEvent -= listener;
         listener = null;
     }
 }

@@ -20,11 +20,10 @@ public sealed class BulletMovement : Component
     public float distancePerFrame;
     private Vector2 dir;
 
-    [SurvivesNewGame("A scratch list, emptied after every use.")]
-    private static readonly List<GameObject> enemies = new();
-
-    /// <summary>Where bullets fly (the world root of the fight); null puts them at the scene's root.</summary>
-    public static GameObject BulletsRoot;
+    // Games in one process may run their frames on several threads at once: each thread has its own list.
+    [ThreadStatic]
+    [SurvivesNewGame("A scratch list of the thread running the frame, emptied after every use.")]
+    private static List<GameObject> scratch;
 
     public GameObject Target => target;
 
@@ -54,6 +53,7 @@ public sealed class BulletMovement : Component
     public static GameObject Nearest(GameScene scene, Vector2 from)
     {
         if (scene == null) return null;
+        var enemies = scratch ??= new List<GameObject>();
         scene.FindAllWithTag(EnemyBehaviour.EnemyTag, enemies);
         GameObject nearest = null;
         float best = float.PositiveInfinity;

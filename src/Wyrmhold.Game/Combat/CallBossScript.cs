@@ -39,7 +39,7 @@ public sealed class CallBossScript : Component
                 if (EnemyBehaviour.IsFinished(enemy)) continue;
                 EnemyBehaviour.MarkFinished(enemy);
                 Destroy(enemy);
-                if (deathAnimation != null) Pool.Take(deathAnimation, enemy.Transform.Position, spawn.Parent);
+                if (deathAnimation != null) Pool.Take(this, deathAnimation, enemy.Transform.Position, spawn.Parent);
                 gm.enemiesCount--;
             }
         }

@@ -16,6 +16,8 @@ public static class CombatSceneBuilder
     private static Sprite pathSprite;
     [SurvivesNewGame("The picture set the cached path was made from.")]
     private static ArtLibrary pathArt;
+    // The loading thread paints the path ahead while games may build their scenes.
+    private static readonly object cacheGate = new();
 
     public static void Build(SceneContext ctx)
     {
@@ -27,7 +29,7 @@ public static class CombatSceneBuilder
         var pool = scene.Create("Pool", world);
         pool.AddComponent(new Pool());
         var bulletsRoot = scene.Create("Bullets", world);
-        BulletMovement.BulletsRoot = bulletsRoot;
+        ctx.BulletsRoot = bulletsRoot;
 
         var background = scene.Create("Background", world);
         background.AddComponent(new SpriteRenderer { Sprite = art.Scenery.Background, SortingOrder = CombatLayout.BackgroundOrder });
@@ -85,16 +87,24 @@ public static class CombatSceneBuilder
 
     private static Sprite PaintPath(ArtLibrary art)
     {
-        if (pathSprite != null && pathArt == art) return pathSprite;
+        lock (cacheGate)
+        {
+            if (pathSprite != null && pathArt == art) return pathSprite;
+            pathSprite = PaintPathOf(art);
+            pathArt = art;
+            return pathSprite;
+        }
+    }
+
+    private static Sprite PaintPathOf(ArtLibrary art)
+    {
         const float ppu = CombatLayout.PathPixelsPerUnit;
         int width = (int)(10 * ppu), height = (int)((CombatLayout.PathTop - CombatLayout.PathBottom) * ppu);
         var px = new Vector2[CombatLayout.Waypoints.Length + 1];
         // The track starts a little inside the portal.
         px[0] = ToPixels(CombatLayout.Portal + new Vector2(-0.6f, 0), ppu);
         for (int i = 0; i < CombatLayout.Waypoints.Length; i++) px[i + 1] = ToPixels(CombatLayout.Waypoints[i], ppu);
-        pathSprite = art.Scenery.Path(px, width, height, CombatLayout.PathWidth * ppu, ppu);
-        pathArt = art;
-        return pathSprite;
+        return art.Scenery.Path(px, width, height, CombatLayout.PathWidth * ppu, ppu);
     }
 
     private static Vector2 ToPixels(Vector2 world, float ppu) => new((world.X + 5f) * ppu, (CombatLayout.PathTop - world.Y) * ppu);
@@ -131,7 +141,7 @@ public static class CombatSceneBuilder
         anim.AddState(new AnimationClip("egg_life", 0.5f, false, (g, t) =>
         {
             look.Sprite = t < 1f ? nests[t < 0.5f ? 2 : 1] : nests[0];
-            look.Offset = Motion.Offset(new Vector2(0.08f * MathF.Sin(t * 40f) * (1 - t), 0));
+            look.Offset = Motion.Offset(g, new Vector2(0.08f * MathF.Sin(t * 40f) * (1 - t), 0));
         }));
         anim.AddEndTransition("egg_life", "idle");
         if (gm.eggAnimator == null) gm.eggAnimator = anim;

@@ -22,11 +22,21 @@ public static class CombatTemplates
     private static GameObject[] bullets;
     [SurvivesNewGame("The picture set the cached bullet templates were made from.")]
     private static ArtLibrary bulletsArt;
+    // Games building their scenes on several threads at once share the templates.
+    private static readonly object cacheGate = new();
 
     /// <summary>One bullet template per race (built once per picture set).</summary>
     public static GameObject[] Bullets(ArtLibrary art)
     {
-        if (bullets != null && bulletsArt == art) return bullets;
+        lock (cacheGate)
+        {
+            if (bullets == null || bulletsArt != art) { bullets = MakeBullets(art); bulletsArt = art; }
+            return bullets;
+        }
+    }
+
+    private static GameObject[] MakeBullets(ArtLibrary art)
+    {
         var list = new GameObject[art.Scenery.Bullets.Length];
         for (int r = 0; r < list.Length; r++)
         {
@@ -35,8 +45,7 @@ public static class CombatTemplates
             go.AddComponent(new BulletMovement());
             list[r] = go;
         }
-        bulletsArt = art;
-        return bullets = list;
+        return list;
     }
 
     public static GameObject Puff(ArtLibrary art, string name, float seconds, float scale)

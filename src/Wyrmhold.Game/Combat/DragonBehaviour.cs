@@ -36,8 +36,10 @@ public partial class DragonBehaviour : Component
     /// <summary>The renderers turned with the dragon (body and wings; the shadow is round).</summary>
     public SpriteRenderer[] facingRenderers = Array.Empty<SpriteRenderer>();
 
-    [SurvivesNewGame("A scratch list, emptied after every use.")]
-    private static readonly List<GameObject> enemies = new();
+    // Games in one process may run their frames on several threads at once: each thread has its own list.
+    [ThreadStatic]
+    [SurvivesNewGame("A scratch list of the thread running the frame, emptied after every use.")]
+    private static List<GameObject> scratch;
     private Action updateTarget;
     private float mouthX;
 
@@ -76,6 +78,7 @@ public partial class DragonBehaviour : Component
     {
         var scene = Scene;
         if (scene == null) return;
+        var enemies = scratch ??= new List<GameObject>();
         scene.FindAllWithTag(EnemyBehaviour.EnemyTag, enemies);
         if (enemies.Count == 0) return;
         var p = Transform.Position;
@@ -123,8 +126,8 @@ public partial class DragonBehaviour : Component
     {
         if (bulletPrefab == null) return;
         var from = mouth != null ? mouth.Transform.Position : Transform.Position;
-        var parent = BulletMovement.BulletsRoot;
-        var go = Pool.Take(bulletPrefab, from, parent);
+        var parent = this.Context?.BulletsRoot;
+        var go = Pool.Take(this, bulletPrefab, from, parent);
         var bullet = go.GetComponent<BulletMovement>();
         if (bullet != null) bullet.Fire(this, target);
     }

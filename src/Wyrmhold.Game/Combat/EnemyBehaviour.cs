@@ -6,6 +6,7 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Combat;
 
@@ -36,11 +37,6 @@ public partial class EnemyBehaviour : Component
     private bool finished;
 
     public delegate void DecreaseHealth();
-    /// <summary>Raised whenever an ordinary enemy reaches the eggs.</summary>
-    public static event DecreaseHealth FireDecreseHealthEvent;
-
-    /// <summary>Drops every listener (a fresh game started in the same process).</summary>
-    public static void ClearFireDecreseHealthEvent() => FireDecreseHealthEvent = null;
 
     /// <summary>Progress added by one enemy of wave 1..5 (about 0.2 a wave with the wave sizes).</summary>
     private static readonly float[] ProgressPerEnemy = { 0.03333333f, 0.022222223f, 0.01818182f, 0.01818182f, 0.2f };
@@ -77,7 +73,7 @@ public partial class EnemyBehaviour : Component
         waves = gm != null ? gm.waves : null;
         int w = waves != null ? waves.waveIndex : 0;
         if (w >= 1 && w <= 5 && fillProgressBar != null) targetProgress = fillProgressBar.FillAmount + ProgressPerEnemy[w - 1];
-        var points = WavePointsRef.wavePoints;
+        var points = this.Context?.wavePoints ?? Array.Empty<GameObject>();
         target = points.Length > 0 ? points[0] : null;
     }
 
@@ -125,7 +121,7 @@ public partial class EnemyBehaviour : Component
     /// <summary>Walks on to the next waypoint; true when this finished the enemy (it reached the eggs).</summary>
     private bool GoToNextWavePoint()
     {
-        var points = WavePointsRef.wavePoints;
+        var points = this.Context?.wavePoints ?? Array.Empty<GameObject>();
         if (wavePointIndex < points.Length - 1)
         {
             wavePointIndex++;
@@ -133,7 +129,7 @@ public partial class EnemyBehaviour : Component
             return false;
         }
         var gm = this.gameMaster;
-        var sounds = SoundList.Instance;
+        var sounds = this.Context?.SoundList;
         if (sounds != null) PlaySound(sounds.eggCrackSound);
         if (IsBoss)
         {
@@ -144,7 +140,7 @@ public partial class EnemyBehaviour : Component
         }
         gm.PlayEggsTakesDamage();
         gm.lives--;
-        FireDecreseHealthEvent?.Invoke();
+        this.Context?.RaiseFireDecreseHealthEvent();
         Remove();
         gm.enemiesCount--;
         gm.enemiesKilled++;
@@ -154,18 +150,18 @@ public partial class EnemyBehaviour : Component
     private void Die()
     {
         var gm = this.gameMaster;
-        var sounds = SoundList.Instance;
+        var sounds = this.Context?.SoundList;
         if (sounds != null) PlaySound(sounds.shootSound);
         ulong coins = (ulong)enemy.value;
         if (!IsBoss)
         {
-            gm.AddMoney(CoinPayout.Times(enemy.value, GameMaster.multiplier));
+            gm.AddMoney(CoinPayout.Times(enemy.value, gm.multiplier));
             Quests.UpdateQuest(Engine.Prefs, "DefeatedEnemies", 1);
         }
         if (gm.coinsShowTest != null) gm.coinsShowTest.Text = coins.ToString();
         var pos = Transform.Position;
         Remove();
-        if (deathAnimation != null) Pool.Take(deathAnimation, pos, GameObject.Parent == null ? null : GameObject.Parent.Parent);
+        if (deathAnimation != null) Pool.Take(this, deathAnimation, pos, GameObject.Parent == null ? null : GameObject.Parent.Parent);
         gm.enemiesCount--;
         gm.enemiesKilled++;
         if (!IsBoss) return;
@@ -196,8 +192,8 @@ public partial class EnemyBehaviour : Component
         Destroy(GameObject);
     }
 
-    private static void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
+    private void PlaySound(Wyrmhold.Engine.Audio.AudioClip clip)
     {
-        if (clip != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(clip);
+        if (clip != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(clip);
     }
 }

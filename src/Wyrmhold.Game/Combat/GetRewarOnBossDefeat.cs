@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Combat;
 
@@ -10,29 +11,27 @@ namespace Wyrmhold.Game.Combat;
 /// </summary>
 public sealed class GetRewarOnBossDefeat : Component
 {
-    /// <summary>The coins of the last victory reward (the doubled claim builds on it).</summary>
-    public static double wonAmount;
-
     public UiLabel coins;
     /// <summary>The last-reward panel, shown when this panel closes.</summary>
     public GameObject rewardPanel;
     public GetLevelText getLevelText;
 
-    public static double RewardFor(int level) => CoinPayout.Times(EnemiesDataBase.coinsBoss[level - 1], GameMaster.multiplier);
+    public static double RewardFor(int level, ulong multiplier) => CoinPayout.Times(EnemiesDataBase.coinsBoss[level - 1], multiplier);
 
     protected override void OnEnabled()
     {
         var gm = this.gameMaster;
         if (gm == null) return;
         gm.PauseTime();
-        if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level));
+        if (coins != null) coins.Text = Format.FormatNumber(RewardFor(gm.level, gm.multiplier), this.Notation);
     }
 
     public void GetReward()
     {
         var gm = this.gameMaster;
         if (gm == null) return;
-        wonAmount = RewardFor(gm.level);
+        double wonAmount = RewardFor(gm.level, gm.multiplier);
+        this.Context.bossWonAmount = wonAmount;
         gm.AddMoney(wonAmount);
         gm.lastReward.rewardType = Constants.COINS;
         gm.lastReward.quantity += wonAmount;

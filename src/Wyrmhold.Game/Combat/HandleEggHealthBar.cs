@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Combat;
 
@@ -9,10 +10,15 @@ public sealed class HandleEggHealthBar : Component
 {
     public UiLabel healthBarEgg;
 
-    protected override void OnCreated() => EnemyBehaviour.FireDecreseHealthEvent += Refresh;
+    private SceneContext ctx;
 
-    // The event is static: a listener left behind would keep this object, and its whole scene, alive.
-    protected override void OnDestroyed() => EnemyBehaviour.FireDecreseHealthEvent -= Refresh;
+    protected override void OnCreated()
+    {
+        ctx = this.Context;
+        if (ctx != null) ctx.FireDecreseHealthEvent += Refresh;
+    }
+
+    protected override void OnDestroyed() { if (ctx != null) ctx.FireDecreseHealthEvent -= Refresh; }
 
     private void Refresh()
     {

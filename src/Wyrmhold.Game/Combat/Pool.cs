@@ -1,5 +1,6 @@
 using Wyrmhold.Engine;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Combat;
 
@@ -9,18 +10,26 @@ namespace Wyrmhold.Game.Combat;
 /// </summary>
 public sealed class Pool : Component
 {
-    public static Pool Instance;
+    private SceneContext ctx;
     private readonly Dictionary<GameObject, Stack<GameObject>> free = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, GameObject> templateOf = new(ReferenceEqualityComparer.Instance);
 
-    protected override void OnCreated() => Instance = this;
-    protected override void OnDestroyed() { if (Instance == this) Instance = null; }
-
-    /// <summary>A shown copy of <paramref name="template"/> at a world point under <paramref name="parent"/>.</summary>
-    public static GameObject Take(GameObject template, System.Numerics.Vector2 position, GameObject parent)
+    protected override void OnCreated()
     {
-        var pool = Instance;
-        if (pool == null || pool.GameObject == null) return EngineCore.Current.Instantiate(template, position, parent);
+        ctx = this.Context;
+        if (ctx != null) ctx.Pool = this;
+    }
+
+    protected override void OnDestroyed() { if (ctx != null && ctx.Pool == this) ctx.Pool = null; }
+
+    /// <summary>
+    /// A shown copy of <paramref name="template"/> at a world point under <paramref name="parent"/>, from the pool
+    /// of the scene <paramref name="from"/> is in.
+    /// </summary>
+    public static GameObject Take(Component from, GameObject template, System.Numerics.Vector2 position, GameObject parent)
+    {
+        var pool = from.Context?.Pool;
+        if (pool == null || pool.GameObject == null) return from.Engine.Instantiate(template, position, parent);
         if (pool.free.TryGetValue(template, out var stack) && stack.Count > 0)
         {
             var go = stack.Pop();
@@ -39,8 +48,8 @@ public sealed class Pool : Component
     /// <summary>Hides a pooled object for reuse (an object the pool did not make is destroyed).</summary>
     public static void Return(GameObject go)
     {
-        var pool = Instance;
         if (go == null) return;
+        var pool = go.Context?.Pool;
         if (pool == null || pool.GameObject == null || !pool.templateOf.TryGetValue(go, out var template)) { Destroy(go); return; }
         if (!go.ActiveSelf) return;
         go.SetActive(false);

@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Combat;
 
@@ -22,7 +23,7 @@ public sealed class SetEnvironmentForBossScript : Component
         var gm = this.gameMaster;
         if (gm == null) return;
         staged = true;
-        if (SoundManager.Instance != null) SoundManager.Instance.SwitchFadeMusic();
+        if (this.Context?.Sound is { } sound) sound.SwitchFadeMusic();
         if (gm.bossDarkLayer != null)
         {
             gm.bossDarkLayer.SetActive(true);

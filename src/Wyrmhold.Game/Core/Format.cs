@@ -6,30 +6,11 @@ namespace Wyrmhold.Game.Core;
 /// <summary>
 /// The big-number texts of the game: the amount rounded to a whole number with the culture's thousands
 /// separators, scaled down by powers of a thousand with a one-letter suffix once it gets long; or, as the player
-/// chose (<see cref="Notation"/>), from 1,000 on in scientific or engineering form with three figures.
-/// Without a culture argument the current culture is used.
+/// chose (each game scene keeps its choice: <see cref="Scenes.SceneContext.Notation"/>), from 1,000 on in scientific
+/// or engineering form with three figures. Without a culture argument the current culture is used.
 /// </summary>
 public static class Format
 {
-    private static NumberNotation notation;
-
-    /// <summary>The notation every amount is written in (the settings set it at each start).</summary>
-    public static NumberNotation Notation
-    {
-        get => notation;
-        set
-        {
-            if (!Enum.IsDefined(value)) value = NumberNotation.Letters;
-            if (value == notation) return;
-            notation = value;
-            Version++;
-        }
-    }
-
-    /// <summary>Counts the changes of notation: a text kept until its amount changes is written again when this moves.</summary>
-    [Scenes.SurvivesNewGame("A change counter: the texts compare it with the value they last wrote under, never with a fixed one.")]
-    public static int Version { get; private set; }
-
     /// <summary>Amounts from here on are written in the chosen powers of ten; below, every notation writes the whole number.</summary>
     public const double PowersFrom = 1000;
 
@@ -48,16 +29,14 @@ public static class Format
 
     private static readonly string[] Suffixes = { "", "K", "M", "B", "T", "Q", "W", "X", "Y", "Z" };
 
-    public static string FormatNumber(double value) => FormatNumber(value, CultureInfo.CurrentCulture);
+    public static string FormatNumber(double value, NumberNotation how) => FormatNumber(value, CultureInfo.CurrentCulture, how);
 
     /// <summary>
-    /// The amount with its suffix in one text, e.g. 1500000 -> "1,500K". From 10^33 on: the general form in three
-    /// figures ("1.23E+33"), which stays as short as the suffixed texts however far the amount grows (coins can
-    /// reach the largest double, "1.8E+308"); more figures than that no player reads on a counter.
+    /// The amount in the notation given. In the game's letters: the amount with its suffix in one text, e.g.
+    /// 1500000 -> "1,500K"; from 10^33 on the general form in three figures ("1.23E+33"), which stays as short as the
+    /// suffixed texts however far the amount grows (coins can reach the largest double, "1.8E+308"); more figures
+    /// than that no player reads on a counter.
     /// </summary>
-    public static string FormatNumber(double value, IFormatProvider culture) => FormatNumber(value, culture, notation);
-
-    /// <summary>As <see cref="FormatNumber(double, IFormatProvider)"/> in the notation given.</summary>
     public static string FormatNumber(double value, IFormatProvider culture, NumberNotation how)
     {
         if (how != NumberNotation.Letters && InPowers(value)) return Powers(value, how, culture);
@@ -69,17 +48,17 @@ public static class Format
         return value.ToString("G3", culture);
     }
 
-    public static string FormatPowerNumber(double value, out string suffix) =>
-        FormatPowerNumber(value, out suffix, CultureInfo.CurrentCulture);
+    public static string FormatPowerNumber(double value, out string suffix, NumberNotation how) =>
+        FormatPowerNumber(value, out suffix, CultureInfo.CurrentCulture, how);
 
     /// <summary>
-    /// Like <see cref="FormatNumber(double, IFormatProvider)"/> one step higher (up to nine digits before the
+    /// Like <see cref="FormatNumber(double, IFormatProvider, NumberNotation)"/> one step higher (up to nine digits before the
     /// suffix); returns the number alone and hands the suffix ("" , "K" .. "Y") out separately.
     /// From 10^33 on the whole amount is returned with an empty suffix.
     /// </summary>
-    public static string FormatPowerNumber(double value, out string suffix, IFormatProvider culture)
+    public static string FormatPowerNumber(double value, out string suffix, IFormatProvider culture, NumberNotation how)
     {
-        if (notation != NumberNotation.Letters && InPowers(value)) { suffix = ""; return Powers(value, notation, culture); }
+        if (how != NumberNotation.Letters && InPowers(value)) { suffix = ""; return Powers(value, how, culture); }
         for (int k = 0; k < Limits.Length - 1; k++)
         {
             if (value < Limits[k + 1])

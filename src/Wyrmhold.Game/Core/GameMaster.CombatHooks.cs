@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Timing;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Core;
@@ -18,12 +19,12 @@ public partial class GameMaster
     public IEnumerator<Wait> ShowVictoryPanel()
     {
         yield return Wait.Seconds(VictoryDelay);
-        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendAnalytics(AnalyticsManager.AnalyticsType.Level, level - 1);
-        var sounds = SoundList.Instance;
-        if (sounds != null && SoundManager.Instance != null)
+        if (this.Context?.Analytics is { } analytics) analytics.SendAnalytics(AnalyticsManager.AnalyticsType.Level, level - 1);
+        var sounds = this.Context?.SoundList;
+        if (sounds != null && this.Context?.Sound is { } sound)
         {
-            SoundManager.Instance.PlayOneShotEffect(sounds.victorySound);
-            SoundManager.Instance.PlayOneShotEffect(sounds.victoryVoice);
+            sound.PlayOneShotEffect(sounds.victorySound);
+            sound.PlayOneShotEffect(sounds.victoryVoice);
         }
         SetShown(victoryPanel, true);
         if (victoryClaimButton != null)
@@ -45,7 +46,7 @@ public partial class GameMaster
         SetShown(lastLevelWonText, lastLevelWon);
         SetShown(levelCompletedCaption, !lastLevelWon);
         lastLevelWon = false;
-        if (SoundManager.Instance != null) SoundManager.Instance.SwitchFadeMusic();
+        if (this.Context?.Sound is { } music) music.SwitchFadeMusic();
     }
 
     /// <summary>All lives lost in waves 1 to 4: the defeat panel with its restart control; the wave number stays.</summary>

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -21,7 +22,7 @@ public partial class GameMaster
         var item = dragonsStats[d];
         if (panel.dragonImage != null) panel.dragonImage.Sprite = item.DragonPng;
         if (panel.dragonName != null) panel.dragonName.Text = DragonsDataBase.dragonName[d];
-        if (panel.power != null) panel.power.Text = Format.FormatNumber(DragonStats.ShownPower(item.Attack));
+        if (panel.power != null) panel.power.Text = Format.FormatNumber(DragonStats.ShownPower(item.Attack), this.Notation);
 
         int race = DragonRace.RaceOf(newLevel);
         var holder = At(panel.levelHolder, race);

@@ -90,7 +90,7 @@ public partial class GameMaster
         var prefs = Engine.Prefs;
         if (prefs == null) return;
         prefs.SetInt(SendDailyPresentNotificationKey, sendDailyPresentNotification ? 1 : 0);
-        var present = DailyPresentTimer.instance;
+        var present = ctx?.DailyPresentTimer;
         if (present != null && present.startTime != default) StoredDate.Write(prefs, StartTimeDailyPresentKey, present.startTime);
         prefs.Save();
     }
@@ -102,7 +102,7 @@ public partial class GameMaster
         if (prefs.HasKey(SendDailyPresentNotificationKey))
             sendDailyPresentNotification = prefs.GetInt(SendDailyPresentNotificationKey) == 1;
         var start = StoredDate.Read(prefs, StartTimeDailyPresentKey);
-        if (start != null && DailyPresentTimer.instance != null) DailyPresentTimer.instance.Restore(start.Value);
+        if (start != null && ctx?.DailyPresentTimer != null) ctx.DailyPresentTimer.Restore(start.Value);
     }
 
     public void SaveRateButtonState()
@@ -110,7 +110,7 @@ public partial class GameMaster
         var prefs = Engine.Prefs;
         if (prefs == null) return;
         prefs.SetInt(RateButtonStateKey, gameWasRated ? 1 : 0);
-        var rate = RateUsTimer.instance;
+        var rate = ctx?.RateUsTimer;
         if (rate != null && rate.startTime != default) StoredDate.Write(prefs, StartTimeRateUsKey, rate.startTime);
         prefs.Save();
     }
@@ -121,7 +121,7 @@ public partial class GameMaster
         if (prefs == null) return;
         if (prefs.HasKey(RateButtonStateKey)) gameWasRated = prefs.GetInt(RateButtonStateKey) == 1;
         var start = StoredDate.Read(prefs, StartTimeRateUsKey);
-        if (start != null && RateUsTimer.instance != null) RateUsTimer.instance.StartTimer(start.Value);
-        if (level > RateTimerFromLevel && RateUsTimer.instance != null) RateUsTimer.instance.Arm();
+        if (start != null && ctx?.RateUsTimer != null) ctx.RateUsTimer.StartTimer(start.Value);
+        if (level > RateTimerFromLevel && ctx?.RateUsTimer != null) ctx.RateUsTimer.Arm();
     }
 }

@@ -18,9 +18,8 @@ public partial class GameMaster
     protected override void OnCreated()
     {
         Engine.Clock.Scale = timeForTest;
-        DragDropMerge.FireMergeEvent += SetInfoPanel;
         ctx = SceneContext.Of(Scene);
-        if (ctx != null) ctx.LiveMaster = this;
+        if (ctx != null) { ctx.LiveMaster = this; ctx.FireMergeEvent += SetInfoPanel; }
         quitEngine = Engine;
         quitEngine.QuitHandlers += SaveOnQuit;
 
@@ -42,12 +41,12 @@ public partial class GameMaster
         Load();
         GetTotalPower();
         Repeat(GetTotalPower, TotalPowerInterval, TotalPowerInterval);
-        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendAnalytics(AnalyticsManager.AnalyticsType.StartGame, -1);
+        if (this.Context?.Analytics is { } analytics) analytics.SendAnalytics(AnalyticsManager.AnalyticsType.StartGame, -1);
     }
 
     protected override void OnDestroyed()
     {
-        DragDropMerge.FireMergeEvent -= SetInfoPanel;
+        if (ctx != null) ctx.FireMergeEvent -= SetInfoPanel;
         if (quitEngine != null) quitEngine.QuitHandlers -= SaveOnQuit;
         if (ctx != null && ctx.LiveMaster == this) ctx.LiveMaster = null;
     }

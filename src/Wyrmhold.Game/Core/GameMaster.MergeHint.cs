@@ -1,4 +1,5 @@
 using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -15,7 +16,7 @@ public partial class GameMaster
 
     public void HintOfMerge()
     {
-        if (DragDropMerge.somethingIsDragged) return;
+        if (this.Context.somethingIsDragged) return;
         Array.Clear(dragonsPerLevel);
         for (int i = 0; i < slots.Length; i++)
         {
@@ -40,7 +41,7 @@ public partial class GameMaster
 
     public void DeactivateRunes()
     {
-        if (DragDropMerge.somethingIsDragged) return;
+        if (this.Context.somethingIsDragged) return;
         foreach (var rune in activeRunes)
             if (rune != null) rune.SetActive(false);
         activeRunes.Clear();

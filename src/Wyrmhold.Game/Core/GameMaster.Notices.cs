@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -34,8 +35,8 @@ public partial class GameMaster
 
     private void PlayNoticeSound()
     {
-        var list = SoundList.Instance;
-        if (list != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(list.notEnoughMoneySound);
+        var list = this.Context?.SoundList;
+        if (list != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(list.notEnoughMoneySound);
     }
 
     private void Notice(string state, Animator animator)

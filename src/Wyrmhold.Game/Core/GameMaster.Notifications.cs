@@ -7,16 +7,16 @@ public partial class GameMaster
 {
     partial void SetNotifications()
     {
-        if (ComeBackNotification.instance != null) ComeBackNotification.instance.Set_notifications();
+        if (ctx?.ComeBackNotification is { } notifications) notifications.Set_notifications();
     }
 
     partial void SetMinimisedNotifications()
     {
-        if (ComeBackNotification.instance != null) ComeBackNotification.instance.SetMinimisedNotifications();
+        if (ctx?.ComeBackNotification is { } notifications) notifications.SetMinimisedNotifications();
     }
 
     partial void RestartNotifications()
     {
-        if (ComeBackNotification.instance != null) ComeBackNotification.instance.Cancel();
+        if (ctx?.ComeBackNotification is { } notifications) notifications.Cancel();
     }
 }

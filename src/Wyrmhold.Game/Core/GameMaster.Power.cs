@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -30,10 +31,10 @@ public partial class GameMaster
         dragonsFound.Clear();
         TotalPower = total;
         // The texts are rewritten only when the sum changed, so a steady board allocates nothing.
-        if (total == shownTotalPower && powerShownIn == Format.Version || totalPowerText == null) return;
+        if (total == shownTotalPower && powerShownIn == this.NotationVersion || totalPowerText == null) return;
         shownTotalPower = total;
-        powerShownIn = Format.Version;
-        totalPowerText.Text = Format.FormatPowerNumber(total, out string suffix);
+        powerShownIn = this.NotationVersion;
+        totalPowerText.Text = Format.FormatPowerNumber(total, out string suffix, this.Notation);
         if (powerMultiplier == null) return;
         powerMultiplier.Text = suffix;
         // A number with a suffix stands against it ("1,250,000K"); one without sits in the middle of its room.

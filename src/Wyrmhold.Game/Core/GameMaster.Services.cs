@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Core;
@@ -28,7 +29,7 @@ public partial class GameMaster
         int free = 0;
         for (int i = 0; i < BoardSlots; i++)
         {
-            var go = i < DragonSlotsRef.dragonSlots.Length ? DragonSlotsRef.dragonSlots[i] : null;
+            var go = i < this.Context.Board.dragonSlots.Length ? this.Context.Board.dragonSlots[i] : null;
             var s = go == null ? null : go.GetComponent<SlotBehaviour>();
             if (s != null && s.slot.empty && go.ActiveSelf) free++;
         }
@@ -51,7 +52,7 @@ public partial class GameMaster
     public void UnPauseTime()
     {
         Engine.Clock.Scale = 1f;
-        if (!Tutorial.tutorial && !gameRunning) gameRunning = true;
+        if (!this.Context.tutorial && !gameRunning) gameRunning = true;
         gameIsPaused = 0;
     }
 
@@ -82,9 +83,9 @@ public partial class GameMaster
 
     public void UpgradesOpen() => SendAnalytics(AnalyticsManager.AnalyticsType.Upgrades);
 
-    private static void SendAnalytics(AnalyticsManager.AnalyticsType type)
+    private void SendAnalytics(AnalyticsManager.AnalyticsType type)
     {
-        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendAnalytics(type, -1);
+        if (this.Context?.Analytics is { } analytics) analytics.SendAnalytics(type, -1);
     }
 
     /// <summary>Shows or hides a scene object that may not exist in this scene.</summary>

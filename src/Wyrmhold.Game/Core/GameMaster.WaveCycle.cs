@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Graphics;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Combat;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -53,8 +54,8 @@ public partial class GameMaster
 
     private void LoseWave()
     {
-        var sounds = SoundList.Instance;
-        if (sounds != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(sounds.defeatSound);
+        var sounds = this.Context?.SoundList;
+        if (sounds != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(sounds.defeatSound);
         if (fillProgressBar != null) fillProgressBar.FillAmount = 0f;
         addEnemies = 0;
         lives = LivesPerWave;
@@ -76,7 +77,7 @@ public partial class GameMaster
         else
         {
             ShowDefeatPanelRestartLevel();
-            if (SoundManager.Instance != null) SoundManager.Instance.SwitchFadeMusic();
+            if (this.Context?.Sound is { } music) music.SwitchFadeMusic();
         }
     }
 

@@ -37,7 +37,8 @@ public partial class GameMaster : Component
     public int[] nrOfDragonsBought = new int[48];
     public ShopItem[] dragonsStats = new ShopItem[96];
     public Sprite[] enemyAvatars = new Sprite[96];
-    public static ulong multiplier = 1;
+    /// <summary>The coin multiplier: 2 while a gold boost runs, else 1 (never stored doubled).</summary>
+    public ulong multiplier = 1;
     public LastReward lastReward = new();
     public bool powerUpIsActive;
     public int emptySlotsNumber = 1;
@@ -59,8 +60,6 @@ public partial class GameMaster : Component
     public int SecondIterationOfDragons => secondIterationOfDragons;
     public float TimeBetweenWaves => timeBetweenWaves;
 
-    /// <summary>The dragons that pulse while a dragon of their level is dragged (kept by the merge board).</summary>
-    public static readonly List<GameObject> pulsingDragons = new();
 
     // Scene references -------------------------------------------------------------------------------------------
     public GameObject spawnPoint;

@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -15,9 +16,9 @@ public class GetDiamondText : Component
     protected override void OnUpdate()
     {
         var gm = this.gameMaster;
-        if (gm == null || diamondText == null || gm.gems == shown && shownIn == Format.Version) return;
+        if (gm == null || diamondText == null || gm.gems == shown && shownIn == this.NotationVersion) return;
         shown = gm.gems;
-        shownIn = Format.Version;
-        diamondText.Text = ValueTexts.Diamonds(shown);
+        shownIn = this.NotationVersion;
+        diamondText.Text = ValueTexts.Diamonds(shown, this.Notation);
     }
 }

@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -20,7 +21,7 @@ public class GetInfo : Component
     {
         shopItem = item;
         if (shopItem == null) return;
-        var texts = ValueTexts.DragonInfo(shopItem);
+        var texts = ValueTexts.DragonInfo(shopItem, this.Notation);
         if (dragonImage != null) dragonImage.Sprite = shopItem.DragonPng;
         if (cost != null) cost.Text = texts.Cost;
         if (attack != null) attack.Text = texts.Attack;
@@ -37,7 +38,7 @@ public class GetInfo : Component
     {
         var gm = this.gameMaster;
         if (gm == null || shopItem == null || cost == null) return;
-        cost.Text = Format.FormatNumber(gm.GetCostOfDragon(shopItem.level - 1));
+        cost.Text = Format.FormatNumber(gm.GetCostOfDragon(shopItem.level - 1), this.Notation);
     }
 
     private static void SetText(GameObject go, string text)

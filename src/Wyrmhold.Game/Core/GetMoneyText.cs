@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Core;
 
@@ -15,9 +16,9 @@ public class GetMoneyText : Component
     protected override void OnUpdate()
     {
         var gm = this.gameMaster;
-        if (gm == null || moneyText == null || gm.money.Equals(shown) && shownIn == Format.Version) return;
+        if (gm == null || moneyText == null || gm.money.Equals(shown) && shownIn == this.NotationVersion) return;
         shown = gm.money;
-        shownIn = Format.Version;
-        moneyText.Text = ValueTexts.Money(shown);
+        shownIn = this.NotationVersion;
+        moneyText.Text = ValueTexts.Money(shown, this.Notation);
     }
 }

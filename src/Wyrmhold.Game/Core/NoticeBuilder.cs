@@ -33,7 +33,7 @@ public static class NoticeBuilder
 
     /// <summary>What a tap on a closed slot says.</summary>
     public static string LockedSlotText(int priceIndex) =>
-        "Open it in Upgrades for " + Format.FormatNumber(GetSlotPrice.slotPrices[priceIndex], System.Globalization.CultureInfo.InvariantCulture) + " diamonds";
+        "Open it in Upgrades for " + Format.FormatNumber(GetSlotPrice.slotPrices[priceIndex], System.Globalization.CultureInfo.InvariantCulture, NumberNotation.Letters) + " diamonds";
 
     /// <summary>Real seconds a toast is seen; it runs on real time so it also shows while the game is paused.</summary>
     public const float ToastSeconds = 1.2f;
@@ -49,7 +49,7 @@ public static class NoticeBuilder
     private static float PlacedY(GameObject host, UiRect rect, float preferred)
     {
         var canvas = host.Parent;
-        return NoticePlacement.ClearY(host.Scene?.Engine ?? Wyrmhold.Engine.EngineCore.Current, canvas, rect.SizeDelta.X, rect.SizeDelta.Y, preferred);
+        return NoticePlacement.ClearY(host.Scene?.Engine, canvas, rect.SizeDelta.X, rect.SizeDelta.Y, preferred);
     }
 
     public static void Build(SceneContext ctx)
@@ -100,7 +100,7 @@ public static class NoticeBuilder
         text.Text = message;
         float pop = Math.Clamp(t / 0.1f, 0f, 1f);
         float scale = pop < 1f ? 0.7f + 0.4f * pop : 1.1f - 0.1f * Math.Clamp((t - 0.1f) / 0.08f, 0f, 1f);
-        scale = Motion.Scale(scale);
+        scale = Motion.Scale(toast, scale);
         toast.Transform.LocalScale = new Vector2(scale, scale);
         toast.Alpha = t < 0.1f ? pop : t > 0.75f ? Math.Clamp((1f - t) / 0.25f, 0f, 1f) : 1f;
     }
@@ -143,6 +143,6 @@ public static class NoticeBuilder
         if (!shown) return;
         float inT = Math.Clamp(t / 0.12f, 0f, 1f);
         banner.Alpha = t > 0.8f ? Math.Clamp((1f - t) / 0.2f, 0f, 1f) : inT;
-        banner.GetComponent<UiRect>().AnchoredPosition = new Vector2(0, BannerY + Motion.Offset(new Vector2(0, 40 * inT - 40)).Y + offset);
+        banner.GetComponent<UiRect>().AnchoredPosition = new Vector2(0, BannerY + Motion.Offset(banner, new Vector2(0, 40 * inT - 40)).Y + offset);
     }
 }

@@ -31,7 +31,7 @@ public static class SaveOrder
     [
         new("eggs", gm => gm.Context.Eggs.LoadEggs(gm.Engine)),
         new("quest counters", gm => Quests.CreateQuests(gm.Engine.Prefs)),
-        new("power-up cooldowns", _ => { RootEnemies.LoadState(); DoubleDamage.LoadState(); }),
+        new("power-up cooldowns", gm => { RootEnemies.LoadState(gm.Context, gm.Engine.Prefs); DoubleDamage.LoadState(gm.Context, gm.Engine.Prefs); }),
         new("upgrade file", gm => { if (gm.saveLoadUpgrades != null) gm.saveLoadUpgrades.LoadUpgradesStats(); }),
         new("board", gm => { if (gm.loadSlotsGraphics != null) gm.loadSlotsGraphics.Load(); }),
         new("upgrade tracks", gm =>
@@ -49,7 +49,7 @@ public static class SaveOrder
         new("gold boost", gm => { if (gm.goldBoost != null) gm.goldBoost.LoadFrom(gm.Engine.Prefs); }),
         new("rate panel flag", gm => gm.LoadRatePanelOccurrence()),
         new("daily present", gm => gm.LoadDailyPresent()),
-        new("diamond prices", _ => DragonShopContent.LoadPrice()),
+        new("diamond prices", gm => gm.Context.Prices.LoadPrice(gm.Engine.Prefs)),
         new("rate button and timer", gm => gm.LoadRateButtonState()),
         new("rate prompt's return", gm =>
         {
@@ -65,10 +65,10 @@ public static class SaveOrder
         // A doubled multiplier belongs to a running gold boost and is never stored.
         new("coin multiplier", gm => gm.Engine.Prefs?.SetInt(GameMaster.MultiplierKey, 1)),
         new("gold boost", gm => { if (gm.goldBoost != null && gm.Engine.Prefs != null) gm.goldBoost.SaveTo(gm.Engine.Prefs); }),
-        new("power-up cooldowns", gm => { if (gm.Engine.Prefs != null) { RootEnemies.SaveState(); DoubleDamage.SaveState(); } }),
+        new("power-up cooldowns", gm => { if (gm.Engine.Prefs != null) { RootEnemies.SaveState(gm.Context, gm.Engine.Prefs); DoubleDamage.SaveState(gm.Context, gm.Engine.Prefs); } }),
         new("rate panel flag", gm => gm.SaveRatePanelOccurrence()),
         new("daily present", gm => gm.SaveDailyPresent()),
-        new("diamond prices", _ => DragonShopContent.SavePrice()),
+        new("diamond prices", gm => gm.Context.Prices.SavePrice(gm.Engine.Prefs)),
         new("rate button and timer", gm => gm.SaveRateButtonState()),
     ];
 }

@@ -19,9 +19,9 @@ public static class ValueTexts
     /// <summary>The youngest age the slider gives.</summary>
     public const float AgeMin = 10f;
 
-    public static string Money(double money) => Format.FormatNumber(money);
+    public static string Money(double money, NumberNotation how) => Format.FormatNumber(money, how);
 
-    public static string Diamonds(int gems) => Format.FormatNumber(gems);
+    public static string Diamonds(int gems, NumberNotation how) => Format.FormatNumber(gems, how);
 
     /// <summary>A level or wave number as a plain integer.</summary>
     public static string Plain(int number) => number.ToString(CultureInfo.InvariantCulture);
@@ -35,19 +35,19 @@ public static class ValueTexts
         (Level(level, 0), Level(level, 1), Level(level, -1));
 
     /// <summary>The texts of the info card of <paramref name="item"/> (its <c>level</c> picks the table row).</summary>
-    public static DragonInfoTexts DragonInfo(ShopItem item) => DragonInfo(item, CultureInfo.CurrentCulture);
+    public static DragonInfoTexts DragonInfo(ShopItem item, NumberNotation how) => DragonInfo(item, CultureInfo.CurrentCulture, how);
 
-    public static DragonInfoTexts DragonInfo(ShopItem item, IFormatProvider culture)
+    public static DragonInfoTexts DragonInfo(ShopItem item, IFormatProvider culture, NumberNotation how)
     {
         int row = item.level - 1;
         return new DragonInfoTexts(
-            Cost: Format.FormatNumber(DragonsDataBase.dragonPrice[row], culture),
+            Cost: Format.FormatNumber(DragonsDataBase.dragonPrice[row], culture, how),
             // Every display of a dragon's strength shows the same figure, its attack x 2 (the new-dragon panel, the
             // shop and the board's total do); the table's power per second before the attack speed is no figure of its own.
-            Attack: AttackPadding + Format.FormatNumber(DragonStats.ShownPower(item.Attack), culture),
+            Attack: AttackPadding + Format.FormatNumber(DragonStats.ShownPower(item.Attack), culture, how),
             AttackSpeed: DragonsDataBase.dragonAS[row].ToString(culture),
             Level: Plain(item.level),
-            Power: Format.FormatNumber(DragonStats.ShownPower(item.Attack), culture),
+            Power: Format.FormatNumber(DragonStats.ShownPower(item.Attack), culture, how),
             Name: DragonsDataBase.dragonName[row]);
     }
 

@@ -5,6 +5,7 @@ using Wyrmhold.Engine.Timing;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Hatchery;
@@ -45,7 +46,7 @@ public class Egg : Component, IPointerHandler
         var picture = Picture;
         if (picture != null)
         {
-            picture.Sprite = PictureFor(BoardSlots.Behaviour(dragonIndex));
+            picture.Sprite = PictureFor(this.Context.Board.Behaviour(dragonIndex));
             picture.Enabled = true;
         }
         for (int c = 0; c < 3; c++) ShowChild(c, StarShown(stars, c));
@@ -73,12 +74,12 @@ public class Egg : Component, IPointerHandler
         if (hatching || !GameObject.ActiveInHierarchy) return;
         hatching = true;
         if (pufEffect != null) pufEffect.SetActive(true);
-        var slot = BoardSlots.Slot(dragonIndex);
+        var slot = this.Context.Board.Slot(dragonIndex);
         if (slot != null) slot.SetActive(true);
         var picture = Picture;
         if (picture != null) { picture.Sprite = null; picture.Enabled = false; }
         for (int c = 0; c < 3; c++) ShowChild(c, false);
-        ShopSounds.Play(SoundList.Instance?.eggCrackSound);
+        ShopSounds.Play(this, this.Context?.SoundList?.eggCrackSound);
         var owner = GameObject.Parent == null ? null : GameObject.Parent.GetComponent<EggSlots>();
         owner?.CountHatched();
         StartRoutine(HideLater());

@@ -15,8 +15,6 @@ public class EggSlots : Component
     /// <summary>Game seconds from the start to the first layout, and between two layouts.</summary>
     public const float FirstLayout = 3f, LayoutInterval = 1f;
 
-    public static GameObject[] eggSlots = new GameObject[BoardSlots.Count];
-
     /// <summary>Eggs laid and hatched in this scene (the long-play benchmark reports them).</summary>
     public int Laid { get; private set; }
     public int Hatched { get; private set; }
@@ -28,7 +26,7 @@ public class EggSlots : Component
     {
         var holders = new GameObject[BoardSlots.Count];
         for (int i = 0; i < holders.Length && i < GameObject.ChildCount; i++) holders[i] = GameObject.GetChild(i);
-        eggSlots = holders;
+        if (this.Context is { } ctx) ctx.eggSlots = holders;
         Repeat(AutomaticEggPlacement, FirstLayout, LayoutInterval);
     }
 
@@ -40,13 +38,13 @@ public class EggSlots : Component
         if (gm == null || stars == 0) return;
         for (int i = 0; i < BoardSlots.Count; i++)
         {
-            var slot = BoardSlots.Slot(i);
-            var record = BoardSlots.Behaviour(i);
+            var slot = this.Context.Board.Slot(i);
+            var record = this.Context.Board.Behaviour(i);
             if (slot == null || record == null || !record.slot.empty || !slot.ActiveInHierarchy) continue;
             int k = gm.lastDragonDiscovered - EggLevel(stars);
             // Not discovered far enough: the egg waits in stock.
             if (k < 0) return;
-            if (!LayEgg(i, k, stars)) return;
+            if (!LayEgg(this.Context, i, k, stars)) return;
             this.Context.Eggs.UseEggs(false);
             stars = this.Context.Eggs.UseEggs(true);
             if (stars == 0) return;
@@ -58,15 +56,16 @@ public class EggSlots : Component
     /// <paramref name="stars"/> stars. The slot is hidden before the dragon arrives, so the dragon starts (and
     /// takes its damage, doubled while double damage runs) only when the egg hatches.
     /// </summary>
-    public static bool LayEgg(int i, int k, int stars)
+    public static bool LayEgg(SceneContext ctx, int i, int k, int stars)
     {
-        var slot = BoardSlots.Slot(i);
+        var slot = ctx.Board.Slot(i);
+        var eggSlots = ctx.eggSlots;
         var holder = i < eggSlots.Length ? eggSlots[i] : null;
         var egg = holder == null ? null : holder.GetComponent<Egg>();
         var gm = slot?.gameMaster;
         if (slot == null || egg == null || gm == null || k < 0 || k >= gm.MaxLevelDragons) return false;
         slot.SetActive(false);
-        BoardSlots.PlaceDragon(k, i);
+        ctx.Board.PlaceDragon(k, i);
         egg.dragonIndex = i;
         egg.stars = stars;
         egg.eggColor = EggLevel(stars);

@@ -55,7 +55,7 @@ public static class EggsSceneBuilder
         }
         ctx.AfterBuild.Add(() =>
         {
-            var player = AutoPlayer.Current;
+            var player = ctx.AutoPlayer;
             if (player != null && player.Scene == ctx.Scene) AutoPlayEggs.Teach(player);
         });
     }

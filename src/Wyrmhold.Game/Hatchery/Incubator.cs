@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Hatchery;
 
@@ -31,7 +32,7 @@ public class Incubator : Component
     public void Refresh()
     {
         if (!start) { CancelRepeats(); return; }
-        if (IncubatorUpgrade.canActivate) CheckEnable();
+        if (this.Context?.incubatorCanActivate ?? true) CheckEnable();
         else
         {
             if (locked != null) locked.SetActive(false);

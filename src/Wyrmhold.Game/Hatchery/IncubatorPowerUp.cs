@@ -56,7 +56,7 @@ public class IncubatorPowerUp : Component
         var gm = this.gameMaster;
         if (gm == null || CoolingDown) return;
         if (!this.Context.Eggs.IsEmpty) return;
-        int i = BoardSlots.FindFreeSlot();
+        int i = this.Context.Board.FindFreeSlot();
         if (i < 0) { gm.PlayNotEnoughSpace(gm.animatorUICanvas); return; }
 
         Quests.UpdateQuest(Engine.Prefs, QuestKey, 1);
@@ -66,9 +66,9 @@ public class IncubatorPowerUp : Component
         StartCooldown(time);
         // A save that names an incubator step without the discoveries behind it would put the egg below level 1.
         int k = Math.Max(0, gm.lastDragonDiscovered - EggSlots.EggLevel(EggStars));
-        availableSlot = BoardSlots.Behaviour(i);
+        availableSlot = this.Context.Board.Behaviour(i);
         LastEggSlot = i;
-        EggSlots.LayEgg(i, k, EggStars);
+        EggSlots.LayEgg(this.Context, i, k, EggStars);
     }
 
     /// <summary>Shows the cooldown the upgrade track has reached.</summary>

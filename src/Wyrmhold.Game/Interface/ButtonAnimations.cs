@@ -2,6 +2,7 @@ using System.Numerics;
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Interface;
 
@@ -25,9 +26,9 @@ public static class ButtonAnimations
         var anim = go.AddComponent(new Animator { UseRealTime = true });
         anim.AddState(new AnimationClip(IdleState, 1f, true), true);
         anim.AddState(new AnimationClip(PlayButtonAnimation.ClickState, ClickSeconds, false,
-            (g, t) => g.Transform.LocalScale = baseScale * Motion.Scale(1f + ClickGrow * MathF.Sin(MathF.PI * t))));
+            (g, t) => g.Transform.LocalScale = baseScale * Motion.Scale(g, 1f + ClickGrow * MathF.Sin(MathF.PI * t))));
         anim.AddState(new AnimationClip(PlayButtonAnimation.ShineState, ShineSeconds, false,
-            (g, t) => g.Transform.LocalScale = baseScale * Motion.Scale(1f + ShineGrow * MathF.Sin(MathF.PI * t))));
+            (g, t) => g.Transform.LocalScale = baseScale * Motion.Scale(g, 1f + ShineGrow * MathF.Sin(MathF.PI * t))));
         anim.AddEndTransition(PlayButtonAnimation.ClickState, IdleState);
         anim.AddEndTransition(PlayButtonAnimation.ShineState, IdleState);
         go.AddComponent<ScaleButton>();

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Interface;
 
@@ -18,17 +19,19 @@ public sealed class DisplaySettings : Engine.Scene.Component
     public UiLabel notationCaption, motionCaption;
 
     /// <summary>Reads both choices from the store (kept in range by <see cref="SettingsCheck"/> before this).</summary>
-    public static void Load(PreferenceStore prefs)
+    public static void Load(SceneContext ctx, PreferenceStore prefs)
     {
-        Format.Notation = (NumberNotation)(prefs?.GetInt(NotationKey) ?? 0);
-        Motion.Reduced = prefs?.GetInt(ReducedMotionKey) == 1;
+        ctx.Notation = (NumberNotation)(prefs?.GetInt(NotationKey) ?? 0);
+        ctx.reducedMotion = prefs?.GetInt(ReducedMotionKey) == 1;
     }
 
     /// <summary>The notation button: on to the next notation, round.</summary>
     public void NextNotation()
     {
-        Format.Notation = (NumberNotation)(((int)Format.Notation + 1) % 3);
-        Engine.Prefs?.SetInt(NotationKey, (int)Format.Notation);
+        var ctx = this.Context;
+        if (ctx == null) return;
+        ctx.Notation = (NumberNotation)(((int)ctx.Notation + 1) % 3);
+        Engine.Prefs?.SetInt(NotationKey, (int)ctx.Notation);
         // The shop's cards are written when its offer changes: write them again in the new notation.
         this.gameMaster?.SetShopInfo();
         Show();
@@ -37,8 +40,10 @@ public sealed class DisplaySettings : Engine.Scene.Component
     /// <summary>The reduced-motion switch.</summary>
     public void SwitchMotion()
     {
-        Motion.Reduced = !Motion.Reduced;
-        Engine.Prefs?.SetInt(ReducedMotionKey, Motion.Reduced ? 1 : 0);
+        var ctx = this.Context;
+        if (ctx == null) return;
+        ctx.reducedMotion = !ctx.reducedMotion;
+        Engine.Prefs?.SetInt(ReducedMotionKey, ctx.reducedMotion ? 1 : 0);
         Show();
     }
 
@@ -46,7 +51,7 @@ public sealed class DisplaySettings : Engine.Scene.Component
 
     private void Show()
     {
-        if (notationCaption != null) notationCaption.Text = Format.FormatNumber(Sample);
-        if (motionCaption != null) motionCaption.Text = Motion.Reduced ? "On" : "Off";
+        if (notationCaption != null) notationCaption.Text = Format.FormatNumber(Sample, this.Notation);
+        if (motionCaption != null) motionCaption.Text = GameObject.ReducedMotion ? "On" : "Off";
     }
 }

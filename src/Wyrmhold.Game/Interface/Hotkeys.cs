@@ -90,7 +90,7 @@ public static class Hotkeys
         // Only while the shop itself could be pressed (nothing lies over it).
         if (!Reachable(engine, diamonds)) return;
         var content = ctx.Master.shopContent?.GetComponent<UiRect>();
-        if (content != null) content.AnchoredPosition = content.AnchoredPosition with { X = DragonShopContent.scrollID * QuickBuyBestDragon.ItemSpacing };
+        if (content != null) content.AnchoredPosition = content.AnchoredPosition with { X = ctx.shopScrollID * QuickBuyBestDragon.ItemSpacing };
     }
 
     /// <summary>Clicks the button if a click at its centre would reach it now; true when it was clicked.</summary>

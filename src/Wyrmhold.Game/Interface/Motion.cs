@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Interface;
 
@@ -9,19 +10,17 @@ namespace Wyrmhold.Game.Interface;
 /// strength, so what it points at still shows. What a movement tells (a life lost, a present waiting) is told by
 /// the picture it moves, which stays.
 /// </summary>
+/// <remarks>Each game scene keeps the choice (<see cref="Scenes.SceneContext.reducedMotion"/>): the object moved decides.</remarks>
 public static class Motion
 {
-    /// <summary>The settings set it at each start.</summary>
-    public static bool Reduced;
-
     /// <summary>Opacity a pulse of strength falls to at its lowest, under reduced motion.</summary>
     public const float FadeLow = 0.6f;
 
     /// <summary>A scale of <paramref name="full"/> (1 at rest), or rest under reduced motion.</summary>
-    public static float Scale(float full) => Reduced ? 1f : full;
+    public static float Scale(GameObject go, float full) => go.ReducedMotion ? 1f : full;
 
     /// <summary>An offset, or none under reduced motion.</summary>
-    public static Vector2 Offset(Vector2 full) => Reduced ? Vector2.Zero : full;
+    public static Vector2 Offset(GameObject go, Vector2 full) => go.ReducedMotion ? Vector2.Zero : full;
 
     /// <summary>
     /// One moment (<paramref name="t"/> 0..1 of a loop) of a breathing pulse: the object grows by
@@ -30,7 +29,7 @@ public static class Motion
     public static void Breathe(GameObject go, Vector2 rest, float amount, float t)
     {
         float wave = MathF.Sin(t * MathF.PI * 2f);
-        if (!Reduced)
+        if (!go.ReducedMotion)
         {
             go.Transform.LocalScale = rest * (1f + amount * wave);
             if (go.Alpha != 1f) go.Alpha = 1f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Interface;
 
@@ -30,7 +31,7 @@ public sealed class PanelOpenAnimation : Component
             t = Math.Clamp(t, 0f, 1f);
             go.Alpha = t;
             var b = go.Find("Box");
-            if (b != null) b.Transform.LocalScale = baseScale * Motion.Scale(StartScale + (1f - StartScale) * EaseOutBack(t));
+            if (b != null) b.Transform.LocalScale = baseScale * Motion.Scale(go, StartScale + (1f - StartScale) * EaseOutBack(t));
         }), true);
         anim.AddFloat(PanelAnimation.DirectionParameter, 1f);
         panelRoot.AddComponent(new PanelOpenAnimation { Animator = anim, Box = box });

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Interface;
@@ -27,8 +28,9 @@ public static class PanelSlide
             dimmer.Alpha = t;
             float e = 1 - (1 - t) * (1 - t);
             // With reduced motion the window fades in where it stands open.
-            window.Alpha = Motion.Reduced ? e : 1f;
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = Motion.Reduced ? open : shut + (open - shut) * e };
+            bool reduced = window.ReducedMotion;
+            window.Alpha = reduced ? e : 1f;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = reduced ? open : shut + (open - shut) * e };
         }
         const string isOpen = OpenShop.OpenParameter;
         anim.AddState(new AnimationClip("Closed", 0.05f, true, (g, t) => Pose(0)), true);

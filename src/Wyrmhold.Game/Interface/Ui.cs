@@ -12,6 +12,13 @@ namespace Wyrmhold.Game.Interface;
 /// </summary>
 public static class Ui
 {
+    /// <summary>
+    /// The interface pictures of the game scene being built on this thread (<see cref="Scenes.GameSceneBuilder"/> sets
+    /// them for the build); null for any other build, which passes its own pictures or draws in plain colours.
+    /// </summary>
+    /// <remarks>Games in one process may build their scenes on several threads at once: each thread has its own.</remarks>
+    [ThreadStatic]
+    [Scenes.SurvivesNewGame("Set only for the length of a game scene's build on its thread, and put back after it.")]
     public static UiArt Skin;
 
     /// <summary>The type scale: titles, headings, body text, small print.</summary>

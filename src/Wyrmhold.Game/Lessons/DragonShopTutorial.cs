@@ -4,6 +4,7 @@ using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Lessons;
@@ -22,7 +23,6 @@ public class DragonShopTutorial : Component
     /// <summary>The entry shown: this many places after the shop's scroll position.</summary>
     public const int EntryOffset = 2;
 
-    public static bool dragonShopTutorialNeeded;
 
     public GameObject dragonshopTutorial;
     public UiButton exitDragonshopButton;
@@ -39,13 +39,17 @@ public class DragonShopTutorial : Component
         if (prefs != null && !prefs.HasKey(Key)) prefs.SetInt(Key, 0);
     }
 
-    protected override void OnFirstUpdate() => dragonShopTutorialNeeded = Engine.Prefs != null && Engine.Prefs.GetInt(Key) == 0;
+    protected override void OnFirstUpdate()
+    {
+        if (this.Context is { } ctx) ctx.dragonShopTutorialNeeded = Engine.Prefs != null && Engine.Prefs.GetInt(Key) == 0;
+    }
 
     /// <summary>Marks the lesson as shown or no longer needed.</summary>
-    public static void dragonShopNotNeeded()
+    public static void dragonShopNotNeeded(SceneContext ctx)
     {
-        dragonShopTutorialNeeded = false;
-        var prefs = Wyrmhold.Engine.EngineCore.Current?.Prefs;
+        if (ctx == null) return;
+        ctx.dragonShopTutorialNeeded = false;
+        var prefs = ctx.Engine?.Prefs;
         if (prefs == null) return;
         prefs.SetInt(Key, 1);
         prefs.Save();
@@ -54,10 +58,10 @@ public class DragonShopTutorial : Component
     /// <summary>The quick buy without the coins calls it once it has opened the shop.</summary>
     public void OneTimeDragonShopTutorial()
     {
-        if (!dragonShopTutorialNeeded) return;
+        if (this.Context is not { dragonShopTutorialNeeded: true } ctx) return;
         // While no dragon of the list is sold for diamonds there is nothing to show: the lesson waits for a later press.
         if (PickEntry(out _) == null) return;
-        dragonShopNotNeeded();
+        dragonShopNotNeeded(ctx);
         StartRoutine(Show());
     }
 
@@ -67,7 +71,7 @@ public class DragonShopTutorial : Component
         var entry = PickEntry(out int price);
         var gm = this.gameMaster;
         if (entry == null || gm == null || dragonshopTutorial == null) yield break;
-        Tutorial.TutorialSetter(this.gameMaster, true, false);
+        Tutorial.TutorialSetter(this.Context, true, false);
         var holder = dragonshopTutorial.GetChild(0).GetChild(0);
         var copy = Engine.Instantiate(entry.GameObject, holder);
         copy.GetComponent<UiRect>().Place(Ui.Centre, Vector2.Zero, copy.GetComponent<UiRect>().SizeDelta);
@@ -90,7 +94,7 @@ public class DragonShopTutorial : Component
         price = 0;
         if (scrollContents == null) return null;
         var list = scrollContents.GameObject;
-        int at = DragonShopContent.scrollID + EntryOffset;
+        int at = this.Context.shopScrollID + EntryOffset;
         var preferred = at >= 0 && at < list.ChildCount ? list.GetChild(at).GetComponent<DragonShopContent>() : null;
         if (SoldForDiamonds(preferred, out price)) return preferred;
         for (int i = 0; i < list.ChildCount; i++)
@@ -107,14 +111,15 @@ public class DragonShopTutorial : Component
         var gm = item?.gameMaster;
         if (item == null || gm == null || item.ShownButton != 1 || item.actualButton == null || !item.actualButton.Interactable) return false;
         int d = item.id - gm.lastDragonUnlocked - 2;
-        if (d < 0 || d >= DragonShopContent.gemPrice.Length) return false;
-        price = DragonShopContent.gemPrice[d];
+        var ladder = item.Context.Prices.gemPrice;
+        if (d < 0 || d >= ladder.Length) return false;
+        price = ladder[d];
         return true;
     }
 
     private void BuyDragonWithDiamonds()
     {
-        Tutorial.TutorialSetter(this.gameMaster, false, true);
+        Tutorial.TutorialSetter(this.Context, false, true);
         if (dragonshopTutorial != null) dragonshopTutorial.SetActive(false);
         if (exitDragonshopButton != null) exitDragonshopButton.GameObject.SetActive(true);
         var copy = buyWithDiamondsButton;

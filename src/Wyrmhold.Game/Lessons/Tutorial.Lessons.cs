@@ -109,7 +109,7 @@ public partial class Tutorial
         Show(questExitHand, false);
         Show(questButton, true);
         // One merged dragon does not hold the first wave: the quick buy comes back until the board has a few.
-        if (DragonsOnBoard() >= DragonsForFirstWave) { TutorialSetter(this.gameMaster, false, true); return; }
+        if (DragonsOnBoard() >= DragonsForFirstWave) { TutorialSetter(this.Context, false, true); return; }
         SetText(quickBuyTutorialText, MoreDragonsText);
         Show(quickBuyTutorial, true);
         Attach(quickBuyButton, quickBuyMore);
@@ -125,7 +125,7 @@ public partial class Tutorial
         StartRoutine(After(QuickBuyWait, () =>
         {
             Show(quickBuyTutorial, false);
-            TutorialSetter(this.gameMaster, false, true);
+            TutorialSetter(this.Context, false, true);
         }));
     }
 
@@ -159,9 +159,9 @@ public partial class Tutorial
         MergeDragons();
     }
 
-    private static bool CanBuy()
+    private bool CanBuy()
     {
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = this.Context.Board.dragonSlots;
         for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
         {
             var s = slots[i]?.GetComponent<SlotBehaviour>();
@@ -170,10 +170,10 @@ public partial class Tutorial
         return false;
     }
 
-    private static bool PairOnBoard()
+    private bool PairOnBoard()
     {
         var seen = new HashSet<int>();
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = this.Context.Board.dragonSlots;
         for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
         {
             var s = slots[i]?.GetComponent<SlotBehaviour>();
@@ -182,10 +182,10 @@ public partial class Tutorial
         return false;
     }
 
-    private static int DragonsOnBoard()
+    private int DragonsOnBoard()
     {
         int n = 0;
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = this.Context.Board.dragonSlots;
         for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
         {
             var s = slots[i]?.GetComponent<SlotBehaviour>();
@@ -204,7 +204,7 @@ public partial class Tutorial
             Show(jumpingFish, true);
             return;
         }
-        TutorialSetter(this.gameMaster, true, false);
+        TutorialSetter(this.Context, true, false);
         Show(goldfishButton, false);
         Show(goldfishXBTN, false);
         Show(goldfishTVAdButton, false);
@@ -220,7 +220,7 @@ public partial class Tutorial
     {
         Show(goldfishTutorial, false);
         StartRoutine(After(GoldFishResetWait, () => { Show(goldfishXBTN, true); Show(goldfishTVAdButton, true); }));
-        TutorialSetter(this.gameMaster, false, true);
+        TutorialSetter(this.Context, false, true);
         Show(goldfishButton, true);
         Show(jumpingFish, true);
         Store(AfterGoldFish);
@@ -231,7 +231,7 @@ public partial class Tutorial
 
     private void GiftTutorial()
     {
-        TutorialSetter(this.gameMaster, true, false);
+        TutorialSetter(this.Context, true, false);
         Show(giftButtonHolder, true);
         Show(giftButton, true);
         Show(giftTutorial, true);
@@ -251,7 +251,7 @@ public partial class Tutorial
 
     private void UpgradeTutorial()
     {
-        TutorialSetter(this.gameMaster, true, false);
+        TutorialSetter(this.Context, true, false);
         Show(upgradeTutorial, true);
         Attach(upgradeButton, upgradePanel);
     }
@@ -300,7 +300,7 @@ public partial class Tutorial
         {
             Show(exitHand, false);
             if (Stage == UseIncubator) UseIncubatorTutorial();
-            else TutorialSetter(this.gameMaster, false, true);
+            else TutorialSetter(this.Context, false, true);
         }));
     }
 
@@ -310,10 +310,10 @@ public partial class Tutorial
         if (useEggButton == null || useIncubatorTutorial == null || !useEggButton.GameObject.ActiveInHierarchy)
         {
             Store(AfterIncubator);
-            TutorialSetter(this.gameMaster, false, true);
+            TutorialSetter(this.Context, false, true);
             return;
         }
-        TutorialSetter(this.gameMaster, true, false);
+        TutorialSetter(this.Context, true, false);
         Show(useIncubatorTutorial, true);
         Attach(useEggButton, useEgg);
     }
@@ -330,7 +330,7 @@ public partial class Tutorial
             if (egg == null || overlay == null || !egg.ActiveInHierarchy)
             {
                 Show(useIncubatorTutorial, false);
-                TutorialSetter(this.gameMaster, false, true);
+                TutorialSetter(this.Context, false, true);
                 return;
             }
             StartRoutine(UntilHatched(overlay, egg));
@@ -348,12 +348,12 @@ public partial class Tutorial
         Show(useIncubatorTutorial, false);
         overlay.target = target;
         if (overlay.text != null && text != null) overlay.text.Text = text;
-        TutorialSetter(this.gameMaster, false, true);
+        TutorialSetter(this.Context, false, true);
     }
 
     private void ShopTutorial()
     {
-        TutorialSetter(this.gameMaster, true, false);
+        TutorialSetter(this.Context, true, false);
         Show(shopButton, false);
         Show(specialShopButton, false);
         Show(diamondsButton, false);
@@ -380,7 +380,7 @@ public partial class Tutorial
 
     private void ExitShopTutorial()
     {
-        TutorialSetter(this.gameMaster, false, true);
+        TutorialSetter(this.Context, false, true);
         Detach(shopExitButton, exitShop);
     }
 

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Lessons;
 
@@ -24,9 +25,6 @@ public partial class Tutorial : Component
     public const string MoreDragonsText = "Buy two more dragons: the enemies are coming!";
     /// <summary>Dragons on the board before the first wave comes: the merged one and two more hold it.</summary>
     public const int DragonsForFirstWave = 3;
-
-    /// <summary>True while a lesson holds the player.</summary>
-    public static bool tutorial;
 
     // Scene references, by lesson (null where this game has no such control).
     public GameObject startGameTutorial;
@@ -63,10 +61,11 @@ public partial class Tutorial : Component
     public int Stage => Engine.Prefs?.GetInt(StageKey) ?? 0;
 
     /// <summary>Sets the lesson flag and the game master's wave cycle switch.</summary>
-    public static void TutorialSetter(GameMaster gm, bool isTutorial, bool isGameRunning)
+    public static void TutorialSetter(SceneContext ctx, bool isTutorial, bool isGameRunning)
     {
-        tutorial = isTutorial;
-        if (gm != null) gm.gameRunning = isGameRunning;
+        if (ctx == null) return;
+        ctx.tutorial = isTutorial;
+        if (ctx.LiveMaster is { } gm) gm.gameRunning = isGameRunning;
     }
 
     protected override void OnCreated()
@@ -127,7 +126,7 @@ public partial class Tutorial : Component
         }
         if (stage <= Quest)
         {
-            TutorialSetter(this.gameMaster, true, false);
+            TutorialSetter(this.Context, true, false);
             Show(questButton, false);
         }
         // A lesson that holds the player replaces "Tap to start"; the waves are ready to go once it lets go.

@@ -4,6 +4,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Lessons;
 
@@ -122,7 +123,7 @@ public sealed class TutorialOverlay : Component
                 float k = Math.Clamp((handTime % 1.8f - 0.3f) / 1.0f, 0f, 1f);
                 at = Vector2.Lerp(from, Centre(d), k * k * (3 - 2 * k));
             }
-            float bob = Motion.Offset(new Vector2(0, 10f * MathF.Sin(handTime * MathF.PI * 2f / 0.9f))).Y;
+            float bob = Motion.Offset(GameObject, new Vector2(0, 10f * MathF.Sin(handTime * MathF.PI * 2f / 0.9f))).Y;
             // Beside the control, but never off the window's edge (a close button sits in a corner).
             var centre = at + new Vector2(hand.SizeDelta.X * 0.3f, hand.SizeDelta.Y * 0.45f + bob);
             centre.X = Math.Clamp(centre.X, hand.SizeDelta.X / 2, w - hand.SizeDelta.X / 2);

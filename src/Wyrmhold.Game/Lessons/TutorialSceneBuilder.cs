@@ -110,7 +110,7 @@ public static class TutorialSceneBuilder
 
             tutorial.quickBuyButton = Button(MainScreenButtons.QuickBuyName);
             quickBuy.target = tutorial.quickBuyButton?.GameObject;
-            merge.findTargets = () => MergeablePair(tutorial.quickBuyButton?.GameObject);
+            merge.findTargets = () => MergeablePair(ctx, tutorial.quickBuyButton?.GameObject);
 
             tutorial.questButton = Button(QuestsSceneBuilder.ButtonName);
             tutorial.questExitButton = Button(QuestsSceneBuilder.CloseName);
@@ -178,7 +178,7 @@ public static class TutorialSceneBuilder
             });
             if (quickBuyer != null) quickBuyer.dragonShopTutorial = shopLesson;
             // Lessons come before anything else the built-in player might want to do.
-            AutoPlayer.Current?.Behaviours.Insert(0, new FollowLessons(holder));
+            ctx.AutoPlayer?.Behaviours.Insert(0, new FollowLessons(holder));
             var unlock = scene.Find(DiscoveryPanelBuilder.PanelName)?.GetComponent<UnlockDragon>();
             if (unlock != null) unlock.tutorial = tutorial;
         });
@@ -209,9 +209,9 @@ public static class TutorialSceneBuilder
     }
 
     /// <summary>Two board slots holding dragons of one level (the merge to show), or the quick buy to get a second one.</summary>
-    private static (GameObject, GameObject) MergeablePair(GameObject fallback)
+    private static (GameObject, GameObject) MergeablePair(SceneContext ctx, GameObject fallback)
     {
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = ctx.Board.dragonSlots;
         for (int i = 0; i < GameMaster.BoardSlots && i < slots.Length; i++)
         {
             var a = slots[i]?.GetComponent<SlotBehaviour>();

@@ -7,5 +7,5 @@ namespace Wyrmhold.Game.Persistence;
 public static partial class SaveLoadManager
 {
     /// <summary>Makes the board record from the board as it stands and writes "/OnSceneStats.sav".</summary>
-    public static bool SaveOnSceneStats(DataDirectory dir) => WriteOnSceneStats(dir, BoardSlots.MakeRecord());
+    public static bool SaveOnSceneStats(DataDirectory dir, BoardSlots board) => WriteOnSceneStats(dir, board.MakeRecord());
 }

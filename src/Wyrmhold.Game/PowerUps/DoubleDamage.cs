@@ -1,9 +1,11 @@
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.PowerUps;
 
@@ -18,7 +20,6 @@ public class DoubleDamage : PowerUpCooldown
 
     /// <summary>Duration in seconds by upgrade level (index progress - 1); the last step adds a whole second.</summary>
     public static readonly float[] DdPower = { 1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f, 4.5f, 5f, 6f };
-    public static bool cdWasSet;
 
     public UpgradeDD upgradeDD;
     /// <summary>The board object whose children are the 14 slots, then one further child (the sell spot).</summary>
@@ -26,7 +27,11 @@ public class DoubleDamage : PowerUpCooldown
     public readonly GameObject[] islands = new GameObject[GameMaster.BoardSlots];
     public GameObject[] runes = new GameObject[GameMaster.BoardSlots];
 
-    protected override bool CdWasSet { get => cdWasSet; set => cdWasSet = value; }
+    protected override bool CdWasSet
+    {
+        get => this.Context?.doubleDamageCdWasSet ?? false;
+        set { if (this.Context is { } ctx) ctx.doubleDamageCdWasSet = value; }
+    }
 
     protected override void OnFirstUpdate()
     {
@@ -69,6 +74,6 @@ public class DoubleDamage : PowerUpCooldown
         return island.GetChild(1).GetComponent<DragonBehaviour>();
     }
 
-    public static void SaveState() => SaveFlag(StateKey, cdWasSet);
-    public static void LoadState() => cdWasSet = LoadFlag(StateKey);
+    public static void SaveState(SceneContext ctx, PreferenceStore prefs) => SaveFlag(prefs, StateKey, ctx.doubleDamageCdWasSet);
+    public static void LoadState(SceneContext ctx, PreferenceStore prefs) => ctx.doubleDamageCdWasSet = LoadFlag(prefs, StateKey);
 }

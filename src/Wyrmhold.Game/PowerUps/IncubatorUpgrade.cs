@@ -9,8 +9,6 @@ namespace Wyrmhold.Game.PowerUps;
 public class IncubatorUpgrade : UpgradeTrack
 {
     public static readonly int[] cost = { 100, 150, 200, 250 };
-    /// <summary>False once the track has reached its last step (the incubator reads it).</summary>
-    public static bool canActivate = true;
     public GameObject eggButton;
     /// <summary>The incubator on the board, whose cooldown label follows the track's value.</summary>
     public IncubatorPowerUp incubatorPowerUp;
@@ -24,7 +22,7 @@ public class IncubatorUpgrade : UpgradeTrack
     public override void DeactivateButton()
     {
         base.DeactivateButton();
-        canActivate = false;
+        if (this.Context is { } ctx) ctx.incubatorCanActivate = false;
     }
 
     /// <summary>Takes the loaded step count (the upgrade file's reader keeps it within the track).</summary>

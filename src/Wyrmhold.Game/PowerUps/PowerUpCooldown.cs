@@ -1,4 +1,5 @@
 using Wyrmhold.Engine.Animation;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
@@ -101,17 +102,15 @@ public abstract class PowerUpCooldown : Wyrmhold.Engine.Scene.Component
 
     private Animator Animator => button == null ? null : button.GameObject.GetComponent<Animator>();
 
-    protected static void SaveFlag(string key, bool value)
+    protected static void SaveFlag(PreferenceStore prefs, string key, bool value)
     {
-        var prefs = Wyrmhold.Engine.EngineCore.Current?.Prefs;
         if (prefs == null) return;
         prefs.SetInt(key, value ? 1 : 0);
         prefs.Save();
     }
 
-    protected static bool LoadFlag(string key)
+    protected static bool LoadFlag(PreferenceStore prefs, string key)
     {
-        var prefs = Wyrmhold.Engine.EngineCore.Current?.Prefs;
         return prefs != null && prefs.HasKey(key) && prefs.GetInt(key, 0) == 1;
     }
 }

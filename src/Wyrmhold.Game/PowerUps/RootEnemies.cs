@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wyrmhold.Engine.Animation;
 using Wyrmhold.Engine.Scene;
+using Wyrmhold.Engine.Storage;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.QuestLog;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.PowerUps;
 
@@ -23,7 +25,6 @@ public partial class RootEnemies : PowerUpCooldown
 
     /// <summary>Duration in seconds by upgrade level (index progress - 1); the last step adds a whole second.</summary>
     public static readonly float[] rootPower = { 1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f, 4.5f, 5f, 6f };
-    public static bool cdWasSet;
 
     public UpgradeRoot upgradeRoot;
     /// <summary>The root effect placed on each held enemy (a detached template).</summary>
@@ -35,7 +36,11 @@ public partial class RootEnemies : PowerUpCooldown
     private readonly List<GameObject> effects = new();
     private int index;
 
-    protected override bool CdWasSet { get => cdWasSet; set => cdWasSet = value; }
+    protected override bool CdWasSet
+    {
+        get => this.Context?.rootCdWasSet ?? false;
+        set { if (this.Context is { } ctx) ctx.rootCdWasSet = value; }
+    }
 
     protected override void OnFirstUpdate() => RestartCd();
 
@@ -93,6 +98,6 @@ public partial class RootEnemies : PowerUpCooldown
     /// <summary>The quest panel's own count of root uses, kept by the quests feature when it is there.</summary>
     partial void AdvanceRootQuest();
 
-    public static void SaveState() => SaveFlag(StateKey, cdWasSet);
-    public static void LoadState() => cdWasSet = LoadFlag(StateKey);
+    public static void SaveState(SceneContext ctx, PreferenceStore prefs) => SaveFlag(prefs, StateKey, ctx.rootCdWasSet);
+    public static void LoadState(SceneContext ctx, PreferenceStore prefs) => ctx.rootCdWasSet = LoadFlag(prefs, StateKey);
 }

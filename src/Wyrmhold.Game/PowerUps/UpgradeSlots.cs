@@ -3,6 +3,7 @@ using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.PowerUps;
@@ -36,7 +37,7 @@ public class UpgradeSlots : Component
             gm.PlayNotEnoughDiamonds(); // the notice plays the refusal sound
         else if (!IsOpen(board))
         {
-            ShopSounds.Play(SoundList.Instance?.purchaseSound);
+            ShopSounds.Play(this, this.Context?.SoundList?.purchaseSound);
             var s = Child(slot, board);
             if (s != null) s.SetActive(true);
             var picture = Child(graphic, board);

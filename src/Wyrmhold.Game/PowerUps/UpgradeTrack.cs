@@ -4,6 +4,7 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.PowerUps;
@@ -59,7 +60,7 @@ public abstract class UpgradeTrack : Component
                 gm.PlayNotEnoughDiamonds(); // the notice plays the refusal sound
             else
             {
-                ShopSounds.Play(SoundList.Instance?.purchaseSound);
+                ShopSounds.Play(this, this.Context?.SoundList?.purchaseSound);
                 gm.gems -= price;
                 progress++;
                 MoveShownValue(1);

@@ -110,7 +110,7 @@ public static class UpgradesPanelBuilder
             var b = Ui.Button(row, name, null, ButtonColour.Blue, Ui.Top, new Vector2(-360 + i * 240, 215), new Vector2(220, 150));
             Ui.Image(b.GameObject, name + "Lock", Ui.Skin?.Icon("lock"), Ui.Top, new Vector2(0, 40), new Vector2(50, 50)).RaycastTarget = false;
             Ui.Image(b.GameObject, name + "Icon", Ui.Skin?.Icon("diamond"), Ui.Left, new Vector2(42, 22), new Vector2(50, 50)).RaycastTarget = false;
-            Ui.Label(b.GameObject, name + "Price", Format.FormatNumber(UpgradeSlots.slotPrices[i]), Ui.BodySize, Ui.Centre, new Vector2(28, 22), new Vector2(150, 64));
+            Ui.Label(b.GameObject, name + "Price", Format.FormatNumber(UpgradeSlots.slotPrices[i], ctx.Notation), Ui.BodySize, Ui.Centre, new Vector2(28, 22), new Vector2(150, 64));
             ButtonAnimations.Animate(b, countlessClicks: true);
             b.Bind(name, () => slots.BuySlot(index));
             AffordLook.On(b, ButtonColour.Blue, () => slots.gameMaster is not { } gm || gm.gems >= UpgradeSlots.slotPrices[index]);

@@ -33,7 +33,18 @@ public class FeedPromotions : Component, IPromotionSource
 
     public bool Open(PromotionCard card) => card?.Link != null && LinkOpener.Open(Engine, card.Link);
 
-    protected override void OnCreated() => current = this;
+    // The own card's picture is painted on a worker as the scene starts: painted when first asked for, it held up
+    // the frame that loads the first house advertisement (half a second into play) by 20-40 ms.
+    private Task<PixelImage> ownPicture;
+
+    protected override void OnCreated()
+    {
+        current = this;
+        var library = art;
+        ownPicture = Task.Run(() => PaintOwn(library));
+    }
+
+    private static PixelImage PaintOwn(ArtLibrary library) => PromoArt.Portrait(library, 6, Col.Hex(0x7FC8FF), Col.Hex(0xB98CFF));
 
     protected override void OnDestroyed() { if (current == this) current = null; }
 
@@ -83,6 +94,6 @@ public class FeedPromotions : Component, IPromotionSource
     }
 
     private PromotionCard OwnCard() =>
-        own ??= new PromotionCard(new Sprite("PromotionOwn", PromoArt.Portrait(art, 6, Col.Hex(0x7FC8FF), Col.Hex(0xB98CFF)), 100f, Vector2.Zero),
+        own ??= new PromotionCard(new Sprite("PromotionOwn", (ownPicture ?? Task.FromResult(PaintOwn(art))).GetAwaiter().GetResult(), 100f, Vector2.Zero),
             OwnLink, fromFeed: false, OwnTitle);
 }

@@ -1,4 +1,5 @@
 using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Promo;
 
@@ -7,7 +8,7 @@ public class OpenXMLGames : Engine.Scene.Component
 {
     public void OpenPersonalAdGame(int index)
     {
-        if (AnalyticsManager.Instance != null) AnalyticsManager.Instance.SendMoreGamesOpen(index);
+        if (this.Context?.Analytics is { } analytics) analytics.SendMoreGamesOpen(index);
         var list = MoreGamesXML.xmlLoaded ? MoreGamesXML.moreGamesData : null;
         if (list == null || index < 0 || index >= list.Length) return;
         string link = list[index].linkURL;

@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.QuestLog;
 
@@ -43,7 +44,7 @@ public class ManageQuestButton : Component
         manageQuests.SetLook(button, ManageQuests.LookClaimed);
         manageQuests.MarkClaimed(item);
         if (buttonText != null) buttonText.Text = ClaimedText;
-        var sounds = SoundList.Instance;
-        if (sounds != null && SoundManager.Instance != null) SoundManager.Instance.PlayOneShotEffect(sounds.claimShopDailyGoldFishQuestBtn);
+        var sounds = this.Context?.SoundList;
+        if (sounds != null && this.Context?.Sound is { } sound) sound.PlayOneShotEffect(sounds.claimShopDailyGoldFishQuestBtn);
     }
 }

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.QuestLog;
 
@@ -24,7 +25,7 @@ public abstract class QuestRewardBase : Component
         var gm = this.gameMaster;
         if (gm == null) return;
         reward = gm.GetCostOfDragon(gm.lastDragonUnlocked) * Share;
-        if (questReward != null) questReward.Text = Format.FormatNumber(reward);
+        if (questReward != null) questReward.Text = Format.FormatNumber(reward, this.Notation);
     }
 
     /// <summary>The reward to pay: the last shown amount to the nearest whole coin.</summary>

@@ -84,7 +84,7 @@ public class Add2Min : Component
         coins = (prizeBits & 1) != 0;
         gems = (prizeBits & 2) != 0;
         gift = (prizeBits & 4) != 0;
-        GameMaster.multiplier = 2;
+        SetMultiplier(2);
         canMultiply = false;
         if (loading != null) loading.FillAmount = (float)seconds / MaxSeconds;
         // One coin picture per started two minutes left.
@@ -118,7 +118,7 @@ public class Add2Min : Component
     {
         if (canMultiply)
         {
-            GameMaster.multiplier = 2; // the boost doubles the normal 1; it never stacks
+            SetMultiplier(2); // the boost doubles the normal 1; it never stacks
             canMultiply = false;
         }
         if (loading != null) loading.FillAmount += 0.2f;
@@ -165,7 +165,7 @@ public class Add2Min : Component
         seconds = 0;
         canMultiply = true;
         DisplayTime();
-        GameMaster.multiplier = 1;
+        SetMultiplier(1);
         coins = gems = gift = false;
     }
 
@@ -195,5 +195,10 @@ public class Add2Min : Component
         string text = TimeText(seconds);
         if (timer != null) timer.Text = text;
         if (buttonTimer != null) buttonTimer.Text = seconds > 0 ? text : GoldBoostBuilder.IdleCaption;
+    }
+
+    private void SetMultiplier(ulong multiplier)
+    {
+        if (this.gameMaster is { } gm) gm.multiplier = multiplier;
     }
 }

@@ -2,6 +2,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -17,7 +18,7 @@ public class Claim2XOffline : Component, IClaimRewardWithAds
     {
         var gm = this.gameMaster;
         if (gm == null) return;
-        double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier);
+        double extra = CoinPayout.Times(this.Context.offlineWonAmount, gm.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
     }

@@ -3,6 +3,7 @@ using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -20,7 +21,7 @@ public class Claim2XVictory : Component, IClaimRewardWithAds
     {
         var gm = this.gameMaster;
         if (gm == null) return;
-        double extra = CoinPayout.Times(GetRewarOnBossDefeat.wonAmount, GameMaster.multiplier);
+        double extra = CoinPayout.Times(this.Context.bossWonAmount, gm.multiplier);
         RewardClaims.PayCoins(gm, extra);
         if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
         if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();

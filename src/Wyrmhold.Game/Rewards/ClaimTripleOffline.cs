@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Rewards;
@@ -16,7 +17,7 @@ public class ClaimTripleOffline : Component
         var gm = this.gameMaster;
         if (gm == null) return;
         if (gm.gems < cost) { gm.PlayNotEnoughDiamonds(notEnoughDiamonds); return; }
-        double extra = CoinPayout.Times(OfflineEarnings.wonAmount, GameMaster.multiplier, 2);
+        double extra = CoinPayout.Times(this.Context.offlineWonAmount, gm.multiplier, 2);
         RewardClaims.PayCoins(gm, extra);
         gm.gems -= cost;
         if (exitShop != null) exitShop.ExitShopMethod();

@@ -23,7 +23,7 @@ public class ClaimTripleVictory : Component
         var gm = this.gameMaster;
         if (gm == null) return;
         if (gm.gems < cost) { gm.PlayNotEnoughDiamonds(notEnoughDiamonds); return; }
-        double extra = CoinPayout.Times(EnemiesDataBase.coinsBoss[gm.level - 1], GameMaster.multiplier, 2);
+        double extra = CoinPayout.Times(EnemiesDataBase.coinsBoss[gm.level - 1], gm.multiplier, 2);
         RewardClaims.PayCoins(gm, extra);
         gm.gems -= cost;
         if (pressAnimation != null) pressAnimation.PlayAnimation(null);

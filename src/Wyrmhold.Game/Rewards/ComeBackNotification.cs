@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Platform;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -23,7 +24,7 @@ public class ComeBackNotification : Component
     public static readonly TimeSpan ComeBackDelay = TimeSpan.FromDays(2);
     public const int IconSize = 128;
 
-    public static ComeBackNotification instance;
+    private SceneContext ctx;
 
     public ArtLibrary art;
 
@@ -33,12 +34,14 @@ public class ComeBackNotification : Component
 
     protected override void OnCreated()
     {
+        ctx = this.Context;
+        var instance = ctx?.ComeBackNotification;
         if (instance != null && instance != this && instance.Scene == Scene && instance.Scene != null) { Destroy(GameObject); return; }
-        instance = this;
+        if (ctx != null) ctx.ComeBackNotification = this;
         Cancel();
     }
 
-    protected override void OnDestroyed() { if (instance == this) instance = null; }
+    protected override void OnDestroyed() { if (ctx != null && ctx.ComeBackNotification == this) ctx.ComeBackNotification = null; }
 
     /// <summary>Schedules the notifications of this absence (the game quits), unless they already are.</summary>
     public void Set_notifications()
@@ -67,7 +70,7 @@ public class ComeBackNotification : Component
     private void ScheduleDailyPresent(GameMaster gm)
     {
         if (dailyScheduled || !gm.sendDailyPresentNotification) return;
-        var left = DailyPresentDelay(DailyPresentTimer.instance, Engine.WallClock.UtcNow);
+        var left = DailyPresentDelay(this.Context?.DailyPresentTimer, Engine.WallClock.UtcNow);
         if (left == null) return;
         Engine.Platform.Notifications.Schedule(new LocalNotification(DailyId, DailyTitle, DailyText, left.Value, Icon()));
         dailyScheduled = true;

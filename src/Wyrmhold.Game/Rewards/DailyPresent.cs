@@ -17,7 +17,7 @@ public class DailyPresent : Component
     /// <summary>Below this discovered dragon index the present is always diamonds.</summary>
     public const int EggsFromDragon = 9;
 
-    public static DailyPresent instance;
+    private SceneContext ctx;
 
     public HandleButtonsInDailyPresent handleButtons;
     public GameObject giftReady, giftNotReady;
@@ -31,13 +31,15 @@ public class DailyPresent : Component
 
     protected override void OnCreated()
     {
+        ctx = this.Context;
+        var instance = ctx?.DailyPresent;
         if (instance != null && instance != this && instance.Scene == Scene && instance.Scene != null) { Destroy(GameObject); return; }
-        instance = this;
+        if (ctx != null) ctx.DailyPresent = this;
     }
 
     protected override void OnEnabled()
     {
-        var timer = DailyPresentTimer.instance;
+        var timer = this.Context?.DailyPresentTimer;
         var gm = this.gameMaster;
         if (timer != null && timer.isTimerOn)
         {

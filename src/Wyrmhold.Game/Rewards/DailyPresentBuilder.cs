@@ -50,7 +50,7 @@ public static class DailyPresentBuilder
         ready.RaycastTarget = false;
         var text = Ui.HudCaption(holder, TimerTextName, DailyPresentTimer.ReadyText, new Vector2(0, 20), new Vector2(230, 46));
         var timer = holder.AddComponent(new DailyPresentTimer { timerText = text, ready = ready.GameObject, glow = glow.GameObject });
-        DailyPresentTimer.instance = timer;
+        ctx.DailyPresentTimer = timer;
         return timer;
     }
 
@@ -114,7 +114,7 @@ public static class DailyPresentBuilder
             handleButtons = handle, giftReady = giftReady, giftNotReady = giftNotReady, hrs = hrs, min = min, sec = sec,
             check = check.GameObject, stars = stars, eggs = eggs, diamonds = diamonds.GameObject,
         });
-        DailyPresent.instance = present;
+        ctx.DailyPresent = present;
 
         open.Bind("StateOne", handle.StateOne);
         claim.Bind("ClaimReward", present.ClaimReward);

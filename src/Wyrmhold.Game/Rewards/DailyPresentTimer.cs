@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -12,7 +13,7 @@ public class DailyPresentTimer : Component
 {
     public const string ReadyText = "Ready";
 
-    public static DailyPresentTimer instance;
+    private SceneContext ctx;
 
     public DateTime startTime;
     public TimeSpan oneDay = TimeSpan.FromHours(24);
@@ -24,8 +25,10 @@ public class DailyPresentTimer : Component
     protected override void OnCreated()
     {
         // One timer per game scene; a timer left over from an earlier scene gives way.
+        ctx = this.Context;
+        var instance = ctx?.DailyPresentTimer;
         if (instance != null && instance != this && instance.Scene == Scene && instance.Scene != null) { Destroy(GameObject); return; }
-        instance = this;
+        if (ctx != null) ctx.DailyPresentTimer = this;
     }
 
     protected override void OnUpdate()
@@ -100,9 +103,16 @@ public class DailyPresentTimer : Component
     {
         var left = oneDay - time;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return ((long)left.TotalHours).ToString(CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture)
+        // The text shows whole seconds: the frames within one second reuse it.
+        long second = left.Ticks / TimeSpan.TicksPerSecond;
+        if (second == clockSecond && clockText != null) return clockText;
+        clockSecond = second;
+        return clockText = ((long)left.TotalHours).ToString(CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture)
             + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
+
+    private long clockSecond = -1;
+    private string clockText;
 
     private static void SetShown(GameObject go, bool shown) { if (go != null) go.SetActive(shown); }
 }

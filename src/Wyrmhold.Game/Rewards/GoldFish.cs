@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Ads;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -18,6 +19,6 @@ public class GoldFish : Component
         if (gF != null) gF.SwitchGoldfishState();
         if (GameObject.Parent != null) GameObject.Parent.SetActive(false);
         Caught++;
-        AnalyticsManager.Instance?.SendAnalytics(AnalyticsManager.AnalyticsType.Fish, -1);
+        this.Context?.Analytics?.SendAnalytics(AnalyticsManager.AnalyticsType.Fish, -1);
     }
 }

@@ -68,7 +68,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
         if (splash != null) splash.SetActive(true);
         var gm = this.gameMaster;
         if (gm != null) gm.PauseTime();
-        SoundManager.Instance?.PlayGoldFishBtn();
+        this.Context?.Sound?.PlayGoldFishBtn();
         // Noticed here, it applies from the next opening on.
         if (!canHave1StarEgg && gm != null && gm.lastDragonDiscovered > 7) canHave1StarEgg = true;
         if (exitButton != null) { exitButton.SetActive(false); StartRoutine(OfferExit()); }
@@ -108,7 +108,7 @@ public class GoldFishUI : Component, IClaimRewardWithAds
             if (activePrizes[p] != null) activePrizes[p].SetActive(false);
             activePrizes[p] = pictures[p]?[kind];
             var label = amountLabels[p]?[kind];
-            if (label != null) label.Text = kind == HalfHourCoins ? HalfHourAmountText + " " + HalfHourUnitText : Format.FormatNumber(quantitiesWon[p]);
+            if (label != null) label.Text = kind == HalfHourCoins ? HalfHourAmountText + " " + HalfHourUnitText : Format.FormatNumber(quantitiesWon[p], this.Notation);
             activeColoredEggs[p]?.SetActive(false);
             activeColoredEggs[p] = null;
             if (kind >= OneStarEggs)

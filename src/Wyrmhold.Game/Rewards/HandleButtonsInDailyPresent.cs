@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -16,7 +17,7 @@ public class HandleButtonsInDailyPresent : Component
 
     public void StateOne()
     {
-        if (DailyPresent.instance != null) DailyPresent.instance.GeneratePresent();
+        if (this.Context?.DailyPresent is { } present) present.GeneratePresent();
         Set(open: false, claim: true, ok: false, boxShown: null);
         if (GameObject.IsLive) StartRoutine(Uncover());
         else HideBox();

@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -11,7 +12,6 @@ namespace Wyrmhold.Game.Rewards;
 public class OfflineEarnings : Component
 {
     /// <summary>The base amount paid for the last time away (the doubled and tripled claims build on it).</summary>
-    public static double wonAmount;
 
     public UiLabel coinsText;
     /// <summary>How long the player was away and, when the earnings hit the level's cap, after how long.</summary>
@@ -52,9 +52,9 @@ public class OfflineEarnings : Component
         if (gm == null) return;
         try
         {
-            var (shown, paid) = Earnings(gm.timeDiff.TotalMinutes, gm.level, GameMaster.multiplier);
-            string text = Format.FormatNumber(shown);
-            wonAmount = paid;
+            var (shown, paid) = Earnings(gm.timeDiff.TotalMinutes, gm.level, gm.multiplier);
+            string text = Format.FormatNumber(shown, this.Notation);
+            this.Context.offlineWonAmount = paid;
             if (coinsText != null) coinsText.Text = text;
             if (awayText != null) awayText.Text = TimeAwayText.For(gm.timeDiff, gm.level);
             gm.AddMoney(paid);

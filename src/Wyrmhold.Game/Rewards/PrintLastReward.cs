@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -28,7 +29,7 @@ public class PrintLastReward : Component
         hasNotBeenActivated = true;
         var gm = this.gameMaster;
         var last = gm == null ? null : gm.lastReward;
-        if (last != null && last.quantity != OfflineEarnings.wonAmount && last.quantity != GetRewarOnBossDefeat.wonAmount
+        if (last != null && last.quantity != this.Context.offlineWonAmount && last.quantity != this.Context.bossWonAmount
             && last.rewardType != Constants.NOTHING)
         {
             if (rewardText != null) rewardText.Text = "";
@@ -41,7 +42,7 @@ public class PrintLastReward : Component
 
     private void ShowPrize(LastReward last)
     {
-        string number = Format.FormatNumber(last.quantity);
+        string number = Format.FormatNumber(last.quantity, this.Notation);
         string plain = last.quantity.ToString(CultureInfo.InvariantCulture);
         switch (last.rewardType)
         {

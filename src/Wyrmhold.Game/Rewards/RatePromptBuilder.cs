@@ -53,7 +53,7 @@ public static class RatePromptBuilder
 
         // The timers live on the game master's object, which is never hidden, so their waits run while the panel is closed.
         var timer = ctx.MasterObject.AddComponent(new RateUsTimer { ratePanel = root });
-        RateUsTimer.instance = timer;
+        ctx.RateUsTimer = timer;
         var handle = ctx.MasterObject.AddComponent(new HandleRatePanel { ratePanel = root });
         ctx.MasterObject.AddComponent(new ResetCdRate { handleRatePanel = handle });
         var exit = root.AddComponent(new ExitRatePanel { ratePanel = root, canvas = ctx.Panels, handleRatePanel = handle });
@@ -69,7 +69,7 @@ public static class RatePromptBuilder
         // The built-in player answers the prompt by closing it.
         ctx.AfterBuild.Add(() =>
         {
-            var player = AutoPlayer.Current;
+            var player = ctx.AutoPlayer;
             var closer = player != null && player.Scene == ctx.Scene ? player.Behaviours.OfType<ClosePanelsBehaviour>().FirstOrDefault() : null;
             closer?.Controls.Add(CloseName);
         });

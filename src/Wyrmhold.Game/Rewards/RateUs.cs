@@ -1,5 +1,6 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -10,7 +11,7 @@ public class RateUs : Component
 
     protected override void OnCreated()
     {
-        if (RateUsTimer.instance != null) RateUsTimer.instance.Arm();
+        if (this.Context?.RateUsTimer is { } timer) timer.Arm();
     }
 
     protected override void OnEnabled()

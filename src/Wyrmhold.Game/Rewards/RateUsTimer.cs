@@ -1,6 +1,7 @@
 using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Rewards;
 
@@ -15,7 +16,7 @@ public class RateUsTimer : Component
     /// <summary>The prompt asks from this level on.</summary>
     public const int FromLevel = 13;
 
-    public static RateUsTimer instance;
+    private SceneContext ctx;
 
     public DateTime startTime;
     public TimeSpan fourHrs = TimeSpan.FromHours(4);
@@ -25,11 +26,13 @@ public class RateUsTimer : Component
 
     protected override void OnCreated()
     {
+        ctx = this.Context;
+        var instance = ctx?.RateUsTimer;
         if (instance != null && instance != this && instance.Scene == Scene && instance.Scene != null) { Destroy(GameObject); return; }
-        instance = this;
+        if (ctx != null) ctx.RateUsTimer = this;
     }
 
-    protected override void OnDestroyed() { if (instance == this) instance = null; }
+    protected override void OnDestroyed() { if (ctx != null && ctx.RateUsTimer == this) ctx.RateUsTimer = null; }
 
     protected override void OnUpdate()
     {
@@ -38,7 +41,7 @@ public class RateUsTimer : Component
         if (gm == null || gm.gameWasRated || gm.level < FromLevel) return;
         currentTime = Engine.WallClock.UtcNow - startTime;
         if (currentTime < fourHrs) return;
-        if (Tutorial.tutorial || gm.gameIsPaused > 0 || ratePanel == null || ratePanel.ActiveSelf) return;
+        if (this.Context.tutorial || gm.gameIsPaused > 0 || ratePanel == null || ratePanel.ActiveSelf) return;
         ratePanel.SetActive(true);
         StartTimer();
     }

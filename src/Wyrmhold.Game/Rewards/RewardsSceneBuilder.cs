@@ -35,7 +35,7 @@ public static class RewardsSceneBuilder
             var victory = ctx.Master.victoryClaimButton == null ? null : ctx.Master.victoryClaimButton.GetComponent<GetRewarOnBossDefeat>();
             if (victory != null) victory.rewardPanel = lastReward;
             // The built-in player collects what the time away earned and closes the prize it is shown.
-            var player = AutoPlayer.Current;
+            var player = ctx.AutoPlayer;
             var closer = player != null && player.Scene == ctx.Scene ? player.Behaviours.OfType<ClosePanelsBehaviour>().FirstOrDefault() : null;
             closer?.Controls.AddRange(new[] { OfflineClaimName, LastRewardCloseName });
             // It watches advertisements for the rewards they pay (before anything else: an ad covers the window)

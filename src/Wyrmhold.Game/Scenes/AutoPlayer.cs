@@ -36,7 +36,6 @@ public sealed class AutoPlayer : Component
     /// <summary>The start of that log line.</summary>
     public const string IdleLogPrefix = "autoplay idle:";
 
-    public static AutoPlayer Current { get; internal set; }
     public readonly List<IAutoPlayBehaviour> Behaviours = new();
     private float untilDecision;
 
@@ -66,6 +65,7 @@ public sealed class AutoPlayer : Component
     public static AutoPlayer Attach(SceneContext ctx)
     {
         var player = ctx.Scene.Create("AutoPlayer").AddComponent(new AutoPlayer());
+        ctx.AutoPlayer = player;
         player.Behaviours.Add(new TapToStartBehaviour());
         player.Behaviours.Add(new ClosePanelsBehaviour());
         player.Behaviours.Add(new CallBossBehaviour());
@@ -90,8 +90,6 @@ public sealed class AutoPlayer : Component
         return player;
     }
 
-    protected override void OnCreated() => Current = this;
-    protected override void OnDestroyed() { if (Current == this) Current = null; }
 
     public void Add(IAutoPlayBehaviour behaviour) => Behaviours.Add(behaviour);
 
@@ -117,7 +115,7 @@ public sealed class AutoPlayer : Component
             break;
         }
         WatchProgress();
-        DecisionTicks += Stopwatch.GetTimestamp() - started;
+        Interlocked.Add(ref DecisionTicks, Stopwatch.GetTimestamp() - started);
     }
 
     /// <summary>

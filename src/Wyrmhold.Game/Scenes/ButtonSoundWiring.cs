@@ -82,7 +82,7 @@ public static class ButtonSoundWiring
                 var play = Operation(sound);
                 // Last, so the actions others switch on and off by their place keep their places (a click runs them
                 // all, so the sound plays with the press whatever they do).
-                button.Bind(ActionPrefix + sound, () => { var sm = SoundManager.Instance; if (sm != null) play(sm); });
+                button.Bind(ActionPrefix + sound, () => { var sm = button.Context?.Sound; if (sm != null) play(sm); });
             }
     }
 

@@ -30,9 +30,6 @@ public static class GameApp
 {
     public const int LoadingSceneIndex = 0, GameSceneIndex = 1, SplashSceneIndex = 2;
 
-    /// <summary>The context of the game scene last built (tests and the autoplay player read it).</summary>
-    public static SceneContext Current { get; internal set; }
-
     public static void Start(EngineCore engine, GameStartOptions options)
     {
         options ??= new GameStartOptions();
@@ -50,39 +47,39 @@ public static class GameApp
     private static void Register(EngineCore engine, GameStartOptions options, bool withPreload)
     {
         engine.Scenes.Register(new SceneDefinition { Name = "Loading", Build = s => LoadingSceneBuilder.Build(s, options) });
+        // A restart asked for by this engine's game scene; the next game scene it builds starts as in a fresh process.
+        var restart = new RestartRequest();
         engine.Scenes.Register(new SceneDefinition
         {
             Name = "Game",
             Build = s =>
             {
-                if (restartPending) { restartPending = false; ResetForRestart(); }
-                Current = GameSceneBuilder.Build(s, options);
+                if (restart.Pending) { restart.Pending = false; ResetForRestart(); }
+                GameSceneBuilder.Build(s, options).Restart = restart;
             },
             PreloadProgress = withPreload ? () => GameAssets.Progress : null,
         });
         engine.Scenes.Register(new SceneDefinition { Name = "Splash", Build = LoadingSceneBuilder.BuildSplash });
     }
 
-    private static bool restartPending;
+    /// <summary>Whether the next game scene an engine builds is a restart.</summary>
+    public sealed class RestartRequest
+    {
+        public bool Pending;
+    }
 
     /// <summary>
-    /// Starts the game scene again at the end of this frame, as in a fresh process: once the old scene is gone,
-    /// the game's statics are reset (the sound, kept across scenes, stays) and the scene is built on the files.
+    /// Starts the game scene again at the end of this frame, as in a fresh process: once the old scene is gone, the
+    /// process-wide caches are put back (the sound, kept across scenes, stays) and a new scene, with a new context,
+    /// is built on the files.
     /// </summary>
     public static void RestartGameScene(EngineCore engine)
     {
-        restartPending = true;
+        if (SceneContext.Of(engine)?.Restart is { } restart) restart.Pending = true;
         engine.Scenes.Load(GameSceneIndex);
     }
 
-    internal static void ClearRestart() => restartPending = false;
-
-    private static void ResetForRestart()
-    {
-        var (sound, list) = (SoundManager.Instance, SoundList.Instance);
-        GameStatics.Reset();
-        (SoundManager.Instance, SoundList.Instance) = (sound, list);
-    }
+    private static void ResetForRestart() => GameStatics.Reset();
 
     /// <summary>Builds the game scene directly (tests), skipping the loading scene.</summary>
     public static SceneContext StartGameScene(EngineCore engine, GameStartOptions options = null)
@@ -90,6 +87,6 @@ public static class GameApp
         options ??= new GameStartOptions();
         if (engine.Scenes.Count == 0) Register(engine, options, withPreload: false);
         engine.Scenes.LoadNow(GameSceneIndex);
-        return Current;
+        return SceneContext.Of(engine);
     }
 }

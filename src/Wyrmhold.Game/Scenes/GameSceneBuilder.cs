@@ -34,8 +34,17 @@ public static class GameSceneBuilder
             Options = options ?? new GameStartOptions(),
         };
         scene.State = ctx;
+        // The interface pictures every builder styles with, for this build on this thread only.
+        var skin = Ui.Skin;
         Ui.Skin = ctx.Art.Ui;
-        ctx.World = scene.Create("World");
+        try { BuildParts(ctx); }
+        finally { Ui.Skin = skin; }
+        return ctx;
+    }
+
+    private static void BuildParts(SceneContext ctx)
+    {
+        ctx.World = ctx.Scene.Create("World");
         ctx.MakeLayers();
 
         ScreenshotStage.PrepareStore(ctx.Engine.Prefs, ctx.Options.Stage);
@@ -43,7 +52,7 @@ public static class GameSceneBuilder
         if (ctx.Engine.Prefs != null) ctx.Engine.Prefs.SavesWithProgress = true;
         SettingsCheck.Apply(ctx.Engine.Prefs); // a restored or imported store is read here first
         // Before any amount is written: the notation the player chose.
-        DisplaySettings.Load(ctx.Engine.Prefs);
+        DisplaySettings.Load(ctx, ctx.Engine.Prefs);
         CoreSceneBuilder.Build(ctx);
         AdsSceneBuilder.Build(ctx);
         BoardSceneBuilder.Build(ctx);
@@ -68,6 +77,5 @@ public static class GameSceneBuilder
         PausingPanels.Attach(ctx);
         ButtonSoundWiring.Attach(ctx);
         StartupTrace.Mark("build-wired");
-        return ctx;
     }
 }

@@ -23,7 +23,7 @@ public static class GameStateHash
         Add(gm.lastDragonUnlocked); Add(gm.lastDragonDiscovered); Add(gm.emptySlotsNumber); Add(gm.gameIsPaused);
         Add(gm.waves == null ? -1 : gm.waves.waveIndex);
         foreach (var n in gm.nrOfDragonsBought) Add(n);
-        var slots = DragonSlotsRef.dragonSlots;
+        var slots = gm.Context.Board.dragonSlots;
         if (slots != null)
             foreach (var s in slots)
             {

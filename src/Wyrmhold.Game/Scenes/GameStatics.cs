@@ -1,24 +1,13 @@
-using Wyrmhold.Game.Ads;
-using Wyrmhold.Game.Audio;
-using Wyrmhold.Game.Board;
-using Wyrmhold.Game.Combat;
-using Wyrmhold.Game.Core;
-using Wyrmhold.Game.Hatchery;
-using Wyrmhold.Game.Interface;
-using Wyrmhold.Game.Lessons;
-using Wyrmhold.Game.Persistence;
-using Wyrmhold.Game.PowerUps;
 using Wyrmhold.Game.Promo;
-using Wyrmhold.Game.QuestLog;
-using Wyrmhold.Game.Rewards;
-using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Scenes;
 
 /// <summary>
-/// The single instances and shared flags the game keeps in static fields. A process that runs several games one
-/// after another (the tests, the benchmarks) resets them before each new game, so that every game starts as in a
-/// fresh process. The app builds one game per process and never calls it.
+/// What the game still keeps in static fields and a new game must find as a fresh process has it: the promotion
+/// feeds, which are read once per process. Everything a game changes as it plays belongs to its scene's context
+/// (<see cref="SceneContext"/>), so games that follow each other, and games side by side in one process, never
+/// share it. A game scene started again in place (<see cref="GameApp.RestartGameScene"/>) and the tests that read
+/// the feeds call this; the app builds one game per process.
 /// </summary>
 /// <remarks>
 /// This is the one place that resets them. A new mutable static is reset here or marked
@@ -28,67 +17,8 @@ public static class GameStatics
 {
     public static void Reset()
     {
-        // Shared services and the scene last built.
-        GameApp.Current = null;
-        AutoPlayer.Current = null;
-        SoundManager.Instance = null;
-        SoundList.Instance = null;
-        AnalyticsManager.Instance = null;
-        InitAppServices.Instance = null;
-        AdScript.Instance = null;
-        Ui.Skin = null;
-        GameApp.ClearRestart();
-
-        // Settings the scene reads from the store as it is built.
-        Format.Notation = NumberNotation.Letters;
-        Motion.Reduced = false;
-
-        // Game master.
-        GameMaster.multiplier = 1;
-        GameMaster.pulsingDragons.Clear();
-
-        // Board.
-        DragDropMerge.somethingIsDragged = false;
-        DragDropMerge.ClearFireMergeEvent();
-        DragonSlotsRef.dragonSlots = new Wyrmhold.Engine.Scene.GameObject[DragonSlotsRef.Count];
-        DragonTree.instance = null;
-
-        // Combat.
-        EnemyBehaviour.ClearFireDecreseHealthEvent();
-        BulletMovement.BulletsRoot = null;
-        Pool.Instance = null;
-        WavePointsRef.wavePoints = Array.Empty<Wyrmhold.Engine.Scene.GameObject>();
-        GetRewarOnBossDefeat.wonAmount = 0;
-
-        // Shop.
-        DragonShopContent.scrollID = 0;
-        DragonShopContent.ResetPrices();
-
-        // Eggs and incubator.
-        EggSlots.eggSlots = new Wyrmhold.Engine.Scene.GameObject[BoardSlots.Count];
-
-        // Power-ups.
-        RootEnemies.cdWasSet = false;
-        DoubleDamage.cdWasSet = false;
-        IncubatorUpgrade.canActivate = true;
-
-        // Persistence.
-
-        // Quests.
-
-        // Rewards.
-        OfflineEarnings.wonAmount = 0;
-        DailyPresent.instance = null;
-        DailyPresentTimer.instance = null;
-        ComeBackNotification.instance = null;
-        RateUsTimer.instance = null;
-
         // Promotion feeds: what an earlier game read, and its promotions.
         MoreGamesXML.Reset();
         FeedPromotions.Reset();
-
-        // Tutorials.
-        Tutorial.tutorial = false;
-        DragonShopTutorial.dragonShopTutorialNeeded = false;
     }
 }

@@ -113,6 +113,7 @@ public sealed class LoadingScreen : Component
     {
         // A second request replaces the first: the scene opens once.
         loadGeneration++;
+        SceneWarmUp.Begin();
         StartRoutine(Load(loadGeneration));
     }
 

@@ -16,8 +16,9 @@ public sealed class LoadingSounds : Component
 
     public void PlayTap()
     {
-        var sm = SoundManager.Instance;
-        if (sm != null && sm.Engine == Engine) { sm.PlayTapSound(); return; }
+        // Back in the loading scene after a game, the sound manager kept from the game scene plays it.
+        var sm = Scene?.FindComponent<SoundManager>();
+        if (sm != null) { sm.PlayTapSound(); return; }
         var bank = GameAssets.SoundsIfReady;
         if (channel == null || bank == null || !bank.TryGet("normalTapSound", out var clip)) return;
         var prefs = Engine.Prefs;

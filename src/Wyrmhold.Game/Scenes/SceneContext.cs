@@ -4,11 +4,15 @@ using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Art;
 using Wyrmhold.Game.Art.Audio;
+using Wyrmhold.Game.Audio;
+using Wyrmhold.Game.Board;
+using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Hatchery;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.QuestLog;
 using Wyrmhold.Game.Rewards;
+using Wyrmhold.Game.Shop;
 
 namespace Wyrmhold.Game.Scenes;
 
@@ -77,6 +81,15 @@ public sealed class SceneContext
     /// <summary>A quest stage was reached and the quest button should say so.</summary>
     public bool questNotification;
 
+    /// <summary>
+    /// The sound, the analytics and the application services: one each per engine, kept across scenes; each game
+    /// scene's context holds the engine's.
+    /// </summary>
+    public SoundManager Sound;
+    public SoundList SoundList;
+    public AnalyticsManager Analytics;
+    public InitAppServices AppServices;
+
     /// <summary>The advertisement components and the window layer of the house advertisements.</summary>
     public AdScript Ads;
     public CustomInterstitialADS Interstitials;
@@ -85,8 +98,93 @@ public sealed class SceneContext
 
     public readonly List<Action> AfterBuild = new();
 
+    /// <summary>Set when this scene asks for the game scene to be built again (<see cref="GameApp.RestartGameScene"/>).</summary>
+    public GameApp.RestartRequest Restart;
+
+    /// <summary>The built-in player, when the game plays itself.</summary>
+    public AutoPlayer AutoPlayer;
+
+    /// <summary>The board's slots and the operations on them.</summary>
+    public readonly BoardSlots Board = new();
+
+    /// <summary>True while the player holds a dragon.</summary>
+    public bool somethingIsDragged;
+    /// <summary>Raised during a merge that makes a dragon level never made before (lastDragonDiscovered already holds it).</summary>
+    public event DragDropMerge.UnlockDragon FireMergeEvent;
+    /// <summary>Tells every listener that a new dragon level was discovered.</summary>
+    public void RaiseFireMergeEvent() => FireMergeEvent?.Invoke();
+    /// <summary>The dragons that pulse while a dragon of their level is dragged (kept by the merge board).</summary>
+    public readonly List<GameObject> pulsingDragons = new();
+    /// <summary>The book of dragons while it lives.</summary>
+    public DragonTree DragonTree;
+
+    /// <summary>The egg holders, one over each board slot.</summary>
+    public GameObject[] eggSlots = new GameObject[BoardSlots.Count];
     /// <summary>The eggs waiting to be laid on the board.</summary>
     public readonly Eggs Eggs = new();
+
+    // The rewards: the one of each of the scene.
+
+    public DailyPresent DailyPresent;
+    public DailyPresentTimer DailyPresentTimer;
+    public ComeBackNotification ComeBackNotification;
+    public RateUsTimer RateUsTimer;
+
+    // The fight.
+
+    /// <summary>Keeps the fight's short-lived objects for reuse, while it lives.</summary>
+    public Pool Pool;
+    /// <summary>Where bullets fly (the world root of the fight); null puts them at the scene's root.</summary>
+    public GameObject BulletsRoot;
+    /// <summary>The path of the enemies, from the portal to the eggs.</summary>
+    public GameObject[] wavePoints = Array.Empty<GameObject>();
+    /// <summary>Raised whenever an ordinary enemy reaches the eggs.</summary>
+    public event EnemyBehaviour.DecreaseHealth FireDecreseHealthEvent;
+    public void RaiseFireDecreseHealthEvent() => FireDecreseHealthEvent?.Invoke();
+    /// <summary>The coins of the last victory reward (the doubled claim builds on it).</summary>
+    public double bossWonAmount;
+    /// <summary>The coins the offline earnings last paid (the doubled and tripled claims build on them).</summary>
+    public double offlineWonAmount;
+
+    // The display choices, read from the settings as the scene is built.
+
+    private NumberNotation notation;
+
+    /// <summary>The notation every amount of this game is written in.</summary>
+    public NumberNotation Notation
+    {
+        get => notation;
+        set
+        {
+            if (!Enum.IsDefined(value)) value = NumberNotation.Letters;
+            if (value == notation) return;
+            notation = value;
+            NotationVersion++;
+        }
+    }
+
+    /// <summary>Counts the changes of notation: a text kept until its amount changes is written again when this moves.</summary>
+    public int NotationVersion { get; private set; }
+
+    /// <summary>The player's "Reduced motion" choice.</summary>
+    public bool reducedMotion;
+
+    /// <summary>The diamond price ladder of the shop.</summary>
+    public readonly GemPriceLadder Prices = new();
+    /// <summary>Level number of the first diamond offer's predecessor (lastDragonUnlocked + 1): where the shop list scrolls to.</summary>
+    public int shopScrollID;
+
+    /// <summary>True while a lesson holds the player.</summary>
+    public bool tutorial;
+    /// <summary>The lesson on buying with diamonds is still to be shown.</summary>
+    public bool dragonShopTutorialNeeded;
+
+    /// <summary>The root power-up's cooldown was running (kept across a restart).</summary>
+    public bool rootCdWasSet;
+    /// <summary>The double-damage power-up's cooldown was running (kept across a restart).</summary>
+    public bool doubleDamageCdWasSet;
+    /// <summary>False once the incubator's upgrade track has reached its last step (the incubator reads it).</summary>
+    public bool incubatorCanActivate = true;
 
     // The saved game as the scene reads it.
 
@@ -117,11 +215,20 @@ public static class SceneContextAccess
     {
         /// <summary>The context of the component's game scene; null outside a game scene.</summary>
         public SceneContext Context => SceneContext.Of(component.Scene);
+
+        /// <summary>The notation the component's game writes amounts in (the letters outside a game scene).</summary>
+        public NumberNotation Notation => SceneContext.Of(component.Scene)?.Notation ?? NumberNotation.Letters;
+
+        /// <summary>The change count of that notation (see <see cref="SceneContext.NotationVersion"/>).</summary>
+        public int NotationVersion => SceneContext.Of(component.Scene)?.NotationVersion ?? 0;
     }
 
     extension(GameObject obj)
     {
         /// <summary>The context of the object's game scene; null outside a game scene.</summary>
         public SceneContext Context => SceneContext.Of(obj.Scene);
+
+        /// <summary>Whether the object's game moves with reduced motion.</summary>
+        public bool ReducedMotion => SceneContext.Of(obj.Scene)?.reducedMotion ?? false;
     }
 }

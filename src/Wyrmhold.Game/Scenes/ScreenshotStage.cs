@@ -64,8 +64,8 @@ public sealed class ScreenshotStage : Component
         if (Stage == TutorialStage)
         {
             Master.money = 420;
-            BoardSlots.PlaceDragon(0, 0);
-            BoardSlots.PlaceDragon(0, 1);
+            this.Context.Board.PlaceDragon(0, 0);
+            this.Context.Board.PlaceDragon(0, 1);
             Master.GetNrOfFreeSlots();
             yield break;
         }
@@ -89,7 +89,7 @@ public sealed class ScreenshotStage : Component
         // The eggs stage leaves the back row free for the eggs of the stock and of the incubator.
         int placed = Stage == "eggs" ? 6 : Board.Length;
         for (int i = 0; i < placed; i++)
-            if (BoardSlots.Behaviour(i)?.slot.empty ?? false) BoardSlots.PlaceDragon(Board[i], i);
+            if (this.Context.Board.Behaviour(i)?.slot.empty ?? false) this.Context.Board.PlaceDragon(Board[i], i);
         if (Stage == "eggs")
         {
             gm.lastDragonDiscovered = 12;
@@ -100,7 +100,7 @@ public sealed class ScreenshotStage : Component
         }
         gm.GetNrOfFreeSlots();
         UpdateShopBetweenPlays.UpdateShopItems(Master);
-        DragonTree.instance?.UpdateBookBetweenPlays();
+        Master.Context.DragonTree?.UpdateBookBetweenPlays();
         Press("TapToStart");
         yield return Wait.Seconds(Stage == "fight" ? 0f : Stage == "boss" ? 1f : Stage == "eggs" ? 4f : 3f);
         switch (Stage)
@@ -163,7 +163,7 @@ public sealed class ScreenshotStage : Component
             case "diamonds": Press(DiamondShopBuilder.OpenButtonName); break;
             case "newdragon":
                 gm.lastDragonDiscovered = 9;
-                DragDropMerge.RaiseFireMergeEvent();
+                Master.Context.RaiseFireMergeEvent();
                 break;
             case "boss":
                 Press("CallBossButton");
@@ -195,10 +195,10 @@ public sealed class ScreenshotStage : Component
         gm.lastDragonDiscovered = MergePairs.TopLevel - 1;
         gm.lastDragonUnlocked = MergePairs.TopLevel - 4;
         for (int i = 0; i < LateBoard.Length; i++)
-            if (BoardSlots.Behaviour(i)?.slot.empty ?? false) BoardSlots.PlaceDragon(LateBoard[i], i);
+            if (this.Context.Board.Behaviour(i)?.slot.empty ?? false) this.Context.Board.PlaceDragon(LateBoard[i], i);
         gm.GetNrOfFreeSlots();
         UpdateShopBetweenPlays.UpdateShopItems(Master);
-        DragonTree.instance?.UpdateBookBetweenPlays();
+        Master.Context.DragonTree?.UpdateBookBetweenPlays();
         Press("TapToStart");
         yield return Wait.Seconds(1f);
         switch (Stage[LateStage.Length..])

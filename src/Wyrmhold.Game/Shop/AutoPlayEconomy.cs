@@ -51,7 +51,7 @@ public static class AutoPlayEconomy
         var seen = new List<SeenSlot>();
         for (int i = 0; i < BoardSlots.Count; i++)
         {
-            var s = BoardSlots.Slot(i);
+            var s = p.Context?.Board.Slot(i);
             if (s == null || !s.ActiveInHierarchy) continue;
             var badge = s.ChildCount > 0 ? s.GetChild(0) : null;
             var dragon = s.ChildCount > 1 ? s.GetChild(1) : null;
@@ -130,13 +130,17 @@ public sealed class MergePairs : IAutoPlayBehaviour
     public bool TryAct(AutoPlayer p)
     {
         if (p.Shown(ShopSceneBuilder.ShopWindowName) != null) return false;
-        var board = AutoPlayEconomy.SeeBoard(p).Where(s => s.Dragon != null && s.Level < TopLevel).ToList();
-        foreach (var group in board.GroupBy(s => s.Level).OrderBy(g => g.Key))
+        // The lowest level with two dragons below the top, and of it the two in the first slots: the later one
+        // goes onto the earlier one. (Asked every few frames: a sort of the board, not a query; the board seen is
+        // shared by the behaviours of the frame, so this sorts its own list.)
+        var board = new List<AutoPlayEconomy.SeenSlot>(AutoPlayEconomy.SeeBoard(p).Count);
+        foreach (var s in AutoPlayEconomy.SeeBoard(p)) if (s.Dragon != null && s.Level < TopLevel) board.Add(s);
+        board.Sort((a, b) => a.Level != b.Level ? a.Level.CompareTo(b.Level) : a.Index.CompareTo(b.Index));
+        for (int i = 0; i + 1 < board.Count; i++)
         {
-            var pair = group.OrderBy(s => s.Index).Take(2).ToList();
-            if (pair.Count < 2) continue;
-            var from = pair[1].Dragon;
-            return p.Drag(from, p.ScreenPointOf(from), pair[0].Slot.Transform.Position);
+            if (board[i].Level != board[i + 1].Level) continue;
+            var from = board[i + 1].Dragon;
+            return p.Drag(from, p.ScreenPointOf(from), board[i].Slot.Transform.Position);
         }
         return false;
     }
@@ -173,7 +177,7 @@ public sealed class SellWeakestWhenFull : IAutoPlayBehaviour
     public bool TryAct(AutoPlayer p)
     {
         var board = AutoPlayEconomy.SeeBoard(p);
-        var sell = BoardSlots.Slot(DragDropMerge.SellSpot);
+        var sell = p.Context?.Board.Slot(DragDropMerge.SellSpot);
         var weakest = AutoPlayEconomy.ToSell(board, AutoPlayEconomy.LevelCosting(AutoPlayEconomy.ParseAmount(p.Text(MainScreenButtons.QuickBuyName + "Cost"))));
         return weakest != null && sell != null && p.Drag(weakest.Value.Dragon, p.ScreenPointOf(weakest.Value.Dragon), sell.Transform.Position);
     }

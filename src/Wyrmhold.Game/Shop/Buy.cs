@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -24,21 +25,21 @@ public class Buy : Component
             // One outcome, one sound: the chime only for a dragon that lands on the board.
             if (gm.money < price)
             {
-                ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+                ShopSounds.Play(this, this.Context?.SoundList?.notEnoughMoneySound);
                 gm.PlayNotEnoughMoney(animatorUICanvas);
             }
             else
             {
-                int slot = ShopPlacement.FindFreeSlot();
+                int slot = ShopPlacement.FindFreeSlot(this);
                 if (slot < 0)
                 {
-                    ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+                    ShopSounds.Play(this, this.Context?.SoundList?.notEnoughMoneySound);
                     gm.PlayNotEnoughSpace(animatorUICanvas);
                 }
                 else
                 {
-                    ShopSounds.Play(SoundList.Instance?.purchaseSound);
-                    ShopPlacement.Place(dragonTest, slot);
+                    ShopSounds.Play(this, this.Context?.SoundList?.purchaseSound);
+                    ShopPlacement.Place(this, dragonTest, slot);
                     gm.money -= price;
                     gm.CountBought(l - 1);
                 }

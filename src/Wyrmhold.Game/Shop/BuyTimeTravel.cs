@@ -4,6 +4,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -68,7 +69,7 @@ public class BuyTimeTravel : Component
         if (diamondPrice != null) diamondPrice.Text = diamondsQuantity[i].ToString(CultureInfo.InvariantCulture);
         if (quantity != null) quantity.Text = HoursText(timeQuantity[i]);
         var gm = this.gameMaster;
-        if (coins != null && gm != null) coins.Text = Format.FormatNumber(Pay(gm.level, timeQuantity[i]));
+        if (coins != null && gm != null) coins.Text = Format.FormatNumber(Pay(gm.level, timeQuantity[i]), this.Notation);
     }
 
     /// <summary>The offer's hours: "1 HOUR", "6 HOURS".</summary>

@@ -3,6 +3,7 @@ using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -33,13 +34,13 @@ public partial class DragonShopContent
                 else if (PlaceDragon())
                 {
                     gm.gems -= price;
-                    StepPrice(this.gameMaster);
-                    if (DragonShopTutorial.dragonShopTutorialNeeded) DragonShopTutorial.dragonShopNotNeeded();
+                    this.Context.Prices.StepPrice(this.gameMaster);
+                    if (this.Context.dragonShopTutorialNeeded) DragonShopTutorial.dragonShopNotNeeded(this.Context);
                 }
             }
             else
             {
-                if (ShopPlacement.FindFreeSlot() >= 0) { AdScript.ClickOnAd(GameObject); return; }
+                if (ShopPlacement.FindFreeSlot(this) >= 0) { AdScript.ClickOnAd(GameObject); return; }
                 gm.PlayNotEnoughSpace();
             }
         }
@@ -53,10 +54,10 @@ public partial class DragonShopContent
     private bool PlaceDragon()
     {
         var gm = this.gameMaster;
-        int slot = ShopPlacement.FindFreeSlot();
+        int slot = ShopPlacement.FindFreeSlot(this);
         if (slot < 0) { gm.PlayNotEnoughSpace(); return false; }
-        ShopSounds.Play(SoundList.Instance?.purchaseSound);
-        ShopPlacement.Place(dragonTest, slot);
+        ShopSounds.Play(this, this.Context?.SoundList?.purchaseSound);
+        ShopPlacement.Place(this, dragonTest, slot);
         gm.CountBought(id - 1);
         return true;
     }

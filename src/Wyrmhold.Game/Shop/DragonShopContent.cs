@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Ads;
 using Wyrmhold.Game.Core;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -31,9 +32,6 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
     public bool wasBoughtWithAdd;
     public AdScript adScript;
 
-    /// <summary>Level number of the first diamond offer's predecessor (lastDragonUnlocked + 1).</summary>
-    public static int scrollID;
-
     protected override void OnFirstUpdate() => SetUp();
 
     /// <summary>The item's set-up when it starts: texts, marks, picture, buttons and its click handlers.</summary>
@@ -53,7 +51,7 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
         {
             var item = gm.dragonsStats[id - 1];
             if (dragonImage != null && item != null) dragonImage.Sprite = item.DragonPng;
-            if (power != null && item != null) power.Text = Format.FormatNumber(DragonStats.ShownPower(item.Attack));
+            if (power != null && item != null) power.Text = Format.FormatNumber(DragonStats.ShownPower(item.Attack), this.Notation);
         }
         if (dragonName != null) dragonName.Text = DragonsDataBase.dragonName[id - 1];
         SetStateButton();
@@ -77,7 +75,7 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
         if (id <= u + 1)
         {
             Show(0, true);
-            SetPrice(0, Format.FormatNumber(DragonsDataBase.dragonPrice[id - 1]));
+            SetPrice(0, Format.FormatNumber(DragonsDataBase.dragonPrice[id - 1], this.Notation));
             Show(1, false); Show(2, false); Show(3, false);
         }
         else if (id > d + 1)
@@ -100,7 +98,7 @@ public partial class DragonShopContent : Component, IClaimRewardWithAds
         int d = id - u - 2;
         SetPrice(1, ValueTexts.Plain(d >= 0 && d < gemPrice.Length ? gemPrice[d] : 0));
         Show(2, false); Show(3, false);
-        if (setScroll) scrollID = u + 1;
+        if (setScroll) this.Context.shopScrollID = u + 1;
     }
 
     private void Show(int button, bool shown) => buttons[button]?.SetActive(shown);

@@ -6,6 +6,7 @@ using Wyrmhold.Game.Combat;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -51,7 +52,7 @@ public partial class ExitShop : Component
         else if (panelAnimation != null) panelAnimation.PlayPanelAnimation();
         else if (panel != null) panel.SetActive(false);
         var gm = this.gameMaster;
-        if (!Tutorial.tutorial && gm != null) gm.gameRunning = true;
+        if (!this.Context.tutorial && gm != null) gm.gameRunning = true;
         if (playAnimationScript != null) playAnimationScript.CallEnumeratorForAnimation();
         if (interstitialAd && adManager != null) adManager.ShowInterstitialAd();
     }

@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -29,7 +30,7 @@ public class GetFreeDragon : Component
     protected override void OnEnabled()
     {
         if (this.gameMaster != null && diamondsText != null)
-            diamondsText.Text = ValueTexts.Plain(DragonShopContent.gemPrice[2]);
+            diamondsText.Text = ValueTexts.Plain(this.Context.Prices.gemPrice[2]);
         ShowOffer();
     }
 
@@ -57,18 +58,18 @@ public class GetFreeDragon : Component
         if (!canPress) return;
         var gm = this.gameMaster;
         if (gm == null) return;
-        int price = DragonShopContent.gemPrice[2];
+        int price = this.Context.Prices.gemPrice[2];
         if (gm.gems < price) gm.PlayNotEnoughDiamonds(animatorUICanvas);
         else
         {
             dragonTest = gm.lastDragonDiscovered;
-            int slot = ShopPlacement.FindFreeSlot();
+            int slot = ShopPlacement.FindFreeSlot(this);
             if (slot < 0) gm.PlayNotEnoughSpace();
             else
             {
                 gm.gems -= price;
-                DragonShopContent.StepPrice(gm);
-                ShopPlacement.Place(dragonTest, slot);
+                this.Context.Prices.StepPrice(gm);
+                ShopPlacement.Place(this, dragonTest, slot);
                 gm.CountBought(gm.dragonsStats[dragonTest].level - 1);
                 gm.GetNrOfFreeSlots();
                 UpdateShopBetweenPlays.UpdateShopItems(gm);

@@ -3,6 +3,7 @@ using Wyrmhold.Engine.Scene;
 using Wyrmhold.Engine.Timing;
 using Wyrmhold.Engine.UI;
 using Wyrmhold.Game.Interface;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -30,7 +31,7 @@ public partial class HandleUpgradesAnimation : Component
         if (firstTimePanelAnimation)
         {
             SetPressable(false);
-            if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = DragonShopContent.scrollID * QuickBuyBestDragon.ItemSpacing };
+            if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = this.Context.shopScrollID * QuickBuyBestDragon.ItemSpacing };
         }
         else
         {

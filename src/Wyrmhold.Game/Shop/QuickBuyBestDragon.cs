@@ -6,6 +6,7 @@ using Wyrmhold.Game.Audio;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.Lessons;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Shop;
 
@@ -46,10 +47,10 @@ public class QuickBuyBestDragon : Component
         if (gm == null) return;
         int a = BestIndex(gm.lastDragonUnlocked, gm.money, gm.emptySlotsNumber);
         // The texts are built only when the offer changes, so a steady game allocates nothing here.
-        if (a == shownIndex && shownIn == Format.Version) { indexAvailableDragon = a; return; }
+        if (a == shownIndex && shownIn == this.NotationVersion) { indexAvailableDragon = a; return; }
         shownIndex = a;
-        shownIn = Format.Version;
-        if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a]);
+        shownIn = this.NotationVersion;
+        if (cost != null) cost.Text = Format.FormatNumber(DragonsDataBase.dragonPrice[a], this.Notation);
         if (dragon != null && gm.dragonsStats[a] != null) dragon.Sprite = gm.dragonsStats[a].DragonPng;
         indexAvailableDragon = a;
         if (raceFrame != null && raceFrames != null) raceFrame.Sprite = raceFrames[DragonRace.RaceOf(a + 1)];
@@ -73,18 +74,18 @@ public class QuickBuyBestDragon : Component
         double price = DragonsDataBase.dragonPrice[a];
         if (gm.money >= price)
         {
-            int slot = ShopPlacement.FindFreeSlot();
+            int slot = ShopPlacement.FindFreeSlot(this);
             if (slot >= 0)
             {
-                ShopSounds.Play(SoundList.Instance?.purchaseSound);
-                ShopPlacement.Place(a, slot);
+                ShopSounds.Play(this, this.Context?.SoundList?.purchaseSound);
+                ShopPlacement.Place(this, a, slot);
                 gm.money -= price;
                 gm.CountBought(a);
                 pressAnimation?.PlayAnimation(null);
                 gm.GetNrOfFreeSlots();
                 return;
             }
-            ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+            ShopSounds.Play(this, this.Context?.SoundList?.notEnoughMoneySound);
             gm.PlayNotEnoughSpace(animatorUICanvas);
         }
         else
@@ -92,7 +93,7 @@ public class QuickBuyBestDragon : Component
             pressAnimation?.PlayAnimation(null);
             if (openDragonshop != null && !openDragonshop.IsOpen) openDragonshop.HandleUpgradeParamters();
             StartRoutine(AutoScroll());
-            ShopSounds.Play(SoundList.Instance?.notEnoughMoneySound);
+            ShopSounds.Play(this, this.Context?.SoundList?.notEnoughMoneySound);
             gm.PlayNotEnoughMoney(animatorUICanvas);
             if (dragonShopTutorial != null) dragonShopTutorial.OneTimeDragonShopTutorial();
         }
@@ -107,7 +108,7 @@ public class QuickBuyBestDragon : Component
         var buttons = new[] { own, handleAnimationButtons[0], handleAnimationButtons[1] };
         var before = buttons.Select(b => b != null && b.Interactable).ToArray();
         foreach (var b in buttons) if (b != null) b.Interactable = false;
-        if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = DragonShopContent.scrollID * ItemSpacing };
+        if (scroll != null) scroll.AnchoredPosition = scroll.AnchoredPosition with { X = this.Context.shopScrollID * ItemSpacing };
         // Real time: the open shop holds the game's time, and a rest on it would never end while the shop is open.
         yield return Wait.RealSeconds(ScrollLock);
         for (int i = 0; i < buttons.Length; i++) if (buttons[i] != null && before[i]) buttons[i].Interactable = true;

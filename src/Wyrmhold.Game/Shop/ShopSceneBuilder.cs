@@ -45,7 +45,7 @@ public static class ShopSceneBuilder
         ctx.AfterBuild.Add(() => DragonTemplates.MakeDraggable(ctx));
         ctx.AfterBuild.Add(() =>
         {
-            var player = AutoPlayer.Current;
+            var player = ctx.AutoPlayer;
             if (player != null && player.Scene == ctx.Scene) AutoPlayEconomy.Teach(player);
         });
     }

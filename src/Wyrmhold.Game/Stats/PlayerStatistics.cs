@@ -23,7 +23,7 @@ public sealed class PlayerStatistics : Component
     private float unsavedSeconds;
 
     /// <summary>Counts one advertisement watched to its end (the reward path calls it).</summary>
-    public static void CountAdWatched() => Add(EngineCore.Current, AdsWatchedKey, 1);
+    public static void CountAdWatched(EngineCore engine) => Add(engine, AdsWatchedKey, 1);
 
     protected override void OnFirstUpdate() => Watch();
 

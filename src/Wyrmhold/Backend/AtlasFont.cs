@@ -40,19 +40,25 @@ public sealed unsafe class AtlasFont
     {
         if (font.GlyphCount <= 0 || font.Recs == null || font.Glyphs == null || font.BaseSize <= 0) return null;
         if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha) return null;
-        int w = sheet.Width, h = sheet.Height;
-        var rgba = new byte[w * h * 4];
+        int w = sheet.Width, h = sheet.Height, pad = TextureAtlas.Padding, pw = w + 2 * pad;
+        // Each copy is made straight into its padded form: the sheet is 8 MB as RGBA, and unpadded copies in
+        // between would only be garbage for the start's first collection.
+        var rgba = new byte[pw * (h + 2 * pad) * 4];
         var ga = new ReadOnlySpan<byte>(sheet.Data, w * h * 2);
-        for (int i = 0, o = 0; i < ga.Length; i += 2, o += 4)
+        for (int y = 0; y < h; y++)
         {
-            byte grey = ga[i];
-            rgba[o] = grey; rgba[o + 1] = grey; rgba[o + 2] = grey; rgba[o + 3] = ga[i + 1];
+            int o = ((y + pad) * pw + pad) * 4;
+            for (int i = y * w * 2, end = i + w * 2; i < end; i += 2, o += 4)
+            {
+                byte grey = ga[i];
+                rgba[o] = grey; rgba[o + 1] = grey; rgba[o + 2] = grey; rgba[o + 3] = ga[i + 1];
+            }
         }
+        AtlasPixels.FillPadding(rgba, w, h, pad);
         var levels = new (byte[] Pixels, int Width, int Height)[Levels];
         levels[0] = (rgba, w, h);
-        for (int level = 1; level < Levels; level++) levels[level] = AtlasPixels.HalfSize(levels[level - 1].Pixels, levels[level - 1].Width, levels[level - 1].Height);
-        for (int level = 0; level < Levels; level++)
-            levels[level].Pixels = AtlasPixels.Extrude(levels[level].Pixels, levels[level].Width, levels[level].Height, TextureAtlas.Padding);
+        for (int level = 1; level < Levels; level++)
+            levels[level] = AtlasPixels.HalfSizePadded(levels[level - 1].Pixels, levels[level - 1].Width, levels[level - 1].Height, pad);
         return levels;
     }
 

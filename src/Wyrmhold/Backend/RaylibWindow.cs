@@ -104,6 +104,20 @@ public sealed class RaylibWindow
         Raylib.SetWindowPosition(fit.X, fit.Y);
     }
 
+    /// <summary>
+    /// Presents one frame of <paramref name="colour"/> alone. A window fresh from the window system shows whatever
+    /// its buffer holds (black, or leftovers) until its first frame is presented, and the game's first full frame
+    /// waits for the font's upload and the renderer's first textured draws: this fills the window with the colour
+    /// of what comes next as soon as it is open.
+    /// </summary>
+    public void ShowColour(Wyrmhold.Engine.Graphics.Rgba colour)
+    {
+        if (_closed) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToColor(colour));
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Where the window is and how big, or null while it is minimised or full-screen (nothing worth keeping).</summary>
     public WindowPlacement? Placement()
     {

@@ -46,15 +46,6 @@ sealed class SystemFont : IDisposable
     private static readonly object loadGate = new();
     private static Task<SystemFont?>? loading;
 
-    /// <summary>Waits for the load begun by <see cref="BeginLoad"/>, if any; its fault is for <see cref="Load"/> to report.</summary>
-    public static void WaitLoaded()
-    {
-        Task<SystemFont?>? t;
-        lock (loadGate) t = loading;
-        try { t?.Wait(); }
-        catch (AggregateException) { }
-    }
-
     /// <summary>The TTF begun by <see cref="BeginLoad"/> (begun now if it was not), else Raylib's built-in font.</summary>
     public static SystemFont Load()
     {

@@ -73,6 +73,45 @@ public class KeptLayoutTests
         Assert.True(kept.SequenceEqual(Snapshot(t.F.Scene)), change);
     }
 
+    /// <summary>Two buttons one over the other at one point; the canvas is asked what lies there before and after a change.</summary>
+    public static TheoryData<string, Action<EngineFixture, UiButton, UiButton>> HitChanges => new()
+    {
+        { "the upper one hidden", (f, low, high) => high.GameObject.SetActive(false) },
+        { "the upper one faded out", (f, low, high) => high.GameObject.Alpha = 0 },
+        { "the upper one's image catches nothing", (f, low, high) => high.GameObject.GetComponent<UiImage>().RaycastTarget = false },
+        { "the upper one's image switched off", (f, low, high) => high.GameObject.GetComponent<UiImage>().Enabled = false },
+        { "the lower one put last", (f, low, high) => low.GameObject.SetSiblingIndex(5) },
+        { "the upper one moved away", (f, low, high) => high.GameObject.GetComponent<UiRect>().AnchoredPosition += new Vector2(400, 0) },
+        { "the upper one destroyed", (f, low, high) => Component.Destroy(high.GameObject) },
+        { "the upper one moved under the lower", (f, low, high) => high.GameObject.SetParent(low.GameObject) },
+        { "a cover added over both", (f, low, high) => f.Button("Cover", low.GameObject.Parent, new Vector2(300, 300), new Vector2(400, 400)) },
+        { "the window resized", (f, low, high) => f.Engine.Camera.Resize(new Vector2(1080, 1920)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HitChanges))]
+    public void After_a_change_a_kept_hit_test_answer_equals_walking_everything(string change, Action<EngineFixture, UiButton, UiButton> apply)
+    {
+        var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var low = f.Button("Low", canvas, new Vector2(300, 300), new Vector2(200, 200));
+        var high = f.Button("High", canvas, new Vector2(300, 300), new Vector2(200, 200));
+        f.Step();
+        // The pointer stands there, so every frame asks about that point.
+        var point = f.Driver.ScreenPointOf(low.GameObject);
+        f.Host.PointerMove(point);
+        f.Step(2);
+        Assert.Same(high.GameObject, f.Engine.Pointer.Pick(point, out _));
+
+        apply(f, low, high);
+        f.Step();
+        var kept = f.Engine.Pointer.Pick(point, out _);
+        f.Engine.Renderer.FullLayout = true;
+        f.Engine.Renderer.Layout(f.Engine.Camera);
+
+        Assert.True(ReferenceEquals(f.Engine.Pointer.Pick(point, out _), kept), change);
+    }
+
     [Fact]
     public void A_frame_with_no_change_lays_out_nothing()
     {

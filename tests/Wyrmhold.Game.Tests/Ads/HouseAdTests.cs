@@ -137,21 +137,21 @@ public sealed class HouseAdTests
         {
             Assert.Null(quiet.Driver.Find(AdsSceneBuilder.ConsentPanelName));
             Assert.False(quiet.Engine.Prefs.HasKey(HouseAdNetwork.ConsentKey));
-            Assert.NotNull(AdScript.Instance.rewardedAd);
+            Assert.NotNull(quiet.Ctx.Ads.rewardedAd);
         }
 
         using var game = Start(dataPath: path, options: new GameStartOptions { Window = true });
         Assert.NotNull(game.Driver.Find(AdsSceneBuilder.ConsentPanelName));
-        Assert.Null(AdScript.Instance.rewardedAd);
+        Assert.Null(game.Ctx.Ads.rewardedAd);
         Assert.True(game.Driver.Press(AdsSceneBuilder.ConsentRefuseName));
         game.Driver.AdvanceRealSeconds(1);
         Assert.Null(game.Driver.Find(AdsSceneBuilder.ConsentPanelName));
         Assert.Equal(HouseAdNetwork.ConsentNotPersonalised, game.Engine.Prefs.GetString(HouseAdNetwork.ConsentKey));
-        Assert.NotNull(AdScript.Instance.rewardedAd);
+        Assert.NotNull(game.Ctx.Ads.rewardedAd);
 
         game.Restart();
         game.Driver.AdvanceRealSeconds(1);
         Assert.Null(game.Driver.Find(AdsSceneBuilder.ConsentPanelName));
-        Assert.NotNull(AdScript.Instance.rewardedAd);
+        Assert.NotNull(game.Ctx.Ads.rewardedAd);
     }
 }

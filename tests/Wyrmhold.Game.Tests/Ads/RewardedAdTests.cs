@@ -26,7 +26,7 @@ public sealed class RewardedAdTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private AdScript Ads => AdScript.Instance;
+    private AdScript Ads => game.Ctx.Ads;
     private Receiver NewReceiver(string name) => game.Ctx.Scene.Create(name).AddComponent(new Receiver());
     private bool NoticeShown => game.Master.animatorUICanvas.CurrentState == "NetworkError";
 

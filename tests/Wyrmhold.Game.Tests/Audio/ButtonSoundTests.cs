@@ -35,7 +35,7 @@ public sealed class ButtonSoundTests : IDisposable
     [Fact]
     public void Each_button_sound_is_bound_to_a_control_and_plays_its_own_clip()
     {
-        var effects = SoundManager.Instance.effectsSource;
+        var effects = game.Ctx.Sound.effectsSource;
         bool fish = game.Engine.ActiveScene.Find("GoldFishPond") != null;
         foreach (var op in ButtonOperations)
         {
@@ -43,7 +43,7 @@ public sealed class ButtonSoundTests : IDisposable
             if (!fish && op is nameof(SoundManager.PlayGoldFishBtn) or nameof(SoundManager.PlayGoldFishBubbleBtn)) continue;
             Assert.True(bound.Count > 0, op + " is bound to no control");
 
-            typeof(SoundManager).GetMethod(op)!.Invoke(SoundManager.Instance, null);
+            typeof(SoundManager).GetMethod(op)!.Invoke(game.Ctx.Sound, null);
             var clip = effects.LastOneShot;
             Assert.NotNull(clip);
             game.Step();
@@ -59,11 +59,11 @@ public sealed class ButtonSoundTests : IDisposable
     public void A_press_on_a_main_screen_button_sounds(string button, string clipField)
     {
         game.TapToStart();
-        var effects = SoundManager.Instance.effectsSource;
+        var effects = game.Ctx.Sound.effectsSource;
         int before = effects.PlayCount;
         Assert.True(game.Driver.Press(button));
         Assert.True(effects.PlayCount > before);
-        var clip = typeof(SoundList).GetField(clipField)!.GetValue(SoundList.Instance);
+        var clip = typeof(SoundList).GetField(clipField)!.GetValue(game.Ctx.SoundList);
         Assert.Same(clip, effects.LastOneShot);
     }
 }

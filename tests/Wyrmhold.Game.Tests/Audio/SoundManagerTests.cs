@@ -9,7 +9,7 @@ namespace Wyrmhold.Game.Tests.Audio;
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);
-    private SoundManager Sm => SoundManager.Instance;
+    private SoundManager Sm => game.Ctx.Sound;
 
     public SoundManagerTests() => game.TapToStart();
 
@@ -24,7 +24,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(Sm.mainMusicSource.IsPlaying);
         Assert.False(Sm.effectsSource.Mute);
         Assert.False(game.Engine.Audio.Paused);
-        Assert.All(SoundList.ClipFields, f => Assert.NotNull(f.GetValue(SoundList.Instance)));
+        Assert.All(SoundList.ClipFields, f => Assert.NotNull(f.GetValue(game.Ctx.SoundList)));
     }
 
     // The victory and defeat panels stop game time for the seconds they stand; the boss theme must be gone
@@ -55,7 +55,7 @@ public sealed class SoundManagerTests : IDisposable
     public void The_ambient_loop_plays_on_the_waterfall_channel_and_follows_the_music_switch()
     {
         var ambience = Sm.waterfallSound;
-        Assert.Same(SoundList.Instance.waterfallAmbience, ambience.Clip);
+        Assert.Same(game.Ctx.SoundList.waterfallAmbience, ambience.Clip);
         Assert.True(ambience.Loop && ambience.IsPlaying);
         Assert.Equal(Sm.ambientVolume, ambience.Volume);
 
@@ -185,7 +185,7 @@ public sealed class SoundManagerTests : IDisposable
         var copy = game.Ctx.Scene.Create("SecondSound");
         copy.AddComponent(new SoundManager());
         game.Step();
-        Assert.Same(first, SoundManager.Instance);
+        Assert.Same(first, game.Ctx.Sound);
         Assert.True(copy.IsDestroyed);
     }
 
@@ -194,7 +194,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         var first = Sm;
         game.Engine.Scenes.LoadNow(Game.Scenes.GameApp.GameSceneIndex);
-        Assert.Same(first, SoundManager.Instance);
+        Assert.Same(first, SceneContext.Of(game.Engine).Sound);
         Assert.False(first.IsDestroyed);
     }
 }

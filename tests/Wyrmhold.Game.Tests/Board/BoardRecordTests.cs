@@ -10,7 +10,7 @@ public class BoardRecordTests
     public void The_record_keeps_open_slots_empty_slots_and_levels_and_a_restart_rebuilds_the_board_from_it()
     {
         using var f = new MergeFixture();
-        MergeFixture.Slot(10).SetActive(true);
+        f.Slot(10).SetActive(true);
         f.Put(2, -1, -1, -1, 6);
         f.Game.Quit();
 
@@ -21,13 +21,13 @@ public class BoardRecordTests
         Assert.Equal(new[] { 2, 0, 0, 0, 6, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, Row(s, 2));
 
         f.Game.Restart();
-        Assert.Equal("3", MergeFixture.Badge(0));
-        Assert.Equal("7", MergeFixture.Badge(4));
-        Assert.Equal("Dragon7", MergeFixture.DragonOn(4).Name);
-        Assert.True(MergeFixture.Slot(10).ActiveSelf);
+        Assert.Equal("3", f.Badge(0));
+        Assert.Equal("7", f.Badge(4));
+        Assert.Equal("Dragon7", f.DragonOn(4).Name);
+        Assert.True(f.Slot(10).ActiveSelf);
         Assert.False(f.Scene.Find("SlotGraphics").GetChild(10).GetChild(0).ActiveSelf);
-        Assert.False(MergeFixture.Slot(11).ActiveSelf);
-        Assert.True(MergeFixture.Record(1).empty);
+        Assert.False(f.Slot(11).ActiveSelf);
+        Assert.True(f.Record(1).empty);
     }
 
     [Fact]
@@ -39,10 +39,10 @@ public class BoardRecordTests
         // Written after the quit (which saves the live board) and before the next start reads it.
         f.Game.Restart(beforeStart: e => SaveLoadManager.WriteOnSceneStats(e.Data, board));
 
-        for (int j = 0; j < 10; j++) Assert.True(MergeFixture.Slot(j).ActiveSelf);
-        Assert.Equal("6", MergeFixture.Badge(1));
-        for (int j = 0; j < 10; j++) Assert.Equal(j != 1, MergeFixture.Record(j).empty);
-        Assert.False(MergeFixture.Slot(10).ActiveSelf);
+        for (int j = 0; j < 10; j++) Assert.True(f.Slot(j).ActiveSelf);
+        Assert.Equal("6", f.Badge(1));
+        for (int j = 0; j < 10; j++) Assert.Equal(j != 1, f.Record(j).empty);
+        Assert.False(f.Slot(10).ActiveSelf);
     }
 
     private static int[] Row(int[,] s, int r) => Enumerable.Range(0, 14).Select(j => s[r, j]).ToArray();

@@ -16,16 +16,16 @@ public class BoardSlotTests
         var order = new List<int>();
         for (int n = 0; n < 2; n++)
         {
-            int i = BoardSlots.FindFreeSlot();
+            int i = f.Game.Ctx.Board.FindFreeSlot();
             order.Add(i);
-            BoardSlots.PlaceDragon(10 + n, i);
+            f.Game.Ctx.Board.PlaceDragon(10 + n, i);
         }
         Assert.Equal(new[] { 2, 5 }, order);
-        Assert.Equal(-1, BoardSlots.FindFreeSlot());
-        Assert.Equal("11", MergeFixture.Badge(2));
-        Assert.True(MergeFixture.BadgeShown(5));
-        Assert.Equal(11, MergeFixture.Record(5).index);
-        Assert.Same(MergeFixture.Slot(5), MergeFixture.DragonOn(5).GetComponent<DragonBehaviour>().dragon.slot);
+        Assert.Equal(-1, f.Game.Ctx.Board.FindFreeSlot());
+        Assert.Equal("11", f.Badge(2));
+        Assert.True(f.BadgeShown(5));
+        Assert.Equal(11, f.Record(5).index);
+        Assert.Same(f.Slot(5), f.DragonOn(5).GetComponent<DragonBehaviour>().dragon.slot);
     }
 
     [Fact]
@@ -34,12 +34,12 @@ public class BoardSlotTests
         using var f = new MergeFixture();
         f.Put(0, 0, 0);
         f.Scene.Find("DragonSlots").SetActive(false);
-        Assert.Equal(-1, BoardSlots.FindFreeSlot());
+        Assert.Equal(-1, f.Game.Ctx.Board.FindFreeSlot());
         f.Gm.emptySlotsNumber = 1;
         f.Gm.GetNrOfFreeSlots();
         Assert.Equal(7, f.Gm.emptySlotsNumber);
         f.Scene.Find("DragonSlots").SetActive(true);
-        Assert.Equal(3, BoardSlots.FindFreeSlot());
+        Assert.Equal(3, f.Game.Ctx.Board.FindFreeSlot());
     }
     [Fact]
     public void A_tap_on_the_sell_spot_says_what_it_is_for_and_one_on_a_locked_slot_rattles_its_lock()

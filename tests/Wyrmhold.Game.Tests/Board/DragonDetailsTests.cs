@@ -16,7 +16,7 @@ public sealed class DragonDetailsTests : IDisposable
     {
         game.TapToStart();
         game.Master.lastDragonDiscovered = 5;
-        DragonTree.instance.UpdateBookBetweenPlays();
+        game.Ctx.DragonTree.UpdateBookBetweenPlays();
         game.Ctx.Scene.Find(DragonTreeBuilder.PanelName).SetActive(true);
         game.Step(30);
 
@@ -31,7 +31,7 @@ public sealed class DragonDetailsTests : IDisposable
         Assert.Equal("6", d.Label(DragonDetailsBuilder.LevelName));
         Assert.Equal("Water", d.Label(DragonDetailsBuilder.RaceName));
         Assert.Equal("Rare", d.Label(DragonDetailsBuilder.RarityName));
-        Assert.Equal(ValueTexts.AttackPadding + Format.FormatNumber(DragonStats.ShownPower(game.Master.dragonsStats[5].Attack)), d.Label(DragonDetailsBuilder.AttackName));
+        Assert.Equal(ValueTexts.AttackPadding + Format.FormatNumber(DragonStats.ShownPower(game.Master.dragonsStats[5].Attack), NumberNotation.Letters), d.Label(DragonDetailsBuilder.AttackName));
         Assert.Same(game.Master.dragonsStats[5].DragonPng,
             game.Ctx.Scene.Find(DragonDetailsBuilder.ImageName).GetComponent<Wyrmhold.Engine.UI.UiImage>().Sprite);
 
@@ -52,7 +52,7 @@ public sealed class DragonDetailsTests : IDisposable
         game.TapToStart();
         game.Master.lastDragonDiscovered = 5;
         game.Master.lastDragonUnlocked = 2;
-        DragonTree.instance.UpdateBookBetweenPlays();
+        game.Ctx.DragonTree.UpdateBookBetweenPlays();
         game.Ctx.Scene.Find(DragonTreeBuilder.PanelName).SetActive(true);
         game.Step(30);
         Assert.True(game.Driver.Press("DragonTreeEntry" + (index + 1)));
@@ -65,7 +65,7 @@ public sealed class DragonDetailsTests : IDisposable
         if (!shown) return;
         Assert.True(game.Driver.Press(DragonDetailsBuilder.BuyName));
         game.Step();
-        var slot = BoardSlots.Behaviour(0).slot;
+        var slot = game.Ctx.Board.Behaviour(0).slot;
         Assert.Equal(bought, !slot.empty && slot.index == index);
         Assert.Equal(bought ? money - DragonsDataBase.dragonPrice[index] : money, game.Master.money);
         Assert.Equal(boughtBefore + (bought ? 1 : 0), game.Master.nrOfDragonsBought[index]);

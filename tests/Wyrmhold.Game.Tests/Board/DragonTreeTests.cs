@@ -21,14 +21,14 @@ public sealed class DragonTreeTests : IDisposable
     {
         var gm = game.Master;
         gm.lastDragonDiscovered = 3;
-        DragonTree.instance.UpdateBookBetweenPlays();
+        game.Ctx.DragonTree.UpdateBookBetweenPlays();
         game.Ctx.Scene.Find(DragonTreeBuilder.PanelName).SetActive(true);
         game.Step(2);
 
-        Wyrmhold.Engine.Graphics.Rgba Tint(int index) => DragonTree.instance.dragons[index].GetComponent<Wyrmhold.Engine.UI.UiImage>().Colour;
+        Wyrmhold.Engine.Graphics.Rgba Tint(int index) => game.Ctx.DragonTree.dragons[index].GetComponent<Wyrmhold.Engine.UI.UiImage>().Colour;
         for (int i = 0; i <= 3; i++) Assert.Equal(Wyrmhold.Engine.Graphics.Rgba.White, Tint(i));
         Assert.Equal(ChangeColorDragon.Dark, Tint(4));
-        DragonTree.instance.UpdateBook(4);
+        game.Ctx.DragonTree.UpdateBook(4);
         Assert.Equal(Wyrmhold.Engine.Graphics.Rgba.White, Tint(4));
         Assert.Equal(ChangeColorDragon.Dark, Tint(5));
     }
@@ -50,7 +50,7 @@ public sealed class DragonTreeTests : IDisposable
         game.Driver.AdvanceRealSeconds(0.6);
         foreach (var p in presses) PressAndWait(p);
 
-        var tree = DragonTree.instance;
+        var tree = game.Ctx.DragonTree;
         Assert.False(tree.Flipping);
         Assert.Equal(page, tree.CurrentPageIndex);
         for (int i = 0; i < tree.pages.Length; i++)

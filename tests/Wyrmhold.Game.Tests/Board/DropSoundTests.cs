@@ -22,18 +22,18 @@ public class DropSoundTests
         using var f = new MergeFixture(gm => { gm.lastDragonDiscovered = 10; gm.lastDragonUnlocked = 5; });
         int last = f.Gm.MaxLevelDragons - 1;
         f.Put(0, 0, 3, -1, last, last);
-        var effects = SoundManager.Instance.effectsSource;
+        var effects = f.Game.Ctx.Sound.effectsSource;
         int before = effects.PlayCount;
 
         Vector2 target = to switch
         {
-            -1 => DragDropMerge.SlotAt(DragDropMerge.SellSpot).Transform.Position,
+            -1 => f.Game.Ctx.Board.Slot(DragDropMerge.SellSpot).Transform.Position,
             -2 => f.Game.Engine.Camera.ScreenToWorld(new Vector2(20, 20)),
-            _ => MergeFixture.Slot(to).Transform.Position,
+            _ => f.Slot(to).Transform.Position,
         };
         f.Drag(from, target);
 
         Assert.True(effects.PlayCount - before == 1, $"{outcome}: {effects.PlayCount - before} sounds");
-        Assert.Same(typeof(SoundList).GetField(clip)!.GetValue(SoundList.Instance), effects.LastOneShot);
+        Assert.Same(typeof(SoundList).GetField(clip)!.GetValue(f.Game.Ctx.SoundList), effects.LastOneShot);
     }
 }

@@ -28,12 +28,12 @@ public class MergeDiscoveryPanelTests
         Assert.Equal(0f, f.Game.Engine.Clock.Scale);
         Assert.Equal(1, f.Gm.gameIsPaused);
         Assert.Equal("Zoey", f.Game.Driver.Label("UnlockDragonName"));
-        Assert.False(DragonTree.instance.IsDiscovered(1));
+        Assert.False(f.Game.Ctx.DragonTree.IsDiscovered(1));
         Close(f);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1f, f.Game.Engine.Clock.Scale);
         Assert.Equal(0, f.Gm.gameIsPaused);
-        Assert.True(DragonTree.instance.IsDiscovered(1));
+        Assert.True(f.Game.Ctx.DragonTree.IsDiscovered(1));
         Assert.Equal("Zoey", f.Scene.Find("DragonTreeName2").GetComponent<UiLabel>().Text);
 
         f.DragTo(2, 0);
@@ -41,8 +41,8 @@ public class MergeDiscoveryPanelTests
         Assert.Equal("Rebyx", f.Game.Driver.Label("UnlockDragonName"));
         Close(f);
         Assert.Equal(2, unlock.TimesShown);
-        Assert.True(DragonTree.instance.IsDiscovered(2));
-        Assert.False(DragonTree.instance.IsDiscovered(3));
+        Assert.True(f.Game.Ctx.DragonTree.IsDiscovered(2));
+        Assert.False(f.Game.Ctx.DragonTree.IsDiscovered(3));
         Assert.Equal(1f, f.Game.Engine.Clock.Scale);
     }
 
@@ -52,15 +52,15 @@ public class MergeDiscoveryPanelTests
     public void The_new_dragon_panel_and_the_details_show_one_figure_for_the_dragon_s_strength(int index)
     {
         using var f = new MergeFixture(beforeLoad: gm => { gm.lastDragonDiscovered = index - 1; gm.lastDragonUnlocked = index - 1; });
-        BoardSlots.PlaceDragon(index - 1, 0);
-        BoardSlots.PlaceDragon(index - 1, 1);
+        f.Game.Ctx.Board.PlaceDragon(index - 1, 0);
+        f.Game.Ctx.Board.PlaceDragon(index - 1, 1);
         f.Game.Step();
         f.DragTo(1, 0);
         string shown = f.Game.Driver.Label("UnlockDragonPower");
-        Assert.Equal(Format.FormatNumber(DragonStats.ShownPower(f.Gm.dragonsStats[index].Attack)), shown);
+        Assert.Equal(Format.FormatNumber(DragonStats.ShownPower(f.Gm.dragonsStats[index].Attack), NumberNotation.Letters), shown);
         Close(f);
 
-        DragonTree.instance.UpdateBookBetweenPlays();
+        f.Game.Ctx.DragonTree.UpdateBookBetweenPlays();
         f.Scene.Find(DragonTreeBuilder.PanelName).SetActive(true);
         f.Game.Step(30);
         var entry = f.Scene.Find("DragonTreeEntry" + (index + 1)).GetComponent<UnicornDetails>();
@@ -80,14 +80,14 @@ public class MergeDiscoveryPanelTests
         Close(f);
         Assert.Equal(0f, f.Game.Engine.Clock.Scale);
         Assert.Equal(2, f.Gm.gameIsPaused);
-        Assert.False(DragonTree.instance.IsDiscovered(1));
+        Assert.False(f.Game.Ctx.DragonTree.IsDiscovered(1));
     }
 
     [Fact]
     public void The_book_starts_with_every_discovered_entry_in_colour_and_turns_its_pages()
     {
         using var f = new MergeFixture(beforeLoad: gm => gm.lastDragonDiscovered = 5);
-        var tree = DragonTree.instance;
+        var tree = f.Game.Ctx.DragonTree;
         for (int i = 0; i < 48; i++) Assert.Equal(i <= 5, tree.IsDiscovered(i));
         Assert.Equal("Daisy", f.Scene.Find("DragonTreeName6").GetComponent<UiLabel>().Text);
         Assert.Equal("???", f.Scene.Find("DragonTreeName7").GetComponent<UiLabel>().Text);

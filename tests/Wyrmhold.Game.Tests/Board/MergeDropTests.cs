@@ -15,22 +15,22 @@ public class MergeDropTests
     {
         using var f = new MergeFixture();
         int events = 0, panelsFilledFirst = 0;
-        DragDropMerge.UnlockDragon count = () => { events++; if (MergeFixture.Record(0).index == 0) panelsFilledFirst++; };
-        DragDropMerge.FireMergeEvent += count;
+        DragDropMerge.UnlockDragon count = () => { events++; if (f.Record(0).index == 0) panelsFilledFirst++; };
+        f.Game.Ctx.FireMergeEvent += count;
         f.Put(0, 0);
 
         f.DragTo(1, 0);
         f.Game.Step();
 
-        Assert.Equal(1, MergeFixture.Record(0).index);
-        Assert.False(MergeFixture.Record(0).empty);
-        Assert.Equal("2", MergeFixture.Badge(0));
-        Assert.Equal(2, MergeFixture.DragonOn(0).GetComponent<DragonBehaviour>().shopItem.level);
-        Assert.Equal(MergeFixture.Slot(0), MergeFixture.DragonOn(0).GetComponent<DragonBehaviour>().dragon.slot);
-        Assert.True(MergeFixture.Record(1).empty);
-        Assert.Equal(-1, MergeFixture.Record(1).index);
-        Assert.False(MergeFixture.BadgeShown(1));
-        Assert.Null(MergeFixture.DragonOn(1));
+        Assert.Equal(1, f.Record(0).index);
+        Assert.False(f.Record(0).empty);
+        Assert.Equal("2", f.Badge(0));
+        Assert.Equal(2, f.DragonOn(0).GetComponent<DragonBehaviour>().shopItem.level);
+        Assert.Equal(f.Slot(0), f.DragonOn(0).GetComponent<DragonBehaviour>().dragon.slot);
+        Assert.True(f.Record(1).empty);
+        Assert.Equal(-1, f.Record(1).index);
+        Assert.False(f.BadgeShown(1));
+        Assert.Null(f.DragonOn(1));
         Assert.Equal(1, f.Gm.lastDragonDiscovered);
         Assert.Equal(0, f.Gm.lastDragonUnlocked);
         Assert.Equal(1, f.Quest("LastDragonDiscovered"));
@@ -39,7 +39,7 @@ public class MergeDropTests
         // Raised before the board changed: the target slot still held level index 0.
         Assert.Equal(1, panelsFilledFirst);
         Assert.Single(f.Scene.FindAllWithTag(DragonBehaviour.PlayerTag));
-        DragDropMerge.FireMergeEvent -= count;
+        f.Game.Ctx.FireMergeEvent -= count;
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class MergeDropTests
         f.Gm.lastDragonDiscovered = 10;
         f.Put(3, 3);
         f.DragTo(1, 0);
-        Assert.Equal(4, MergeFixture.Record(0).index);
+        Assert.Equal(4, f.Record(0).index);
         Assert.Equal(unlockedAfter, f.Gm.lastDragonUnlocked);
     }
 
@@ -64,12 +64,12 @@ public class MergeDropTests
         f.Gm.lastDragonDiscovered = 5;
         int events = 0;
         DragDropMerge.UnlockDragon count = () => events++;
-        DragDropMerge.FireMergeEvent += count;
+        f.Game.Ctx.FireMergeEvent += count;
         f.Put(2, 2);
         f.DragTo(0, 1);
-        DragDropMerge.FireMergeEvent -= count;
+        f.Game.Ctx.FireMergeEvent -= count;
 
-        Assert.Equal(3, MergeFixture.Record(1).index);
+        Assert.Equal(3, f.Record(1).index);
         Assert.Equal(5, f.Gm.lastDragonDiscovered);
         Assert.Equal(0, events);
         Assert.Equal(0, f.Quest("LastDragonDiscovered"));
@@ -83,18 +83,18 @@ public class MergeDropTests
     public void Selling_a_level_five_dragon_pays_1600_whatever_the_multiplier(ulong multiplier)
     {
         using var f = new MergeFixture();
-        GameMaster.multiplier = multiplier;
+        f.Gm.multiplier = multiplier;
         f.Gm.money = 10;
         f.Put(-1, -1, -1, -1, -1, 4);
         int freeBefore = f.Gm.emptySlotsNumber;
 
-        f.Drag(5, DragDropMerge.SlotAt(DragDropMerge.SellSpot).Transform.Position + new Vector2(0.5f, 0.5f));
+        f.Drag(5, f.Game.Ctx.Board.Slot(DragDropMerge.SellSpot).Transform.Position + new Vector2(0.5f, 0.5f));
         f.Game.Step();
 
         Assert.Equal(1610, f.Gm.money);
-        Assert.True(MergeFixture.Record(5).empty);
-        Assert.Equal(-1, MergeFixture.Record(5).index);
-        Assert.False(MergeFixture.BadgeShown(5));
+        Assert.True(f.Record(5).empty);
+        Assert.Equal(-1, f.Record(5).index);
+        Assert.False(f.BadgeShown(5));
         Assert.Empty(f.Scene.FindAllWithTag(DragonBehaviour.PlayerTag));
         Assert.Equal(1, f.Quest("SoldDragons"));
         Assert.Equal(freeBefore + 1, f.Gm.emptySlotsNumber);
@@ -106,14 +106,14 @@ public class MergeDropTests
         using var f = new MergeFixture();
         f.Put(-1, -1, -1, -1, -1, -1, -1, 6);
         // Half way between free slots 0 and 1, which stand 1.8 units apart: 0.9 from each.
-        var between = (MergeFixture.Slot(0).Transform.Position + MergeFixture.Slot(1).Transform.Position) / 2;
+        var between = (f.Slot(0).Transform.Position + f.Slot(1).Transform.Position) / 2;
         f.Drag(7, between);
 
-        Assert.Equal(6, MergeFixture.Record(0).index);
-        Assert.Equal("7", MergeFixture.Badge(0));
-        Assert.True(MergeFixture.Record(1).empty);
-        Assert.True(MergeFixture.Record(7).empty);
-        Assert.Equal(MergeFixture.Slot(0).Transform.Position, MergeFixture.DragonOn(0).Transform.Position);
+        Assert.Equal(6, f.Record(0).index);
+        Assert.Equal("7", f.Badge(0));
+        Assert.True(f.Record(1).empty);
+        Assert.True(f.Record(7).empty);
+        Assert.Equal(f.Slot(0).Transform.Position, f.DragonOn(0).Transform.Position);
     }
 
     [Fact]
@@ -122,18 +122,18 @@ public class MergeDropTests
         using var f = new MergeFixture();
         f.Put(2, 5);
         int free = f.Gm.emptySlotsNumber;
-        var first = MergeFixture.DragonOn(0);
-        var second = MergeFixture.DragonOn(1);
+        var first = f.DragonOn(0);
+        var second = f.DragonOn(1);
 
         f.DragTo(0, 1);
 
-        Assert.Equal((5, 2), (MergeFixture.Record(0).index, MergeFixture.Record(1).index));
-        Assert.Equal(("6", "3"), (MergeFixture.Badge(0), MergeFixture.Badge(1)));
-        Assert.Same(second, MergeFixture.DragonOn(0));
-        Assert.Same(first, MergeFixture.DragonOn(1));
-        Assert.Equal(MergeFixture.Slot(0), second.GetComponent<DragonBehaviour>().dragon.slot);
-        Assert.Equal(MergeFixture.Slot(1), first.GetComponent<DragonBehaviour>().dragon.slot);
-        Assert.Equal(MergeFixture.Slot(0).Transform.Position, second.Transform.Position);
+        Assert.Equal((5, 2), (f.Record(0).index, f.Record(1).index));
+        Assert.Equal(("6", "3"), (f.Badge(0), f.Badge(1)));
+        Assert.Same(second, f.DragonOn(0));
+        Assert.Same(first, f.DragonOn(1));
+        Assert.Equal(f.Slot(0), second.GetComponent<DragonBehaviour>().dragon.slot);
+        Assert.Equal(f.Slot(1), first.GetComponent<DragonBehaviour>().dragon.slot);
+        Assert.Equal(f.Slot(0).Transform.Position, second.Transform.Position);
         Assert.Equal(free, f.Gm.emptySlotsNumber);
     }
 
@@ -143,16 +143,16 @@ public class MergeDropTests
         using var f = new MergeFixture();
         f.Gm.lastDragonDiscovered = 47;
         f.Put(47, 47);
-        var a = MergeFixture.DragonOn(0);
-        var b = MergeFixture.DragonOn(1);
+        var a = f.DragonOn(0);
+        var b = f.DragonOn(1);
 
         f.DragTo(0, 1);
 
-        Assert.Equal((47, 47), (MergeFixture.Record(0).index, MergeFixture.Record(1).index));
-        Assert.Same(a, MergeFixture.DragonOn(0));
-        Assert.Same(b, MergeFixture.DragonOn(1));
-        Assert.Equal(MergeFixture.Slot(0).Transform.Position, a.Transform.Position);
-        Assert.Equal(MergeFixture.Slot(1).Transform.Position, b.Transform.Position);
+        Assert.Equal((47, 47), (f.Record(0).index, f.Record(1).index));
+        Assert.Same(a, f.DragonOn(0));
+        Assert.Same(b, f.DragonOn(1));
+        Assert.Equal(f.Slot(0).Transform.Position, a.Transform.Position);
+        Assert.Equal(f.Slot(1).Transform.Position, b.Transform.Position);
         Assert.Equal(0, f.Quest("NumberOfMerges"));
     }
 
@@ -161,9 +161,9 @@ public class MergeDropTests
     {
         using var f = new MergeFixture();
         f.Put(3);
-        f.Drag(0, MergeFixture.Slot(10).Transform.Position);
-        Assert.Equal(3, MergeFixture.Record(0).index);
-        Assert.True(MergeFixture.Record(10).empty);
-        Assert.Equal(MergeFixture.Slot(0).Transform.Position, MergeFixture.DragonOn(0).Transform.Position);
+        f.Drag(0, f.Slot(10).Transform.Position);
+        Assert.Equal(3, f.Record(0).index);
+        Assert.True(f.Record(10).empty);
+        Assert.Equal(f.Slot(0).Transform.Position, f.DragonOn(0).Transform.Position);
     }
 }

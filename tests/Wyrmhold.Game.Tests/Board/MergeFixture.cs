@@ -24,17 +24,17 @@ public sealed class MergeFixture : IDisposable
         Game.Step(2);
     }
 
-    public static GameObject Slot(int i) => BoardSlots.Slot(i);
-    public static SlotClass Record(int i) => BoardSlots.Behaviour(i).slot;
-    public static GameObject DragonOn(int i) => BoardSlots.Behaviour(i).Dragon;
-    public static string Badge(int i) => BoardSlots.BadgeText(Slot(i))?.Text;
-    public static bool BadgeShown(int i) => Slot(i).GetChild(0).ActiveSelf;
+    public GameObject Slot(int i) => Game.Ctx.Board.Slot(i);
+    public SlotClass Record(int i) => Game.Ctx.Board.Behaviour(i).slot;
+    public GameObject DragonOn(int i) => Game.Ctx.Board.Behaviour(i).Dragon;
+    public string Badge(int i) => BoardSlots.BadgeText(Slot(i))?.Text;
+    public bool BadgeShown(int i) => Slot(i).GetChild(0).ActiveSelf;
 
     /// <summary>Puts dragons of these level indexes on slots 0, 1, 2 ... (-1 leaves a slot free).</summary>
     public void Put(params int[] levelIndexes)
     {
         for (int i = 0; i < levelIndexes.Length; i++)
-            if (levelIndexes[i] >= 0) BoardSlots.PlaceDragon(levelIndexes[i], i);
+            if (levelIndexes[i] >= 0) Game.Ctx.Board.PlaceDragon(levelIndexes[i], i);
         Gm.GetNrOfFreeSlots();
         Game.Step();
     }

@@ -26,28 +26,28 @@ public class MergePulseTests
         using var f = new MergeFixture();
         var levels = new List<int> { 4, 4, 4 }.Take(sameLevel).Concat(new[] { 2 }).ToArray();
         f.Put(levels);
-        var scales = Enumerable.Range(0, levels.Length).Select(i => MergeFixture.DragonOn(i).Transform.LocalScale).ToArray();
+        var scales = Enumerable.Range(0, levels.Length).Select(i => f.DragonOn(i).Transform.LocalScale).ToArray();
         var sell = f.Scene.Find(BoardNames.SellTarget).GetComponent<SpriteRenderer>();
 
         f.Hold(0, new Vector2(0, -4.5f));
         f.Game.Step(10);
 
-        Assert.True(DragDropMerge.somethingIsDragged);
+        Assert.True(f.Game.Ctx.somethingIsDragged);
         Assert.Equal(1f, sell.Colour.A);
         Assert.Equal(runes, RunesShown(f));
-        for (int i = 0; i < sameLevel; i++) Assert.True(f.Game.Engine.Tweens.IsTweening(MergeFixture.DragonOn(i)), $"dragon {i} pulses");
-        Assert.False(f.Game.Engine.Tweens.IsTweening(MergeFixture.DragonOn(sameLevel)));
-        Assert.Equal(sameLevel, GameMaster.pulsingDragons.Count);
+        for (int i = 0; i < sameLevel; i++) Assert.True(f.Game.Engine.Tweens.IsTweening(f.DragonOn(i)), $"dragon {i} pulses");
+        Assert.False(f.Game.Engine.Tweens.IsTweening(f.DragonOn(sameLevel)));
+        Assert.Equal(sameLevel, f.Game.Ctx.pulsingDragons.Count);
 
         f.Release();
 
-        Assert.False(DragDropMerge.somethingIsDragged);
+        Assert.False(f.Game.Ctx.somethingIsDragged);
         Assert.Equal(0f, sell.Colour.A);
         Assert.Equal(0, RunesShown(f));
         for (int i = 0; i < levels.Length; i++)
         {
-            Assert.False(f.Game.Engine.Tweens.IsTweening(MergeFixture.DragonOn(i)));
-            Assert.Equal(scales[i], MergeFixture.DragonOn(i).Transform.LocalScale);
+            Assert.False(f.Game.Engine.Tweens.IsTweening(f.DragonOn(i)));
+            Assert.Equal(scales[i], f.DragonOn(i).Transform.LocalScale);
         }
     }
 
@@ -56,9 +56,9 @@ public class MergePulseTests
     {
         using var f = new MergeFixture();
         f.Put(1, 1);
-        var centre = MergeFixture.Slot(1).Transform.Position;
-        var standing = MergeFixture.DragonOn(1);
-        var dragged = MergeFixture.DragonOn(0);
+        var centre = f.Slot(1).Transform.Position;
+        var standing = f.DragonOn(1);
+        var dragged = f.DragonOn(0);
 
         f.Hold(0, centre + new Vector2(0.2f, 0.2f));
         Assert.Equal(centre + new Vector2(0.5f, 0), standing.Transform.Position);
@@ -68,6 +68,6 @@ public class MergePulseTests
         f.Game.Step();
         Assert.Equal(centre, standing.Transform.Position);
         f.Release();
-        Assert.Equal(MergeFixture.Slot(0).Transform.Position, dragged.Transform.Position);
+        Assert.Equal(f.Slot(0).Transform.Position, dragged.Transform.Position);
     }
 }

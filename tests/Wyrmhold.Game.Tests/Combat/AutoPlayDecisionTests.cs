@@ -82,8 +82,8 @@ public sealed class AutoPlayDecisionTests
         try { Directory.Delete(path, true); } catch (IOException) { }
     }
 
-    private static int[] Levels() => Enumerable.Range(0, BoardSlots.Count)
-        .Select(i => BoardSlots.Behaviour(i) is { } b && BoardSlots.Slot(i).ActiveInHierarchy && !b.slot.empty ? b.slot.index + 1 : 0).ToArray();
+    private static int[] Levels(SceneContext ctx) => Enumerable.Range(0, BoardSlots.Count)
+        .Select(i => ctx.Board.Behaviour(i) is { } b && ctx.Board.Slot(i).ActiveInHierarchy && !b.slot.empty ? b.slot.index + 1 : 0).ToArray();
 
     /// <summary>
     /// The game that stood still for hours: ten dragons of ten levels, nothing to merge, diamonds for slots it never
@@ -105,14 +105,14 @@ public sealed class AutoPlayDecisionTests
             {
                 host.Step();
                 if ((f & 15) != 0) continue;
-                int top = Levels().Max();
+                int top = Levels(ctx).Max();
                 lowestHighest = Math.Min(lowestHighest, top);
                 highest = Math.Max(highest, top);
             }
-            var player = AutoPlayer.Current;
-            int open = Enumerable.Range(10, 4).Count(i => BoardSlots.Slot(i).ActiveInHierarchy);
-            output.WriteLine($"board {string.Join(" ", Levels())}, highest {highest}, level {ctx.Master.level}, gems {ctx.Master.gems}, slots bought {open}, gestures {player.Gestures}");
-            Assert.True(highest > 11, $"the board never grew past level 11: {string.Join(" ", Levels())}");
+            var player = ctx.AutoPlayer;
+            int open = Enumerable.Range(10, 4).Count(i => ctx.Board.Slot(i).ActiveInHierarchy);
+            output.WriteLine($"board {string.Join(" ", Levels(ctx))}, highest {highest}, level {ctx.Master.level}, gems {ctx.Master.gems}, slots bought {open}, gestures {player.Gestures}");
+            Assert.True(highest > 11, $"the board never grew past level 11: {string.Join(" ", Levels(ctx))}");
             Assert.Equal(11, lowestHighest);
             Assert.Equal(slotsBought, open);
             Assert.Equal(0, player.IdleReports);
@@ -133,7 +133,7 @@ public sealed class AutoPlayDecisionTests
         try
         {
             host.Step(60 * 60);
-            int open = Enumerable.Range(10, 4).Count(i => BoardSlots.Slot(i).ActiveInHierarchy);
+            int open = Enumerable.Range(10, 4).Count(i => ctx.Board.Slot(i).ActiveInHierarchy);
             Assert.Equal(slots, open);
             Assert.Equal(incubator, ctx.Scene.FindComponent<IncubatorUpgrade>().progress);
         }

@@ -31,7 +31,7 @@ public class AutoPlayTests
             var driver = new GameDriver(host);
             Assert.True(driver.StepUntil(() => gm.level >= 4, 60 * 60 * 10), $"reached level {gm.level}");
 
-            Assert.True(AutoPlayer.Current.Gestures >= 4);
+            Assert.True(ctx.AutoPlayer.Gestures >= 4);
             Assert.True(engine.Prefs.GetInt("FinishedLevels", 0) >= 3);
         }
         finally

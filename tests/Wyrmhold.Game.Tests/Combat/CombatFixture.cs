@@ -64,7 +64,7 @@ public sealed class CombatFixture : IDisposable
     public void Escape(params EnemyBehaviour[] which)
     {
         var enemies = which.Length > 0 ? which.ToList() : Enemies();
-        var points = WavePointsRef.wavePoints;
+        var points = Game.Ctx.wavePoints;
         for (int i = 0; i < points.Length; i++)
         {
             foreach (var e in enemies) if (e.GameObject.ActiveInHierarchy) e.Transform.Position = points[i].Transform.Position;
@@ -76,7 +76,7 @@ public sealed class CombatFixture : IDisposable
 
     public GameObject Place(int levelIndex, int slot)
     {
-        var d = BoardSlots.PlaceDragon(levelIndex, slot);
+        var d = Game.Ctx.Board.PlaceDragon(levelIndex, slot);
         Game.Step();
         return d;
     }

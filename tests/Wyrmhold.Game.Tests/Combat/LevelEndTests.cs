@@ -73,7 +73,7 @@ public class LevelEndTests
     public void Killing_the_boss_raises_the_level_and_the_victory_pays_the_boss_coins_of_the_new_level_times_the_multiplier(ulong multiplier)
     {
         using var f = new CombatFixture(gm => gm.money = 0);
-        GameMaster.multiplier = multiplier;
+        f.Gm.multiplier = multiplier;
         f.PlayTo(5);
         f.Game.Step();
         f.HitAll();
@@ -82,7 +82,7 @@ public class LevelEndTests
 
         Assert.Equal(2, f.Gm.level);
         Assert.Equal(before + 280 * (double)multiplier, f.Gm.money);
-        Assert.Equal(EnemiesDataBase.coinsBoss[1] * multiplier, GetRewarOnBossDefeat.wonAmount);
+        Assert.Equal(EnemiesDataBase.coinsBoss[1] * multiplier, f.Game.Ctx.bossWonAmount);
         Assert.Equal("1", f.Game.Driver.Label("VictoryLevelNumber"));
         Assert.Equal(0, f.Waves.waveIndex);
         Assert.Equal(0, f.Gm.addEnemies);
@@ -169,7 +169,7 @@ public class LastLevelTests
         var line = shown.First(e => e.Name == "VictoryLastLevelText").Rect;
         var number = shown.First(e => e.Name == "VictoryLevelNumber").Rect;
         Assert.True(line.Bottom <= number.Y + 2, $"the last-level line ends at {line.Bottom}, the level's number starts at {number.Y}");
-        Assert.Equal(CoinPayout.Times(EnemiesDataBase.coinsBoss[95], 1), GetRewarOnBossDefeat.wonAmount);
+        Assert.Equal(CoinPayout.Times(EnemiesDataBase.coinsBoss[95], 1), f.Game.Ctx.bossWonAmount);
         Assert.Equal("96", ValueTexts.Level(f.Gm.level, 1));
         f.Game.Driver.AdvanceRealSeconds(10);
         f.CloseAdvertisement();

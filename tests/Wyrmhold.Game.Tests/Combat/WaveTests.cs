@@ -86,7 +86,7 @@ public class WaveEndTests
     public void An_enemy_brought_to_no_health_dies_on_its_next_update_and_pays_its_truncated_coins_times_the_multiplier()
     {
         using var f = new CombatFixture(gm => gm.money = 0);
-        GameMaster.multiplier = 2;
+        f.Gm.multiplier = 2;
         f.UntilWaveSpawned(1);
         var e = f.Enemies().First(x => x.enemy.type == EnemyClass.BasicEnemy);
         e.enemy.value = 149.33;

@@ -3,6 +3,7 @@ using Wyrmhold.Game.Board;
 using Wyrmhold.Game.Core;
 using Wyrmhold.Game.Interface;
 using Wyrmhold.Game.PowerUps;
+using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Tests.Core;
 
@@ -50,7 +51,7 @@ public class FormatTests
     [InlineData(double.MaxValue, "1.8E+308")]
     public void FormatNumber_scales_and_suffixes(double value, string expected)
     {
-        Assert.Equal(expected, Format.FormatNumber(value, English));
+        Assert.Equal(expected, Format.FormatNumber(value, English, NumberNotation.Letters));
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public class FormatTests
     [InlineData(2.5e40, "25,000,000,000,000,000,000,000,000,000,000,000,000,000", "")]
     public void FormatPowerNumber_returns_number_and_suffix_apart(double value, string number, string suffix)
     {
-        Assert.Equal(number, Format.FormatPowerNumber(value, out string written, English));
+        Assert.Equal(number, Format.FormatPowerNumber(value, out string written, English, NumberNotation.Letters));
         Assert.Equal(suffix, written);
     }
 
@@ -78,7 +79,7 @@ public class FormatTests
     {
         for (double v = 1e29; v < 1e36; v *= 1.7)
         {
-            Format.FormatPowerNumber(v, out string suffix, English);
+            Format.FormatPowerNumber(v, out string suffix, English, NumberNotation.Letters);
             Assert.NotEqual("Z", suffix);
         }
     }
@@ -96,16 +97,16 @@ public class FormatTests
     public void Separators_follow_the_culture()
     {
         var culture = PointGrouping();
-        Assert.Equal("1.500K", Format.FormatNumber(1500000, culture));
-        Assert.Equal("5.000.000", Format.FormatPowerNumber(5e9, out _, culture));
-        Assert.Equal("2,5E+40", Format.FormatNumber(2.5e40, culture));
+        Assert.Equal("1.500K", Format.FormatNumber(1500000, culture, NumberNotation.Letters));
+        Assert.Equal("5.000.000", Format.FormatPowerNumber(5e9, out _, culture, NumberNotation.Letters));
+        Assert.Equal("2,5E+40", Format.FormatNumber(2.5e40, culture, NumberNotation.Letters));
 
         var saved = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = culture;
-            Assert.Equal("1.500K", Format.FormatNumber(1500000));
-            Assert.Equal("2.500.000", Format.FormatPowerNumber(2.5e12, out string suffix));
+            Assert.Equal("1.500K", Format.FormatNumber(1500000, NumberNotation.Letters));
+            Assert.Equal("2.500.000", Format.FormatPowerNumber(2.5e12, out string suffix, NumberNotation.Letters));
             Assert.Equal("M", suffix);
         }
         finally
@@ -140,19 +141,16 @@ public class FormatTests
     [Fact]
     public void The_chosen_notation_reaches_every_amount_text_and_the_power_loses_its_letter()
     {
-        try
-        {
-            int version = Format.Version;
-            Format.Notation = NumberNotation.Engineering;
-            Assert.NotEqual(version, Format.Version);
-            Assert.Equal("15.0e3", Format.FormatNumber(15000, English));
-            Assert.Equal("1.25e6", Format.FormatPowerNumber(1_250_000, out string suffix, English));
-            Assert.Equal("", suffix);
-            // Out of the known ones: the letters.
-            Format.Notation = (NumberNotation)7;
-            Assert.Equal("1,500K", Format.FormatNumber(1_500_000, English));
-        }
-        finally { Format.Notation = NumberNotation.Letters; }
+        var game = new SceneContext();
+        int version = game.NotationVersion;
+        game.Notation = NumberNotation.Engineering;
+        Assert.NotEqual(version, game.NotationVersion);
+        Assert.Equal("15.0e3", Format.FormatNumber(15000, English, game.Notation));
+        Assert.Equal("1.25e6", Format.FormatPowerNumber(1_250_000, out string suffix, English, game.Notation));
+        Assert.Equal("", suffix);
+        // Out of the known ones: the letters.
+        game.Notation = (NumberNotation)7;
+        Assert.Equal("1,500K", Format.FormatNumber(1_500_000, English, game.Notation));
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed class GameMasterServicesTests : IDisposable
     [Fact]
     public void Unpausing_during_a_lesson_leaves_the_wave_cycle_held()
     {
-        Tutorial.tutorial = true;
+        game.Ctx.tutorial = true;
         Gm.gameRunning = false;
         Gm.PauseTime();
         Gm.UnPauseTime();
@@ -88,10 +88,10 @@ public sealed class GameMasterServicesTests : IDisposable
         var shown = Enumerable.Range(0, 14).Where(i => Gm.mergeRunes[i].ActiveSelf).ToArray();
         Assert.Equal(marked, shown);
 
-        DragDropMerge.somethingIsDragged = true;
+        game.Ctx.somethingIsDragged = true;
         Gm.DeactivateRunes();
         Assert.Equal(marked.Length, Gm.ActiveRunes.Count);
-        DragDropMerge.somethingIsDragged = false;
+        game.Ctx.somethingIsDragged = false;
         Gm.DeactivateRunes();
         Assert.DoesNotContain(Gm.mergeRunes, r => r.ActiveSelf);
     }
@@ -101,7 +101,7 @@ public sealed class GameMasterServicesTests : IDisposable
     {
         var slots = MakeSlots();
         slots[0].slot.index = slots[1].slot.index = 2;
-        DragDropMerge.somethingIsDragged = true;
+        game.Ctx.somethingIsDragged = true;
         Gm.HintOfMerge();
         Assert.Empty(Gm.ActiveRunes);
     }
@@ -132,7 +132,7 @@ public sealed class GameMasterServicesTests : IDisposable
         {
             var go = game.Ctx.Scene.Create("TestSlot" + i, root);
             Gm.slots[i] = go.AddComponent(new SlotBehaviour());
-            DragonSlotsRef.dragonSlots[i] = go;
+            game.Ctx.Board.dragonSlots[i] = go;
             Gm.mergeRunes[i] = game.Ctx.Scene.Create("TestRune" + i, root);
             Gm.mergeRunes[i].SetActive(false);
         }

@@ -108,32 +108,15 @@ public sealed class GameStaticsTests
     }
 
     [Fact]
-    public void A_game_scene_torn_down_leaves_no_listener_on_a_static_event()
+    public void The_game_has_no_static_event()
     {
-        var game = new GameHarness();
-        try
-        {
-            game.Step(5);
-            var events = MutableStatics(Game)
-                .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType) && f.DeclaringType.GetEvent(f.Name, AllStatic) != null)
-                .ToList();
-            Assert.NotEmpty(events);
-            Assert.Contains(events, f => f.GetValue(null) != null);
-
-            game.Engine.Scenes.LoadNow(GameApp.LoadingSceneIndex);
-
-            foreach (var f in events)
-            {
-                var listeners = ((Delegate)f.GetValue(null))?.GetInvocationList() ?? Array.Empty<Delegate>();
-                Assert.True(listeners.Length == 0,
-                    $"{Name(f)} still calls {string.Join(", ", listeners.Select(d => d.Method.DeclaringType?.Name + "." + d.Method.Name))}");
-            }
-        }
-        finally
-        {
-            game.Dispose();
-            GameStatics.Reset();
-        }
+        // A listener on a static event keeps its object, and its whole scene, alive after the scene is gone, and
+        // would hear what another game in the same process raised. The game's events belong to its scene's context.
+        var events = MutableStatics(Game)
+            .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType) && f.DeclaringType.GetEvent(f.Name, AllStatic) != null)
+            .Select(Name)
+            .ToList();
+        Assert.Empty(events);
     }
 
     /// <summary>Sets the field to a value no fresh game holds and returns it.</summary>

@@ -27,13 +27,13 @@ public sealed class NoticeTests : IDisposable
     [MemberData(nameof(Notices))]
     public void Each_notice_plays_its_state_and_the_warning_sound_where_it_has_one(string operation, string state, bool sound)
     {
-        var effects = SoundManager.Instance.effectsSource;
+        var effects = game.Ctx.Sound.effectsSource;
         int before = effects.PlayCount;
         typeof(GameMaster).GetMethod(operation, Type.EmptyTypes)!.Invoke(Gm, null);
 
         Assert.Equal(state, Gm.animatorUICanvas.CurrentState);
         Assert.Equal(sound ? before + 1 : before, effects.PlayCount);
-        if (sound) Assert.Same(SoundList.Instance.notEnoughMoneySound, effects.LastOneShot);
+        if (sound) Assert.Same(game.Ctx.SoundList.notEnoughMoneySound, effects.LastOneShot);
 
         game.Step();
         Assert.NotNull(game.Driver.Find("NoticeToast"));

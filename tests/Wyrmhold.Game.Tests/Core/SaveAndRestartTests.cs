@@ -49,14 +49,14 @@ public sealed class SaveAndRestartTests : IDisposable
         game.Restart(away: TimeSpan.FromMinutes(5));
         var gm = game.Master;
         // Five minutes away are paid as offline earnings on top of the stored coins.
-        double money = 12345.5 + OfflineEarnings.wonAmount;
-        Assert.True(OfflineEarnings.wonAmount > 0);
+        double money = 12345.5 + game.Ctx.offlineWonAmount;
+        Assert.True(game.Ctx.offlineWonAmount > 0);
         Assert.Equal((money, 7, 321, 9, 11), (gm.money, gm.level, gm.gems, gm.lastDragonUnlocked, gm.lastDragonDiscovered));
         Assert.Equal(3, gm.nrOfDragonsBought[0]);
         Assert.Equal(1, gm.nrOfDragonsBought[47]);
         Assert.InRange(gm.timeDiff, TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(0.1));
         game.Step();
-        Assert.Equal(Format.FormatNumber(money), game.HudText("MoneyText"));
+        Assert.Equal(Format.FormatNumber(money, NumberNotation.Letters), game.HudText("MoneyText"));
         Assert.Equal("321", game.HudText("DiamondText"));
         Assert.Equal("7", game.HudText("LevelText"));
     }

@@ -18,14 +18,14 @@ public sealed class StoredKeysTests : IDisposable
     [InlineData(4UL, 1)]
     public void A_doubled_multiplier_is_never_stored(ulong running, int stored)
     {
-        GameMaster.multiplier = 1;
+        Gm.multiplier = 1;
         Gm.Save();
-        GameMaster.multiplier = running;
+        Gm.multiplier = running;
         Gm.Save();
 
         Assert.Equal(stored, game.Engine.Prefs.GetInt(GameMaster.MultiplierKey));
         Gm.LoadMultiplier();
-        Assert.Equal((ulong)stored, GameMaster.multiplier);
+        Assert.Equal((ulong)stored, Gm.multiplier);
     }
 
     [Theory]

@@ -35,8 +35,8 @@ public sealed class ValueTextComponentsTests : IDisposable
         gm.gems = gems;
         gm.level = level;
         game.Step();
-        Assert.Equal(Format.FormatNumber(money), Label("MoneyText").Text);
-        Assert.Equal(Format.FormatNumber(gems), Label("DiamondText").Text);
+        Assert.Equal(Format.FormatNumber(money, NumberNotation.Letters), Label("MoneyText").Text);
+        Assert.Equal(Format.FormatNumber(gems, NumberNotation.Letters), Label("DiamondText").Text);
         Assert.Equal(level.ToString(), Label("LevelText").Text);
     }
 

@@ -23,7 +23,7 @@ public class ValueTextsTests
     public void Dragon_info_card(int level, string cost, string attack, string speed, string shownLevel,
         string power, string name)
     {
-        var texts = ValueTexts.DragonInfo(Derived(level), CultureInfo.InvariantCulture);
+        var texts = ValueTexts.DragonInfo(Derived(level), CultureInfo.InvariantCulture, NumberNotation.Letters);
         Assert.Equal(new DragonInfoTexts(cost, attack, speed, shownLevel, power, name), texts);
     }
 

@@ -38,10 +38,10 @@ public sealed class EggBoardTests
         // Slot 3: a three-star egg over the level-9 dragon; slot 6: a one-star egg over the level-3 dragon.
         foreach (var (slot, stars, index) in new[] { (3, 3, 8), (6, 1, 2) })
         {
-            Assert.False(MergeFixture.Slot(slot).ActiveSelf);
-            Assert.False(MergeFixture.Record(slot).empty);
-            Assert.Equal(index, MergeFixture.Record(slot).index);
-            Assert.Equal((index + 1).ToString(), MergeFixture.Badge(slot));
+            Assert.False(f.Slot(slot).ActiveSelf);
+            Assert.False(f.Record(slot).empty);
+            Assert.Equal(index, f.Record(slot).index);
+            Assert.Equal((index + 1).ToString(), f.Badge(slot));
             Assert.True(Holder(f, slot).ActiveSelf);
             Assert.Equal((stars, slot, EggSlots.EggLevel(stars)), (EggOn(f, slot).stars, EggOn(f, slot).dragonIndex, EggOn(f, slot).eggColor));
         }
@@ -51,12 +51,12 @@ public sealed class EggBoardTests
 
         // The egg slot is no drop target: the dragon dragged onto it goes back to its own slot.
         f.DragTo(0, 3);
-        Assert.Equal(0, MergeFixture.Record(0).index);
-        Assert.NotNull(MergeFixture.DragonOn(0));
-        Assert.Equal(8, MergeFixture.Record(3).index);
-        Assert.False(MergeFixture.Slot(3).ActiveSelf);
+        Assert.Equal(0, f.Record(0).index);
+        Assert.NotNull(f.DragonOn(0));
+        Assert.Equal(8, f.Record(3).index);
+        Assert.False(f.Slot(3).ActiveSelf);
         // Nor is it free: the board is full for a placement, and the last egg waits in stock.
-        Assert.Equal(-1, BoardSlots.FindFreeSlot());
+        Assert.Equal(-1, f.Game.Ctx.Board.FindFreeSlot());
         Assert.True(f.Game.Driver.AdvanceGameSeconds(2));
         Assert.Equal(new[] { 1, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
     }
@@ -85,7 +85,7 @@ public sealed class EggBoardTests
         Stock(f, 0, 0, 1);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + 2));
         Assert.Equal(new[] { 0, 0, 1 }, f.Game.Ctx.Eggs.allEggs);
-        Assert.True(MergeFixture.Slot(2).ActiveSelf);
+        Assert.True(f.Slot(2).ActiveSelf);
 
         f.DragTo(1, 0);
         Assert.Equal(2, f.Gm.lastDragonDiscovered);
@@ -94,7 +94,7 @@ public sealed class EggBoardTests
         Assert.True(f.Game.Driver.StepUntil(() => f.Game.Ctx.Eggs.IsEmpty, 60 * 10));
         // Slot 1, freed by the merge, holds the level-1 dragon under the egg.
         Assert.True(Holder(f, 1).ActiveSelf);
-        Assert.Equal(0, MergeFixture.Record(1).index);
+        Assert.Equal(0, f.Record(1).index);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggStockBadge.RefreshInterval));
         Assert.Null(f.Game.Driver.Find(EggsSceneBuilder.StockPanelName));
     }
@@ -110,10 +110,10 @@ public sealed class EggBoardTests
         Assert.Equal(new[] { 2, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
 
         f.Game.Restart();
-        Assert.True(MergeFixture.Slot(0).ActiveSelf);
-        Assert.False(MergeFixture.Record(0).empty);
-        Assert.Equal(1, MergeFixture.Record(0).index);
-        Assert.NotNull(MergeFixture.DragonOn(0));
+        Assert.True(f.Slot(0).ActiveSelf);
+        Assert.False(f.Record(0).empty);
+        Assert.Equal(1, f.Record(0).index);
+        Assert.NotNull(f.DragonOn(0));
         Assert.False(Holder(f, 0).ActiveSelf);
         Assert.Equal(new[] { 2, 0, 0 }, f.Game.Ctx.Eggs.allEggs);
     }
@@ -131,7 +131,7 @@ public sealed class EggBoardTests
         enemy.enemy.hp = 1e9;
         var holder = f.Scene.Find(EggsSceneBuilder.HolderPrefix + 0);
         Assert.True(f.Game.Driver.StepUntil(() => holder.ActiveSelf, 60 * 5));
-        var slot = BoardSlots.Slot(0);
+        var slot = f.Game.Ctx.Board.Slot(0);
         enemy.Transform.Position = slot.Transform.Position + new Vector2(0, 4);
 
         // Under its egg the dragon does not fight.

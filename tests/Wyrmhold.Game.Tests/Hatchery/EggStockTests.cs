@@ -80,7 +80,7 @@ public sealed class EggStockTests : IDisposable
 
         // No slot is free, so the eggs stay in stock until the game is left.
         for (int i = 0; i < BoardSlots.Count; i++)
-            if (BoardSlots.Behaviour(i).slot.empty) BoardSlots.PlaceDragon(0, i);
+            if (game.Ctx.Board.Behaviour(i).slot.empty) game.Ctx.Board.PlaceDragon(0, i);
         Stock(game.Ctx.Eggs, 4, 0, 7);
         game.Restart();
         Assert.Equal(new[] { 4, 0, 7 }, game.Ctx.Eggs.allEggs);

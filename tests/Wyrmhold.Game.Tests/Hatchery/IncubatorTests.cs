@@ -79,8 +79,8 @@ public sealed class IncubatorTests
         Assert.Null(f.Game.Driver.Find(EggsSceneBuilder.IncubatorCountdownName));
         Assert.True(f.Game.Driver.Press(EggsSceneBuilder.IncubatorButtonName));
 
-        Assert.False(MergeFixture.Slot(2).ActiveSelf);
-        Assert.Equal(4, MergeFixture.Record(2).index);
+        Assert.False(f.Slot(2).ActiveSelf);
+        Assert.Equal(4, f.Record(2).index);
         var egg = Find(f, EggsSceneBuilder.HolderPrefix + 2).GetComponent<Egg>();
         Assert.True(egg.GameObject.ActiveSelf);
         Assert.Equal((1, 8, 2), (egg.stars, egg.eggColor, egg.dragonIndex));
@@ -117,7 +117,7 @@ public sealed class IncubatorTests
         Assert.False(Incubator(f).CoolingDown);
         Assert.True(f.Game.Driver.AdvanceGameSeconds(EggSlots.LayoutInterval + 0.1));
         var egg = Find(f, EggsSceneBuilder.HolderPrefix + 0).GetComponent<Egg>();
-        Assert.Equal((3, 10), (egg.stars, MergeFixture.Record(0).index));
+        Assert.Equal((3, 10), (egg.stars, f.Record(0).index));
     }
 
     [Fact]

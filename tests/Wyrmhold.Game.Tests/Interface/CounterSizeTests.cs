@@ -41,7 +41,7 @@ public sealed class CounterSizeTests : IDisposable
             // The size of type stays readable at the smallest window.
             Assert.True(label.FontSize >= 20, $"{label.GameObject.Name} at {label.FontSize}");
         }
-        Assert.True(Ui.EstimatedWidth(Format.FormatNumber(game.Master.money), labels[0].FontSize) <= labels[0].GameObject.GetComponent<UiRect>().SizeDelta.X);
+        Assert.True(Ui.EstimatedWidth(Format.FormatNumber(game.Master.money, NumberNotation.Letters), labels[0].FontSize) <= labels[0].GameObject.GetComponent<UiRect>().SizeDelta.X);
     }
 
     /// <summary>
@@ -66,7 +66,7 @@ public sealed class CounterSizeTests : IDisposable
     public void Every_text_the_counters_can_show_fits_them_at_one_comfortable_size(NumberNotation notation)
     {
         game.TapToStart();
-        Format.Notation = notation;
+        game.Ctx.Notation = notation;
         var money = Counter("MoneyText");
         var diamonds = Counter("DiamondText");
         var power = Counter("PowerText");
@@ -102,7 +102,7 @@ public sealed class CounterSizeTests : IDisposable
         // The board's power: fourteen dragons of the strongest level cannot pass 10^33.
         foreach (double amount in Awkward(1e33).Where(a => a < 1e33).Concat(carries))
         {
-            Check(power, Format.FormatPowerNumber(amount, out string letter, CultureInfo.CurrentCulture));
+            Check(power, Format.FormatPowerNumber(amount, out string letter, CultureInfo.CurrentCulture, notation));
             Check(suffix, letter);
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));

@@ -53,7 +53,7 @@ public sealed class DisplaySettingsTests : IDisposable
         game.Master.money = 2_500_000;
         game.Master.lastDragonUnlocked = 12;
         game.Step(40);
-        Assert.Equal(NumberNotation.Engineering, Format.Notation);
+        Assert.Equal(NumberNotation.Engineering, game.Ctx.Notation);
         Assert.Equal("2.50e6", game.HudText("MoneyText"));
         var cost = game.Driver.Find(MainScreenButtons.QuickBuyName + "Cost").GetComponent<UiLabel>().Text;
         Assert.Matches(@"^\d+(\.\d+)?e(3|6)$", cost);
@@ -68,8 +68,8 @@ public sealed class DisplaySettingsTests : IDisposable
         game.Engine.Prefs.SetInt(DisplaySettings.NotationKey, stored);
         game.Engine.Prefs.SetInt(DisplaySettings.ReducedMotionKey, stored);
         game.Restart();
-        Assert.Equal(notation, Format.Notation);
-        Assert.Equal(reduced, Motion.Reduced);
+        Assert.Equal(notation, game.Ctx.Notation);
+        Assert.Equal(reduced, game.Ctx.reducedMotion);
         Assert.Equal((int)notation, game.Engine.Prefs.GetInt(DisplaySettings.NotationKey));
     }
 
@@ -80,7 +80,7 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.Equal("Off", Caption(DisplaySettingsBuilder.MotionButtonName));
         Assert.True(game.Driver.Press(DisplaySettingsBuilder.MotionButtonName));
         Assert.Equal("On", Caption(DisplaySettingsBuilder.MotionButtonName));
-        Assert.True(Motion.Reduced);
+        Assert.True(game.Ctx.reducedMotion);
         Assert.Equal(1, game.Engine.Prefs.GetInt(DisplaySettings.ReducedMotionKey));
         game.Host.PressBack();
         game.Driver.AdvanceRealSeconds(1);
@@ -100,7 +100,7 @@ public sealed class DisplaySettingsTests : IDisposable
 
         // After a restart (the choice is kept) the pulse of "Tap to start" keeps its size and fades instead.
         game.Restart();
-        Assert.True(Motion.Reduced);
+        Assert.True(game.Ctx.reducedMotion);
         var pulsing = game.Driver.Find("TapToStartText");
         var alphas = new List<float>();
         for (int i = 0; i < 90; i++)
@@ -114,11 +114,11 @@ public sealed class DisplaySettingsTests : IDisposable
         // A merge's matching dragons keep their size while one is dragged (their runes mark them).
         game.TapToStart();
         game.Step(2);
-        BoardSlots.PlaceDragon(0, 3);
-        BoardSlots.PlaceDragon(0, 4);
+        game.Ctx.Board.PlaceDragon(0, 3);
+        game.Ctx.Board.PlaceDragon(0, 4);
         game.Step();
-        var slot = DragonSlotsRef.dragonSlots[3];
-        var other = DragonSlotsRef.dragonSlots[4].GetChild(1);
+        var slot = game.Ctx.Board.dragonSlots[3];
+        var other = game.Ctx.Board.dragonSlots[4].GetChild(1);
         var scale = other.Transform.LocalScale;
         game.Host.PointerDown(game.Driver.ScreenPointOf(slot.GetChild(1)));
         game.Step();

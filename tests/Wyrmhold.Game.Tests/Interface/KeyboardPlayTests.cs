@@ -103,11 +103,11 @@ public sealed class KeyboardPlayTests
 
         // The merge: pick the dragon up on one slot, carry it to the other, drop it.
         keys.PressOn("Slot0");
-        Assert.True(DragDropMerge.somethingIsDragged);
+        Assert.True(t.Game.Ctx.somethingIsDragged);
         keys.PressOn("Slot1");
         t.Game.Step(3);
         Assert.Equal(1, gm.lastDragonDiscovered);
-        Assert.True(DragonSlotsRef.dragonSlots[0].GetComponent<SlotBehaviour>().slot.empty);
+        Assert.True(t.Game.Ctx.Board.dragonSlots[0].GetComponent<SlotBehaviour>().slot.empty);
 
         keys.PressOn(DiscoveryPanelBuilder.CloseName);
         t.Wait(1f);
@@ -128,20 +128,20 @@ public sealed class KeyboardPlayTests
         game.Step(2);
         var keys = new Keys(game, pad);
         var gm = game.Master;
-        BoardSlots.PlaceDragon(0, 3);
-        BoardSlots.PlaceDragon(0, 4);
-        BoardSlots.PlaceDragon(2, 8);
+        game.Ctx.Board.PlaceDragon(0, 3);
+        game.Ctx.Board.PlaceDragon(0, 4);
+        game.Ctx.Board.PlaceDragon(2, 8);
         game.Step(2);
-        SlotClass Slot(int i) => DragonSlotsRef.dragonSlots[i].GetComponent<SlotBehaviour>().slot;
+        SlotClass Slot(int i) => game.Ctx.Board.dragonSlots[i].GetComponent<SlotBehaviour>().slot;
 
         // Picked up, then the back key puts it back and opens nothing.
         keys.PressOn("Slot3");
-        Assert.True(DragDropMerge.somethingIsDragged);
+        Assert.True(game.Ctx.somethingIsDragged);
         keys.Press(InputKey.Back);
-        Assert.False(DragDropMerge.somethingIsDragged);
+        Assert.False(game.Ctx.somethingIsDragged);
         Assert.Equal(0, Slot(3).index);
         Assert.Null(game.Driver.Find("ExitPanel"));
-        Assert.Equal(DragonSlotsRef.dragonSlots[3].Transform.Position, DragonSlotsRef.dragonSlots[3].GetChild(1).Transform.Position);
+        Assert.Equal(game.Ctx.Board.dragonSlots[3].Transform.Position, game.Ctx.Board.dragonSlots[3].GetChild(1).Transform.Position);
 
         // While a dragon is carried the focus stays on the board, empty slots included.
         keys.PressOn("Slot3");

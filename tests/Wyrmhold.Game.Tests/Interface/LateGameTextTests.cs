@@ -31,7 +31,7 @@ public sealed class LateGameTextTests
         var gm = game.Master;
         Assert.True(gm.level > MergePairs.TopLevel, $"level {gm.level}");
         Assert.True(gm.money >= 1e30, $"coins {gm.money}");
-        Assert.Equal(BoardSlots.Count, Enumerable.Range(0, BoardSlots.Count).Count(i => BoardSlots.Behaviour(i) is { slot.empty: false }));
+        Assert.Equal(BoardSlots.Count, Enumerable.Range(0, BoardSlots.Count).Count(i => game.Ctx.Board.Behaviour(i) is { slot.empty: false }));
         if (panel != null) Assert.True(game.Ctx.Scene.Find(panel).ActiveInHierarchy, $"{panel} is not open");
         else Assert.Contains(game.Ctx.Scene.FindComponents<EnemyBehaviour>(), e => e.enemy.type == "Boss" && e.GameObject.ActiveInHierarchy);
 

@@ -45,9 +45,9 @@ public sealed class LegibilityTests : IDisposable
             var badge = Contrast.MiddleColour(scenery.LevelBadges[race], Wyrmhold.Engine.Graphics.Rgba.White)!.Value;
             Assert.True(Contrast.Ratio(ink[race], badge) >= Contrast.MinimumForText, $"race {race}: {Contrast.Ratio(ink[race], badge):0.0}:1");
         }
-        var card = Contrast.MiddleColour(Ui.Skin.PanelInner.Sprite, Wyrmhold.Engine.Graphics.Rgba.White)!.Value;
+        var card = Contrast.MiddleColour(game.Ctx.Art.Ui.PanelInner.Sprite, Wyrmhold.Engine.Graphics.Rgba.White)!.Value;
         for (int rarity = 0; rarity < 3; rarity++)
-            Assert.True(Contrast.Ratio(ShopItemBuilder.RarityInk(rarity, Ui.Skin.PanelInner.Sprite), card) >= Contrast.MinimumForText);
+            Assert.True(Contrast.Ratio(ShopItemBuilder.RarityInk(rarity, game.Ctx.Art.Ui.PanelInner.Sprite), card) >= Contrast.MinimumForText);
     }
 
     [Theory]

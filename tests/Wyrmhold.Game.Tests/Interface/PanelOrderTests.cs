@@ -132,7 +132,7 @@ public sealed class PanelOrderTests : IDisposable
     public void A_quick_tap_on_buy_buys_and_one_on_shop_opens_it()
     {
         Gm.money = 1e6;
-        int Dragons() => Enumerable.Range(0, 14).Count(i => !BoardSlots.Behaviour(i).slot.empty);
+        int Dragons() => Enumerable.Range(0, 14).Count(i => !game.Ctx.Board.Behaviour(i).slot.empty);
         int before = Dragons();
         game.Host.QuickTap(game.Driver.ScreenPointOf(game.Driver.Find(MainScreenButtons.QuickBuyName)));
         game.Step(2);
@@ -155,20 +155,20 @@ public sealed class PanelOverDragTests : IDisposable
     public void A_panel_opening_during_a_drag_ends_it_and_the_dragon_goes_back_to_its_slot()
     {
         f.Put(0, 1);
-        var dragon = MergeFixture.DragonOn(0);
-        f.Hold(0, MergeFixture.Slot(5).Transform.Position);
+        var dragon = f.DragonOn(0);
+        f.Hold(0, f.Slot(5).Transform.Position);
         Assert.True(dragon.GetComponent<DragDropMerge>().isDragged);
 
         f.Game.Host.PressBack();
         f.Game.Step();
         Assert.True(f.Gm.exitPanel.ActiveSelf);
-        f.Game.Host.PointerMove(f.Game.Engine.Camera.WorldToScreen(MergeFixture.Slot(7).Transform.Position));
+        f.Game.Host.PointerMove(f.Game.Engine.Camera.WorldToScreen(f.Slot(7).Transform.Position));
         f.Game.Step();
         f.Release();
 
-        Assert.Same(dragon, MergeFixture.DragonOn(0));
-        Assert.Equal(MergeFixture.Slot(0).Transform.Position, dragon.Transform.Position);
-        Assert.True(MergeFixture.Record(5).empty && MergeFixture.Record(7).empty);
-        Assert.False(DragDropMerge.somethingIsDragged);
+        Assert.Same(dragon, f.DragonOn(0));
+        Assert.Equal(f.Slot(0).Transform.Position, dragon.Transform.Position);
+        Assert.True(f.Record(5).empty && f.Record(7).empty);
+        Assert.False(f.Game.Ctx.somethingIsDragged);
     }
 }

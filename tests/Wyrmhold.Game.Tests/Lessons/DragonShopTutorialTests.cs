@@ -39,23 +39,23 @@ public sealed class DragonShopTutorialTests : IDisposable
         game.Driver.AdvanceRealSeconds(0.5);
         var overlay = game.Driver.Find(TutorialSceneBuilder.DragonShopName);
         Assert.NotNull(overlay);
-        Assert.True(Tutorial.tutorial);
+        Assert.True(game.Ctx.tutorial);
         Assert.False(Gm.gameRunning);
-        Assert.Equal(DragonShopContent.gemPrice[DragonShopTutorial.EntryOffset], Gm.gems);
+        Assert.Equal(game.Ctx.Prices.gemPrice[DragonShopTutorial.EntryOffset], Gm.gems);
         // The shop cannot be closed meanwhile.
         Assert.Null(game.Driver.Find(ShopSceneBuilder.ShopCloseName));
 
         var copy = game.Ctx.Scene.Find(TutorialSceneBuilder.DragonShopHolderName).GetChild(0);
         int id = copy.GetComponent<DragonShopContent>().id;
-        int onBoard = Enumerable.Range(0, 14).Count(i => !BoardSlots.Behaviour(i).slot.empty);
+        int onBoard = Enumerable.Range(0, 14).Count(i => !game.Ctx.Board.Behaviour(i).slot.empty);
         Assert.True(game.Driver.Press(copy));
         game.Step(2);
-        Assert.Equal(onBoard + 1, Enumerable.Range(0, 14).Count(i => !BoardSlots.Behaviour(i).slot.empty));
-        Assert.Contains(Enumerable.Range(0, 14), i => BoardSlots.Behaviour(i).slot.index == id - 1);
+        Assert.Equal(onBoard + 1, Enumerable.Range(0, 14).Count(i => !game.Ctx.Board.Behaviour(i).slot.empty));
+        Assert.Contains(Enumerable.Range(0, 14), i => game.Ctx.Board.Behaviour(i).slot.index == id - 1);
         Assert.Equal(0, Gm.gems);
         Assert.Null(game.Driver.Find(TutorialSceneBuilder.DragonShopName));
         Assert.True(copy.IsDestroyed);
-        Assert.False(Tutorial.tutorial);
+        Assert.False(game.Ctx.tutorial);
         Assert.True(Gm.gameRunning);
         Assert.NotNull(game.Driver.Find(ShopSceneBuilder.ShopCloseName));
 
@@ -76,7 +76,7 @@ public sealed class DragonShopTutorialTests : IDisposable
         var item = game.Ctx.Scene.Find("ShopItem4").GetComponent<DragonShopContent>();
         item.BuyDragon();
         Assert.Equal(1, Key);
-        Assert.False(DragonShopTutorial.dragonShopTutorialNeeded);
+        Assert.False(game.Ctx.dragonShopTutorialNeeded);
         game.Driver.Press(MainScreenButtons.QuickBuyName);
         game.Driver.AdvanceRealSeconds(0.5);
         Assert.Null(game.Driver.Find(TutorialSceneBuilder.DragonShopName));
@@ -90,6 +90,6 @@ public sealed class DragonShopTutorialTests : IDisposable
         game.Driver.AdvanceRealSeconds(0.5);
         Assert.Null(game.Driver.Find(TutorialSceneBuilder.DragonShopName));
         Assert.Equal(0, Key);
-        Assert.True(DragonShopTutorial.dragonShopTutorialNeeded);
+        Assert.True(game.Ctx.dragonShopTutorialNeeded);
     }
 }

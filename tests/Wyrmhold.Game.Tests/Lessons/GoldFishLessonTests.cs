@@ -35,7 +35,7 @@ public sealed class GoldFishLessonTests
         t.Wait(1.5f);
         Assert.Equal(T.AfterGoldFish, t.Stage);
         Assert.True(gm.gameRunning);
-        Assert.False(T.tutorial);
+        Assert.False(t.Game.Ctx.tutorial);
         Assert.Equal(claims + 1, fish.Claims);
         Assert.True(t.Shown(TutorialSceneBuilder.GoldFishSideButton));
         // The claim asks for an advertisement again after the lesson.

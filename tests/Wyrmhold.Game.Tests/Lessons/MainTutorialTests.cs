@@ -35,7 +35,7 @@ public sealed class MainTutorialTests
         Assert.True(t.Press(MainScreenButtons.QuickBuyName));
         t.Wait(0.7f);
         Assert.True(gm.gameRunning);
-        Assert.False(Wyrmhold.Game.Lessons.Tutorial.tutorial);
+        Assert.False(t.Game.Ctx.tutorial);
         // Wave 1 plays out with what the lessons gave.
         Assert.True(t.Game.Driver.StepUntil(() => gm.waves.waveIndex >= 2 || gm.lives < 1, 60 * 120), $"wave {gm.waves.waveIndex}, lives {gm.lives}");
         Assert.Equal(3, gm.lives);
@@ -70,7 +70,7 @@ public sealed class MainTutorialTests
             TutorialSceneBuilder.GiftName, TutorialSceneBuilder.UpgradeName, TutorialSceneBuilder.ShopName, TutorialSceneBuilder.GoldFishName };
         foreach (var name in overlays) Assert.True(t.Shown(name) == (name == overlay), $"{name} shown: {t.Shown(name)}");
         if (overlay != null && overlay != WelcomePanelBuilder.PanelName) Assert.True(t.OverlayUp(overlay));
-        Assert.Equal(held, T.tutorial);
+        Assert.Equal(held, t.Game.Ctx.tutorial);
         Assert.Equal(!held, t.Game.Master.gameRunning);
         foreach (var name in hidden) Assert.False(t.Shown(name), name + " should be hidden");
         foreach (var name in shown) Assert.True(t.Shown(name), name + " should be shown");
@@ -208,9 +208,9 @@ public sealed class MainTutorialTests
         // It ends in the diamond section, which the scene hid with the shop until now.
         Assert.True(t.Shown(DiamondShopBuilder.FreeButtonName), "the diamond section is blank");
         Assert.True(t.Shown(DiamondShopBuilder.TravelBuyName));
-        Assert.True(T.tutorial);
+        Assert.True(t.Game.Ctx.tutorial);
         Assert.True(t.Press(ShopSceneBuilder.ShopCloseName));
-        Assert.False(T.tutorial);
+        Assert.False(t.Game.Ctx.tutorial);
         Assert.True(t.Game.Master.gameRunning);
     }
 

@@ -33,8 +33,8 @@ public sealed class TutorialFixture : IDisposable
         Game.TapToStart();
         gm.lastDragonDiscovered = k - 1;
         gm.lastDragonUnlocked = Math.Max(gm.lastDragonUnlocked, k - 1);
-        BoardSlots.PlaceDragon(k - 1, 5);
-        BoardSlots.PlaceDragon(k - 1, 6);
+        Game.Ctx.Board.PlaceDragon(k - 1, 5);
+        Game.Ctx.Board.PlaceDragon(k - 1, 6);
         Game.Step();
         Merge(5, 6);
         Game.Step(3);
@@ -61,8 +61,8 @@ public sealed class TutorialFixture : IDisposable
     /// <summary>Drags the dragon of one slot onto another's.</summary>
     public void Merge(int from, int to)
     {
-        var a = DragonSlotsRef.dragonSlots[from];
-        var b = DragonSlotsRef.dragonSlots[to];
+        var a = Game.Ctx.Board.dragonSlots[from];
+        var b = Game.Ctx.Board.dragonSlots[to];
         Game.Driver.Drag(a.GetChild(1), b.Transform.Position);
     }
 

@@ -27,7 +27,7 @@ public class AutosaveTests
         // The process dies two minutes after that autosave: the next start measures the time away from it.
         game.CrashRestart(away: TimeSpan.FromMinutes(2));
         // The two minutes away are paid as offline earnings on top of the stored coins.
-        Assert.Equal(4321 + OfflineEarnings.wonAmount, game.Master.money);
+        Assert.Equal(4321 + game.Ctx.offlineWonAmount, game.Master.money);
         Assert.Equal(3, game.Master.level);
         Assert.InRange(game.Master.timeDiff.TotalSeconds, 120, 122);
     }
@@ -36,7 +36,7 @@ public class AutosaveTests
     public void A_running_gold_boost_is_not_stored_by_the_autosave_either()
     {
         using var game = new GameHarness(welcomeSeen: true);
-        GameMaster.multiplier = 2;
+        game.Master.multiplier = 2;
         game.Driver.AdvanceRealSeconds(Autosave.IntervalSeconds + 0.5);
         Assert.False(game.Engine.Prefs.HasKey("Multiplier") && game.Engine.Prefs.GetInt("Multiplier") >= 2);
     }

@@ -8,7 +8,7 @@ public class DeterminismTests
 {
     /// <summary>Plays frames with the built-in player from a copy of the same start state; returns the fingerprints.</summary>
     /// <param name="everyFrame">Also the fingerprint of where every shown interface rectangle lies, every frame.</param>
-    /// <param name="fullLayout">Lay out every rectangle every frame instead of only what changed.</param>
+    /// <param name="fullLayout">Lay out and hit-test everything every frame instead of only what changed.</param>
     private static List<ulong> Play(string startState, int seed, int frames, bool everyFrame = false, bool fullLayout = false)
     {
         string dir = GameHarness.NewDataPath();
@@ -22,7 +22,12 @@ public class DeterminismTests
         for (int i = 0; i < frames; i++)
         {
             host.Step();
-            if (everyFrame) prints.Add(RectanglesHash(engine.ActiveScene));
+            if (everyFrame)
+            {
+                prints.Add(RectanglesHash(engine.ActiveScene));
+                // What the still pointer stands over, as the pointer asks every frame.
+                prints.Add((ulong)(engine.Pointer.Pick(engine.Pointer.Position, out _)?.Path.GetHashCode() ?? 0));
+            }
             if (i % 250 == 249) prints.Add(GameStateHash.Compute(ctx.Master));
         }
         engine.Quit();
@@ -67,7 +72,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void Laying_out_only_what_changed_plays_the_same_game_with_the_same_rectangles()
+    public void Laying_out_and_hit_testing_only_what_changed_plays_the_same_game()
     {
         // A new game from its first lesson: panels open and close, the shop scrolls, buttons pulse and fights run.
         var kept = Play(null, seed: 5, frames: 6000, everyFrame: true);

@@ -20,8 +20,8 @@ public class EarlyQuitTests
         using var game = new GameHarness(welcomeSeen: true);
         game.Master.money = 9_876;
         game.Master.level = 4;
-        BoardSlots.PlaceDragon(5, 0);
-        BoardSlots.PlaceDragon(3, 7);
+        game.Ctx.Board.PlaceDragon(5, 0);
+        game.Ctx.Board.PlaceDragon(3, 7);
         game.Restart();
         var board = SaveLoadManager.LoadOnSceneStats(game.Engine.Data).slotsStats.Clone();
         var upgrades = File.ReadAllBytes(Path.Combine(game.DataPath, "UpgradeStats.sav"));
@@ -46,7 +46,7 @@ public class EarlyQuitTests
         Assert.Equal(4, stats.level);
 
         game.CrashRestart();
-        Assert.Equal(5, BoardSlots.Behaviour(0).slot.index);
-        Assert.Equal(3, BoardSlots.Behaviour(7).slot.index);
+        Assert.Equal(5, game.Ctx.Board.Behaviour(0).slot.index);
+        Assert.Equal(3, game.Ctx.Board.Behaviour(7).slot.index);
     }
 }

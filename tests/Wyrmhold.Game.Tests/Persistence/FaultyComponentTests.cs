@@ -42,7 +42,7 @@ public class FaultyComponentTests
 
             Assert.True(broken.Updates >= Autosave.IntervalSeconds * 60, "the broken component stopped being updated");
             Assert.True(game.Engine.Clock.Time > gameTime + Autosave.IntervalSeconds - 1, "the game clock stood still");
-            Assert.Equal(Format.FormatNumber(4321), game.HudText("MoneyText"));
+            Assert.Equal(Format.FormatNumber(4321, NumberNotation.Letters), game.HudText("MoneyText"));
             Assert.Equal(4321, SaveLoadManager.LoadGameStats(game.Engine.Data).money);
 
             game.Master.money = 9876;

@@ -58,7 +58,7 @@ public class FirstStartTests : IDisposable
         game.Step(30);
 
         Assert.Equal((PlayedGameFiles.Level, PlayedGameFiles.Money, PlayedGameFiles.Gems), (game.Master.level, game.Master.money, game.Master.gems));
-        Assert.Equal(8, BoardSlots.Behaviour(5).slot.index);
+        Assert.Equal(8, game.Ctx.Board.Behaviour(5).slot.index);
         foreach (var file in SaveLoadManager.AllFiles) Assert.True(File.Exists(PlayedGameFiles.FilePath(dir, file)), file);
         lock (log) Assert.DoesNotContain(log, l => l.Contains("removed"));
         if (store != "none" && store != "directory")

@@ -98,7 +98,7 @@ public class HostileInputTests : IDisposable
         game.Step(120);
 
         Assert.Equal(7, game.Master.level); // the save files are untouched by a bad store
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
         Assert.Equal(TimeSpan.Zero, game.Master.timeDiff);
         Assert.False(game.Master.offlineEarningsPanel != null && game.Master.offlineEarningsPanel.ActiveSelf, why);
     }

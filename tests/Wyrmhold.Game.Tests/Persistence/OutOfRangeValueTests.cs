@@ -82,8 +82,8 @@ public class OutOfRangeValueTests : IDisposable
         using var game = new GameHarness(dataPath: dir, welcomeSeen: true, throughLoadingScene: true);
         Assert.Equal(1, Lines(value.Split(' ')[0]));
         Assert.Equal(PlayedGameFiles.Level, game.Master.level);
-        if (value.StartsWith("slotsStats[2")) Assert.InRange(BoardSlots.Behaviour(5).slot.index, 0, 47);
-        Assert.Equal(3, BoardSlots.Behaviour(2).slot.index); // the rest of the board is kept
+        if (value.StartsWith("slotsStats[2")) Assert.InRange(game.Ctx.Board.Behaviour(5).slot.index, 0, 47);
+        Assert.Equal(3, game.Ctx.Board.Behaviour(2).slot.index); // the rest of the board is kept
         PlaysOn(game);
     }
 
@@ -121,7 +121,7 @@ public class OutOfRangeValueTests : IDisposable
             "{\"int\": {\"FirstTime\": 1, \"Multiplier\": " + stored + "}, \"string\": {\"RudareRariTutorialShown\": \"TutorialDone\"}}");
 
         using var game = new GameHarness(dataPath: dir, welcomeSeen: true, throughLoadingScene: true);
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
         Assert.Equal(1, Lines(GameMaster.MultiplierKey));
         game.Quit();
         Assert.Equal(1, new PreferenceStore(new DataDirectory(dir)).GetInt(GameMaster.MultiplierKey));

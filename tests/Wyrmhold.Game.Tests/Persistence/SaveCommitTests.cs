@@ -30,7 +30,7 @@ public class SaveCommitTests
             using var game = new GameHarness(dataPath: dir, welcomeSeen: true, throughLoadingScene: true);
             // The new save differs from the old one in the coins, the board and the store.
             game.Master.money = 999;
-            BoardSlots.PlaceDragon(12, 7);
+            game.Ctx.Board.PlaceDragon(12, 7);
             game.Engine.Prefs.SetInt("Eggs", 4);
             var old = Files(dir);
             Dictionary<string, byte[]> written = null;
@@ -62,8 +62,8 @@ public class SaveCommitTests
             game.CrashRestart();
             bool newSave = killAt > 0;
             Assert.Equal(newSave ? 999 : PlayedGameFiles.Money, game.Master.money);
-            Assert.Equal(newSave ? 12 : -1, BoardSlots.Behaviour(7).slot.index);
-            Assert.Equal(3, BoardSlots.Behaviour(2).slot.index);
+            Assert.Equal(newSave ? 12 : -1, game.Ctx.Board.Behaviour(7).slot.index);
+            Assert.Equal(3, game.Ctx.Board.Behaviour(2).slot.index);
         }
         // The record, then every file of the save (the four save files and the store among them).
         Assert.Equal(renames, kills);

@@ -54,7 +54,7 @@ public sealed class SettingsRangeTests : IDisposable
                 Assert.Single(log, l => l.Contains($"{key} {stored} is out of range"));
                 Assert.DoesNotContain(log, l => l.Contains("Exception"));
             }
-            Assert.All(DragonShopContent.gemPrice, p => Assert.True(p > 0, $"{key} {stored}: diamond prices {string.Join(", ", DragonShopContent.gemPrice)}"));
+            Assert.All(g.Ctx.Prices.gemPrice, p => Assert.True(p > 0, $"{key} {stored}: diamond prices {string.Join(", ", g.Ctx.Prices.gemPrice)}"));
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class SettingsRangeTests : IDisposable
         g.TapToStart();
         Assert.True(g.Driver.Press(MainScreenButtons.QuickBuyName));
         g.Driver.AdvanceRealSeconds(1);
-        Assert.True(DragonShopTutorial.dragonShopTutorialNeeded == false, "the diamond lesson ran");
+        Assert.True(g.Ctx.dragonShopTutorialNeeded == false, "the diamond lesson ran");
         Assert.InRange(g.Master.gems, int.MaxValue - 1000, int.MaxValue);
 
         for (int i = 0; i < 3; i++) Game.QuestLog.Quests.UpdateQuest(g.Engine.Prefs, Game.QuestLog.Quests.DefeatedEnemies, 1);

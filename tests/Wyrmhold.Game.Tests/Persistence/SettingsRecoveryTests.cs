@@ -48,7 +48,7 @@ public sealed class SettingsRecoveryTests : IDisposable
         Assert.Equal((PlayedGameFiles.Level, PlayedGameFiles.Money), (g.Master.level, g.Master.money));
         Assert.Null(g.Driver.Find(WelcomePanelBuilder.PanelName));
         Assert.Equal(Tutorial.Done, g.Engine.Prefs.GetInt(Tutorial.StageKey));
-        Assert.False(Tutorial.tutorial, "no lesson holds the game");
+        Assert.False(g.Ctx.tutorial, "no lesson holds the game");
         Assert.Equal(backup ? 0.25f : 0f, g.Engine.Prefs.GetFloat("Music", 0f));
         lock (log) Assert.Single(log, l => l.Contains(backup ? "taken from the backup saved" : "no backup holds them"));
 
@@ -72,10 +72,10 @@ public sealed class SettingsRecoveryTests : IDisposable
 
         using var g = new GameHarness(dataPath: dir, throughLoadingScene: true);
         g.Step(5);
-        Assert.True(Tutorial.tutorial, "the lesson is shown first");
+        Assert.True(g.Ctx.tutorial, "the lesson is shown first");
         g.Driver.AdvanceRealSeconds(2);
 
         Assert.True(g.Engine.Prefs.GetInt(Tutorial.StageKey) > Tutorial.Merge, "the lesson let go");
-        Assert.Equal(10, Enumerable.Range(0, 10).Count(i => BoardSlots.Behaviour(i) != null));
+        Assert.Equal(10, Enumerable.Range(0, 10).Count(i => g.Ctx.Board.Behaviour(i) != null));
     }
 }

@@ -39,7 +39,7 @@ public class SettingsWithSaveTests
 
         Assert.Equal(stage, g.Engine.Prefs.GetInt(Tutorial.StageKey));
         Assert.Equal(money, g.Master.money);
-        Assert.NotNull(BoardSlots.Behaviour(0));
+        Assert.NotNull(g.Ctx.Board.Behaviour(0));
         Assert.Null(g.Driver.Find(WelcomePanelBuilder.PanelName));
     }
 

@@ -115,7 +115,7 @@ public sealed class PowerUpTests : IDisposable
         {
             Assert.True(Game.Driver.Press(button.GameObject));
             Assert.False(button.Interactable);
-            Assert.True(DoubleDamage.cdWasSet);
+            Assert.True(Game.Ctx.doubleDamageCdWasSet);
             Assert.Equal(1f / 60, fill.FillAmount, 3);
             Game.Driver.AdvanceGameSeconds(30.5);
             Assert.Equal(31f / 60, fill.FillAmount, 3);
@@ -127,7 +127,7 @@ public sealed class PowerUpTests : IDisposable
             Game.Driver.AdvanceGameSeconds(1);
             Assert.True(button.Interactable);
             Assert.Equal(1f, fill.FillAmount);
-            Assert.False(DoubleDamage.cdWasSet);
+            Assert.False(Game.Ctx.doubleDamageCdWasSet);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class PowerUpTests : IDisposable
         if (left == 0)
         {
             // The cooldown that ran out while away is over: a short absence later starts none.
-            Assert.False(RootEnemies.cdWasSet);
+            Assert.False(Game.Ctx.rootCdWasSet);
             Game.Restart(TimeSpan.FromSeconds(5));
             Gm.gameRunning = false;
             Game.TapToStart();

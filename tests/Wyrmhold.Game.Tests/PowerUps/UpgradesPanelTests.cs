@@ -42,7 +42,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.True(game.Driver.Press(UpgradesPanelBuilder.BuySlotPrefix + board));
         game.Step();
 
-        var slot = BoardSlots.Slot(board);
+        var slot = game.Ctx.Board.Slot(board);
         var lockSign = Find("SlotGraphics").GetChild(board).GetChild(0);
         Assert.Equal(bought, slot.ActiveInHierarchy);
         Assert.Equal(!bought, lockSign.ActiveSelf);
@@ -52,7 +52,7 @@ public sealed class UpgradesPanelTests : IDisposable
 
         // The board's own record keeps a bought slot open in the next game.
         game.Restart();
-        Assert.Equal(bought, BoardSlots.Slot(board).ActiveInHierarchy);
+        Assert.Equal(bought, game.Ctx.Board.Slot(board).ActiveInHierarchy);
         Assert.Equal(!bought, game.Driver.Find("SlotGraphics").GetChild(board).GetChild(0).ActiveSelf);
     }
 
@@ -67,7 +67,7 @@ public sealed class UpgradesPanelTests : IDisposable
         var mask = unlock.GetChild(0);
         var open = Find(UpgradesPanelBuilder.SlotOpenPrefix + 10);
         // Open, counted and kept from the press on; the animation only shows it.
-        Assert.True(BoardSlots.Slot(10).ActiveSelf);
+        Assert.True(game.Ctx.Board.Slot(10).ActiveSelf);
         Assert.Equal(11, Gm.emptySlotsNumber);
         Assert.True(unlock.ActiveInHierarchy);
         Assert.False(open.ActiveSelf);
@@ -104,7 +104,7 @@ public sealed class UpgradesPanelTests : IDisposable
         OpenPanel();
         for (int board = 10; board <= 11; board++)
         {
-            Assert.True(BoardSlots.Slot(board).ActiveSelf);
+            Assert.True(game.Ctx.Board.Slot(board).ActiveSelf);
             Assert.False(Find(UpgradesPanelBuilder.SlotUnlockPrefix + board).ActiveSelf);
             Assert.True(Find(UpgradesPanelBuilder.SlotOpenPrefix + board).ActiveInHierarchy);
         }
@@ -133,7 +133,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.Equal("80", game.Driver.Label("IncubatorUpgradeValue"));
         Assert.False(Find("IncubatorUpgradeBuyButton").ActiveSelf);
         Assert.True(Find("IncubatorUpgradeMaxLevel").ActiveSelf);
-        Assert.False(IncubatorUpgrade.canActivate);
+        Assert.False(game.Ctx.incubatorCanActivate);
 
         // Nothing left to buy: a further press changes nothing; too few diamonds only warns.
         game.Driver.Press("RootUpgradeBuyButton");
@@ -150,7 +150,7 @@ public sealed class UpgradesPanelTests : IDisposable
         Assert.True(Find(PowerUpsSceneBuilder.RootButtonName).ActiveSelf);
         Assert.True(Find(PowerUpsSceneBuilder.DoubleDamageButtonName).ActiveSelf);
         Assert.False(Find("IncubatorUpgradeBuyButton").ActiveSelf);
-        Assert.False(IncubatorUpgrade.canActivate);
+        Assert.False(game.Ctx.incubatorCanActivate);
     }
 
     [Fact]

@@ -127,7 +127,9 @@ public class MoreGamesGalleryTests
         Assert.Equal((64, 32), (FeedPromotions.Current.OneTime.Picture.Image.Width, FeedPromotions.Current.OneTime.Picture.Image.Height));
         Assert.False(FeedPromotions.Current.Interstitial.FromFeed);
         Assert.Equal(FeedPromotions.OwnLink, FeedPromotions.Current.Interstitial.Link);
-        Assert.NotNull(FeedPromotions.Current.Interstitial.Picture);
+        // In its place, the game's own painted portrait.
+        var own = FeedPromotions.Current.Interstitial.Picture.Image;
+        Assert.Equal((PromoArt.PortraitWidth, PromoArt.PortraitHeight), (own.Width, own.Height));
 
         // The house advertisements take the feed's promotion with its picture (the refused one is left out), and
         // opening a promotion opens the entry's game.

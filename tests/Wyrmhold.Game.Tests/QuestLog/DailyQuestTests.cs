@@ -82,9 +82,9 @@ public class DailyQuestTests
         g.Ctx.LiveQuests.RootUsed();
         g.Ctx.LiveQuests.RootUsed();
         OpenDaily(g);
-        Assert.Equal(Format.FormatNumber(price / 3), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.Login + "Reward"));
-        Assert.Equal(Format.FormatNumber(price * 0.5), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.MergeDragons + "Reward"));
-        Assert.Equal(Format.FormatNumber(price), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.UseRoot + "Reward"));
+        Assert.Equal(Format.FormatNumber(price / 3, NumberNotation.Letters), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.Login + "Reward"));
+        Assert.Equal(Format.FormatNumber(price * 0.5, NumberNotation.Letters), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.MergeDragons + "Reward"));
+        Assert.Equal(Format.FormatNumber(price, NumberNotation.Letters), g.Driver.Label(QuestsSceneBuilder.DailyPrefix + QuestsSceneBuilder.UseRoot + "Reward"));
 
         double money = g.Master.money;
         Assert.True(g.Driver.Press(Claim(QuestsSceneBuilder.Login)));

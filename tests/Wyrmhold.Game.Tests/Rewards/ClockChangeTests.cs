@@ -16,7 +16,7 @@ public class ClockChangeTests
         using var game = new GameHarness(welcomeSeen: true, throughLoadingScene: true, beforeStart: e =>
             StoredDate.Write(e.Prefs, GameMaster.StartTimeDailyPresentKey, GameHarness.StartUtc.AddDays(300)));
         game.Step(2);
-        Assert.Equal(game.Host.WallClock.UtcNow, DailyPresentTimer.instance.startTime, TimeSpan.FromSeconds(1));
+        Assert.Equal(game.Host.WallClock.UtcNow, game.Ctx.DailyPresentTimer.startTime, TimeSpan.FromSeconds(1));
         Assert.StartsWith("23:59:", game.Driver.Label(TimerText));
 
         game.Restart(TimeSpan.FromHours(24.1));

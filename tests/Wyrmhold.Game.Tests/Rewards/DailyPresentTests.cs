@@ -42,7 +42,7 @@ public class DailyPresentTests
         game.Host.WallClock.Advance(TimeSpan.FromHours(24) - TimeSpan.FromSeconds(5));
         game.Step();
         Assert.NotEqual(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
-        Assert.True(DailyPresentTimer.instance.isTimerOn);
+        Assert.True(game.Ctx.DailyPresentTimer.isTimerOn);
 
         // Open during the day: the waiting view with the time left, and the OK button only.
         Assert.True(game.Driver.Press(DailyPresentBuilder.ButtonName));
@@ -68,14 +68,14 @@ public class DailyPresentTests
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
         ClaimPresent(game);
-        var claimed = DailyPresentTimer.instance.startTime;
+        var claimed = game.Ctx.DailyPresentTimer.startTime;
 
         if (crash) game.CrashRestart(TimeSpan.FromHours(hoursAway));
         else game.Restart(TimeSpan.FromHours(hoursAway));
         game.TapToStart();
         game.Step();
-        Assert.Equal(claimed, DailyPresentTimer.instance.startTime, TimeSpan.FromMilliseconds(1));
-        Assert.Equal(stillRunning, DailyPresentTimer.instance.isTimerOn);
+        Assert.Equal(claimed, game.Ctx.DailyPresentTimer.startTime, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(stillRunning, game.Ctx.DailyPresentTimer.isTimerOn);
         Assert.Equal(!stillRunning, game.Driver.Find(DailyPresentBuilder.GlowName) != null);
         if (!stillRunning) Assert.Equal(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
     }
@@ -89,7 +89,7 @@ public class DailyPresentTests
         using var game = new GameHarness(welcomeSeen: true,
             beforeStart: e => e.Prefs.SetString(GameMaster.StartTimeDailyPresentKey, stored));
         game.Step();
-        Assert.False(DailyPresentTimer.instance.isTimerOn);
+        Assert.False(game.Ctx.DailyPresentTimer.isTimerOn);
         Assert.Equal(DailyPresentTimer.ReadyText, game.Driver.Label(TimerText));
     }
 
@@ -115,7 +115,7 @@ public class DailyPresentTests
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
         game.Master.lastDragonDiscovered = discovered;
-        var present = DailyPresent.instance;
+        var present = game.Ctx.DailyPresent;
         int eggs = 0;
         for (int i = 0; i < 40; i++)
         {
@@ -131,7 +131,7 @@ public class DailyPresentTests
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
         game.Master.lastDragonDiscovered = 12;
-        var present = DailyPresent.instance;
+        var present = game.Ctx.DailyPresent;
         int eggs = 0;
         for (int i = 0; i < 60; i++)
         {
@@ -142,14 +142,14 @@ public class DailyPresentTests
         Assert.InRange(eggs, 40, 60);
 
         while (present.prize != Constants.THREE_STAR_EGG) present.GeneratePresent();
-        int free = BoardSlots.FindFreeSlot();
+        int free = game.Ctx.Board.FindFreeSlot();
         Assert.True(free >= 0);
         present.ClaimReward();
         Assert.Equal(new[] { 0, 0, 1 }, game.Ctx.Eggs.allEggs);
         // The layout lays it within a second: the dragon two levels below the newest one waits under the egg.
         Assert.True(game.Driver.AdvanceGameSeconds(EggSlots.FirstLayout + EggSlots.LayoutInterval));
         Assert.Equal(new[] { 0, 0, 0 }, game.Ctx.Eggs.allEggs);
-        Assert.Equal(10, BoardSlots.Behaviour(free).slot.index);
+        Assert.Equal(10, game.Ctx.Board.Behaviour(free).slot.index);
         Assert.True(game.Ctx.Scene.Find(EggsSceneBuilder.HolderPrefix + free).ActiveSelf);
         // A second claim pays nothing.
         int gems = game.Master.gems;

@@ -35,31 +35,31 @@ public class GoldBoostTests
     public void Two_minutes_of_doubled_coins_then_the_multiplier_is_back_and_never_stored_doubled()
     {
         using var game = OpenBoost(100);
-        double bossCoins = GetRewarOnBossDefeat.RewardFor(1);
+        double bossCoins = GetRewarOnBossDefeat.RewardFor(1, game.Master.multiplier);
         BuyWithDiamonds(game);
-        Assert.Equal(2UL, GameMaster.multiplier);
-        Assert.Equal(2 * bossCoins, GetRewarOnBossDefeat.RewardFor(1));
+        Assert.Equal(2UL, game.Master.multiplier);
+        Assert.Equal(2 * bossCoins, GetRewarOnBossDefeat.RewardFor(1, game.Master.multiplier));
         Assert.Equal(70, game.Master.gems);
         Assert.Equal("02:00", game.Driver.Label(GoldBoostBuilder.TimerName));
 
         // A second purchase a minute later adds time and doubles nothing more.
         Assert.True(game.Driver.AdvanceGameSeconds(60));
         BuyWithDiamonds(game);
-        Assert.Equal(2UL, GameMaster.multiplier);
+        Assert.Equal(2UL, game.Master.multiplier);
         Assert.Equal("03:00", game.Driver.Label(GoldBoostBuilder.TimerName));
 
         game.Master.Save();
         Assert.NotEqual(2, game.Engine.Prefs.GetInt(GameMaster.MultiplierKey));
 
         Assert.True(game.Driver.AdvanceGameSeconds(179));
-        Assert.Equal(2UL, GameMaster.multiplier);
+        Assert.Equal(2UL, game.Master.multiplier);
         Assert.True(game.Driver.AdvanceGameSeconds(2.5));
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
         Assert.Equal("00:00", game.Driver.Label(GoldBoostBuilder.TimerName));
-        Assert.Equal(bossCoins, GetRewarOnBossDefeat.RewardFor(1));
+        Assert.Equal(bossCoins, GetRewarOnBossDefeat.RewardFor(1, game.Master.multiplier));
 
         game.Restart();
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
     }
 
     [Fact]
@@ -71,13 +71,13 @@ public class GoldBoostTests
         game.Step();
         Assert.Equal(0, Boost(game).seconds);
         Assert.Equal(29, game.Master.gems);
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
 
         // Once an advertisement was watched, two minutes come free of diamonds.
         game.Driver.Find(GoldBoostBuilder.AdButtonName).GetComponent<Buy2MinWithAd>().ClaimAdReward();
         Assert.Equal(120, Boost(game).seconds);
         Assert.Equal(29, game.Master.gems);
-        Assert.Equal(2UL, GameMaster.multiplier);
+        Assert.Equal(2UL, game.Master.multiplier);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class GoldBoostTests
         var boost = Boost(game);
         Assert.True(boost.Running);
         Assert.Equal(left, boost.seconds);
-        Assert.Equal(2UL, GameMaster.multiplier);
+        Assert.Equal(2UL, game.Master.multiplier);
         Assert.Equal(Add2Min.TimeText(left), game.Driver.Label(GoldBoostBuilder.TimerName));
         // The stored multiplier is never the doubled one.
         game.Master.Save();
@@ -159,10 +159,10 @@ public class GoldBoostTests
         Assert.Equal(gems - 30 + 50, game.Master.gems);
 
         Assert.True(game.Driver.AdvanceGameSeconds(boost.seconds + 2));
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
         game.Restart();
         Assert.False(Boost(game).Running);
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
     }
 
     [Theory]
@@ -177,7 +177,7 @@ public class GoldBoostTests
             e.Prefs.SetInt(Add2Min.PrizesKey, prizes);
         });
         Assert.False(Boost(game).Running);
-        Assert.Equal(1UL, GameMaster.multiplier);
+        Assert.Equal(1UL, game.Master.multiplier);
     }
 
     [Theory]

@@ -63,7 +63,7 @@ public sealed class GoldFishTests : IDisposable
                 int kind = Ui.distinctPrizes[p];
                 if (kind == GoldFishUI.HalfHourCoins) continue;
                 coinsSeen |= kind == GoldFishUI.Coins && Ui.quantitiesWon[p] >= 1000;
-                Assert.Equal(Format.FormatNumber(Ui.quantitiesWon[p]), Ui.amountLabels[p][kind].Text);
+                Assert.Equal(Format.FormatNumber(Ui.quantitiesWon[p], NumberNotation.Letters), Ui.amountLabels[p][kind].Text);
             }
         }
         Assert.True(coinsSeen);
@@ -72,10 +72,10 @@ public sealed class GoldFishTests : IDisposable
     [Fact]
     public void Catching_holds_the_game_sends_the_fish_away_for_its_delay_and_reports_the_point()
     {
-        int before = AnalyticsManager.Instance.Count(AnalyticsManager.AnalyticsType.Fish);
+        int before = game.Ctx.Analytics.Count(AnalyticsManager.AnalyticsType.Fish);
         Catch();
         Assert.Equal(0f, game.Engine.Clock.Scale);
-        Assert.Equal(before + 1, AnalyticsManager.Instance.Count(AnalyticsManager.AnalyticsType.Fish));
+        Assert.Equal(before + 1, game.Ctx.Analytics.Count(AnalyticsManager.AnalyticsType.Fish));
         Assert.Null(game.Driver.Find(GoldFishBuilder.FishName));
         // The claim stays dim and deaf until a prize is chosen.
         Assert.False(Ui.claimPrizeButton.Interactable);
@@ -158,7 +158,7 @@ public sealed class GoldFishTests : IDisposable
                 break;
             case GoldFishUI.Coins:
                 Assert.Equal(money + amount, game.Master.money);
-                Assert.Equal(Format.FormatNumber(amount), game.Driver.Label("LastRewardCoinsAmount"));
+                Assert.Equal(Format.FormatNumber(amount, NumberNotation.Letters), game.Driver.Label("LastRewardCoinsAmount"));
                 break;
             default:
                 Assert.Equal(Constants.THREE_STAR_EGG, game.Master.lastReward.rewardType);

@@ -43,11 +43,11 @@ public class OfflineEarningsTests
         using var game = ComeBackAfter(TimeSpan.FromSeconds(seconds), level);
         Assert.NotNull(game.Driver.Find(Panel));
         Assert.Equal(1000 + paid, game.Master.money);
-        Assert.Equal(paid, OfflineEarnings.wonAmount);
+        Assert.Equal(paid, game.Ctx.offlineWonAmount);
         Assert.Equal(0f, game.Engine.Clock.Scale);
         Assert.False(game.Master.gameRunning);
         string shown = game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName);
-        Assert.Equal(Format.FormatNumber(OfflineEarnings.Earnings(game.Master.timeDiff.TotalMinutes, level, 1).shown), shown);
+        Assert.Equal(Format.FormatNumber(OfflineEarnings.Earnings(game.Master.timeDiff.TotalMinutes, level, 1).shown, NumberNotation.Letters), shown);
     }
 
     [Theory]

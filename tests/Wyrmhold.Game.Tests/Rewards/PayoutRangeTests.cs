@@ -43,11 +43,8 @@ public class PayoutRangeTests
     [MemberData(nameof(EdgeLevels))]
     public void The_boss_reward_pays_what_it_shows_and_the_boost_doubles_it(int level)
     {
-        GameMaster.multiplier = 1;
-        double plain = GetRewarOnBossDefeat.RewardFor(level);
-        GameMaster.multiplier = 2;
-        double boosted = GetRewarOnBossDefeat.RewardFor(level);
-        GameMaster.multiplier = 1;
+        double plain = GetRewarOnBossDefeat.RewardFor(level, 1);
+        double boosted = GetRewarOnBossDefeat.RewardFor(level, 2);
         Assert.Equal(Math.Truncate(EnemiesDataBase.coinsBoss[level - 1]), plain);
         Assert.Equal(2 * plain, boosted);
     }
@@ -62,7 +59,7 @@ public class PayoutRangeTests
         game.Master.money = 0;
         game.Restart(TimeSpan.FromDays(400));
         game.Driver.AdvanceRealSeconds(0.5);
-        Assert.Equal(Format.FormatNumber(game.Master.money), game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName));
+        Assert.Equal(Format.FormatNumber(game.Master.money, NumberNotation.Letters), game.Driver.Label(RewardsSceneBuilder.OfflineCoinsName));
         Assert.Equal(DragonsDataBase.dragonPrice[level - 1], game.Master.money);
     }
 }
@@ -74,11 +71,7 @@ public sealed class ClaimPayoutRangeTests : IDisposable
     private readonly GameHarness game = new(welcomeSeen: true);
     private GameMaster Gm => game.Master;
 
-    public void Dispose()
-    {
-        GameMaster.multiplier = 1;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(58, 1UL)]
@@ -87,9 +80,9 @@ public sealed class ClaimPayoutRangeTests : IDisposable
     public void The_doubled_and_tripled_victory_never_wrap_at_the_top_levels(int level, ulong multiplier)
     {
         Gm.level = level;
-        GameMaster.multiplier = multiplier;
+        Gm.multiplier = multiplier;
         double boss = Math.Truncate(EnemiesDataBase.coinsBoss[level - 1]);
-        GetRewarOnBossDefeat.wonAmount = GetRewarOnBossDefeat.RewardFor(level);
+        game.Ctx.bossWonAmount = GetRewarOnBossDefeat.RewardFor(level, multiplier);
 
         Gm.money = 0;
         game.Ctx.Scene.Create("Claim").AddComponent(new Claim2XVictory()).ClaimAdReward();

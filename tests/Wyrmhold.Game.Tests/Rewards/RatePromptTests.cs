@@ -67,8 +67,8 @@ public class RatePromptTests
     {
         using var game = At(12);
         game.Master.LoadRateButtonState(); // armed: above level 6
-        Assert.True(RateUsTimer.instance.isTimerOn);
-        RateUsTimer.instance.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(5));
+        Assert.True(game.Ctx.RateUsTimer.isTimerOn);
+        game.Ctx.RateUsTimer.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(5));
         game.Step(3);
         Assert.False(Shown(game));
 

@@ -18,7 +18,7 @@ public class ReturnNotificationTests
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
         // A present claimed a while ago: the reminder comes when its day is over.
-        DailyPresentTimer.instance.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(20));
+        game.Ctx.DailyPresentTimer.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(20));
         Assert.Empty(Recorder(game).Pending);
 
         game.Engine.SendPause(true);
@@ -63,7 +63,7 @@ public class ReturnNotificationTests
     {
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
-        DailyPresentTimer.instance.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(20));
+        game.Ctx.DailyPresentTimer.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(20));
         if (moment != Moment.Quit && moment != Moment.FocusLost)
         {
             // The window's minimise, seen by the engine at the next frame; the game plays on for a while.
@@ -88,7 +88,7 @@ public class ReturnNotificationTests
     {
         using var game = new GameHarness(welcomeSeen: true);
         game.TapToStart();
-        DailyPresentTimer.instance.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(hoursSinceClaim));
+        game.Ctx.DailyPresentTimer.StartTimer(game.Host.WallClock.UtcNow - TimeSpan.FromHours(hoursSinceClaim));
         if (!remind)
         {
             // The player unticks "Remind me" in the present's panel.

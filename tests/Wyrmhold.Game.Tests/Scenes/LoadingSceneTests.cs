@@ -97,7 +97,7 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(driver.Press(LoadingSceneBuilder.LoadTextName));
         driver.Step(2);
         Assert.Equal("Game", SceneName);
-        Assert.NotNull(GameApp.Current?.Master);
+        Assert.NotNull(SceneContext.Of(engine)?.Master);
     }
 
     [Fact]

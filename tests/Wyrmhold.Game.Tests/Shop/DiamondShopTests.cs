@@ -153,7 +153,7 @@ public sealed class DiamondShopTests
         // The advertisement, once watched, pays through the button's reward receiver.
         f.Game.Driver.AdvanceRealSeconds(HouseAdSettings.DefaultCountdownSeconds);
         Assert.Equal(Add2Min.StepSeconds, boost.seconds);
-        Assert.Equal(2UL, GameMaster.multiplier);
+        Assert.Equal(2UL, f.Gm.multiplier);
         Assert.Equal(gems, f.Gm.gems);
     }
 }

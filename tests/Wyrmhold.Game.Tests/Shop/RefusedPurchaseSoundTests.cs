@@ -51,7 +51,7 @@ public class RefusedPurchaseSoundTests
         f.Gm.gems = diamonds;
         f.Game.Driver.AdvanceGameSeconds(0.6); // the quick-buy offer follows the coins
         var scene = f.Scene;
-        var effects = SoundManager.Instance.effectsSource;
+        var effects = f.Game.Ctx.Sound.effectsSource;
         int before = effects.PlayCount;
         double moneyBefore = f.Gm.money;
         int gemsBefore = f.Gm.gems;
@@ -70,7 +70,7 @@ public class RefusedPurchaseSoundTests
         buy();
 
         Assert.Equal(1, effects.PlayCount - before);
-        var list = SoundList.Instance;
+        var list = f.Game.Ctx.SoundList;
         Assert.Same(bought ? list.purchaseSound : list.notEnoughMoneySound, effects.LastOneShot);
         Assert.Equal(bought, f.Gm.money != moneyBefore || f.Gm.gems != gemsBefore);
     }

@@ -39,7 +39,7 @@ public class ShopQuickBuyTests
 
         Assert.True(f.Game.Driver.Press(MainScreenButtons.QuickBuyName));
         Assert.Equal(800, f.Gm.money);
-        Assert.Equal(1, MergeFixture.Record(7).index);
+        Assert.Equal(1, f.Record(7).index);
         Assert.Equal(2, f.Gm.emptySlotsNumber);
         Assert.Equal(1, f.Gm.nrOfDragonsBought[1]);
     }
@@ -54,9 +54,9 @@ public class ShopQuickBuyTests
         f.Game.Driver.AdvanceRealSeconds(0.5);
 
         Assert.Equal(90, f.Gm.money);
-        Assert.True(MergeFixture.Record(7).empty);
+        Assert.True(f.Record(7).empty);
         Assert.NotNull(f.Game.Driver.Find("ShopWindow"));
-        Assert.Equal(DragonShopContent.scrollID * QuickBuyBestDragon.ItemSpacing, f.Gm.shopContent.GetComponent<Wyrmhold.Engine.UI.UiRect>().AnchoredPosition.X);
+        Assert.Equal(f.Game.Ctx.shopScrollID * QuickBuyBestDragon.ItemSpacing, f.Gm.shopContent.GetComponent<Wyrmhold.Engine.UI.UiRect>().AnchoredPosition.X);
     }
 
     [Fact]
@@ -104,9 +104,9 @@ public class ShopQuickBuyTests
         Assert.True(f.Game.Driver.Press(MainScreenButtons.FreeDragonBuyName));
 
         Assert.Equal(gems - 5, f.Gm.gems);
-        Assert.Equal(6, MergeFixture.Record(0).index);
-        Assert.Equal("7", MergeFixture.Badge(0));
-        Assert.Equal(new[] { 3, 5, 10, 15 }, DragonShopContent.gemPrice);
+        Assert.Equal(6, f.Record(0).index);
+        Assert.Equal("7", f.Badge(0));
+        Assert.Equal(new[] { 3, 5, 10, 15 }, f.Game.Ctx.Prices.gemPrice);
         Assert.True(f.Game.Driver.Press(MainScreenButtons.FreeDragonBuyName));
         Assert.Equal(gems - 5, f.Gm.gems);
         f.Game.Driver.AdvanceRealSeconds(1.5);

@@ -63,8 +63,8 @@ public class ShopStateTests
         Assert.True(f.Game.Driver.Press("ShopItem4"));
 
         Assert.Equal(gems - 5, f.Gm.gems);
-        Assert.Equal(new[] { 3, 5, 10, 15 }, DragonShopContent.gemPrice);
-        Assert.Equal(3, MergeFixture.Record(0).index);
+        Assert.Equal(new[] { 3, 5, 10, 15 }, f.Game.Ctx.Prices.gemPrice);
+        Assert.Equal(3, f.Record(0).index);
         Assert.Equal(1, f.Gm.nrOfDragonsBought[3]);
         Assert.Equal("5", Item(f, 3).PriceText(Diamonds));
         Assert.Equal("10", Item(f, 4).PriceText(Diamonds));
@@ -83,7 +83,7 @@ public class ShopStateTests
         Assert.True(f.Game.Driver.Press("ShopItem1"));
         Assert.Equal(50, f.Gm.money);
         Assert.Equal(2, f.Gm.nrOfDragonsBought[0]);
-        Assert.True(MergeFixture.Record(2).empty);
+        Assert.True(f.Record(2).empty);
     }
 
     [Theory]
@@ -97,8 +97,8 @@ public class ShopStateTests
     {
         using var f = new MergeFixture();
         f.Gm.maxFibboGemsValue = limit;
-        for (int i = 0; i <= stepsBefore; i++) DragonShopContent.StepPrice(f.Gm);
-        Assert.Equal(after, DragonShopContent.gemPrice);
+        for (int i = 0; i <= stepsBefore; i++) f.Game.Ctx.Prices.StepPrice(f.Gm);
+        Assert.Equal(after, f.Game.Ctx.Prices.gemPrice);
     }
 
     [Fact]
@@ -108,12 +108,12 @@ public class ShopStateTests
         var prefs = f.Game.Engine.Prefs;
         prefs.SetInt(DragonShopContent.Fibb1Key, 25);
         prefs.SetInt(DragonShopContent.Fibb2Key, 40);
-        DragonShopContent.LoadPrice();
-        Assert.Equal(new[] { 8, 12, 25, 40 }, DragonShopContent.gemPrice);
+        f.Game.Ctx.Prices.LoadPrice(prefs);
+        Assert.Equal(new[] { 8, 12, 25, 40 }, f.Game.Ctx.Prices.gemPrice);
 
-        for (int i = 0; i < 20; i++) DragonShopContent.StepPrice(f.Gm);
-        Assert.Equal(105, DragonShopContent.gemPrice[2]);
-        DragonShopContent.SavePrice();
+        for (int i = 0; i < 20; i++) f.Game.Ctx.Prices.StepPrice(f.Gm);
+        Assert.Equal(105, f.Game.Ctx.Prices.gemPrice[2]);
+        f.Game.Ctx.Prices.SavePrice(prefs);
         Assert.Equal((105, 170), (prefs.GetInt("Fibb1"), prefs.GetInt("Fibb2")));
     }
 }
