@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Ads;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class AutoPlayAdsTests
 {
     [Fact]
@@ -26,7 +25,6 @@ public sealed class AutoPlayAdsTests
         }
         finally
         {
-            GameStatics.Reset();
             try { Directory.Delete(path, true); } catch (IOException) { }
         }
     }

@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Ads;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class HouseAdTests
 {
     private sealed class Receiver : Component, IClaimRewardWithAds

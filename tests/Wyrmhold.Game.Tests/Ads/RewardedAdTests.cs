@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Ads;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class RewardedAdTests : IDisposable
 {
     private sealed class Receiver : Component, IClaimRewardWithAds

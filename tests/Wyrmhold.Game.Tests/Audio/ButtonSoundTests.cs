@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Audio;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class ButtonSoundTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

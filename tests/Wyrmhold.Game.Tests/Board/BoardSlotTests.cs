@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
 
-[Collection(GameSceneCollection.Name)]
 public class BoardSlotTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class DragonDetailsTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Board;
 
 /// <summary>Every way a drop can end makes its own sound, one per drop.</summary>
-[Collection(GameSceneCollection.Name)]
 public class DropSoundTests
 {
     [Theory]

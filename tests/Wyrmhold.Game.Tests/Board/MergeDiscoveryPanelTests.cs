@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
 
-[Collection(GameSceneCollection.Name)]
 public class MergeDiscoveryPanelTests
 {
     private static void Close(MergeFixture f)

@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
 
-[Collection(GameSceneCollection.Name)]
 public class MergeDropTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Board;
 
-[Collection(GameSceneCollection.Name)]
 public class MergePulseTests
 {
     private static int RunesShown(MergeFixture f)

@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;
 
-[Collection(GameSceneCollection.Name)]
 public class AttackTests
 {
     /// <summary>A wave-1 fight held still: the game keeps its dragon on slot 0 and its enemies where the test puts them.</summary>

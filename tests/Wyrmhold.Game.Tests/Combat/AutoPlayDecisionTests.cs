@@ -15,7 +15,7 @@ using Xunit.Abstractions;
 namespace Wyrmhold.Game.Tests.Combat;
 
 /// <summary>The built-in player's decisions that keep a game going, each on a small prepared board.</summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class AutoPlayDecisionTests
 {
     private readonly ITestOutputHelper output;
@@ -58,7 +58,6 @@ public sealed class AutoPlayDecisionTests
     private static (EngineCore Engine, HeadlessHost Host, SceneContext Ctx, string Path) Start(int[] board, int level, double money, int gems,
         int unlocked, int[] extraSlots = null)
     {
-        GameHarness.ResetStatics();
         var path = GameHarness.NewDataPath();
         var data = new DataDirectory(path);
         var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(4) };

@@ -8,7 +8,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;
 
-[Collection(GameSceneCollection.Name)]
 public class AutoPlayTests
 {
     [Fact]
@@ -17,7 +16,6 @@ public class AutoPlayTests
         var path = Path.Combine(Path.GetTempPath(), "wyrmhold-tests", "autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            GameHarness.ResetStatics();
             var data = new DataDirectory(path);
             var engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
             var host = new HeadlessHost(engine, GameHarness.StartUtc);

@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;
 
-[Collection(GameSceneCollection.Name)]
 public class LevelEndTests
 {
     [Fact]
@@ -144,7 +143,6 @@ public class LevelEndTests
     }
 }
 
-[Collection(GameSceneCollection.Name)]
 public class LastLevelTests
 {
     [Fact]

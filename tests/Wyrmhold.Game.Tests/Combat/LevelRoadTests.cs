@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Combat;
 
 /// <summary>The level badges along the progress bar: this level, the next, and the one before once there is one.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class LevelRoadTests
 {
     private static (string current, string next, string previous) Road(CombatFixture f)

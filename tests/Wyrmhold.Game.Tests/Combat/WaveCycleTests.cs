@@ -4,7 +4,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class WaveCycleTests : IDisposable
 {
     private readonly GameHarness game = new();

@@ -4,7 +4,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Combat;
 
-[Collection(GameSceneCollection.Name)]
 public class WaveTests
 {
     [Fact]
@@ -30,7 +29,6 @@ public class WaveTests
     }
 }
 
-[Collection(GameSceneCollection.Name)]
 public class WaveEndTests
 {
     [Fact]

@@ -7,8 +7,6 @@ using Wyrmhold.Game.Scenes;
 
 namespace Wyrmhold.Game.Tests.Core;
 
-// The notation the player chose is one setting of the whole game: these run apart from the game's scenes.
-[Collection(Support.GameSceneCollection.Name)]
 public class FormatTests
 {
     private static readonly CultureInfo English = CultureInfo.InvariantCulture;

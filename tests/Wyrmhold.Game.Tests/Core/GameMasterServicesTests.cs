@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class GameMasterServicesTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

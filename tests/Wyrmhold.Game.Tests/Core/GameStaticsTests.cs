@@ -15,7 +15,7 @@ namespace Wyrmhold.Game.Tests.Core;
 /// holds, or marked <see cref="SurvivesNewGameAttribute"/>; so a static added later cannot carry one game into the
 /// next. "What a fresh process holds" is read from a second copy of the game assembly loaded on its own.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class GameStaticsTests
 {
     private const BindingFlags AllStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class NoticeTests : IDisposable
 {
     private readonly GameHarness game = new();

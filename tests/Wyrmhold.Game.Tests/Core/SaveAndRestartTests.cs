@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class SaveAndRestartTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -4,7 +4,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class StoredKeysTests : IDisposable
 {
     private readonly GameHarness game = new();

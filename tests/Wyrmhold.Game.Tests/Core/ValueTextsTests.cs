@@ -3,8 +3,6 @@ using Wyrmhold.Game.Core;
 
 namespace Wyrmhold.Game.Tests.Core;
 
-// Amount texts follow the game's one notation setting: apart from the game's scenes, which change it.
-[Collection(Support.GameSceneCollection.Name)]
 public class ValueTextsTests
 {
     private static ShopItem Derived(int level)

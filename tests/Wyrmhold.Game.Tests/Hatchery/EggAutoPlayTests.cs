@@ -12,7 +12,6 @@ using Xunit.Abstractions;
 
 namespace Wyrmhold.Game.Tests.Hatchery;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class EggAutoPlayTests
 {
     private readonly ITestOutputHelper output;
@@ -21,7 +20,6 @@ public sealed class EggAutoPlayTests
     [Fact]
     public void The_built_in_player_claims_free_diamonds_buys_and_uses_the_incubator_and_hatches_what_it_lays()
     {
-        GameHarness.ResetStatics();
         var path = GameHarness.NewDataPath();
         try
         {

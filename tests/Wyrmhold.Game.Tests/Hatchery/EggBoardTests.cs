@@ -10,7 +10,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Hatchery;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class EggBoardTests
 {
     private static GameObject Holder(MergeFixture f, int i) => f.Scene.Find(EggsSceneBuilder.HolderPrefix + i);

@@ -5,14 +5,13 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Hatchery;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class EggStockTests : IDisposable
 {
     private readonly List<string> log = new();
 
     public EggStockTests()
     {
-        GameHarness.ResetStatics();
         EngineLog.Logged += Record;
     }
 

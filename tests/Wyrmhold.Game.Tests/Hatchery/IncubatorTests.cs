@@ -9,7 +9,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Hatchery;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class IncubatorTests
 {
     private const string Buy = UpgradesPanelBuilder.IncubatorTrackName + "BuyButton";

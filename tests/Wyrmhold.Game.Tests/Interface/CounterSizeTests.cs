@@ -10,7 +10,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class CounterSizeTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

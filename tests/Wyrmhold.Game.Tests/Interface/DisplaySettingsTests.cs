@@ -10,7 +10,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>The settings' number notation and reduced motion: what they change, that they are kept, and a bad stored value.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class DisplaySettingsTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

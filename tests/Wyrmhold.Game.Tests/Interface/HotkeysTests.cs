@@ -11,7 +11,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>The letter keys press the main screen's buttons exactly when a click could.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class HotkeysTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

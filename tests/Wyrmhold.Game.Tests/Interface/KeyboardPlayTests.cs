@@ -13,7 +13,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>The game played without a mouse: the keys, then the simulated controller, through the engine's input.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class KeyboardPlayTests
 {
     /// <summary>Presses a key (or a controller button) and lets the frame after it run.</summary>

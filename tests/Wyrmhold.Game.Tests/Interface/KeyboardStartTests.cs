@@ -10,7 +10,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>The loading scene by keys: its two questions answered, "Tap to continue" passed, and Quit never pressed by chance.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class KeyboardStartTests : IDisposable
 {
     private readonly LoadingSceneRun run = new();

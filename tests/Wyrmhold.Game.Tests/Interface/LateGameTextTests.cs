@@ -13,7 +13,6 @@ namespace Wyrmhold.Game.Tests.Interface;
 /// A long game's amounts (coins past 10^30, fourteen dragons near the top level, a level past 48) on the main
 /// screen, in the shop and in the upgrades panel: every text shown fits its box, shrinking little if at all.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class LateGameTextTests
 {
     /// <summary>The smallest share of its size a text may be shrunk to before it counts as not fitting.</summary>

@@ -4,7 +4,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class LegibilityTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class NoticePlacementTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

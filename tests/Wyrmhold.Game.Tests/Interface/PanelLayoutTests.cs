@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>The shown elements of every panel keep clear of each other, measured on the layout dump.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class PanelLayoutTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>Small motions of the main screen's controls and panels: a press that opens a panel, a delayed beat, a live count.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class PanelMotionTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

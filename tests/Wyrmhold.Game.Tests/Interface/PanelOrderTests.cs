@@ -11,7 +11,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>The interface's layers, the back key and a drag that a panel interrupts, as a player meets them.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class PanelOrderTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);
@@ -144,7 +143,6 @@ public sealed class PanelOrderTests : IDisposable
     }
 }
 
-[Collection(GameSceneCollection.Name)]
 public sealed class PanelOverDragTests : IDisposable
 {
     private readonly MergeFixture f = new();

@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>The fight stands still while the player reads or answers a panel, and goes on when the last one closes.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class PausingPanelTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -8,7 +8,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Interface;
 
 /// <summary>Every press gets an answer the player can see: what a closed slot costs, where the fish is, what is out of reach.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class PressAnswerTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

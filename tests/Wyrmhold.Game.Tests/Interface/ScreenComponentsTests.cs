@@ -8,7 +8,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Interface;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class ScreenComponentsTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Lessons;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class DragonShopTutorialTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

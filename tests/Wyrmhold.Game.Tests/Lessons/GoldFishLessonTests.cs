@@ -5,7 +5,6 @@ using T = Wyrmhold.Game.Lessons.Tutorial;
 
 namespace Wyrmhold.Game.Tests.Lessons;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class GoldFishLessonTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Lessons;
 
 /// <summary>The texts a new player reads first, against what is drawn behind them.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class LessonTextContrastTests
 {
     [Fact]
@@ -33,7 +32,6 @@ public sealed class LessonTextContrastTests
     [Fact]
     public void Every_text_of_the_loading_scene_can_be_read()
     {
-        GameStatics.Reset();
         var path = GameHarness.NewDataPath();
         try
         {

@@ -12,7 +12,6 @@ using T = Wyrmhold.Game.Lessons.Tutorial;
 
 namespace Wyrmhold.Game.Tests.Lessons;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class MainTutorialTests
 {
     [Fact]

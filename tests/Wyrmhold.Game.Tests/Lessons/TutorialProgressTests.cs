@@ -11,7 +11,6 @@ namespace Wyrmhold.Game.Tests.Lessons;
 /// The shop-based lesson controller on stand-in controls: this game's scene carries the main tutorial, so the
 /// controller is driven here through buttons of its own, pressed as the scene's would be.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class TutorialProgressTests : IDisposable
 {
     private GameHarness game;

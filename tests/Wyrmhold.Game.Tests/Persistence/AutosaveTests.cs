@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Persistence;
 
-[Collection(GameSceneCollection.Name)]
 public class AutosaveTests
 {
     [Fact]

@@ -9,7 +9,6 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// Pruning the backups folder when it holds more than the game's own recent backups: one dated a year ahead,
 /// files of names like ours that are not ours, strays of any name, or the folder being a link to another one.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class BackupPruningTests
 {
     private static readonly string[] Strays =

@@ -9,7 +9,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Persistence;
 
 /// <summary>Backups, export and import as a player meets them in the settings' saves page, and a damaged save at start.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class BackupTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -5,7 +5,7 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Persistence;
 
 /// <summary>Clocks at the edges: the end of the calendar, and a stored start that lies ahead of now.</summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class ClockEdgeTests : IDisposable
 {
     private readonly List<string> log = new();

@@ -3,7 +3,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Persistence;
 
-[Collection(GameSceneCollection.Name)]
 public class DeterminismTests
 {
     /// <summary>Plays frames with the built-in player from a copy of the same start state; returns the fingerprints.</summary>

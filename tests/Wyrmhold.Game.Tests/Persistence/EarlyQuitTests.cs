@@ -8,7 +8,6 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// A quit, focus loss or pause that comes before the game scene has loaded the saved game (the frame the scene is
 /// built in, or a restart in progress) writes nothing: what is in memory then is the empty scene, not the player's game.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public class EarlyQuitTests
 {
     public static TheoryData<string> Leaves => new() { "quit", "focus", "pause" };

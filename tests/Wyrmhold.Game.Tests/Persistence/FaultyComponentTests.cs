@@ -9,7 +9,7 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Persistence;
 
 /// <summary>A broken piece of the game costs a log line, never the player's progress.</summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class FaultyComponentTests
 {
     private sealed class Broken : Component

@@ -11,7 +11,7 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// The loading scene's first-start rule, with the store in every state a disk can leave it in: only a store that
 /// was read and lacks the first-start mark clears save files, and each file it clears is named in the log.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class FirstStartTests : IDisposable
 {
     private readonly List<string> log = new();

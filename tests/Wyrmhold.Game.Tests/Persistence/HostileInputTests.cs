@@ -10,7 +10,7 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// included), opens with its defaults (or what is still readable) and says what happened in the log; it never
 /// throws.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class HostileInputTests : IDisposable
 {
     private readonly List<string> log = new();

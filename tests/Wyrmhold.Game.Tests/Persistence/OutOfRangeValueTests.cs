@@ -12,7 +12,7 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// Save files and settings whose values the game cannot hold, started as the app starts: each value is brought
 /// to the nearest sound one with one log line, the rest of the record is kept, and the game plays on.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class OutOfRangeValueTests : IDisposable
 {
     private readonly List<string> log = new();

@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Persistence;
 
 /// <summary>A data folder that cannot be written is told in the window: the player plays on knowingly, or quits.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class ReadOnlyDataTests
 {
     // sysfs takes no new folders, whoever asks (permissions would not stop a test run as root).
@@ -36,15 +35,11 @@ public sealed class ReadOnlyDataTests
     public void The_built_in_player_plays_on_without_saving()
     {
         var game = HeadlessGame.Start(UnwritableFolder(), seed: 5, autoplay: true, GameHarness.StartUtc);
-        try
-        {
-            var driver = new Wyrmhold.Engine.Hosting.GameDriver(game.Host);
-            game.Host.Step(3);
-            Assert.NotNull(driver.Find(SavesPanelBuilder.ReadOnlyName));
-            Assert.True(driver.StepUntil(() => driver.Find(SavesPanelBuilder.ReadOnlyName) == null, 60 * 10));
-            Assert.False(game.Engine.QuitRequested);
-        }
-        finally { GameStatics.Reset(); }
+        var driver = new Wyrmhold.Engine.Hosting.GameDriver(game.Host);
+        game.Host.Step(3);
+        Assert.NotNull(driver.Find(SavesPanelBuilder.ReadOnlyName));
+        Assert.True(driver.StepUntil(() => driver.Find(SavesPanelBuilder.ReadOnlyName) == null, 60 * 10));
+        Assert.False(game.Engine.QuitRequested);
     }
 
     [Fact]

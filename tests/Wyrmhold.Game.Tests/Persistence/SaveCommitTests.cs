@@ -9,7 +9,7 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// A save of the game is several files written as one commit: the process killed before any rename of a save
 /// leaves, after the next start, every file from the old save or every file from the new one.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class SaveCommitTests
 {
     private sealed class Killed : Exception { }

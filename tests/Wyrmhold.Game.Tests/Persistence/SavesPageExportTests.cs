@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Persistence;
 
 /// <summary>The saves page's export onto a name that is taken: asked first; and never into the data folder.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class SavesPageExportTests : IDisposable
 {
     private readonly GameHarness game = new(dataPath: PlayedGameFiles.Write(GameHarness.NewDataPath()), throughLoadingScene: true);

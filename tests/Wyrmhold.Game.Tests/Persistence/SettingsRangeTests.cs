@@ -11,7 +11,7 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// Settings out of the range the game can hold (a hand-edited store, an import) are brought to the nearest sound
 /// value when read, with a line each; and counters near the top of their range stop there instead of wrapping.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SettingsRangeTests : IDisposable
 {
     private readonly List<string> log = new();

@@ -11,7 +11,7 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// A damaged settings store beside whole save files: the settings come back from a backup, or at least an old
 /// game never pays its welcome gift again nor replays its lessons; and no lesson holds a player who cannot do it.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SettingsRecoveryTests : IDisposable
 {
     private readonly List<string> log = new();

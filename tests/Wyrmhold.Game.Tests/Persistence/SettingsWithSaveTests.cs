@@ -13,7 +13,6 @@ namespace Wyrmhold.Game.Tests.Persistence;
 /// The settings store holds progress too (the lessons passed, the welcome gift, the daily claims): a process that
 /// dies at any moment must find it from the same save as the coins and the board, never ahead of them.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public class SettingsWithSaveTests
 {
     private static string StorePath(GameHarness g) => Path.Combine(g.DataPath, PreferenceStore.DefaultFileName);

@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Persistence;
 
 /// <summary>A save found damaged at start and a player who goes on with a new game: the old progress stays on offer.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class TurnedAwayProgressTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.PowerUps;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class PowerUpTests : IDisposable
 {
     private CombatFixture fight;

@@ -9,7 +9,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.PowerUps;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class UpgradesPanelTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

@@ -7,7 +7,7 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Promo;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class MoreGamesGalleryTests
 {
     private const string Card = MoreGamesBuilder.CardName;
@@ -20,6 +20,8 @@ public class MoreGamesGalleryTests
 
         public Session(string contentHost, double timeoutSeconds = 20)
         {
+            // The feeds are read once per process: this game reads them afresh.
+            GameStatics.Reset();
             EngineLog.Logged += OnLog;
             MoreGamesXML.Client = new FeedClient(TimeSpan.FromSeconds(timeoutSeconds));
             Game = new GameHarness(welcomeSeen: true, options: new GameStartOptions { ContentHost = contentHost },
@@ -57,7 +59,7 @@ public class MoreGamesGalleryTests
             EngineLog.Logged -= OnLog;
             MoreGamesXML.Client = null;
             Game.Dispose();
-            GameHarness.ResetStatics();
+            GameStatics.Reset();
         }
     }
 

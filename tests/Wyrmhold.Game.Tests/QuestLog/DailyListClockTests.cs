@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.QuestLog;
 
 /// <summary>The daily list against a clock that is moved: a day's list pays once, whatever the clock does.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class DailyListClockTests
 {
     private static double ClaimLogin(GameHarness g)

@@ -10,7 +10,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.QuestLog;
 
 /// <summary>The five-item daily list: its counters and file, its claim buttons and their coin rewards.</summary>
-[Collection(GameSceneCollection.Name)]
 public class DailyQuestTests
 {
     private static string QuestFile(GameHarness g) => Path.Combine(g.DataPath, SaveLoadManager.QuestStatsFile.TrimStart('/'));

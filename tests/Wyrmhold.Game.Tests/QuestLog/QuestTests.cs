@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.QuestLog;
 
 /// <summary>The staged quest rows, the quest button's marks and the deeds that feed them.</summary>
-[Collection(GameSceneCollection.Name)]
 public class QuestTests
 {
     private static int Pref(GameHarness g, string key) => g.Engine.Prefs.GetInt(key, -1);

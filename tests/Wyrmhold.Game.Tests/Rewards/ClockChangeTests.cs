@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Rewards;
 
 /// <summary>The wall clock set forward or back and then corrected: no wait of a year, no time away paid twice.</summary>
-[Collection(GameSceneCollection.Name)]
 public class ClockChangeTests
 {
     private const string TimerText = DailyPresentBuilder.TimerTextName;

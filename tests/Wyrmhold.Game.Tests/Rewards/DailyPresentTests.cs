@@ -7,7 +7,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
 
-[Collection(GameSceneCollection.Name)]
 public class DailyPresentTests
 {
     private const string TimerText = DailyPresentBuilder.TimerTextName;

@@ -8,7 +8,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class GoldFishTests : IDisposable
 {
     private readonly GameHarness game;

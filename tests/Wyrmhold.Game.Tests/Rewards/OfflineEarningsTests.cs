@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
 
-[Collection(GameSceneCollection.Name)]
 public class OfflineEarningsTests
 {
     private const string Panel = RewardsSceneBuilder.OfflinePanelName;

@@ -9,7 +9,6 @@ namespace Wyrmhold.Game.Tests.Rewards;
 /// Payouts around the end of the 64-bit range (the caps pass it at level 59, the boss coins at level 68): what is
 /// shown is paid, and the gold boost doubles it.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public class PayoutRangeTests
 {
     [Theory]
@@ -65,7 +64,6 @@ public class PayoutRangeTests
 }
 
 /// <summary>The victory claims and the gold fish pay through the same clamped paths as every other payout.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class ClaimPayoutRangeTests : IDisposable
 {
     private readonly GameHarness game = new(welcomeSeen: true);

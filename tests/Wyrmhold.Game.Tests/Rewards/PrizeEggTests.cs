@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Rewards;
 
 /// <summary>An egg prize shows the race-coloured egg it becomes on the board, not a plain one.</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class PrizeEggTests : IDisposable
 {
     private readonly GameHarness game;

@@ -4,7 +4,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
 
-[Collection(GameSceneCollection.Name)]
 public class RatePromptTests
 {
     private const string Panel = RatePromptBuilder.PanelName;

@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Rewards;
 
-[Collection(GameSceneCollection.Name)]
 public class ReturnNotificationTests
 {
     private static NotificationRecorder Recorder(GameHarness game) => (NotificationRecorder)game.Engine.Platform.Notifications;

@@ -12,7 +12,6 @@ using Wyrmhold.Game.Tests.Support;
 namespace Wyrmhold.Game.Tests.Scenes;
 
 /// <summary>The loading scene as the app opens it: questions on a new installation, the bar, and "Tap to continue".</summary>
-[Collection(GameSceneCollection.Name)]
 public sealed class LoadingSceneTests : IDisposable
 {
     private readonly LoadingSceneRun run = new();

@@ -9,7 +9,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Shop;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class DiamondShopTests
 {
     /// <summary>Opens the shop at its diamond section from the main screen's button, as a player does.</summary>

@@ -14,7 +14,6 @@ namespace Wyrmhold.Game.Tests.Shop;
 /// when not. A refusal used to be played twice in one frame (6 dB louder), and a dragon bought onto a full board
 /// played the chime and then the refusal.
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public class RefusedPurchaseSoundTests
 {
     // Level indexes 0..5 are bought with coins, 6 (an advertisement) and 7..8 with diamonds.

@@ -10,7 +10,6 @@ using Xunit.Abstractions;
 
 namespace Wyrmhold.Game.Tests.Shop;
 
-[Collection(GameSceneCollection.Name)]
 public class ShopAutoPlayTests
 {
     private readonly ITestOutputHelper output;
@@ -26,7 +25,6 @@ public class ShopAutoPlayTests
     [Fact]
     public void The_built_in_player_reaches_level_three_and_discovers_level_six_within_half_an_hour_of_game_time()
     {
-        GameHarness.ResetStatics();
         var path = Path.Combine(Path.GetTempPath(), "wyrmhold-tests", "autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {

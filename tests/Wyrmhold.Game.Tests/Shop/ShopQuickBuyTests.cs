@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Shop;
 
-[Collection(GameSceneCollection.Name)]
 public class ShopQuickBuyTests
 {
     [Theory]

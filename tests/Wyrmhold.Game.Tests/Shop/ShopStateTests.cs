@@ -5,7 +5,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Shop;
 
-[Collection(GameSceneCollection.Name)]
 public class ShopStateTests
 {
     private const int Coins = 0, Diamonds = 1, Ad = 2, None = -1;

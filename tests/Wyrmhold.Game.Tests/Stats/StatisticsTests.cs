@@ -6,7 +6,6 @@ using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.Game.Tests.Stats;
 
-[Collection(GameSceneCollection.Name)]
 public sealed class StatisticsTests
 {
     private static int Stat(GameHarness game, string key) => game.Engine.Prefs.GetInt(key);

@@ -95,7 +95,6 @@ public sealed class GameHarness : IDisposable
 
     private void Start(DateTime utc, bool runFirstFrame, Action<EngineCore> beforeStart)
     {
-        ResetStatics();
         var data = new DataDirectory(DataPath);
         Engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(7) };
         Engine.FaultCaught += onFault;
@@ -122,9 +121,6 @@ public sealed class GameHarness : IDisposable
         if (Engine.ActiveScene.BuildIndex != GameApp.GameSceneIndex) throw new InvalidOperationException("the loading scene never opened the game scene");
         Ctx = SceneContext.Of(Engine);
     }
-
-    /// <summary>The single instances and shared flags of a previous game in this process.</summary>
-    public static void ResetStatics() => GameStatics.Reset();
 
     public void Dispose()
     {

@@ -22,7 +22,6 @@ public sealed class LoadingSceneRun : IDisposable
     /// <summary>Starts the scenes as a window (someone to tap) or as an unattended headless run.</summary>
     public void Start(bool window, bool autoplay = false, Action<PreferenceStore> prefs = null)
     {
-        GameStatics.Reset();
         GameAssets.WaitUntilReady();
         var data = new DataDirectory(dataPath);
         Engine = new EngineCore { Data = data, Prefs = new PreferenceStore(data), Random = new RandomSource(3) };
