@@ -13,11 +13,12 @@ namespace Wyrmhold.App;
 /// what the painting threads, the compression and the driver's uploads freed stays with the process otherwise
 /// (30 MB after a first start).
 /// <para>
-/// One collection comes earlier, after the loading scene's first frame and before the game scene is built, so that
-/// what reading (or making) the pictures and sounds and uploading the font left behind is gone before the build
-/// adds its own on top of it: it takes about 18 MB off the start's peak (bench/RESULTS.md). None runs while the
-/// window opens: a collection then slowed the window's opening by 20-40 ms, and with the font's copies made
-/// without garbage it no longer lowered the peak.
+/// Two collections come earlier. One after the loading scene's first frame, before the game scene is built, so
+/// that what reading (or making) the pictures and sounds and uploading the font left behind is gone before the
+/// build adds its own on top of it (about 18 MB off the start's peak, bench/RESULTS.md); one after the game
+/// scene's first frame, which unpacks and uploads most of its pictures (4 MB). None runs while the window opens:
+/// a collection then slowed the window's opening by 20-40 ms, and with the font's copies made without garbage it
+/// no longer lowered the peak.
 /// </para>
 /// </summary>
 public static partial class StartupMemory
@@ -38,7 +39,10 @@ public static partial class StartupMemory
             Collect();
         }
         if (framesInScene > FramesIntoGameScene || !inGame) return;
-        if (++framesInScene <= FramesIntoGameScene) return;
+        // The game scene's first frame unpacks and uploads most of its pictures: what that leaves behind goes at
+        // once, before the next frames add theirs (4 MB off the peak).
+        if (++framesInScene == 1) Collect();
+        if (framesInScene <= FramesIntoGameScene) return;
         Collect();
         TrimNativeHeap();
     }
