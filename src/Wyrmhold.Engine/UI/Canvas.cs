@@ -55,7 +55,9 @@ public sealed class Canvas : Component
         if (moved) go.TreeChanged();
     }
 
-    // Whether the layout under way moved a rectangle (hit tests answered before it no longer hold).
+    // Whether the layout under way moved a rectangle (hit tests answered before it no longer hold). One per thread:
+    // engines in one process may lay out their scenes on several threads at once.
+    [ThreadStatic]
     private static bool moved;
 
     internal bool InsideAnotherCanvas()
