@@ -39,11 +39,12 @@ internal readonly struct PixelBounds : IEquatable<PixelBounds>
 
 /// <summary>
 /// The parts of the window to draw again: a few rectangles, merged where they touch or nearly do (each one costs a
-/// clip and a pass over the draws), and folded into one when there are many.
+/// clip and a pass over the draws). When there are too many, the two whose union adds the fewest pixels are merged
+/// until few enough are left.
 /// </summary>
 internal sealed class DamageList
 {
-    public const int MaxRects = 12;
+    public const int MaxRects = 24;
     /// <summary>Rectangles this close are drawn as one: a seam between two costs more than the pixels it saves.</summary>
     public const int MergeGap = 8;
 
@@ -56,19 +57,35 @@ internal sealed class DamageList
     public void Add(PixelBounds b)
     {
         if (b.IsEmpty) return;
+        Place(b);
+        while (rects.Count > MaxRects)
+        {
+            int bi = 0, bj = 1;
+            long best = long.MaxValue;
+            for (int i = 0; i < rects.Count; i++)
+                for (int j = i + 1; j < rects.Count; j++)
+                {
+                    long extra = rects[i].Union(rects[j]).Area - rects[i].Area - rects[j].Area;
+                    if (extra < best) { best = extra; bi = i; bj = j; }
+                }
+            var merged = rects[bi].Union(rects[bj]);
+            rects.RemoveAt(bj);
+            rects.RemoveAt(bi);
+            Place(merged);
+        }
+    }
+
+    // Adds a rectangle, first taking in every one it touches or nearly does (the larger one may then reach others).
+    private void Place(PixelBounds b)
+    {
         for (int i = 0; i < rects.Count; i++)
         {
             if (!rects[i].Near(b, MergeGap)) continue;
             b = b.Union(rects[i]);
             rects.RemoveAt(i);
-            i = -1; // the larger rectangle may now reach others
+            i = -1;
         }
         rects.Add(b);
-        if (rects.Count <= MaxRects) return;
-        var all = rects[0];
-        for (int i = 1; i < rects.Count; i++) all = all.Union(rects[i]);
-        rects.Clear();
-        rects.Add(all);
     }
 
     /// <summary>Cuts every rectangle down to the window and drops what lies outside it.</summary>

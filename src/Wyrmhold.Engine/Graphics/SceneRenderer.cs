@@ -184,12 +184,13 @@ public sealed class SceneRenderer
         damage.Clear();
         LayerRecorder.AddChanges(previous, shownFrom, current, kept.Count, damage);
         damage.ClipTo(new PixelBounds(0, 0, (int)size.X, (int)size.Y));
+        // The parts never overlap: the kept picture goes back under all of them first (one batch), then each is
+        // drawn again, cut to itself.
+        for (int i = 0; i < damage.Count; i++) layers.DrawLayerPart(damage.Rects[i].ToRect());
         for (int i = 0; i < damage.Count; i++)
         {
             var part = damage.Rects[i];
-            var rect = part.ToRect();
-            layers.DrawLayerPart(rect);
-            backend.BeginClip(rect);
+            backend.BeginClip(part.ToRect());
             current.ReplayTouching(backend, kept.Count, current.Count, part);
             backend.EndClip();
         }

@@ -27,6 +27,12 @@ public sealed class GameObject : EngineObject
     /// its last answer while this stands.
     /// </summary>
     internal int treeChanges;
+    /// <summary>
+    /// Window pixels that hold every shown rectangle of this object and below as last laid out (min above max:
+    /// none). A hit test outside them finds nothing there; it does not trust them while a change below waits to
+    /// be laid out.
+    /// </summary>
+    internal float hitMinX, hitMinY, hitMaxX, hitMaxY;
     private bool activeSelf = true;
     private string tag = "Untagged";
 

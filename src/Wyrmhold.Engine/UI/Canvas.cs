@@ -52,6 +52,7 @@ public sealed class Canvas : Component
         var offset = own?.mapOffset ?? Vector2.Zero;
         moved = false;
         for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), rect, scale, offset, camera, false, default, hidden, everything, all);
+        Bound(go, own);
         if (moved) go.TreeChanged();
     }
 
@@ -97,6 +98,29 @@ public sealed class Canvas : Component
             }
         }
         for (int i = 0; i < go.ChildCount; i++) LayoutTree(go.GetChild(i), parent, scale, offset, camera, clipped, clip, hidden, everything, redo);
+        Bound(go, r);
+    }
+
+    /// <summary>The window pixels holding the object's own rectangle and those of its shown children (see GameObject.hitMinX).</summary>
+    private static void Bound(GameObject go, UiRect? r)
+    {
+        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        if (r is not null)
+        {
+            // As the hit test reads a rectangle (RectF.Contains); one with a NaN in it holds no point.
+            var s = r.ScreenRect;
+            float right = s.X + s.Width, bottom = s.Y + s.Height;
+            if (!float.IsNaN(s.X) && !float.IsNaN(s.Y) && !float.IsNaN(right) && !float.IsNaN(bottom))
+                (x0, y0, x1, y1) = (MathF.Min(s.X, right), MathF.Min(s.Y, bottom), MathF.Max(s.X, right), MathF.Max(s.Y, bottom));
+        }
+        for (int i = 0; i < go.ChildCount; i++)
+        {
+            var c = go.GetChild(i);
+            if (!c.ActiveSelf || c.hitMinX > c.hitMaxX) continue;
+            x0 = MathF.Min(x0, c.hitMinX); y0 = MathF.Min(y0, c.hitMinY);
+            x1 = MathF.Max(x1, c.hitMaxX); y1 = MathF.Max(y1, c.hitMaxY);
+        }
+        (go.hitMinX, go.hitMinY, go.hitMaxX, go.hitMaxY) = (x0, y0, x1, y1);
     }
 
     private static bool SameBits(RectF a, RectF b) =>
@@ -160,7 +184,7 @@ public sealed class Canvas : Component
         var top = GameObject.Top;
         if (ReferenceEquals(top, hitTop) && top.treeChanges == hitChanges && !Engine.Renderer.FullLayout && GameObject.SameBits(screen, hitPoint) && ReferenceEquals(ignore, hitIgnore))
             return hitAnswer;
-        var hit = HitTree(GameObject, screen, ignore);
+        var hit = HitTree(GameObject, screen, ignore, !Engine.Renderer.FullLayout && !SameBits(laidOutFor, default));
         (hitTop, hitChanges, hitPoint, hitIgnore, hitAnswer) = (top, top.treeChanges, screen, ignore, hit);
         return hit;
     }
@@ -172,13 +196,15 @@ public sealed class Canvas : Component
     private int hitChanges;
     private Vector2 hitPoint;
 
-    private static GameObject? HitTree(GameObject go, Vector2 p, GameObject? ignore)
+    /// <param name="bounded">Pass by branches whose laid-out rectangles lie away from the point.</param>
+    private static GameObject? HitTree(GameObject go, Vector2 p, GameObject? ignore, bool bounded)
     {
         if (!go.ActiveSelf || go.Alpha <= 0.001f && go.Kept(go.blocker) is null) return null;
         if (ignore is not null && ReferenceEquals(go, ignore)) return null;
+        if (bounded && !go.layoutDirty && !go.layoutBelow && !(p.X >= go.hitMinX && p.X <= go.hitMaxX && p.Y >= go.hitMinY && p.Y <= go.hitMaxY)) return null;
         for (int i = go.ChildCount - 1; i >= 0; i--)
         {
-            var hit = HitTree(go.GetChild(i), p, ignore);
+            var hit = HitTree(go.GetChild(i), p, ignore, bounded);
             if (hit != null) return hit;
         }
         var r = go.Kept(go.uiRect);

@@ -86,6 +86,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     public void DrawSprite(Sprite sprite, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Rgba tint)
     {
         if (sprite?.Image == null) return;
+        EndCopies();
         DrawCalls++;
         var region = _atlas.Get(sprite);
         var src = RaylibConvert.ToRectangle(AtlasPixels.MapSource(source, region.Box));
@@ -101,6 +102,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
 
     public void DrawRect(RectF rect, Rgba colour)
     {
+        EndCopies();
         DrawCalls++;
         if (rect.Width < 0) { rect.X += rect.Width; rect.Width = -rect.Width; }
         if (rect.Height < 0) { rect.Y += rect.Height; rect.Height = -rect.Height; }
@@ -117,6 +119,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     public void DrawText(string text, Vector2 position, float fontSize, Rgba colour)
     {
         if (string.IsNullOrEmpty(text) || !(fontSize > 0)) return;
+        EndCopies();
         DrawCalls++;
         if (_atlasFont != null)
         {
@@ -151,6 +154,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
 
     public void BeginClip(RectF rect)
     {
+        EndCopies();
         var r = _clips.Push(rect);
         ClipChanges++;
         Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
@@ -158,6 +162,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
 
     public void EndClip()
     {
+        EndCopies();
         if (!_clips.Pop()) return;
         ClipChanges++;
         if (_clips.Depth == 0) Raylib.EndScissorMode();
@@ -178,6 +183,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     public bool BeginLayer(Rgba clearColour)
     {
         if (!KeepsLayers || !_inFrame || _clips.Depth > 0) return false;
+        EndCopies();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0) return false;
         if (_layer.Id != 0 && (_layer.Texture.Width != w || _layer.Texture.Height != h)) ForgetLayer();
@@ -223,15 +229,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
         CopyLayer(new Rectangle(x0, _layer.Texture.Height - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0));
     }
 
+    // Copies of the layer go out together, unblended, in one batch: the parts of a frame drawn over the last are
+    // apart, so their copies need no clip; the first other draw ends the batch.
+    bool _copying;
+
     void CopyLayer(Rectangle source, Rectangle dest)
     {
         DrawCalls++;
         Use(_layer.Texture.Id);
-        // A plain copy: the layer's colours are already what blending onto the clear colour gives, and its alpha
-        // is not meant to blend again.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        if (!_copying)
+        {
+            // A plain copy: the layer's colours are already what blending onto the clear colour gives, and its
+            // alpha is not meant to blend again.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            _copying = true;
+        }
         Raylib.DrawTexturePro(_layer.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+    }
+
+    void EndCopies()
+    {
+        if (!_copying) return;
+        _copying = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -291,6 +311,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     public void EndFrame()
     {
         if (!_inFrame) return;
+        EndCopies();
         if (_clips.Depth > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
         if (_pendingScreenshot != null)
         {

@@ -113,6 +113,26 @@ public class KeptLayoutTests
     }
 
     [Fact]
+    public void A_hit_test_finds_what_stands_outside_its_parent_and_what_moved_before_the_layout()
+    {
+        var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var left = f.Create("Left", canvas);
+        left.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(150, 150), new Vector2(100, 100));
+        var right = f.Create("Right", canvas);
+        right.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(900, 1700), new Vector2(100, 100));
+        // A button laid out well outside the small rectangle it hangs from.
+        var button = f.Button("Out", left, new Vector2(450, 950), new Vector2(120, 120));
+        f.Step();
+        var point = f.Driver.ScreenPointOf(button.GameObject);
+        Assert.Same(button.GameObject, f.Engine.Pointer.Pick(point, out _));
+
+        // Moved under a far parent within the frame: until the next layout it is hit where it was laid out.
+        button.GameObject.SetParent(right);
+        Assert.Same(button.GameObject, f.Engine.Pointer.Pick(point, out _));
+    }
+
+    [Fact]
     public void A_frame_with_no_change_lays_out_nothing()
     {
         var t = new Tree();
