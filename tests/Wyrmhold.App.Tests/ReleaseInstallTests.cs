@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using Wyrmhold.Game.Tests.Support;
 
 namespace Wyrmhold.App.Tests;
 
@@ -20,7 +21,7 @@ public class ReleaseInstallTests
     {
         bool required = Environment.GetEnvironmentVariable("WYRMHOLD_WINDOW_TESTS") == "1";
         var missing = new[] { "clang", "ld.lld", "tar" }.Where(t => Which(t) == null).ToList();
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } && Which("xvfb-run") == null) missing.Add("xvfb-run");
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } && Which("Xvfb") == null) missing.Add("Xvfb");
         if (missing.Count > 0 && required) throw new InvalidOperationException("the release test needs " + string.Join(", ", missing));
         Skip.If(missing.Count > 0, "release test skipped: no " + string.Join(", ", missing));
 
@@ -94,9 +95,10 @@ public class ReleaseInstallTests
                 Assert.DoesNotContain("could not", headless.Err);
             }
             string shot = Path.Combine(root, "shot.png");
-            var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
-                ? Run(command, ["--frames", "1", "--data-dir", data, "--screenshot", shot], root, 120, noDotnet)
-                : Run(Which("xvfb-run"), ["-a", "-s", "-screen 0 1280x2048x24", command, "--frames", "1", "--data-dir", data, "--screenshot", shot], root, 120, noDotnet);
+            Process server = null;
+            if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) noDotnet["DISPLAY"] = AppRunner.StartDisplay(out server);
+            var window = Run(command, ["--frames", "1", "--data-dir", data, "--screenshot", shot], root, 120, noDotnet);
+            AppRunner.StopDisplay(server);
             Assert.True(window.Code == 0, window.Err);
             Assert.DoesNotContain("ERROR", window.Err);
             var picture = File.ReadAllBytes(shot);

@@ -39,7 +39,7 @@ public sealed class SavedGameFixture : IDisposable
 /// default): before the saved game is loaded nothing of the player's is written, after it the quit saves as usual.
 /// The app sends itself the signal at the named moment (WYRMHOLD_SIGNAL_AT) and waits for it to be taken in.
 /// </summary>
-[Collection(AppCollections.Windows)]
+[Collection(AppCollections.StartSignals)]
 public class StartSignalTests : IClassFixture<SavedGameFixture>
 {
     private readonly SavedGameFixture saved;

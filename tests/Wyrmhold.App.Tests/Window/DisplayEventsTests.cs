@@ -11,7 +11,7 @@ namespace Wyrmhold.App.Tests.Window;
 /// server going away mid-game each end the game with its quit save. Each test has an X server of its own (with a
 /// window manager, so the window can be minimised) that it can take away.
 /// </summary>
-[Collection(AppCollections.Windows)]
+[Collection(AppCollections.DisplayEvents)]
 public sealed class DisplayEventsTests : IDisposable
 {
     private readonly string dir = PlayedGameFiles.Write(Directory.CreateTempSubdirectory("wyrmhold-display").FullName, store: false);

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Wyrmhold.Game.Tests.Support;
 
 /// <summary>
-/// Starts the real app (the Wyrmhold.dll next to the tests), optionally under xvfb-run. <c>WYRMHOLD_TEST_APP</c>
+/// Starts the real app (the Wyrmhold.dll next to the tests), optionally on a virtual display of its own. <c>WYRMHOLD_TEST_APP</c>
 /// names another build to run the same tests against, such as the native executable of a release.
 /// </summary>
 public static class AppRunner
@@ -25,8 +25,8 @@ public static class AppRunner
     public static string WhyNoWindow()
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) return null;
-        if (FindOnPath("xvfb-run") != null) return null;
-        return "neither a display (DISPLAY) nor xvfb-run is available";
+        if (FindOnPath("Xvfb") != null) return null;
+        return "neither a display (DISPLAY) nor Xvfb is available";
     }
 
     public static bool WindowTestsRequired => Environment.GetEnvironmentVariable("WYRMHOLD_WINDOW_TESTS") == "1";
@@ -50,6 +50,37 @@ public static class AppRunner
     }
 
     private static readonly List<(int Id, DateTime StartTime)> started = new();
+
+    /// <summary>
+    /// Starts a virtual X display for one run and returns its name (":N"). The server picks a free number itself
+    /// and says it once it takes connections (-displayfd), so runs that start at the same time never share a
+    /// display, as two <c>xvfb-run -a</c> could. Stop it with <see cref="StopDisplay"/>; the test run's end kills
+    /// any left behind.
+    /// </summary>
+    public static string StartDisplay(out Process server, string screen = "1280x2048x24")
+    {
+        var psi = new ProcessStartInfo(FindOnPath("Xvfb") ?? "Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        server = Process.Start(psi)!;
+        lock (started) started.Add((server.Id, server.StartTime));
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            StopDisplay(server);
+            throw new InvalidOperationException("the virtual display did not start");
+        }
+        return ":" + line.Result.Trim();
+    }
+
+    public static void StopDisplay(Process server)
+    {
+        if (server == null) return;
+        try { if (!server.HasExited) { server.Kill(true); server.WaitForExit(5000); } }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        server.Dispose();
+    }
 
     static AppRunner()
     {
@@ -106,29 +137,27 @@ public static class AppRunner
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
-        bool useXvfb = window && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 };
-        if (useXvfb)
+        Process server = null;
+        if (window && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            psi.Environment["DISPLAY"] = StartDisplay(out server);
+        try
         {
-            psi.FileName = FindOnPath("xvfb-run");
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x2048x24");
+            if (defaultSignals)
+            {
+                psi.FileName = "env";
+                psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            }
+            AddApp(psi);
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            // A test run never leaves return notifications on the desktop it runs on.
+            psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
+            if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
+            using var p = Process.Start(psi)!;
+            var outTask = p.StandardOutput.ReadToEndAsync();
+            var errTask = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeoutSeconds * 1000)) { try { p.Kill(true); } catch { } throw new TimeoutException("the app did not finish"); }
+            return (p.ExitCode, outTask.Result, errTask.Result);
         }
-        if (defaultSignals)
-        {
-            if (!useXvfb) psi.FileName = "env";
-            else psi.ArgumentList.Add("env");
-            psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
-        }
-        AddApp(psi);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        // A test run never leaves return notifications on the desktop it runs on.
-        psi.Environment["WYRMHOLD_NOTIFICATIONS"] = "off";
-        if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
-        using var p = Process.Start(psi)!;
-        var outTask = p.StandardOutput.ReadToEndAsync();
-        var errTask = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000)) { try { p.Kill(true); } catch { } throw new TimeoutException("the app did not finish"); }
-        return (p.ExitCode, outTask.Result, errTask.Result);
+        finally { StopDisplay(server); }
     }
 }
