@@ -48,14 +48,8 @@ public sealed class DisplayEventsTests : IDisposable
         var why = Why();
         if (why != null && AppRunner.WindowTestsRequired) throw new InvalidOperationException("window tests are required but " + why);
         Skip.If(why != null, "display test skipped: " + why);
-        var psi = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1300x2000x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true };
-        xserver = Process.Start(psi)!;
+        display = AppRunner.StartDisplay(out xserver, "1300x2000x24");
         started.Add(xserver);
-        xserver.ErrorDataReceived += (_, _) => { };
-        xserver.BeginErrorReadLine();
-        var line = xserver.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(TimeSpan.FromSeconds(20)), "the X server did not start");
-        display = ":" + line.Result.Trim();
         // twm's own fonts are not on every machine, and it gives up without them: the core "fixed" font always is.
         string rc = dir + ".twmrc";
         File.WriteAllText(rc, string.Join("\n", "RandomPlacement", "UsePPosition \"on\"", "TitleFont \"fixed\"", "ResizeFont \"fixed\"",
