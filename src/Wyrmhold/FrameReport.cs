@@ -94,10 +94,8 @@ public static class FrameReport
         }
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
         // With the time the collector held the threads still in this frame (a background collection hardly does).
-        string pause = $" ({(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0.0} ms paused)";
-        if (g2 > gen2) what.Add("full collection" + pause);
-        else if (g1 > gen1) what.Add("gen-1 collection" + pause);
-        else if (g0 > gen0) what.Add("gen-0 collection" + pause);
+        string? collection = g2 > gen2 ? "full collection" : g1 > gen1 ? "gen-1 collection" : g0 > gen0 ? "gen-0 collection" : null;
+        if (collection != null) what.Add($"{collection} ({(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0.0} ms paused)");
         (gen0, gen1, gen2) = (g0, g1, g2);
         if (pictureUploads > uploads)
         {

@@ -151,7 +151,7 @@ internal sealed class LayerRecorder : IRenderBackend
     /// <summary>The first clip in the calls, or <see cref="Count"/>: a kept layer never holds a clip.</summary>
     public int FirstClip()
     {
-        for (int i = 0; i < Count; i++) if (calls[i].Kind is Kind.BeginClip or Kind.EndClip) return i;
+        for (int i = 0; i < Count; i++) if (calls[i].IsClip) return i;
         return Count;
     }
 
@@ -162,8 +162,7 @@ internal sealed class LayerRecorder : IRenderBackend
             SpriteBounds(dest, origin, rotationDegrees));
 
     public void DrawRect(RectF rect, Rgba colour) =>
-        AddDraw(new Call { Kind = Kind.Rect, Dest = rect, Colour = colour },
-            PixelBounds.Around(MathF.Min(rect.X, rect.Right), MathF.Min(rect.Y, rect.Bottom), MathF.Max(rect.X, rect.Right), MathF.Max(rect.Y, rect.Bottom)));
+        AddDraw(new Call { Kind = Kind.Rect, Dest = rect, Colour = colour }, PixelBounds.Around(rect));
 
     public void DrawText(string text, Vector2 position, float fontSize, Rgba colour)
     {
@@ -178,8 +177,7 @@ internal sealed class LayerRecorder : IRenderBackend
 
     public void BeginClip(RectF rect)
     {
-        var own = PixelBounds.Around(MathF.Min(rect.X, rect.Right), MathF.Min(rect.Y, rect.Bottom), MathF.Max(rect.X, rect.Right), MathF.Max(rect.Y, rect.Bottom));
-        Add(new Call { Kind = Kind.BeginClip, Dest = rect, Clip = CurrentClip, Bounds = own });
+        Add(new Call { Kind = Kind.BeginClip, Dest = rect, Clip = CurrentClip, Bounds = PixelBounds.Around(rect) });
         // Kept as the backend cuts it (whole pixels, inside the clip around it); the spare pixel of Around is not part of it.
         float x0 = MathF.Min(rect.X, rect.Right), y0 = MathF.Min(rect.Y, rect.Bottom);
         var cut = float.IsFinite(x0) && float.IsFinite(y0) && float.IsFinite(rect.Width) && float.IsFinite(rect.Height)

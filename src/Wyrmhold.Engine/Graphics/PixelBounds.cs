@@ -20,6 +20,10 @@ internal readonly struct PixelBounds : IEquatable<PixelBounds>
         return new PixelBounds(Clamp(MathF.Floor(x0) - 1), Clamp(MathF.Floor(y0) - 1), Clamp(MathF.Ceiling(x1) + 1), Clamp(MathF.Ceiling(y1) + 1));
     }
 
+    /// <summary><see cref="Around(float, float, float, float)"/> a rectangle, whichever way its sizes point.</summary>
+    public static PixelBounds Around(RectF r) =>
+        Around(MathF.Min(r.X, r.Right), MathF.Min(r.Y, r.Bottom), MathF.Max(r.X, r.Right), MathF.Max(r.Y, r.Bottom));
+
     private static int Clamp(float v) => (int)Math.Clamp(v, Everything.X0, Everything.X1);
 
     public PixelBounds Intersect(PixelBounds o) => new(Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));

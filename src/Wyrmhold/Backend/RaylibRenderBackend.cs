@@ -261,7 +261,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     /// frame whole). Only with a renderer known to keep the window's pixels between frames: Mesa's software
     /// renderers draw into a buffer of their own and copy it to the window, so it still holds the last frame.
     /// </summary>
-    public bool DrawsOverLastFrame { get; set; } = Environment.GetEnvironmentVariable("WYRMHOLD_PARTIAL_FRAMES") != "off" && RendererKeepsFrames();
+    public bool DrawsOverLastFrame { get; } = Environment.GetEnvironmentVariable("WYRMHOLD_PARTIAL_FRAMES") != "off" && RendererKeepsFrames();
 
     public bool BeginFrameOverLast()
     {
@@ -273,7 +273,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, ILayerCacheBack
     }
 
     /// <summary>The OpenGL renderer's name, read once the window's context is current.</summary>
-    public static string RendererName()
+    private static string RendererName()
     {
         try
         {
