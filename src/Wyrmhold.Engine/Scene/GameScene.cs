@@ -179,19 +179,18 @@ public sealed class GameScene
     // Every object of the scene by its name, so that a search by name does not walk thousands of objects (the
     // game scene's build looks up hundreds of names). What it answers is what walking the roots in order, each
     // object before its children, would find first.
-    private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
+    // A name's list is swept like a tag's: the fight's many objects of one name come and go every frame.
+    private readonly Dictionary<string, SweepList<GameObject>> byName = new(StringComparer.Ordinal);
 
     private void AddName(GameObject go, string name)
     {
-        if (!byName.TryGetValue(name, out var list)) byName[name] = list = new List<GameObject>(1);
+        if (!byName.TryGetValue(name, out var list)) byName[name] = list = new SweepList<GameObject>();
         list.Add(go);
     }
 
     private void RemoveName(GameObject go, string name)
     {
-        if (!byName.TryGetValue(name, out var list)) return;
-        list.Remove(go);
-        if (list.Count == 0) byName.Remove(name);
+        if (byName.TryGetValue(name, out var list)) list.Remove(go);
     }
 
     internal void Renamed(GameObject go, string oldName, string newName)
@@ -208,7 +207,7 @@ public sealed class GameScene
     {
         if (!byName.TryGetValue(name, out var list)) return null;
         GameObject? first = null;
-        foreach (var go in list)
+        foreach (var go in list.Items)
         {
             if (go.IsDestroyed || under != null && (go == under || !go.IsChildOf(under))) continue;
             if (first == null || Before(go, first)) first = go;
