@@ -44,14 +44,19 @@ public static class AssetCache
     public static T LoadOrMake<T>(string directory, string kind, int seed, Func<T> make) where T : class
     {
         if (directory == null) return make();
-        string key = Key(kind, seed, typeof(T));
-        string file = Path.Combine(directory, kind + ".cache");
-        RemoveLeftovers(directory, kind);
-        var loaded = TryLoad<T>(file, key);
-        if (loaded != null) return loaded;
+        if (Cached<T>(directory, kind, seed, out string key, out string file) is { } loaded) return loaded;
         var made = make();
         TryStore(directory, file, key, made);
         return made;
+    }
+
+    // What the cache holds of this kind and seed (leftovers of a cut-short write cleared first), or null.
+    private static T Cached<T>(string directory, string kind, int seed, out string key, out string file) where T : class
+    {
+        key = Key(kind, seed, typeof(T));
+        file = Path.Combine(directory, kind + ".cache");
+        RemoveLeftovers(directory, kind);
+        return TryLoad<T>(file, key);
     }
 
     /// <summary>
@@ -66,11 +71,7 @@ public static class AssetCache
     {
         stored = Task.CompletedTask;
         if (directory == null) { var plain = make(); finish?.Invoke(plain); return plain; }
-        string key = Key(kind, seed, typeof(T));
-        string file = Path.Combine(directory, kind + ".cache");
-        RemoveLeftovers(directory, kind);
-        var loaded = TryLoad<T>(file, key);
-        if (loaded != null) return loaded;
+        if (Cached<T>(directory, kind, seed, out string key, out string file) is { } loaded) return loaded;
         var made = make();
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var writer = new Thread(() =>

@@ -54,7 +54,7 @@ public static class GameApp
             Name = "Game",
             Build = s =>
             {
-                if (restart.Pending) { restart.Pending = false; ResetForRestart(); }
+                if (restart.Pending) { restart.Pending = false; GameStatics.Reset(); }
                 GameSceneBuilder.Build(s, options).Restart = restart;
             },
             PreloadProgress = withPreload ? () => GameAssets.Progress : null,
@@ -78,8 +78,6 @@ public static class GameApp
         if (SceneContext.Of(engine)?.Restart is { } restart) restart.Pending = true;
         engine.Scenes.Load(GameSceneIndex);
     }
-
-    private static void ResetForRestart() => GameStatics.Reset();
 
     /// <summary>Builds the game scene directly (tests), skipping the loading scene.</summary>
     public static SceneContext StartGameScene(EngineCore engine, GameStartOptions options = null)
